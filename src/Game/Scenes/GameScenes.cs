@@ -1,0 +1,20 @@
+using TownDrive.Engine.Core;
+
+namespace TownDrive.Game.Scenes;
+
+/// <summary>The game's scenes by build index: 0 the start-up screen, 1 the main menu, 2 the driving level.</summary>
+public static class GameScenes
+{
+    public const int StartUp = 0;
+    public const int MainMenu = 1;
+    public const int Driving = 2;
+
+    /// <summary>A registry holding every scene of the game.</summary>
+    public static SceneRegistry CreateRegistry() => new SceneRegistry()
+        .Register(StartUp, "StartUp", static s => Placeholder(s, "StartUp"))
+        .Register(MainMenu, "MainMenu", static s => Placeholder(s, "MainMenu"))
+        .Register(Driving, "Driving", static s => Placeholder(s, "Driving"));
+
+    // Stands in for a scene whose builder has not been written yet, so scene flow can already be exercised.
+    static void Placeholder(Scene scene, string name) => scene.CreateObject(name + "Placeholder");
+}
