@@ -1,0 +1,42 @@
+namespace TownDrive.Engine.Storage;
+
+/// <summary>
+/// A saved-state store that lives only in memory: used by tests, and as the fallback when
+/// the on-disk store cannot be opened or written. Values last until the process ends.
+/// </summary>
+public sealed class MemorySavedState : ISavedState
+{
+    private readonly Dictionary<string, SavedValue> _values;
+
+    /// <summary>Creates an empty store.</summary>
+    public MemorySavedState()
+    {
+        _values = new Dictionary<string, SavedValue>(StringComparer.Ordinal);
+    }
+
+    /// <summary>Creates a store holding a copy of <paramref name="values"/>.</summary>
+    internal MemorySavedState(IReadOnlyDictionary<string, SavedValue> values)
+    {
+        _values = new Dictionary<string, SavedValue>(values, StringComparer.Ordinal);
+    }
+
+    /// <summary>Every stored value by key; the on-disk store hands this over when it falls back to memory.</summary>
+    internal IReadOnlyDictionary<string, SavedValue> Values => _values;
+
+    /// <inheritdoc/>
+    public int GetInt(string key) =>
+        _values.TryGetValue(key, out var value) && value.Kind == SavedValueKind.Int ? value.Int : 0;
+
+    /// <inheritdoc/>
+    public void SetInt(string key, int value) => _values[key] = SavedValue.FromInt(value);
+
+    /// <inheritdoc/>
+    public float GetFloat(string key) =>
+        _values.TryGetValue(key, out var value) && value.Kind == SavedValueKind.Float ? value.Float : 0f;
+
+    /// <inheritdoc/>
+    public void SetFloat(string key, float value) => _values[key] = SavedValue.FromFloat(value);
+
+    /// <inheritdoc/>
+    public bool HasKey(string key) => _values.ContainsKey(key);
+}
