@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld
     Vector3 _allOrigin;
     Vector3 _allDirection;
     ProxySink _candidates = new(64);
+    RigidBodyShape[] _wheelCandidates = new RigidBodyShape[32];
+    int _wheelCandidateCount;
 
     /// <summary>
     /// Casts a ray from <paramref name="origin"/> along <paramref name="direction"/> (world space, need not be unit
@@ -140,16 +142,48 @@ public sealed partial class PhysicsWorld
         return count;
     }
 
-    /// <summary>The suspension ray of a wheel: solid colliders only, never its own body, by the collision matrix of the wheel's layer.</summary>
-    internal bool CastWheelRay(Vector3 origin, Vector3 direction, float length, RigidBody own, int layer, out RaycastHit hit)
+    /// <summary>Collects the solid shapes of other bodies and static geometry in <paramref name="box"/> for a body's wheel rays.</summary>
+    internal void GatherWheelCandidates(in JBoundingBox box, RigidBody own)
     {
-        SetQuery(Layers.AllLayers, TriggerQuery.Ignore, own, layer);
-        if (!_world.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), length, _rayPre, _rayPost, out var proxy, out var normal, out var lambda))
+        _candidates.Count = 0;
+        _world.DynamicTree.Query(ref _candidates, box);
+        var kept = 0;
+        for (var i = 0; i < _candidates.Count; i++)
         {
-            hit = default;
-            return false;
+            var proxy = _candidates.Items[i];
+            _candidates.Items[i] = null!;
+            if (proxy is not IColliderShape s) continue;
+            var c = s.Owner;
+            if (c.Id == 0 || c.IsTrigger || (c.AttachedBody == own && own is not null)) continue;
+            _wheelCandidates[kept++] = (RigidBodyShape)proxy;
+            if (kept == _wheelCandidates.Length) Array.Resize(ref _wheelCandidates, kept * 2);
         }
-        hit = MakeHit(proxy!, origin, direction, normal.ToNumerics(), lambda);
+        for (var i = kept; i < _wheelCandidateCount; i++) _wheelCandidates[i] = null!;
+        _wheelCandidateCount = kept;
+    }
+
+    /// <summary>The suspension ray of a wheel against the gathered candidates, by the collision matrix of the wheel's layer.</summary>
+    internal bool CastWheelRay(Vector3 origin, Vector3 direction, float length, int layer, out RaycastHit hit)
+    {
+        hit = default;
+        var o = origin.ToJ();
+        var d = direction.ToJ();
+        var best = length;
+        RigidBodyShape? found = null;
+        var bestNormal = JVector.Zero;
+        for (var i = 0; i < _wheelCandidateCount; i++)
+        {
+            var shape = _wheelCandidates[i];
+            if (!Settings.LayersCollide(layer, ((IColliderShape)shape).Owner.SceneObject.Layer)) continue;
+            if (!shape.RayCast(o, d, out var normal, out var lambda)) continue;
+            // Skip shapes the ray starts inside; they report a zero normal.
+            if (lambda >= best || (lambda <= 0f && normal.LengthSquared() < 1e-12f)) continue;
+            best = lambda;
+            found = shape;
+            bestNormal = normal;
+        }
+        if (found is null) return false;
+        hit = MakeHit(found, origin, direction, bestNormal.ToNumerics(), best);
         return true;
     }
 

@@ -130,6 +130,7 @@ public sealed partial class WheelCollider : Component
     /// <summary>Joins the scene's physics world.</summary>
     protected internal override void OnEnable()
     {
+        CachedTransform = Transform;
         World = PhysicsWorld.Of(SceneObject.Scene);
         World.AddWheel(this);
     }
