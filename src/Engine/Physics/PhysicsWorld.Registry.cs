@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
         jb.AffectedByGravity = false;
         if (b.IsKinematic) jb.MotionType = MotionType.Kinematic;
         b.JBody = jb;
-        _bodies.Add(b);
+        InsertByDepth(b);
 
         var t = b.Transform;
         b.ScaledCenterOfMass = b.CenterOfMass * t.LossyScale;
@@ -58,10 +58,27 @@ public sealed partial class PhysicsWorld
             if (_scratchWheels[i].World == this) MarkPending(_scratchWheels[i]);
     }
 
+    void InsertByDepth(RigidBody b)
+    {
+        var depth = 0;
+        for (var o = b.SceneObject.Parent; o is not null; o = o.Parent) depth++;
+        b.Depth = depth;
+        var at = _bodies.Count;
+        while (at > 0 && _bodies[at - 1].Depth > depth) at--;
+        _bodies.Insert(at, b);
+    }
+
     internal void RemoveBody(RigidBody b)
     {
         var jb = b.JBody;
         if (jb is null) return;
+        if (_disposed)
+        {
+            b.JBody = null;
+            b.Id = 0;
+            b.HasPose = false;
+            return;
+        }
         b.StoredVelocity = jb.Velocity.ToNumerics();
         b.StoredAngularVelocity = jb.AngularVelocity.ToNumerics();
         for (var i = 0; i < b.Colliders.Count; i++)
@@ -98,6 +115,14 @@ public sealed partial class PhysicsWorld
     internal void RemoveCollider(Collider c)
     {
         if (c.Id == 0) return;
+        if (_disposed)
+        {
+            c.Holder = null;
+            c.AttachedBody = null;
+            c.ClearShapes();
+            c.Id = 0;
+            return;
+        }
         QueueTriggerExits(c);
         if (c.AttachedBody is null) QueueContactExits(c.Id);
         DetachShapes(c);

@@ -19,7 +19,9 @@ public sealed partial class PhysicsWorld
         DispatchQueued();
         for (var i = 0; i < _bodies.Count; i++) PrepareBody(_bodies[i], dt);
         _world.Step(dt, multiThread: false);
+        // Parents come first in the list, so a nested body's own pose is written after its parent moved it.
         for (var i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i]);
+        for (var i = 0; i < _bodies.Count; i++) RecordVersions(_bodies[i]);
         DetectContacts();
         // Nothing can overlap a trigger when the world has none.
         if (_triggerColliders > 0 || _triggerList.Count > 0) DetectTriggers();
@@ -223,6 +225,14 @@ public sealed partial class PhysicsWorld
         for (var k = 0; k < b.Colliders.Count; k++) b.Colliders[k].RecordedVersion = b.Colliders[k].CachedTransform.Version;
     }
 
+    /// <summary>Remembers the transform versions our own writes produced, so that only code moves count as teleports.</summary>
+    static void RecordVersions(RigidBody b)
+    {
+        b.RecordedVersion = b.CachedTransform.Version;
+        for (var k = 0; k < b.Colliders.Count; k++) b.Colliders[k].RecordedVersion = b.Colliders[k].CachedTransform.Version;
+        for (var k = 0; k < b.Wheels.Count; k++) b.Wheels[k].RecordedVersion = b.Wheels[k].CachedTransform.Version;
+    }
+
     /// <summary>Writes the simulated pose to the transform; a body that went non-finite is put back where it was.</summary>
     void WriteBack(RigidBody b)
     {
@@ -269,11 +279,7 @@ public sealed partial class PhysicsWorld
         b.PreviousRotation = b.CurrentRotation;
         b.CurrentPosition = position;
         b.CurrentRotation = rotation;
-        var t = b.CachedTransform;
-        t.SetPositionAndRotation(position, rotation);
-        b.RecordedVersion = t.Version;
-        for (var k = 0; k < b.Colliders.Count; k++) b.Colliders[k].RecordedVersion = b.Colliders[k].CachedTransform.Version;
-        for (var k = 0; k < b.Wheels.Count; k++) b.Wheels[k].RecordedVersion = b.Wheels[k].CachedTransform.Version;
+        b.CachedTransform.SetPositionAndRotation(position, rotation);
 
         if (position.Y < Settings.FallLimitY)
         {
