@@ -60,6 +60,7 @@ public sealed class WindowHost : IDisposable
         Runtime.Scenes.LoadNow(start);
 
         var clock = Stopwatch.StartNew();
+        var running = Stopwatch.StartNew();
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !_application.QuitRequested)
         {
@@ -83,6 +84,8 @@ public sealed class WindowHost : IDisposable
             DrawFrame();
             if (last) break;
         }
+        var seconds = running.Elapsed.TotalSeconds;
+        if (frames > 0 && seconds > 0) Log.Write($"Ran {frames} frames in {seconds:0.00} s ({frames / seconds:0.0} frames per second)");
         return _screenshotFailed ? 1 : 0;
     }
 

@@ -40,7 +40,7 @@ public static class DemoScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.ClearColor = sky;
         camera.FieldOfView = 60f;
-        camera.Far = 600f;
+        camera.Far = 400f;
 
         var count = 0;
         count += Ground(root, shapes);
@@ -222,8 +222,8 @@ public static class DemoScene
         public readonly Mesh Box = Mesh.Box(Vector3.One);
         public readonly Mesh Building = Mesh.BevelledBox(Vector3.One, 0.02f);
         public readonly Mesh Plane = Mesh.Plane(1f, 1f);
-        public readonly Mesh Cylinder = Mesh.Cylinder(0.5f, 1f, 12);
-        public readonly Mesh Sphere = Mesh.Sphere(0.5f, 16, 10);
+        public readonly Mesh Cylinder = Mesh.Cylinder(0.5f, 1f, 10);
+        public readonly Mesh Sphere = Mesh.Sphere(0.5f, 12, 8);
         public readonly Mesh CarBody = Mesh.BevelledBox(new Vector3(1.8f, 0.8f, 4.1f), 0.12f);
         public readonly Mesh CarCabin = Mesh.BevelledBox(new Vector3(1.6f, 0.65f, 2.2f), 0.15f);
         public readonly Mesh Lens = Mesh.Box(new Vector3(0.35f, 0.15f, 0.05f));
