@@ -1,1 +1,1 @@
-Console.WriteLine("bench");
+BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(TownDrive.Bench.Core.FrameLoopBench).Assembly).Run(args);

@@ -1,0 +1,85 @@
+namespace TownDrive.Engine.Storage;
+
+/// <summary>
+/// Finds and prepares the folder that holds the player's saved state and log.
+/// Resolution is a pure function of its inputs so every platform's rule can be tested anywhere.
+/// </summary>
+public static class DataFolder
+{
+    /// <summary>The name of the game's own folder under the platform's data folder.</summary>
+    public const string AppFolderName = "TownDrive";
+
+    /// <summary>The environment variable that overrides the data folder when no explicit folder is passed.</summary>
+    public const string EnvironmentVariable = "TOWNDRIVE_DATA_DIR";
+
+    /// <summary>
+    /// Resolves the data folder for this process from the real environment. Called once by the host at start-up.
+    /// </summary>
+    /// <param name="dataDirOverride">The folder given on the command line (<c>--data-dir</c>), or null.</param>
+    public static string Resolve(string? dataDirOverride) =>
+        Resolve(dataDirOverride, Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), Environment.GetFolderPath);
+
+    /// <summary>
+    /// Resolves the data folder: <paramref name="dataDirOverride"/> when given, else the
+    /// <see cref="EnvironmentVariable"/> value, else on Linux <c>$XDG_DATA_HOME/TownDrive</c>
+    /// (<c>~/.local/share/TownDrive</c> when that is unset or not absolute), else the
+    /// application-data folder plus <c>TownDrive</c>. Empty values count as unset. The folder is not created.
+    /// </summary>
+    /// <param name="dataDirOverride">The folder given on the command line, or null.</param>
+    /// <param name="environment">Looks up an environment variable; returns null when it is unset.</param>
+    /// <param name="isLinux">True on Linux, where the XDG base-directory rule applies.</param>
+    /// <param name="specialFolder">Looks up a special folder (user profile, application data).</param>
+    public static string Resolve(
+        string? dataDirOverride,
+        Func<string, string?> environment,
+        bool isLinux,
+        Func<Environment.SpecialFolder, string> specialFolder)
+    {
+        if (!string.IsNullOrEmpty(dataDirOverride))
+            return dataDirOverride;
+
+        var fromEnvironment = environment(EnvironmentVariable);
+        if (!string.IsNullOrEmpty(fromEnvironment))
+            return fromEnvironment;
+
+        if (!isLinux)
+            return Path.Combine(specialFolder(Environment.SpecialFolder.ApplicationData), AppFolderName);
+
+        // The XDG rule says a relative XDG_DATA_HOME is invalid and must be ignored.
+        var xdgDataHome = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
+            return Path.Combine(xdgDataHome, AppFolderName);
+
+        return Path.Combine(specialFolder(Environment.SpecialFolder.UserProfile), ".local", "share", AppFolderName);
+    }
+
+    /// <summary>
+    /// Creates <paramref name="folder"/> (and missing parents) when it does not exist, readable only by
+    /// the current user on Unix. An existing folder is left as it is. Throws the I/O exception when it fails.
+    /// </summary>
+    public static void Create(string folder)
+    {
+        if (Directory.Exists(folder))
+            return;
+
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(folder);
+        else
+            Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    /// <summary>
+    /// Creates an empty file at <paramref name="path"/> unless one exists, readable and writable only by the
+    /// current user on Unix. Throws the I/O exception when it fails.
+    /// </summary>
+    public static void CreatePrivateFile(string path)
+    {
+        if (File.Exists(path))
+            return;
+
+        var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using var _ = new FileStream(path, options);
+    }
+}

@@ -1,0 +1,130 @@
+using Microsoft.Data.Sqlite;
+using TownDrive.Engine.Services;
+
+namespace TownDrive.Engine.Storage;
+
+/// <summary>
+/// The saved-state store on disk: one SQLite file in the data folder, with a write-through
+/// in-memory cache that serves every read. Each write is committed and synced before the call
+/// returns. When the file cannot be written the store keeps going in memory, logs one warning
+/// line and never throws to the game. Main thread only.
+/// </summary>
+public sealed partial class SqliteSavedState : ISavedState, IDisposable
+{
+    /// <summary>The name of the database file inside the data folder.</summary>
+    public const string FileName = "savedstate.db";
+
+    private readonly IPlatformLog _log;
+    private readonly MemorySavedState _cache;
+    private SqliteConnection? _connection;
+    private SqliteCommand? _upsert;
+    private SqliteParameter? _keyParameter;
+    private SqliteParameter? _typeParameter;
+    private SqliteParameter? _intParameter;
+    private SqliteParameter? _realParameter;
+
+    private SqliteSavedState(string filePath, IPlatformLog log, MemorySavedState cache, SqliteConnection? connection)
+    {
+        FilePath = filePath;
+        _log = log;
+        _cache = cache;
+        _connection = connection;
+        if (connection != null)
+            PrepareUpsert(connection);
+    }
+
+    /// <summary>Full path of the database file, whether or not it is in use.</summary>
+    public string FilePath { get; }
+
+    /// <summary>
+    /// True while writes reach the file; false once the store has fallen back to memory
+    /// (the file could not be opened or a write failed) or has been disposed.
+    /// </summary>
+    public bool IsDurable => _connection != null;
+
+    /// <inheritdoc/>
+    public int GetInt(string key) => _cache.GetInt(key);
+
+    /// <inheritdoc/>
+    public float GetFloat(string key) => _cache.GetFloat(key);
+
+    /// <inheritdoc/>
+    public bool HasKey(string key) => _cache.HasKey(key);
+
+    /// <inheritdoc/>
+    public void SetInt(string key, int value) => Write(key, SavedValue.FromInt(value));
+
+    /// <inheritdoc/>
+    public void SetFloat(string key, float value) => Write(key, SavedValue.FromFloat(value));
+
+    /// <summary>
+    /// Closes the file. Later writes still land in memory but no longer reach the disk.
+    /// Called by the host when the game shuts down.
+    /// </summary>
+    public void Dispose() => CloseConnection();
+
+    /// <summary>The open connection, so tests can make the disk misbehave.</summary>
+    internal SqliteConnection? Connection => _connection;
+
+    private void Write(string key, SavedValue value)
+    {
+        if (_cache.Values.TryGetValue(key, out var current) && SameValue(current, value))
+            return;
+
+        if (value.Kind == SavedValueKind.Int)
+            _cache.SetInt(key, value.Int);
+        else
+            _cache.SetFloat(key, value.Float);
+
+        if (_upsert == null)
+            return;
+
+        _keyParameter!.Value = key;
+        _typeParameter!.Value = (int)value.Kind;
+        _intParameter!.Value = value.Kind == SavedValueKind.Int ? value.Int : DBNull.Value;
+        // SQLite cannot hold a NaN; NULL stands for it and loading turns it back.
+        _realParameter!.Value = value.Kind == SavedValueKind.Float && !float.IsNaN(value.Float) ? (double)value.Float : DBNull.Value;
+        try
+        {
+            _upsert.ExecuteNonQuery();
+        }
+        catch (Exception e) when (IsStorageFailure(e))
+        {
+            _log.Write(MemoryOnlyWarning(FilePath, e));
+            CloseConnection();
+        }
+    }
+
+    // Rewriting an unchanged value would cost a disk sync for nothing; bitwise so NaN matches NaN.
+    private static bool SameValue(SavedValue a, SavedValue b) =>
+        a.Kind == b.Kind && a.Int == b.Int && BitConverter.SingleToInt32Bits(a.Float) == BitConverter.SingleToInt32Bits(b.Float);
+
+    private void PrepareUpsert(SqliteConnection connection)
+    {
+        _upsert = connection.CreateCommand();
+        _upsert.CommandText =
+            "INSERT INTO saved_values (key, type, int_value, real_value) VALUES ($key, $type, $int, $real) " +
+            "ON CONFLICT (key) DO UPDATE SET type = excluded.type, int_value = excluded.int_value, real_value = excluded.real_value";
+        _keyParameter = _upsert.Parameters.Add("$key", SqliteType.Text);
+        _typeParameter = _upsert.Parameters.Add("$type", SqliteType.Integer);
+        _intParameter = _upsert.Parameters.Add("$int", SqliteType.Integer);
+        _realParameter = _upsert.Parameters.Add("$real", SqliteType.Real);
+        _upsert.Prepare();
+    }
+
+    private void CloseConnection()
+    {
+        var connection = _connection;
+        _connection = null;
+        try
+        {
+            _upsert?.Dispose();
+            connection?.Dispose();
+        }
+        catch (Exception e) when (IsStorageFailure(e))
+        {
+            // Every committed write is already synced; a failed close loses nothing.
+        }
+        _upsert = null;
+    }
+}

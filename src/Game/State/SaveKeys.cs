@@ -1,0 +1,68 @@
+using System.Globalization;
+
+namespace TownDrive.Game.State;
+
+/// <summary>
+/// Every key string of the saved state. The strings are the contract between the parts that write
+/// a value and the parts that read it, so they are spelt exactly as stored, odd spellings included.
+/// Per-level keys come from <see cref="ModeKeys"/>.
+/// </summary>
+public static class SaveKeys
+{
+    // Progress and economy.
+    public const string FirstRun = "FirstRun";
+    public const string Tcoins = "Tcoins";
+    public const string ArrivalLevelNum = "ArrivalLevelNum";
+    public const string CkPointLevelNum = "CkPointLevelNum";
+    public const string ParkingLevelNum = "ParkingLevelNum";
+    public const string CarPrefix = "Car";
+    public const string BusBuy = "BusBuy";
+    public const string TruckBuy = "TruckBuy";
+
+    // What the next driving level plays.
+    public const string Mode = "Mode";
+    public const string ArrivalLevelID = "ArrivalLevelID";
+    public const string CkPointLevelID = "CkPointLevelID";
+    public const string ParkingLevelID = "ParkingLevelID";
+    public const string CarID = "CarID";
+
+    // Settings.
+    public const string GMusic = "GMusic";
+    public const string VSound = "VSound";
+    public const string Vibration = "vibration";
+    public const string Controll = "controll";
+    public const string Quality = "Quality";
+
+    // Reminders, start-up and one-time rewards.
+    public const string ArrivalHelp = "ArrivalHelp";
+    public const string CheckPTHelp = "CheckPTHelp";
+    public const string AgreementAccepted = "1001";
+    public const string YoutubeEarn = "youtubeEarn";
+    public const string FacebookEarn = "FacebookEarn";
+    public const string InstallEarn = "InstallEarn";
+
+    // Statistics.
+    public const string TDistance = "TDistance";
+    public const string TravelledDistance = "TravelledDistance";
+    public const string TimeSpend = "TimeSpend";
+
+    // Hand-over values.
+    public const string BtnIndex = "btnindex";
+    public const string PauseBack = "pauseback";
+
+    // Kept by the minimap component.
+    public const string MinimapCameraHeight = "MinimapCameraHeight";
+
+    /// <summary>The ownership key of the showroom vehicle at <paramref name="vehicleIndex"/>: "Car0", "Car1", ….</summary>
+    public static string Car(int vehicleIndex) => Indexed(CarPrefix, vehicleIndex);
+
+    /// <summary>
+    /// <paramref name="prefix"/> followed by <paramref name="index"/> in decimal, with no sign, padding
+    /// or separator. Throws for a negative index, which no key can hold.
+    /// </summary>
+    public static string Indexed(string prefix, int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        return prefix + index.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,59 @@
+using TownDrive.Engine.Services;
+using TownDrive.Engine.Tests.Storage;
+
+namespace TownDrive.Engine.Tests.Services;
+
+public sealed class PlatformLogTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly StringWriter _console = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void EachLineReachesConsoleAndFileAtOnce()
+    {
+        using var log = PlatformLog.Open(_folder.Path, _console);
+        log.Write("First Enter1");
+        log.Write("rang");
+
+        // Read while the log is still open: nothing may be waiting in a buffer.
+        Assert.Equal(["First Enter1", "rang"], ReadLines(PlatformLog.FileName));
+        Assert.Equal("First Enter1\nrang\n", _console.ToString().ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void ANewSessionKeepsThePreviousOne()
+    {
+        using (var first = PlatformLog.Open(_folder.Path, _console))
+            first.Write("session one");
+
+        using var second = PlatformLog.Open(_folder.Path, _console);
+        second.Write("session two");
+
+        Assert.Equal(["session one"], ReadLines(PlatformLog.PreviousFileName));
+        Assert.Equal(["session two"], ReadLines(PlatformLog.FileName));
+    }
+
+    [Fact]
+    public void UnopenableFileLeavesTheConsole()
+    {
+        File.WriteAllText(_folder.Combine("blocker"), "a file where the folder should be");
+
+        using var log = PlatformLog.Open(_folder.Combine("blocker", "TownDrive"), _console);
+        log.Write("Finished Call");
+
+        Assert.False(log.WritesFile);
+        var lines = _console.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n');
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("console only", lines[0]);
+        Assert.Equal("Finished Call", lines[1]);
+    }
+
+    private string[] ReadLines(string fileName)
+    {
+        using var stream = new FileStream(_folder.Combine(fileName), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n');
+    }
+}

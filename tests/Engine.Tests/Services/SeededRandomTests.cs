@@ -1,0 +1,59 @@
+using TownDrive.Engine.Services;
+
+namespace TownDrive.Engine.Tests.Services;
+
+public sealed class SeededRandomTests
+{
+    [Fact]
+    public void TheSameSeedRepeatsTheSequence()
+    {
+        Assert.Equal(Draw(new SeededRandom(42)), Draw(new SeededRandom(42)));
+        Assert.NotEqual(Draw(new SeededRandom(42)), Draw(new SeededRandom(43)));
+    }
+
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(-5, -4)]
+    [InlineData(int.MinValue, int.MaxValue)]
+    public void IntegersStayBelowTheExclusiveEnd(int min, int max)
+    {
+        var random = new SeededRandom(1);
+        for (var i = 0; i < 1000; i++)
+            Assert.InRange(random.Range(min, max), min, max - 1);
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(5, 2)]
+    public void AnEmptyIntegerRangeGivesItsMinimum(int min, int max) => Assert.Equal(min, new SeededRandom(1).Range(min, max));
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(-400f, 400f)]
+    [InlineData(2.5f, 2.5f)]
+    public void FloatsStayWithinBothEnds(float min, float max)
+    {
+        var random = new SeededRandom(1);
+        for (var i = 0; i < 1000; i++)
+            Assert.InRange(random.Range(min, max), min, max);
+    }
+
+    [Theory]
+    [InlineData("1234", 1234)]
+    [InlineData("-7", -7)]
+    public void TheEnvironmentCanFixTheSeed(string value, int seed)
+    {
+        var random = SeededRandom.FromEnvironment(name => name == SeededRandom.SeedVariable ? value : null);
+
+        Assert.Equal(seed, random.Seed);
+        Assert.Equal(Draw(new SeededRandom(seed)), Draw(random));
+    }
+
+    private static (int, int, float)[] Draw(SeededRandom random)
+    {
+        var draws = new (int, int, float)[20];
+        for (var i = 0; i < draws.Length; i++)
+            draws[i] = (random.Range(0, 10), random.Range(-1000, 1000), random.Range(-1f, 1f));
+        return draws;
+    }
+}

@@ -1,0 +1,39 @@
+using TownDrive.Engine.Storage;
+
+namespace TownDrive.Engine.Tests.Storage;
+
+public sealed class DataFolderTests
+{
+    public static TheoryData<string?, string?, string?, bool, string> Cases => new()
+    {
+        // override, TOWNDRIVE_DATA_DIR, XDG_DATA_HOME, Linux, expected
+        { "/games/td", "/env/td", "/xdg", true, "/games/td" },
+        { "", "/env/td", "/xdg", true, "/env/td" },
+        { null, "/env/td", "/xdg", false, "/env/td" },
+        { null, "", "/xdg", true, "/xdg/TownDrive" },
+        { null, null, null, true, "/home/p/.local/share/TownDrive" },
+        { null, null, "", true, "/home/p/.local/share/TownDrive" },
+        { null, null, "relative/xdg", true, "/home/p/.local/share/TownDrive" },
+        { null, null, "/xdg", false, "/appdata/TownDrive" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void ResolvesByPrecedence(string? dataDirOverride, string? envDir, string? xdgDataHome, bool isLinux, string expected)
+    {
+        string? Environment(string name) => name switch
+        {
+            DataFolder.EnvironmentVariable => envDir,
+            "XDG_DATA_HOME" => xdgDataHome,
+            _ => null,
+        };
+        static string SpecialFolder(Environment.SpecialFolder folder) => folder switch
+        {
+            System.Environment.SpecialFolder.UserProfile => "/home/p",
+            System.Environment.SpecialFolder.ApplicationData => "/appdata",
+            _ => throw new ArgumentOutOfRangeException(nameof(folder)),
+        };
+
+        Assert.Equal(expected, DataFolder.Resolve(dataDirOverride, Environment, isLinux, SpecialFolder));
+    }
+}

@@ -1,0 +1,87 @@
+using TownDrive.Engine.Services;
+using TownDrive.Engine.Storage;
+
+namespace TownDrive.Engine.Tests.Storage;
+
+/// <summary>The store rules every implementation keeps, run against each of them.</summary>
+public sealed class SavedStateContractTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly List<IDisposable> _opened = [];
+
+    public static TheoryData<string> Stores => new() { "memory", "sqlite" };
+
+    public void Dispose()
+    {
+        foreach (var store in _opened)
+            store.Dispose();
+        _folder.Dispose();
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void AbsentKeysReadZeroAndDoNotExist(string kind)
+    {
+        var store = Create(kind);
+
+        Assert.Equal(0, store.GetInt("Tcoins"));
+        Assert.Equal(0f, store.GetFloat("TDistance"));
+        Assert.False(store.HasKey("Tcoins"));
+        Assert.False(store.HasKey("TDistance"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void WrittenKeysExistWhateverTheValue(string kind)
+    {
+        var store = Create(kind);
+
+        store.SetInt("FirstRun", 0);
+        store.SetFloat("TimeSpend", 0f);
+
+        Assert.True(store.HasKey("FirstRun"));
+        Assert.True(store.HasKey("TimeSpend"));
+        Assert.False(store.HasKey("firstrun"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void AKeyHoldsOnlyTheTypeLastWritten(string kind)
+    {
+        var store = Create(kind);
+
+        store.SetFloat("Mode", 2.5f);
+        Assert.Equal(0, store.GetInt("Mode"));
+        Assert.Equal(2.5f, store.GetFloat("Mode"));
+
+        store.SetInt("Mode", 3);
+        Assert.Equal(3, store.GetInt("Mode"));
+        Assert.Equal(0f, store.GetFloat("Mode"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void LaterWritesReplaceEarlierOnes(string kind)
+    {
+        var store = Create(kind);
+
+        store.SetInt("Tcoins", 200);
+        store.SetInt("Tcoins", 5);
+        store.SetFloat("ArrivalSeconds0", 12.5f);
+        store.SetFloat("ArrivalSeconds0", 3.25f);
+
+        Assert.Equal(5, store.GetInt("Tcoins"));
+        Assert.Equal(3.25f, store.GetFloat("ArrivalSeconds0"));
+    }
+
+    private ISavedState Create(string kind)
+    {
+        if (kind == "memory")
+            return new MemorySavedState();
+
+        var store = SqliteSavedState.Open(_folder.Path, new CapturingLog());
+        _opened.Add(store);
+        Assert.True(store.IsDurable);
+        return store;
+    }
+}
