@@ -143,7 +143,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         _open = true;
-        _renderer = new SceneRenderer();
+        _renderer = new SceneRenderer(Log);
         _ui = new UiRenderer(log: Log);
         Runtime.SetService(new InputState(new RaylibInputBackend()));
         _audio = new AudioSystem(new RaylibAudioBackend(Log));
