@@ -71,7 +71,8 @@ public sealed partial class UiRenderer : IDisposable
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.IsLive) continue;
+            // A canvas further down is drawn on its own, in its sort order.
+            if (!child.IsLive || child.GetComponent<Canvas>() is not null) continue;
             var rect = child.GetComponent<UiRect>();
             var f = rect is null ? frame : rect.Resolve(frame);
             if (f.Alpha <= 0.002f) continue;
