@@ -1,0 +1,217 @@
+using System.Diagnostics;
+using Raylib_cs;
+using TownDrive.Engine.Audio;
+using TownDrive.Engine.Core;
+using TownDrive.Engine.Input;
+using TownDrive.Engine.Rendering;
+using TownDrive.Engine.Services;
+using TownDrive.Engine.Storage;
+using TownDrive.Engine.UI;
+
+namespace TownDrive.Engine.Hosting;
+
+/// <summary>
+/// Runs the game in a native window: the same <see cref="Runtime.Frame"/> loop as <see cref="HeadlessHost"/>, timed by
+/// the real clock, followed each frame by the 3D pass and the user interface. It registers the window's
+/// <see cref="InputState"/> and the audio device's <see cref="AudioSystem"/> with the runtime. Handles resizing, the
+/// fullscreen toggle (F11, Alt+Enter) and screenshots (F12 into the data folder); while the window is minimised no
+/// frames run and the sound is held, and the game carries on where it was when the window comes back.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    const string Title = "TownDrive";
+    const double FixedFrame = 1.0 / 60.0;
+
+    readonly WindowOptions _options;
+    readonly string _dataFolder;
+    readonly ApplicationControl _application = new();
+    SceneRenderer? _renderer;
+    UiRenderer? _ui;
+    AudioSystem? _audio;
+    string? _pendingScreenshot;
+    bool _screenshotFailed;
+    bool _screenshotRequired;
+    bool _open;
+
+    /// <summary>Creates a host over the game's scenes and services; nothing opens until <see cref="Run"/>.</summary>
+    /// <param name="registry">The game's scenes by build index.</param>
+    /// <param name="options">Window size, start scene, screenshot and frame count.</param>
+    /// <param name="store">The saved-state store handed to the runtime.</param>
+    /// <param name="log">The platform log.</param>
+    /// <param name="random">The game's random source.</param>
+    /// <param name="dataFolder">Where F12 screenshots go.</param>
+    public WindowHost(SceneRegistry registry, WindowOptions options, ISavedState store, IPlatformLog log, IRandomSource random, string dataFolder)
+    {
+        _options = options;
+        _dataFolder = dataFolder;
+        Log = log;
+        Registry = registry;
+        Runtime = new Runtime(registry, store, log, random, _application);
+    }
+
+    /// <summary>The runtime being driven.</summary>
+    public Runtime Runtime { get; }
+
+    /// <summary>The platform log.</summary>
+    public IPlatformLog Log { get; }
+
+    SceneRegistry Registry { get; }
+
+    /// <summary>
+    /// Opens the window, loads the start scene and runs frames until the game quits, the window closes or
+    /// <see cref="WindowOptions.Frames"/> frames have run. Returns the process exit code: 0, or 1 when a requested
+    /// screenshot could not be written.
+    /// </summary>
+    public int Run()
+    {
+        Start();
+        var clock = Stopwatch.StartNew();
+        var running = Stopwatch.StartNew();
+        var frames = 0;
+        while (!Raylib.WindowShouldClose() && !_application.QuitRequested)
+        {
+            if (Raylib.IsWindowMinimized())
+            {
+                // Nothing is shown, so nothing runs: the game stands still and the clock restarts on return.
+                _audio!.Suspended = true;
+                _audio.EndFrame(Runtime);
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(0.05);
+                clock.Restart();
+                continue;
+            }
+            _audio!.Suspended = false;
+
+            var dt = clock.Elapsed.TotalSeconds;
+            clock.Restart();
+            HandleWindowKeys();
+            frames++;
+            var last = _options.Frames is { } limit && frames >= limit;
+            if (last && _options.Screenshot is { } shot)
+            {
+                SaveScreenshot(shot);
+                _screenshotRequired = true;
+            }
+            // A counted run steps exact sixtieths so its last frame (and screenshot) does not depend on the machine's
+            // speed; the first frame of a free run has no previous one to measure from.
+            Step(_options.Frames is not null || frames == 1 ? FixedFrame : dt);
+            if (last) break;
+        }
+        var seconds = running.Elapsed.TotalSeconds;
+        if (frames > 0 && seconds > 0) Log.Write($"Ran {frames} frames in {seconds:0.00} s ({frames / seconds:0.0} frames per second)");
+        return _screenshotRequired && _screenshotFailed ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Saves the next drawn frame (the 3D view and the user interface) as a PNG at <paramref name="path"/>, creating
+    /// its folder. The image is written once that frame has been drawn, before it is shown; a failure is logged, and
+    /// for the screenshot of <see cref="WindowOptions.Screenshot"/> it makes <see cref="Run"/> return 1.
+    /// </summary>
+    public void SaveScreenshot(string path) => _pendingScreenshot = path;
+
+    /// <summary>Closes the window and the audio device and frees their resources. Safe to call more than once.</summary>
+    public void Dispose()
+    {
+        if (!_open) return;
+        _ui?.Dispose();
+        _ui = null;
+        _renderer?.Dispose();
+        _renderer = null;
+        _audio?.Dispose();
+        _audio = null;
+        Raylib.CloseWindow();
+        _open = false;
+    }
+
+    /// <summary>Opens the window and loads the start scene; <see cref="Run"/> does this first, the frame benchmark on its own.</summary>
+    internal void Start()
+    {
+        Open();
+        Runtime.Scenes.LoadNow(_options.Scene ?? FirstScene());
+    }
+
+    /// <summary>One whole frame of <paramref name="deltaSeconds"/>: the runtime's frame, the 3D pass, the interface, the swap.</summary>
+    internal void Step(double deltaSeconds)
+    {
+        Runtime.Frame(deltaSeconds);
+        DrawFrame();
+    }
+
+    void Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(_options.VSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        Raylib.SetWindowMinSize(320, 180);
+        if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        _open = true;
+        _renderer = new SceneRenderer(Log);
+        _ui = new UiRenderer(log: Log);
+        Runtime.SetService(new InputState(new RaylibInputBackend()));
+        _audio = new AudioSystem(new RaylibAudioBackend(Log));
+        Runtime.SetService(_audio);
+    }
+
+    int FirstScene()
+    {
+        foreach (var index in Registry.Indices) return index;
+        throw new InvalidOperationException("The scene registry is empty");
+    }
+
+    void HandleWindowKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(ScreenshotPath());
+    }
+
+    void DrawFrame()
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        Raylib.BeginDrawing();
+        _renderer!.Render(Runtime, width, height);
+        _ui!.Draw(Runtime, width, height);
+        if (_pendingScreenshot is { } path)
+        {
+            _pendingScreenshot = null;
+            WriteScreenshot(path);
+        }
+        Raylib.EndDrawing();
+    }
+
+    void WriteScreenshot(string path)
+    {
+        // Read back before presenting: after the swap the back buffer's contents are undefined.
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            if (Raylib.ExportImage(image, path)) Log.Write($"Screenshot saved to {path}");
+            else Fail($"Screenshot could not be written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail($"Screenshot could not be written to {path} ({e.Message})");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    void Fail(string line)
+    {
+        _screenshotFailed = true;
+        Log.Write(line);
+    }
+
+    string ScreenshotPath()
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var path = Path.Combine(_dataFolder, $"screenshot-{stamp}.png");
+        for (var n = 2; File.Exists(path); n++) path = Path.Combine(_dataFolder, $"screenshot-{stamp}-{n}.png");
+        return path;
+    }
+}

@@ -1,1 +1,0 @@
-namespace TownDrive.Game.Tests;
