@@ -17,8 +17,6 @@ public sealed partial class PhysicsWorld
     readonly DynamicTree.SweepCastFilterPost _sweepPost;
     int _queryMask;
     bool _queryTriggers;
-    RigidBody? _queryIgnoreBody;
-    int _queryLayer = -1;
     RaycastHit[]? _allHits;
     int _allCount;
     Vector3 _allOrigin;
@@ -37,7 +35,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!PrepareRay(origin, direction, ref maxDistance, out var unit)) return false;
-        SetQuery(layerMask, triggers, null, -1);
+        SetQuery(layerMask, triggers);
         if (!_world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out var lambda))
             return false;
         hit = MakeHit(proxy!, origin, unit, normal.ToNumerics(), lambda);
@@ -53,7 +51,7 @@ public sealed partial class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         if (results.Length == 0 || !PrepareRay(origin, direction, ref maxDistance, out var unit)) return 0;
-        SetQuery(layerMask, triggers, null, -1);
+        SetQuery(layerMask, triggers);
         _allHits = results;
         _allCount = 0;
         _allOrigin = origin;
@@ -91,7 +89,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!(radius > 0f) || !float.IsFinite(radius) || !PrepareRay(origin, direction, ref maxDistance, out var unit)) return false;
-        SetQuery(layerMask, triggers, null, -1);
+        SetQuery(layerMask, triggers);
         var position = origin.ToJ();
         var sweep = unit.ToJ();
         if (!_world.DynamicTree.SweepCastSphere(radius, position, sweep, maxDistance, _sweepPre, _sweepPost,
@@ -118,7 +116,7 @@ public sealed partial class PhysicsWorld
         ArgumentNullException.ThrowIfNull(results);
         if (results.Length == 0 || !(radius >= 0f) || !float.IsFinite(radius) || !Maths_IsFinite(centre)) return 0;
         Flush();
-        SetQuery(layerMask, triggers, null, -1);
+        SetQuery(layerMask, triggers);
         var c = centre.ToJ();
         var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
         _candidates.Count = 0;
@@ -201,7 +199,7 @@ public sealed partial class PhysicsWorld
 
     static bool Maths_IsFinite(Vector3 v) => Core.Maths.IsFinite(v);
 
-    void SetQuery(int mask, TriggerQuery triggers, RigidBody? ignore, int layer)
+    void SetQuery(int mask, TriggerQuery triggers)
     {
         _queryMask = mask;
         _queryTriggers = triggers switch
@@ -210,18 +208,13 @@ public sealed partial class PhysicsWorld
             TriggerQuery.Ignore => false,
             _ => Settings.QueriesHitTriggers,
         };
-        _queryIgnoreBody = ignore;
-        _queryLayer = layer;
     }
 
     bool Accept(Collider c)
     {
         if (c.Id == 0) return false;
         if (c.IsTrigger && !_queryTriggers) return false;
-        var layer = c.SceneObject.Layer;
-        if ((_queryMask & (1 << layer)) == 0) return false;
-        if (_queryIgnoreBody is not null && c.AttachedBody == _queryIgnoreBody) return false;
-        return _queryLayer < 0 || Settings.LayersCollide(_queryLayer, layer);
+        return (_queryMask & (1 << c.SceneObject.Layer)) != 0;
     }
 
     bool RayPreFilter(IDynamicTreeProxy proxy) => proxy is IColliderShape s && Accept(s.Owner);
