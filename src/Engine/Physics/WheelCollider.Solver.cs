@@ -6,6 +6,8 @@ namespace TownDrive.Engine.Physics;
 // One fixed step of one wheel, driven by its body's pass in the world (see the model notes on the class).
 public sealed partial class WheelCollider
 {
+    const float MaxSpin = 1000f;
+
     internal float Omega;
     internal float SpinAngle;
     internal float Extension;
@@ -218,7 +220,8 @@ public sealed partial class WheelCollider
     /// <summary>Reports the step's ground hit, spins the wheel and hands the reaction to a body underneath.</summary>
     internal void FinishTyre(RigidBody body, float dt)
     {
-        if (!float.IsFinite(Omega)) Omega = 0f;
+        // A driven wheel in the air has nothing to hold it; 1000 rad/s is far past any real tyre.
+        Omega = float.IsFinite(Omega) ? Math.Clamp(Omega, -MaxSpin, MaxSpin) : 0f;
         SpinAngle = Maths.Repeat(SpinAngle + Omega * dt, 2f * MathF.PI);
         if (!Grounded) return;
         Extension = Math.Clamp(_hitDistance - _radius, 0f, _suspensionDistance);
