@@ -9,7 +9,8 @@ namespace TownDrive.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     const int TyreIterations = 4;
-    const float SettledImpulse = 1e-5f;
+    // Impulse per kg of body: the solve stops once a pass changes the body's speed by less than 1 mm/s.
+    const float SettledImpulse = 1e-3f;
 
     void Step(float dt)
     {

@@ -102,7 +102,8 @@ public sealed partial class WheelCollider
         var share = 1f / (body.InverseEffectiveMass(_point, _up) * MathF.Max(groundedWheels, 1));
         var k = _spring.Spring;
         var c = _spring.Damper;
-        var steps = (int)Math.Clamp(MathF.Ceiling(MathF.Sqrt(k / share) * dt / 0.5f), 1f, 8f);
+        // Sub-steps keep sqrt(k / m) × h at 0.5 or less, where explicit springs stay well behaved.
+        var steps = k * dt * dt <= 0.25f * share ? 1 : (int)Math.Clamp(MathF.Ceiling(MathF.Sqrt(k / share) * dt / 0.5f), 1f, 8f);
         var h = dt / steps;
         var impulse = 0f;
         for (var i = 0; i < steps; i++)
