@@ -1,0 +1,55 @@
+using TownDrive.Engine.Core;
+using TownDrive.Engine.Input;
+
+namespace TownDrive.Game.Cameras;
+
+/// <summary>
+/// Drives the player vehicle from the keyboard and a gamepad through the same <see cref="VehicleCamera"/>
+/// operations the on-screen controls call, so the release-to-player gate holds for every device.
+/// </summary>
+/// <remarks>
+/// Keyboard: W or Up throttle, S or Down brake and reverse, A/D or Left/Right steer, Space handbrake, Shift boost.
+/// Gamepad: right trigger throttle, left trigger brake, left stick steer, A handbrake, X boost.
+/// Each control is written only when this device's own value changes, so a held on-screen pedal is never
+/// overwritten by an idle keyboard. While the run is not yet released nothing is written and nothing is
+/// remembered, so a key already held when play starts takes effect at once.
+/// </remarks>
+public sealed class DesktopDriveInput : Component
+{
+    /// <summary>The camera whose driving operations are called.</summary>
+    public VehicleCamera? vehicleCamera;
+
+    /// <summary>Stick and trigger travel below this is read as zero, so a worn pad does not creep.</summary>
+    public float deadZone = 0.15f;
+
+    float _throttle;
+    float _brake;
+    float _steer;
+    bool _handBrake;
+    bool _boost;
+
+    protected override void OnCreate() => vehicleCamera ??= GetComponent<VehicleCamera>();
+
+    protected override void OnFrame()
+    {
+        if (vehicleCamera is null || Runtime.FindService<InputState>() is not { } input) return;
+        if (Level.LevelManager.StaticInstance is not { isReadytoGo: true }) return;
+
+        var throttle = MathF.Max(Held(input, Key.W, Key.Up), DeadZoned(input.GetGamepadAxis(GamepadAxis.RightTrigger)));
+        var brake = -MathF.Max(Held(input, Key.S, Key.Down), DeadZoned(input.GetGamepadAxis(GamepadAxis.LeftTrigger)));
+        var keySteer = Held(input, Key.D, Key.Right) - Held(input, Key.A, Key.Left);
+        var steer = keySteer != 0f ? keySteer : DeadZoned(input.GetGamepadAxis(GamepadAxis.LeftX));
+        var handBrake = input.GetKey(Key.Space) || input.GetGamepadButton(GamepadButton.A);
+        var boost = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) || input.GetGamepadButton(GamepadButton.X);
+
+        if (throttle != _throttle) vehicleCamera.CarAccelForward(_throttle = throttle);
+        if (brake != _brake) vehicleCamera.CarAccelBack(_brake = brake);
+        if (steer != _steer) vehicleCamera.CarSteer(_steer = steer);
+        if (handBrake != _handBrake) vehicleCamera.CarHandBrake(_handBrake = handBrake);
+        if (boost != _boost) vehicleCamera.CarShift(_boost = boost);
+    }
+
+    static float Held(InputState input, Key a, Key b) => input.GetKey(a) || input.GetKey(b) ? 1f : 0f;
+
+    float DeadZoned(float value) => MathF.Abs(value) < deadZone ? 0f : Maths.Clamp(value, -1f, 1f);
+}
