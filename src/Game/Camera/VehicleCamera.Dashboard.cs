@@ -51,7 +51,9 @@ public sealed partial class VehicleCamera
         }
 
         thisAngle = Maths.Clamp(car.motorRPM / 20f - 175f, -180f, 90f);
-        if (ui.tachometerNeedle is { } needle) needle.Rotation = -thisAngle;
+        // Interface rotations turn clockwise, so the anticlockwise sweep from 175° at rest to −90° at the top of
+        // the rev range is the angle itself.
+        if (ui.tachometerNeedle is { } needle) needle.Rotation = thisAngle;
         if (ui.barShiftGUI is { } bar) bar.SceneObject.Transform.LocalScale = new Vector3(car.powerShift / 100f, 1f, 1f);
     }
 

@@ -13,7 +13,7 @@ public static class GameScenes
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
         .Register(StartUp, "StartUp", static s => Placeholder(s, "StartUp"))
         .Register(MainMenu, "MainMenu", static s => Placeholder(s, "MainMenu"))
-        .Register(Driving, "Driving", static s => Placeholder(s, "Driving"));
+        .Register(Driving, "Driving", Scenes.Driving.DrivingScene.Build);
 
     // Stands in for a scene whose builder has not been written yet, so scene flow can already be exercised.
     static void Placeholder(Scene scene, string name) => scene.CreateObject(name + "Placeholder");

@@ -1,0 +1,158 @@
+using System.Numerics;
+using TownDrive.Engine.Core;
+using TownDrive.Engine.UI;
+using TownDrive.Game.Cameras;
+using TownDrive.Game.Level;
+using static TownDrive.Game.Scenes.Driving.HudKit;
+
+namespace TownDrive.Game.Scenes.Driving;
+
+/// <summary>The countdown readouts every finish writes to: minutes and seconds, the counter after them, the target time.</summary>
+sealed record CountdownTexts(UiText Countdown, UiText Counter, UiText Target);
+
+/// <summary>
+/// The heads-up display of a run: distance and speed, the countdown and target time, the dashboard and the
+/// on-screen driving controls, wired to the level controller and the player camera.
+/// </summary>
+static class DrivingHud
+{
+    public static CountdownTexts Build(SceneObject canvas, LevelManager m, VehicleCamera camera)
+    {
+        var hud = Fill(canvas, "Hud");
+        Readouts(hud, m);
+        var countdown = Countdown(hud, m);
+        m.MinimapObj = Element(hud, "Minimap", TopRight, new Vector2(-24f, 104f), new Vector2(190f, 190f));
+
+        var controls = Fill(hud, "Controls");
+        var dashboard = Dashboard(controls, camera);
+        var pedals = Pedals(controls, camera);
+        var steering = Steering(controls, m, camera);
+        var buttons = Buttons(controls, m, camera);
+        m.Controller = [dashboard, pedals, steering, buttons];
+        return countdown;
+    }
+
+    static void Readouts(SceneObject hud, LevelManager m)
+    {
+        var card = CardAt(hud, "Readouts", TopLeft, new Vector2(24f, 24f), new Vector2(300f, 92f));
+        TextAt(card, "DistanceLabel", TopLeft, new Vector2(18f, 10f), new Vector2(130f, 22f), "DISTANCE", 16f, Muted, UiTextAlignment.Left);
+        m.destanccetxt = TextAt(card, "Distance", TopLeft, new Vector2(18f, 34f), new Vector2(130f, 46f), "0", 38f, Ink, UiTextAlignment.Left, bold: true);
+        TextAt(card, "SpeedLabel", TopLeft, new Vector2(160f, 10f), new Vector2(130f, 22f), "SPEED", 16f, Muted, UiTextAlignment.Left);
+        m.speedtxt = TextAt(card, "Speed", TopLeft, new Vector2(160f, 38f), new Vector2(134f, 40f), "0 km/h", 28f, Ink, UiTextAlignment.Left, bold: true);
+    }
+
+    static CountdownTexts Countdown(SceneObject hud, LevelManager m)
+    {
+        var card = CardAt(hud, "Countdown", Top, new Vector2(0f, 20f), new Vector2(240f, 74f));
+        var clock = TextAt(card, "Time", TopLeft, new Vector2(16f, 6f), new Vector2(160f, 62f), "00:00", 50f, Ink, UiTextAlignment.Right, bold: true);
+        var counter = TextAt(card, "Counter", TopLeft, new Vector2(176f, 24f), new Vector2(56f, 36f), ":00", 24f, Muted, UiTextAlignment.Left);
+
+        m.besttimeUI = CardAt(hud, "TargetTime", Top, new Vector2(0f, 100f), new Vector2(180f, 34f));
+        TextAt(m.besttimeUI, "Label", TopLeft, new Vector2(12f, 0f), new Vector2(80f, 34f), "TARGET", 16f, Accent, UiTextAlignment.Left, bold: true);
+        var target = TextAt(m.besttimeUI, "Time", TopLeft, new Vector2(90f, 0f), new Vector2(78f, 34f), "00:00", 22f, Ink, UiTextAlignment.Right, bold: true);
+
+        m.FreemodeTimer = CardAt(hud, "FreeDrive", Top, new Vector2(0f, 100f), new Vector2(180f, 34f));
+        TextAt(m.FreemodeTimer, "Label", TopLeft, Vector2.Zero, new Vector2(180f, 34f), "FREE DRIVE", 18f, Accent, bold: true);
+        m.FreemodeTimer.SetActive(false);
+        return new CountdownTexts(clock, counter, target);
+    }
+
+    // Tachometer dial with the speed in its hub, gear box at its side and the boost bar under it.
+    static SceneObject Dashboard(SceneObject controls, VehicleCamera camera)
+    {
+        var dash = Element(controls, "Dashboard", Bottom, new Vector2(0f, -16f), new Vector2(300f, 196f));
+        var dial = Element(dash, "Dial", Top, Vector2.Zero, new Vector2(176f, 176f));
+        Image(dial, Card, UiSprite.Circle);
+        var scale = Image(Fill(dial, "Scale"), new(1f, 1f, 1f, 0.35f), UiSprite.Ring);
+        scale.Thickness = 0.08f;
+        // The needle stands at 90° clockwise from 5300 rpm up; the red arc covers the last 30° before it.
+        var redline = Image(Fill(dial, "Redline"), Stop, UiSprite.Gauge);
+        redline.Thickness = 0.1f;
+        redline.FillAmount = 30f / 240f;
+        redline.SceneObject.GetComponent<UiRect>()!.Rotation = 180f;
+
+        var needle = Element(dial, "Needle", Middle, Vector2.Zero, new Vector2(6f, 74f));
+        var needleRect = needle.GetComponent<UiRect>()!;
+        needleRect.Pivot = new Vector2(0.5f, 1f);
+        Image(needle, Accent, corner: 3f);
+        Image(Element(dial, "Hub", Middle, Vector2.Zero, new Vector2(14f, 14f)), Accent, UiSprite.Circle);
+
+        var speed = TextAt(dial, "Speed", Middle, new Vector2(0f, 34f), new Vector2(120f, 44f), "0", 40f, Ink, bold: true);
+        TextAt(dial, "Unit", Middle, new Vector2(0f, 62f), new Vector2(80f, 20f), "km/h", 15f, Muted);
+
+        var gearBox = CardAt(dash, "Gear", TopRight, new Vector2(0f, 92f), new Vector2(52f, 52f));
+        var gear = Label(gearBox, "N", 32f, Ink, bold: true);
+
+        var track = Element(dash, "Boost", Bottom, Vector2.Zero, new Vector2(200f, 12f));
+        Image(track, Card, corner: 6f);
+        var bar = Element(track, "Bar", TopLeft, Vector2.Zero, new Vector2(200f, 12f));
+        Image(bar, Accent, corner: 6f);
+        TextAt(dash, "BoostLabel", BottomLeft, new Vector2(0f, 3f), new Vector2(48f, 18f), "BOOST", 13f, Accent, UiTextAlignment.Left, bold: true);
+
+        camera.CarUI.tachometerNeedle = needleRect;
+        camera.CarUI.barShiftGUI = bar.GetComponent<UiRect>();
+        camera.CarUI.speedText = speed;
+        camera.CarUI.GearText = gear;
+        dash.AddComponent<DashboardUpdater>().vehicleCamera = camera;
+        return dash;
+    }
+
+    static SceneObject Pedals(SceneObject controls, VehicleCamera camera)
+    {
+        var pedals = Element(controls, "Pedals", BottomRight, new Vector2(-28f, -28f), new Vector2(280f, 210f));
+        var gas = Button(pedals, "Throttle", BottomRight, Vector2.Zero, new Vector2(118f, 200f), Go, UiSprite.Pedal);
+        gas.Pressed += () => camera.CarAccelForward(1f);
+        gas.Released += () => camera.CarAccelForward(0f);
+        var brake = Button(pedals, "Brake", BottomRight, new Vector2(-140f, 0f), new Vector2(118f, 150f), Stop, UiSprite.Pedal);
+        brake.Pressed += () => camera.CarAccelBack(-1f);
+        brake.Released += () => camera.CarAccelBack(0f);
+        return pedals;
+    }
+
+    // Both steering variants exist; the saved choice decides which one the run starts with.
+    static SceneObject Steering(SceneObject controls, LevelManager m, VehicleCamera camera)
+    {
+        var steering = Element(controls, "Steering", BottomLeft, new Vector2(28f, -28f), new Vector2(300f, 240f));
+
+        var wheelObject = Element(steering, "Wheel", BottomLeft, new Vector2(16f, 0f), new Vector2(228f, 228f));
+        Image(wheelObject, new(0.95f, 0.95f, 0.97f, 0.9f), UiSprite.Wheel, blocksPointer: true);
+        var wheel = wheelObject.AddComponent<SteeringWheel>();
+        wheel.MaxAngle = 135f;
+        var binding = steering.AddComponent<OnScreenSteering>();
+        binding.wheel = wheel;
+        binding.vehicleCamera = camera;
+        m.wheelSteer = wheelObject;
+
+        m.ArrowSteer = Element(steering, "Arrows", BottomLeft, Vector2.Zero, new Vector2(300f, 130f));
+        var left = Button(m.ArrowSteer, "Left", BottomLeft, Vector2.Zero, new Vector2(130f, 130f), Control, UiSprite.Circle);
+        Icon(left, UiSprite.ArrowLeft, Ink, 34f);
+        left.Pressed += () => camera.CarSteer(-1f);
+        left.Released += () => camera.CarSteer(0f);
+        var right = Button(m.ArrowSteer, "Right", BottomLeft, new Vector2(160f, 0f), new Vector2(130f, 130f), Control, UiSprite.Circle);
+        Icon(right, UiSprite.ArrowRight, Ink, 34f);
+        right.Pressed += () => camera.CarSteer(1f);
+        right.Released += () => camera.CarSteer(0f);
+        m.ArrowSteer.SetActive(false);
+        return steering;
+    }
+
+    static SceneObject Buttons(SceneObject controls, LevelManager m, VehicleCamera camera)
+    {
+        var buttons = Fill(controls, "Buttons");
+        var boost = Button(buttons, "Boost", BottomRight, new Vector2(-28f, -250f), new Vector2(118f, 60f), Control, label: "BOOST", labelColor: Accent);
+        boost.Pressed += () => camera.CarShift(true);
+        boost.Released += () => camera.CarShift(false);
+        var handBrake = Button(buttons, "HandBrake", BottomRight, new Vector2(-168f, -200f), new Vector2(118f, 60f), Control, label: "HANDBRAKE", labelSize: 17f);
+        handBrake.Pressed += () => camera.CarHandBrake(true);
+        handBrake.Released += () => camera.CarHandBrake(false);
+
+        var pause = Button(buttons, "Pause", TopRight, new Vector2(-24f, 24f), new Vector2(66f, 66f), Control, UiSprite.Circle);
+        Icon(pause, UiSprite.Pause, Ink, 20f);
+        pause.Clicked += m.PauseMenu1;
+        var view = Button(buttons, "View", TopRight, new Vector2(-102f, 24f), new Vector2(66f, 66f), Control, UiSprite.Circle, "VIEW", 15f);
+        view.Clicked += camera.CameraSwitch;
+        var reset = Button(buttons, "Reset", TopRight, new Vector2(-180f, 24f), new Vector2(66f, 66f), Control, UiSprite.Circle, "RESET", 15f);
+        reset.Clicked += camera.RestCar;
+        return buttons;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Collections;
+using System.Reflection;
+using TownDrive.Engine.Hosting;
+using TownDrive.Engine.Storage;
+using TownDrive.Game.Level;
+using TownDrive.Game.Scenes;
+using TownDrive.Game.State;
+using TownDrive.Game.Tests.Level;
+
+namespace TownDrive.Game.Tests.Driving;
+
+[Collection(SceneStatics.Name)]
+public class DrivingSceneTests
+{
+    internal static HeadlessHost Load(Action<MemorySavedState>? save = null)
+    {
+        LevelManager.StaticInstance = null;
+        var store = new MemorySavedState();
+        save?.Invoke(store);
+        var host = new HeadlessHost(GameScenes.CreateRegistry(), store);
+        host.Load(GameScenes.Driving);
+        host.Step();
+        return host;
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 9)]
+    [InlineData(3, 7)]
+    [InlineData(4, 0)]
+    public void Every_reference_of_the_level_controller_is_wired(int mode, int level)
+    {
+        var host = Load(s =>
+        {
+            s.SetInt(SaveKeys.Mode, mode);
+            s.SetInt(SaveKeys.ArrivalLevelID, level);
+            s.SetInt(SaveKeys.CkPointLevelID, level);
+            s.SetInt(SaveKeys.ParkingLevelID, level);
+        });
+        var m = host.Find<LevelManager>()!;
+        // Only the finish is absent, and only in FreeMode, which has none.
+        var optional = mode == 4 ? new[] { nameof(LevelManager.finishlineObj), nameof(LevelManager.gameFinishedObj) } : [];
+
+        foreach (var field in typeof(LevelManager).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (field.FieldType.IsValueType || Array.IndexOf(optional, field.Name) >= 0) continue;
+            var value = field.GetValue(m);
+            Assert.True(value is not null, $"{field.Name} is not set");
+            if (value is IList list)
+                for (var i = 0; i < list.Count; i++) Assert.True(list[i] is not null, $"{field.Name}[{i}] is not set");
+        }
+        Assert.Equal(7, m.roadblocks.Length);
+        Assert.Equal(10, m.ArrivalLevels.Length);
+        Assert.Equal(10, m.PlayerPosParking.Length);
+    }
+
+    [Fact]
+    public void A_fresh_save_starts_arrival_level_zero_with_the_starter_car_on_its_marker_behind_the_help_panel()
+    {
+        var host = Load();
+        var m = host.Find<LevelManager>()!;
+
+        Assert.Equal(LevelManager.PlayMode.Arrivial, m.playmode);
+        Assert.Same(m.AllCars[0]!.Transform, m.playerCar);
+        Assert.Equal(0, LevelFixture.ActiveIndex(m.ArrivalLevels));
+        Assert.Equal(m.PlayerPosArrival[0]!.Position, m.playerCar!.Position);
+        Assert.True(m.ArrivalHelp!.ActiveSelf);
+        Assert.Same(m.ArrivalLevels[0]!.GetComponentInChildren<FinishLine>(), m.finishlineObj);
+        Assert.False(m.isReadytoGo);
+    }
+}
