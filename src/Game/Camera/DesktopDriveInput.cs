@@ -51,5 +51,11 @@ public sealed class DesktopDriveInput : Component
 
     static float Held(InputState input, Key a, Key b) => input.GetKey(a) || input.GetKey(b) ? 1f : 0f;
 
-    float DeadZoned(float value) => MathF.Abs(value) < deadZone ? 0f : Maths.Clamp(value, -1f, 1f);
+    // Rescaled past the dead zone, so a gentle push steers gently instead of jumping to the dead-zone edge.
+    float DeadZoned(float value)
+    {
+        var size = MathF.Abs(value);
+        if (size <= deadZone) return 0f;
+        return MathF.Sign(value) * MathF.Min(1f, (size - deadZone) / (1f - deadZone));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using TownDrive.Engine.Core;
 using TownDrive.Engine.Hosting;
 using TownDrive.Engine.Storage;
 using TownDrive.Game.Level;
@@ -12,12 +13,14 @@ namespace TownDrive.Game.Tests.Driving;
 [Collection(SceneStatics.Name)]
 public class DrivingSceneTests
 {
-    internal static HeadlessHost Load(Action<MemorySavedState>? save = null)
+    /// <summary>Loads scene 2 over the given saved values and runs its first frame.</summary>
+    internal static HeadlessHost Load(Action<MemorySavedState>? save = null, Action<Runtime>? services = null)
     {
         LevelManager.StaticInstance = null;
         var store = new MemorySavedState();
         save?.Invoke(store);
         var host = new HeadlessHost(GameScenes.CreateRegistry(), store);
+        services?.Invoke(host.Runtime);
         host.Load(GameScenes.Driving);
         host.Step();
         return host;

@@ -1,0 +1,40 @@
+using TownDrive.Engine.Hosting;
+using TownDrive.Engine.Input;
+using TownDrive.Game.Cameras;
+using TownDrive.Game.Level;
+using TownDrive.Game.State;
+using TownDrive.Game.Tests.Driving;
+using TownDrive.Game.Vehicle;
+
+namespace TownDrive.Game.Tests.Camera;
+
+/// <summary>The driving scene with a scripted keyboard and gamepad, started on Arrival level 0 with the starter car.</summary>
+sealed class CameraFixture
+{
+    public readonly HeadlessHost Host;
+    public readonly ScriptedInputBackend Keys = new();
+    public readonly LevelManager Manager;
+    public readonly VehicleCamera Camera;
+    public readonly VehicleControl Car;
+
+    public CameraFixture(bool released = true)
+    {
+        var input = new InputState(Keys);
+        Host = DrivingSceneTests.Load(s =>
+        {
+            if (released) s.SetInt(SaveKeys.ArrivalHelp, 1);
+        }, runtime => runtime.SetService(input));
+        Manager = Host.Find<LevelManager>()!;
+        Camera = Host.Find<VehicleCamera>()!;
+        Car = Manager.playerCar!.SceneObject.GetComponent<VehicleControl>()!;
+    }
+
+    /// <summary>Holds <paramref name="key"/> for one frame, then lets it go for one.</summary>
+    public void Tap(Key key)
+    {
+        Keys.Press(key);
+        Host.Step();
+        Keys.Release(key);
+        Host.Step();
+    }
+}
