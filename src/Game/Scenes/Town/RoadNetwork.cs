@@ -5,8 +5,11 @@ namespace TownDrive.Game.Scenes.Town;
 /// <summary>How an edge is laid on the ground.</summary>
 internal enum RoadPieceKind { Straight, Bend, Ring }
 
-/// <summary>Drawing data for one edge: its cross-section and how far the crossings at its ends reach along it.</summary>
-internal sealed record RoadPiece(int Edge, RoadPieceKind Kind, RoadProfile Profile, float TrimStart, float TrimEnd, int Roundabout);
+/// <summary>
+/// Drawing data for one edge: its cross-section and how far the crossings at its ends reach along it.
+/// Perimeter marks the ring road, which has the town on one side only.
+/// </summary>
+internal sealed record RoadPiece(int Edge, RoadPieceKind Kind, RoadProfile Profile, float TrimStart, float TrimEnd, int Roundabout, bool Perimeter);
 
 /// <summary>A grid crossing's paved rectangle: the overlap of the two streets.</summary>
 internal sealed record CrossingPlan(int Node, Vector3 Centre, float HalfX, float HalfZ, bool[] Arms);
@@ -115,10 +118,12 @@ internal sealed class RoadNetwork
     void AddStraight(string name, int from, int to, RoadProfile profile, float trimStart, float trimEnd)
     {
         Vector3[] centre = [_nodes[from].Position, _nodes[to].Position];
-        AddTwoWay(name, from, to, centre, profile, trimStart, trimEnd, RoadPieceKind.Straight);
+        var edgeOfTown = TownDesign.Lines[^1];
+        var perimeter = centre.All(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)) >= edgeOfTown - 1f);
+        AddTwoWay(name, from, to, centre, profile, trimStart, trimEnd, RoadPieceKind.Straight, perimeter);
     }
 
-    void AddTwoWay(string name, int from, int to, Vector3[] centre, RoadProfile profile, float trimStart, float trimEnd, RoadPieceKind kind)
+    void AddTwoWay(string name, int from, int to, Vector3[] centre, RoadProfile profile, float trimStart, float trimEnd, RoadPieceKind kind, bool perimeter)
     {
         var reversed = centre.Reverse().ToArray();
         var lanes = new List<RoadLane>();
@@ -126,7 +131,7 @@ internal sealed class RoadNetwork
             lanes.Add(new RoadLane(true, k, Polyline.Trim(Polyline.Offset(centre, profile.LaneOffsets[k]), trimStart, trimEnd)));
         for (var k = 0; k < profile.LaneOffsets.Length; k++)
             lanes.Add(new RoadLane(false, k, Polyline.Trim(Polyline.Offset(reversed, profile.LaneOffsets[k]), trimEnd, trimStart)));
-        _pieces.Add(new RoadPiece(_edges.Count, kind, profile, trimStart, trimEnd, -1));
+        _pieces.Add(new RoadPiece(_edges.Count, kind, profile, trimStart, trimEnd, -1, perimeter));
         _edges.Add(new RoadEdge(_edges.Count, name, from, to, false, profile.Width, centre, lanes));
     }
 
@@ -151,7 +156,7 @@ internal sealed class RoadNetwork
             var centre = new List<Vector3> { _nodes[from].Position };
             centre.AddRange(Polyline.Arc(arcCentre, radius, startAngle, endAngle, 5f));
             centre.Add(_nodes[to].Position);
-            AddTwoWay(name, from, to, [.. centre], TownDesign.ProfileOf(ci), TownDesign.ProfileOf(cj + sz).HalfWidth, TownDesign.ProfileOf(ci + sx).HalfWidth, RoadPieceKind.Bend);
+            AddTwoWay(name, from, to, [.. centre], TownDesign.ProfileOf(ci), TownDesign.ProfileOf(cj + sz).HalfWidth, TownDesign.ProfileOf(ci + sx).HalfWidth, RoadPieceKind.Bend, perimeter: true);
         }
     }
 
@@ -173,7 +178,7 @@ internal sealed class RoadNetwork
                 for (var k = 0; k < TownDesign.RingLaneRadii.Length; k++)
                     lanes.Add(new RoadLane(true, k, Polyline.Arc(plan.Centre, TownDesign.RingLaneRadii[k], a0, a0 + 90f, 7.5f)));
                 var width = TownDesign.RingOuterRadius - TownDesign.IslandRadius;
-                _pieces.Add(new RoadPiece(_edges.Count, RoadPieceKind.Ring, RoadProfile.Side, 0f, 0f, r));
+                _pieces.Add(new RoadPiece(_edges.Count, RoadPieceKind.Ring, RoadProfile.Side, 0f, 0f, r, false));
                 _edges.Add(new RoadEdge(_edges.Count, $"{plan.Name} {Headings[h].Letter}-{Headings[(h + 1) % 4].Letter}", from, to, true, width, centre, lanes));
             }
         }

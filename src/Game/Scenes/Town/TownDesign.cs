@@ -29,6 +29,13 @@ internal static class TownDesign
     // Hill Street stops between Ash and Birch Street, so the two cells beside it form one park.
     public static readonly (int J, int I)[] GapsAlongX = [(5, 1)];
 
+    public const float PavementWidth = 3.5f;
+    public const float WallHeight = 3.5f;
+    public const float WallThickness = 2f;
+
+    public static readonly (int I, int J, string Name)[] Parks = [(1, 4, "Hill Park"), (4, 3, "Cedar Park"), (2, 1, "Oak Park")];
+    public static readonly (int I, int J, string Name)[] CarParks = [(3, 4, "Park Street Car Park")];
+
     public static RoadProfile ProfileOf(int line) => line == MainLine ? RoadProfile.Main : RoadProfile.Side;
 
     public static bool IsCorner(int i, int j) => (i == 0 || i == Last) && (j == 0 || j == Last);

@@ -29,5 +29,5 @@ public static class TownSurfaces
     public const float PavementHeight = 0.12f;
 
     /// <summary>Height of the open grass outside the blocks (verge and corner parks), just below the road.</summary>
-    public const float VergeHeight = -0.03f;
+    public const float VergeHeight = -0.06f;
 }
