@@ -78,11 +78,9 @@ public sealed partial class LevelManager
         SetShown(pauseMenuObj, true);
         for (var i = 0; i < pauseAnim.Length; i++) pauseAnim[i]?.PlayIn();
         SetShown(MinimapObj, false);
-        if (Runtime.FindService<AudioListener>() is { } listener)
-        {
-            listener.Volume = 0f;
-            listener.Paused = true;
-        }
+        var listener = AudioListener.For(Runtime);
+        listener.Volume = 0f;
+        listener.Paused = true;
         Time.TimeScale = 0f;
     }
 
@@ -94,10 +92,8 @@ public sealed partial class LevelManager
         toShowHideenControllMenu();
         SetShown(MinimapObj, true);
         for (var i = 0; i < pauseAnim.Length; i++) pauseAnim[i]?.PlayOut();
-        if (Runtime.FindService<AudioListener>() is { } listener)
-        {
-            listener.Paused = false;
-            listener.Volume = Runtime.Store.GetInt(SaveKeys.VSound) == 1 ? 0f : 1f;
-        }
+        var listener = AudioListener.For(Runtime);
+        listener.Paused = false;
+        listener.Volume = Runtime.Store.GetInt(SaveKeys.VSound) == 1 ? 0f : 1f;
     }
 }

@@ -230,14 +230,14 @@ public sealed partial class LevelManager : Component
             SetShown(MusicON, false);
             SetShown(MusicOFF, true);
         }
-        var listener = Runtime.FindService<AudioListener>();
+        var listener = AudioListener.For(Runtime);
         if (store.GetInt(SaveKeys.VSound) == 1)
         {
             SetShown(vehicleON, false);
             SetShown(vehicleOFF, true);
-            if (listener is not null) listener.Volume = 0f;
+            listener.Volume = 0f;
         }
-        else if (listener is not null)
+        else
         {
             listener.Volume = 1f;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownDrive.Engine.Audio;
 using TownDrive.Engine.Core;
 using TownDrive.Engine.Rendering;
 using TownDrive.Engine.UI;
@@ -77,6 +78,7 @@ public static class DrivingScene
         var camera = o.AddComponent<VehicleCamera>();
         camera.lineOfSightMask = DrivingLayers.LineOfSight;
         o.AddComponent<DesktopDriveInput>().vehicleCamera = camera;
+        o.AddComponent<AudioListenerPoint>();
         return camera;
     }
 
