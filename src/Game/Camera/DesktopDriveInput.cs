@@ -10,6 +10,7 @@ namespace TownDrive.Game.Cameras;
 /// <remarks>
 /// Keyboard: W or Up throttle, S or Down brake and reverse, A/D or Left/Right steer, Space handbrake, Shift boost.
 /// Gamepad: right trigger throttle, left trigger brake, left stick steer, A handbrake, X boost.
+/// Enter or the pad's start button starts the run from the help panel.
 /// Each control is written only when this device's own value changes, so a held on-screen pedal is never
 /// overwritten by an idle keyboard. While the run is not yet released nothing is written and nothing is
 /// remembered, so a key already held when play starts takes effect at once.
@@ -33,7 +34,14 @@ public sealed class DesktopDriveInput : Component
     protected override void OnFrame()
     {
         if (vehicleCamera is null || Runtime.FindService<InputState>() is not { } input) return;
-        if (Level.LevelManager.StaticInstance is not { isReadytoGo: true }) return;
+        if (Level.LevelManager.StaticInstance is not { } level) return;
+        if (!level.isReadytoGo)
+        {
+            // Enter (or the pad's start button) takes the help panel's start button, so no mouse is needed.
+            if (HelpShown(level) && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetGamepadButtonDown(GamepadButton.Start)))
+                level.ReadytoStartMenu();
+            return;
+        }
 
         var throttle = MathF.Max(Held(input, Key.W, Key.Up), DeadZoned(input.GetGamepadAxis(GamepadAxis.RightTrigger)));
         var brake = -MathF.Max(Held(input, Key.S, Key.Down), DeadZoned(input.GetGamepadAxis(GamepadAxis.LeftTrigger)));
@@ -48,6 +56,9 @@ public sealed class DesktopDriveInput : Component
         if (handBrake != _handBrake) vehicleCamera.CarHandBrake(_handBrake = handBrake);
         if (boost != _boost) vehicleCamera.CarShift(_boost = boost);
     }
+
+    static bool HelpShown(Level.LevelManager level) =>
+        level.ArrivalHelp is { ActiveInHierarchy: true } || level.CheckPTHelp is { ActiveInHierarchy: true };
 
     static float Held(InputState input, Key a, Key b) => input.GetKey(a) || input.GetKey(b) ? 1f : 0f;
 

@@ -1,5 +1,6 @@
 using TownDrive.Engine.Hosting;
 using TownDrive.Engine.Input;
+using TownDrive.Engine.Storage;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Level;
 using TownDrive.Game.State;
@@ -17,12 +18,13 @@ sealed class CameraFixture
     public readonly VehicleCamera Camera;
     public readonly VehicleControl Car;
 
-    public CameraFixture(bool released = true)
+    public CameraFixture(bool released = true, Action<MemorySavedState>? save = null)
     {
         var input = new InputState(Keys);
         Host = DrivingSceneTests.Load(s =>
         {
             if (released) s.SetInt(SaveKeys.ArrivalHelp, 1);
+            save?.Invoke(s);
         }, runtime => runtime.SetService(input));
         Manager = Host.Find<LevelManager>()!;
         Camera = Host.Find<VehicleCamera>()!;

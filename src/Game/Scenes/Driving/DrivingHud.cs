@@ -83,7 +83,7 @@ static class DrivingHud
         var gearBox = CardAt(dash, "Gear", TopRight, new Vector2(0f, 92f), new Vector2(52f, 52f));
         var gear = Label(gearBox, "N", 32f, Ink, bold: true);
 
-        var track = Element(dash, "Boost", Bottom, Vector2.Zero, new Vector2(200f, 12f));
+        var track = Element(dash, "BoostMeter", Bottom, Vector2.Zero, new Vector2(200f, 12f));
         Image(track, Card, corner: 6f);
         var bar = Element(track, "Bar", TopLeft, Vector2.Zero, new Vector2(200f, 12f));
         Image(bar, Accent, corner: 6f);
