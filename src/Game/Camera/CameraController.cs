@@ -1,8 +1,9 @@
+using System.Numerics;
 using TownDrive.Engine.Core;
 
 namespace TownDrive.Game.Cameras;
 
-/// <summary>Keeps looking at a target while drags from <see cref="InputManager"/> turn it about the vertical axis, easing out.</summary>
+/// <summary>Keeps looking at a target while drags from <see cref="InputManager"/> swing it round the target, easing out.</summary>
 #pragma warning disable IDE1006
 public sealed class CameraController : Component
 {
@@ -25,9 +26,13 @@ public sealed class CameraController : Component
     {
         _xRotation = Maths.Lerp(_xRotation, 0f, _lerpRate);
         _yYRotation = Maths.Lerp(_yYRotation, 0f, _lerpRate);
-        var angles = Transform.EulerAngles;
-        Transform.EulerAngles = angles with { Y = angles.Y + _xRotation };
-        if (target is not null) Transform.LookAt(target.Position);
+        if (target is null) return;
+        // The turn swings the camera round the target's vertical axis; turning it on the spot would be undone
+        // by looking back at the target straight after.
+        var centre = target.Position;
+        var turn = Maths.Euler(0f, _xRotation, 0f);
+        Transform.Position = centre + Vector3.Transform(Transform.Position - centre, turn);
+        Transform.LookAt(centre);
     }
 
     protected override void OnDestroy()
