@@ -13,8 +13,8 @@ public sealed partial class VehicleControl
 
         if (!carSetting.automaticGear && activeControl && Runtime.FindService<InputState>() is { } input)
         {
-            if (input.GetKeyDown("page up")) ShiftUp();
-            if (input.GetKeyDown("page down")) ShiftDown();
+            if (input.GetKeyDown(Key.PageUp)) ShiftUp();
+            if (input.GetKeyDown(Key.PageDown)) ShiftDown();
         }
 
         // The starter car and the bus have their top speed fixed by the game, boost or not.

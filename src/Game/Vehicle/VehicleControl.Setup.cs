@@ -91,7 +91,7 @@ public sealed partial class VehicleControl
         runtime.FindComponents(sources);
         for (var i = 0; i < sources.Count; i++)
             if (sources[i].SceneObject.Tag != "MainCamera") sources[i].Stop();
-        if (runtime.FindService<AudioListener>() is { } listener) listener.Volume = 0f;
+        AudioListener.For(runtime).Volume = 0f;
     }
 
     // A vehicle with missing parts stays where it is rather than failing every step.

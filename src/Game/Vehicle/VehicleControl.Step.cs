@@ -189,7 +189,7 @@ public sealed partial class VehicleControl
         steer = Maths.MoveTowards(steer, input.GetAxis("Horizontal"), 0.2f);
         accel = input.GetAxis("Vertical");
         brake = input.GetButton("Jump");
-        shift = input.GetKey("left shift") || input.GetKey("right shift");
+        shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
     }
 
     void AutomaticGearbox()

@@ -59,8 +59,8 @@ public sealed record DriveTuning(
     bool FrontWheelDrive,
     bool BackWheelDrive);
 
-/// <summary>A fixed camera viewpoint: local position and a downward tilt in degrees, looking along +Z.</summary>
-public sealed record Viewpoint(string Name, Vector3 Position, float Pitch);
+/// <summary>A fixed camera viewpoint: local position, downward tilt and turn in degrees (0 yaw looks along +Z).</summary>
+public sealed record Viewpoint(string Name, Vector3 Position, float Pitch, float Yaw = 0f);
 
 /// <summary>A box collider of the body, local centre and size in metres.</summary>
 public sealed record ColliderBox(Vector3 Center, Vector3 Size);
@@ -91,6 +91,11 @@ public sealed record VehicleInfo(
     /// <summary>True for the two-wheelers, which carry a rider.</summary>
     public bool IsMotorbike => Style is BodyStyle.StreetBike or BodyStyle.RacingBike;
 
+    /// <summary>How far each spring is squeezed, in metres, with the vehicle standing on level ground.</summary>
+    public float RestCompression => Mass * StandardGravity / 4f / Tuning.Springs;
+
+    const float StandardGravity = 9.81f;
+
     /// <summary>What is wrong with this entry, one line per fault; empty when it can be built and driven.</summary>
     public IReadOnlyList<string> Problems()
     {
@@ -115,6 +120,7 @@ public sealed record VehicleInfo(
         Need(t.LimitForwardSpeed > 0f && t.LimitBackwardSpeed > 0f, "speed limits must be positive");
         Need(t.ShiftUpRPM > t.ShiftDownRPM && t.ShiftDownRPM > t.IdleRPM && t.IdleRPM > 0f, "needs idle < shift-down < shift-up rpm");
         Need(t.Springs > 0f && t.Dampers > 0f && t.Travel > 0f && t.WheelMass > 0f, "suspension and wheel mass must be positive");
+        if (t.Springs > 0f) Need(RestCompression < t.Travel * 0.6f, "springs too soft: standing still uses most of the travel");
         Need(t.CarPower > 0f && t.ShiftPower >= t.CarPower && t.BrakePower > 0f, "needs positive power, boost at least as strong, positive brakes");
         Need(t.MaxSteerAngle is > 1f and < 60f, "steer limit must be between 1 and 60 degrees");
         Need(t.Stiffness > 0f, "tyre stiffness must be positive");
