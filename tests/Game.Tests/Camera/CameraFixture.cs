@@ -1,5 +1,7 @@
+using System.Numerics;
 using TownDrive.Engine.Hosting;
 using TownDrive.Engine.Input;
+using TownDrive.Engine.Physics;
 using TownDrive.Engine.Storage;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Level;
@@ -29,6 +31,11 @@ sealed class CameraFixture
         Manager = Host.Find<LevelManager>()!;
         Camera = Host.Find<VehicleCamera>()!;
         Car = Manager.playerCar!.SceneObject.GetComponent<VehicleControl>()!;
+        // A road pad under the start, so the camera is tested on a vehicle that stands still whatever the town's colliders do.
+        var pad = Host.Runtime.CreateObject("TestRoad");
+        pad.Tag = "road";
+        pad.Transform.Position = Manager.playerCar.Position with { Y = -0.5f };
+        pad.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
     }
 
     /// <summary>Holds <paramref name="key"/> for one frame, then lets it go for one.</summary>

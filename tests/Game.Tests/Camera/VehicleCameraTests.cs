@@ -59,7 +59,7 @@ public class VehicleCameraTests
 
         f.Host.StepSeconds(2);
 
-        Assert.True(Vector3.Distance(seat.Position, f.Camera.Transform.Position) < 0.05f);
+        Assert.True(Vector3.Distance(seat.Position, f.Camera.Transform.Position) < 0.05f, $"{Vector3.Distance(seat.Position, f.Camera.Transform.Position)} m off the seat");
         Assert.True(Quaternion.Dot(seat.Rotation, f.Camera.Transform.Rotation) > 0.999f);
     }
 

@@ -25,6 +25,7 @@ public static class DrivingScene
         // The controller's root comes first: its set-up switches the vehicles and levels before they are created.
         var m = scene.CreateObject("LevelManager").AddComponent<LevelManager>();
         Environment(scene);
+        DrivingLayers.Name(scene);
         var town = TownBuilder.Build(scene);
         var tables = LevelPlanner.Plan(town);
 
@@ -33,7 +34,9 @@ public static class DrivingScene
         m.carAIZone1 = TrafficZones(level, town);
 
         var cars = scene.CreateObject("AllCars");
-        m.AllCars = VehicleCatalog.BuildAll(scene, cars);
+        var vehicles = VehicleCatalog.BuildAll(scene, cars);
+        foreach (var vehicle in vehicles) DrivingLayers.PutOnVehicleLayer(vehicle);
+        m.AllCars = vehicles;
 
         var camera = PlayerCamera(scene);
         var canvas = scene.CreateObject("Canvas");
