@@ -1,0 +1,32 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace TownDrive.Engine.Physics;
+
+/// <summary>A sphere collider; its radius grows with the largest axis of the object's world scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    Vector3 _center;
+    float _radius = 0.5f;
+
+    /// <summary>Centre in the object's local space, metres before scale.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; GeometryChanged(); }
+    }
+
+    /// <summary>Radius in metres before scale. Default 0.5.</summary>
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; GeometryChanged(); }
+    }
+
+    internal override RigidBodyShape CreateBaseShape(Vector3 scale, out Quaternion axis, out Vector3 scaledCentre)
+    {
+        axis = Quaternion.Identity;
+        scaledCentre = _center * scale;
+        return new SphereShape(Dimension(_radius * MaxAbs(scale)));
+    }
+}
