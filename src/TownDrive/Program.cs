@@ -1,1 +1,4 @@
-Console.WriteLine("TownDrive");
+using TownDrive;
+using TownDrive.Game.Scenes;
+
+return CommandLine.Parse(args, options => Launcher.Run(options, GameScenes.CreateRegistry()));

@@ -1,0 +1,182 @@
+using System.Diagnostics;
+using Raylib_cs;
+using TownDrive.Engine.Core;
+using TownDrive.Engine.Rendering;
+using TownDrive.Engine.Services;
+using TownDrive.Engine.Storage;
+
+namespace TownDrive.Engine.Hosting;
+
+/// <summary>
+/// Runs the game in a native window: the same <see cref="Runtime.Frame"/> loop as <see cref="HeadlessHost"/>, timed by
+/// the real clock, followed each frame by the 3D pass and the user interface. Handles resizing, the fullscreen toggle
+/// (F11, Alt+Enter), screenshots (F12 into the data folder), and skips frames while the window is minimised.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    const string Title = "TownDrive";
+
+    readonly WindowOptions _options;
+    readonly string _dataFolder;
+    readonly ApplicationControl _application = new();
+    SceneRenderer? _renderer;
+    string? _pendingScreenshot;
+    bool _screenshotFailed;
+    bool _open;
+
+    /// <summary>Creates a host over the game's scenes and services; nothing opens until <see cref="Run"/>.</summary>
+    /// <param name="registry">The game's scenes by build index.</param>
+    /// <param name="options">Window size, start scene, screenshot and frame count.</param>
+    /// <param name="store">The saved-state store handed to the runtime.</param>
+    /// <param name="log">The platform log.</param>
+    /// <param name="random">The game's random source.</param>
+    /// <param name="dataFolder">Where F12 screenshots go.</param>
+    public WindowHost(SceneRegistry registry, WindowOptions options, ISavedState store, IPlatformLog log, IRandomSource random, string dataFolder)
+    {
+        _options = options;
+        _dataFolder = dataFolder;
+        Log = log;
+        Registry = registry;
+        Runtime = new Runtime(registry, store, log, random, _application);
+    }
+
+    /// <summary>The runtime being driven.</summary>
+    public Runtime Runtime { get; }
+
+    /// <summary>The platform log.</summary>
+    public IPlatformLog Log { get; }
+
+    SceneRegistry Registry { get; }
+
+    /// <summary>
+    /// Opens the window, loads the start scene and runs frames until the game quits, the window closes or
+    /// <see cref="WindowOptions.Frames"/> frames have run. Returns the process exit code: 0, or 1 when a requested
+    /// screenshot could not be written.
+    /// </summary>
+    public int Run()
+    {
+        Open();
+        var start = _options.Scene ?? FirstScene();
+        Runtime.Scenes.LoadNow(start);
+
+        var clock = Stopwatch.StartNew();
+        var running = Stopwatch.StartNew();
+        var frames = 0;
+        while (!Raylib.WindowShouldClose() && !_application.QuitRequested)
+        {
+            if (Raylib.IsWindowMinimized())
+            {
+                // Nothing is shown, so nothing runs: the game stands still and the clock restarts on return.
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(0.05);
+                clock.Restart();
+                continue;
+            }
+
+            var dt = clock.Elapsed.TotalSeconds;
+            clock.Restart();
+            HandleWindowKeys();
+            Runtime.Frame(frames == 0 ? 1.0 / 60.0 : dt);
+            frames++;
+
+            var last = _options.Frames is { } limit && frames >= limit;
+            if (last && _options.Screenshot is { } shot) SaveScreenshot(shot);
+            DrawFrame();
+            if (last) break;
+        }
+        var seconds = running.Elapsed.TotalSeconds;
+        if (frames > 0 && seconds > 0) Log.Write($"Ran {frames} frames in {seconds:0.00} s ({frames / seconds:0.0} frames per second)");
+        return _screenshotFailed ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Saves the next drawn frame (the 3D view and the user interface) as a PNG at <paramref name="path"/>. The image
+    /// is written when that frame has been drawn; a failure is logged and makes <see cref="Run"/> return 1.
+    /// </summary>
+    public void SaveScreenshot(string path) => _pendingScreenshot = path;
+
+    /// <summary>Closes the window and frees its GPU resources. Safe to call more than once.</summary>
+    public void Dispose()
+    {
+        if (!_open) return;
+        _renderer?.Dispose();
+        _renderer = null;
+        Raylib.CloseWindow();
+        _open = false;
+    }
+
+    void Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        _open = true;
+        _renderer = new SceneRenderer();
+    }
+
+    int FirstScene()
+    {
+        foreach (var index in Registry.Indices) return index;
+        throw new InvalidOperationException("The scene registry is empty");
+    }
+
+    void HandleWindowKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(ScreenshotPath());
+    }
+
+    void DrawFrame()
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        Raylib.BeginDrawing();
+        _renderer!.Render(Runtime, width, height);
+        if (_pendingScreenshot is { } path)
+        {
+            _pendingScreenshot = null;
+            WriteScreenshot(path);
+        }
+        Raylib.EndDrawing();
+    }
+
+    void WriteScreenshot(string path)
+    {
+        // Read back before presenting: after the swap the back buffer's contents are undefined.
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            if (Raylib.ExportImage(image, path)) Log.Write($"Screenshot saved to {path}");
+            else Fail($"Screenshot could not be written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail($"Screenshot could not be written to {path} ({e.Message})");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    void Fail(string line)
+    {
+        _screenshotFailed = true;
+        Log.Write(line);
+    }
+
+    string ScreenshotPath()
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var path = Path.Combine(_dataFolder, $"screenshot-{stamp}.png");
+        for (var n = 2; File.Exists(path); n++) path = Path.Combine(_dataFolder, $"screenshot-{stamp}-{n}.png");
+        return path;
+    }
+}

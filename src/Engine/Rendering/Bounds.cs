@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace TownDrive.Engine.Rendering;
+
+/// <summary>An axis-aligned box given by its corners, in whatever space its owner says (mesh-local or world).</summary>
+public readonly record struct Bounds(Vector3 Min, Vector3 Max)
+{
+    /// <summary>The box's centre.</summary>
+    public Vector3 Center => (Min + Max) * 0.5f;
+
+    /// <summary>Edge lengths along X, Y and Z.</summary>
+    public Vector3 Size => Max - Min;
+
+    /// <summary>Half the edge lengths.</summary>
+    public Vector3 Extents => (Max - Min) * 0.5f;
+
+    /// <summary>The smallest box holding every point; an empty span gives a box at the origin of no size.</summary>
+    public static Bounds FromPoints(ReadOnlySpan<Vector3> points)
+    {
+        if (points.Length == 0) return default;
+        var min = points[0];
+        var max = points[0];
+        for (var i = 1; i < points.Length; i++)
+        {
+            min = Vector3.Min(min, points[i]);
+            max = Vector3.Max(max, points[i]);
+        }
+        return new Bounds(min, max);
+    }
+
+    /// <summary>The box that holds this box after <paramref name="m"/> (row-vector convention: world = local × m).</summary>
+    public Bounds Transformed(in Matrix4x4 m)
+    {
+        // Extents project onto each world axis by the absolute values of the rotation-scale rows.
+        var c = Vector3.Transform(Center, m);
+        var e = Extents;
+        var x = MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z;
+        var y = MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z;
+        var z = MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z;
+        var half = new Vector3(x, y, z);
+        return new Bounds(c - half, c + half);
+    }
+}

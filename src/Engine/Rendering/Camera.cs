@@ -1,0 +1,110 @@
+using System.Numerics;
+using TownDrive.Engine.Core;
+
+namespace TownDrive.Engine.Rendering;
+
+/// <summary>
+/// A viewpoint at its object's world pose looking along its +Z axis with +Y up. The main camera, drawn to the
+/// window, is the enabled camera without a <see cref="TargetTexture"/> that has the highest <see cref="Depth"/>;
+/// cameras with a target texture draw into it first, lowest depth first. Headless it keeps its settings and its
+/// projection maths work, but nothing is drawn.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view, degrees (perspective only).</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>Distance to the near clipping plane, metres.</summary>
+    public float Near { get; set; } = 0.3f;
+
+    /// <summary>Distance to the far clipping plane, metres.</summary>
+    public float Far { get; set; } = 1000f;
+
+    /// <summary>The colour the view is cleared to before drawing: the sky.</summary>
+    public Color ClearColor { get; set; } = new(0.55f, 0.76f, 0.93f);
+
+    /// <summary>Draw into this texture instead of the window (minimap, mirror), or null for the window.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>Order among cameras: higher depth wins the window and draws later into textures.</summary>
+    public float Depth { get; set; }
+
+    /// <summary>When true the view is orthographic (a map from above) and <see cref="OrthographicSize"/> applies.</summary>
+    public bool Orthographic { get; set; }
+
+    /// <summary>Half the height of the orthographic view, metres.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>Bit mask of object layers this camera draws; every layer by default.</summary>
+    public int CullingMask { get; set; } = -1;
+
+    /// <summary>
+    /// A projection that replaces the one built from the settings above (an oblique mirror view), or null.
+    /// It maps camera-space points (row vectors, +Z forward) to clip space whose depth runs from −w at the near plane to +w at the far plane.
+    /// </summary>
+    public Matrix4x4? CustomProjection { get; set; }
+
+    /// <summary>Whether the scene's <see cref="Rendering.Fog"/> applies to this camera; a map view from high above usually turns it off.</summary>
+    public bool Fog { get; set; } = true;
+
+    /// <summary>Draw back faces instead of front faces, for a view that is reflected (a mirror).</summary>
+    public bool InvertCulling { get; set; }
+
+    /// <summary>Width over height of the image this camera last drew (the window or its texture); 16:9 until it draws.</summary>
+    public float Aspect { get; internal set; } = 16f / 9f;
+
+    /// <summary>The camera that draws to the window: enabled, no target texture, highest <see cref="Depth"/> (earliest enabled on a tie); null when there is none.</summary>
+    public static Camera? FindMain(Runtime runtime) => RenderWorld.Find(runtime)?.MainCamera();
+
+    /// <summary>The world-to-camera matrix (row vectors: camera = world × matrix) from the current world pose, ignoring scale.</summary>
+    public Matrix4x4 WorldToCamera
+    {
+        get
+        {
+            var t = Transform;
+            return Matrix4x4.CreateTranslation(-t.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(t.Rotation));
+        }
+    }
+
+    /// <summary>The projection for an image of <paramref name="aspect"/> (width over height); see <see cref="CustomProjection"/> for its convention.</summary>
+    public Matrix4x4 GetProjection(float aspect)
+    {
+        if (CustomProjection is { } custom) return custom;
+        var n = MathF.Max(Near, 1e-4f);
+        var f = MathF.Max(Far, n + 1e-3f);
+        aspect = aspect > 0f ? aspect : 1f;
+        if (Orthographic)
+        {
+            var size = MathF.Max(OrthographicSize, 1e-4f);
+            return new Matrix4x4(
+                1f / (size * aspect), 0, 0, 0,
+                0, 1f / size, 0, 0,
+                0, 0, 2f / (f - n), 0,
+                0, 0, -(f + n) / (f - n), 1);
+        }
+        var focal = 1f / MathF.Tan(Maths.Clamp(FieldOfView, 1f, 179f) * Maths.Deg2Rad * 0.5f);
+        return new Matrix4x4(
+            focal / aspect, 0, 0, 0,
+            0, focal, 0, 0,
+            0, 0, (f + n) / (f - n), 1,
+            0, 0, -2f * f * n / (f - n), 0);
+    }
+
+    /// <summary>
+    /// Where a world point appears in this camera's image at <see cref="Aspect"/>: x from 0 (left edge) to 1 (right),
+    /// y from 0 (bottom) to 1 (top), z the distance in front of the camera in metres (negative behind it).
+    /// </summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var camera = Vector3.Transform(world, WorldToCamera);
+        var clip = Vector4.Transform(new Vector4(camera, 1f), GetProjection(Aspect));
+        var w = MathF.Abs(clip.W) > 1e-8f ? clip.W : 1e-8f;
+        return new Vector3(clip.X / w * 0.5f + 0.5f, clip.Y / w * 0.5f + 0.5f, camera.Z);
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => RenderWorld.Of(Runtime).Add(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => RenderWorld.Of(Runtime).Remove(this);
+}

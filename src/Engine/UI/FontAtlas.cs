@@ -1,0 +1,100 @@
+using Raylib_cs;
+using TownDrive.Engine.Services;
+
+namespace TownDrive.Engine.UI;
+
+/// <summary>
+/// The glyph atlas on the graphics card: the user interface's font rasterised for exactly the characters the
+/// game has asked for, rebuilt when new ones appear. Needs an open Raylib window.
+/// </summary>
+internal sealed unsafe class FontAtlas : IDisposable
+{
+    internal struct GlyphDraw
+    {
+        public Rectangle Source;
+        public float OffsetX;
+        public float OffsetY;
+    }
+
+    readonly string _path;
+    readonly IPlatformLog? _log;
+    bool _loaded;
+    bool _warned;
+    Font _font;
+
+    public FontAtlas(string path, IPlatformLog? log)
+    {
+        _path = path;
+        _log = log;
+    }
+
+    public Texture2D Texture => _font.Texture;
+
+    /// <summary>Pixel size the glyphs were rasterised at.</summary>
+    public int BaseSize { get; private set; } = 1;
+
+    /// <summary>Padding round each glyph in the atlas, in pixels at <see cref="BaseSize"/>.</summary>
+    public int Padding { get; private set; }
+
+    public GlyphDraw[] Glyphs { get; private set; } = [];
+
+    public bool IsLoaded => _loaded;
+
+    /// <summary>Builds the atlas for the font's character set when it has grown, and hands the glyph table to the font.</summary>
+    public void Refresh(UiFont font)
+    {
+        if (!font.Dirty && _loaded) return;
+        var codepoints = font.TakeCodepoints();
+        // A bigger set gets a smaller raster so the atlas stays within a sensible texture size.
+        var size = codepoints.Length > 1500 ? 48 : 64;
+        Unload();
+
+        if (File.Exists(_path))
+        {
+            _font = Raylib.LoadFontEx(_path, size, codepoints, codepoints.Length);
+            if (_font.GlyphCount > 0 && _font.Texture.Id != 0)
+            {
+                Raylib.GenTextureMipmaps(ref _font.Texture);
+                Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+                _loaded = true;
+            }
+        }
+        if (!_loaded)
+        {
+            if (!_warned) _log?.Write($"UI font {_path} could not be loaded; using the built-in font (Latin only)");
+            _warned = true;
+            _font = Raylib.GetFontDefault();
+        }
+        Install(font);
+    }
+
+    void Install(UiFont font)
+    {
+        var n = _font.GlyphCount;
+        var codepoints = new int[n];
+        var advances = new float[n];
+        var glyphs = new GlyphDraw[n];
+        var baseSize = Math.Max(1, _font.BaseSize);
+        for (var i = 0; i < n; i++)
+        {
+            var g = _font.Glyphs[i];
+            var r = _font.Recs[i];
+            codepoints[i] = g.Value;
+            advances[i] = (g.AdvanceX != 0 ? g.AdvanceX : r.Width) / baseSize;
+            glyphs[i] = new GlyphDraw { Source = r, OffsetX = g.OffsetX, OffsetY = g.OffsetY };
+        }
+        BaseSize = baseSize;
+        Padding = _font.GlyphPadding;
+        Glyphs = glyphs;
+        font.SetGlyphs(codepoints, advances);
+    }
+
+    void Unload()
+    {
+        if (_loaded) Raylib.UnloadFont(_font);
+        _loaded = false;
+        _font = default;
+    }
+
+    public void Dispose() => Unload();
+}

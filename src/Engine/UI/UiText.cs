@@ -1,0 +1,94 @@
+using TownDrive.Engine.Core;
+using TownDrive.Engine.Rendering;
+
+namespace TownDrive.Engine.UI;
+
+/// <summary>
+/// Text drawn inside its object's <see cref="UiRect"/> in the user interface's font, which covers Latin and
+/// Chinese. Lines wrap at spaces and between Chinese characters when <see cref="Wrap"/> is on; '\n' always
+/// starts a new line. The layout is rebuilt only when the text, size or width changes. A
+/// <see cref="Scrollable"/> text is clipped to its rectangle and scrolls by dragging or the mouse wheel.
+/// </summary>
+public sealed partial class UiText : Component
+{
+    string _text = "";
+
+    /// <summary>The text shown. Setting the same string again costs nothing.</summary>
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (ReferenceEquals(value, _text) || value == _text) return;
+            _text = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Font size in canvas units (the em height).</summary>
+    public float FontSize { get; set; } = 28f;
+
+    /// <summary>Text colour.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Where the lines sit inside the rectangle.</summary>
+    public UiTextAlignment Alignment { get; set; } = UiTextAlignment.Center;
+
+    /// <summary>Whether long lines wrap at the rectangle's width.</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Line spacing as a multiple of the font's line height.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>Draws the glyphs a second time a little to the side for a heavier look.</summary>
+    public bool Bold { get; set; }
+
+    /// <summary>Draws an outline of <see cref="OutlineColor"/> round each glyph (text over the 3D scene).</summary>
+    public bool Outline { get; set; }
+
+    /// <summary>Outline colour.</summary>
+    public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.85f);
+
+    /// <summary>Clips the text to its rectangle and lets the player scroll it by dragging or with the wheel.</summary>
+    public bool Scrollable { get; set; }
+
+    /// <summary>How far a scrollable text is scrolled down, in canvas units; kept within the text's height.</summary>
+    public float ScrollOffset
+    {
+        get => _scroll;
+        set => _scroll = Math.Clamp(value, 0f, MaxScroll);
+    }
+
+    /// <summary>Whether presses stop at this text. Off by default (labels let presses through to their button); scrollable texts always catch them.</summary>
+    public bool RaycastTarget { get; set; }
+
+    /// <summary>Height of all lines in canvas units, as last laid out.</summary>
+    public float ContentHeight => _lineCount * LineHeightUnits;
+
+    /// <summary>Number of lines, as last laid out.</summary>
+    public int LineCount => _lineCount;
+
+    /// <summary>Bumps each time <see cref="Text"/> changes.</summary>
+    internal int Version;
+
+    /// <summary>The <see cref="Version"/> whose characters the font already knows.</summary>
+    internal int RegisteredVersion = -1;
+
+    float _scroll;
+    float _viewHeight;
+
+    internal float LineHeightUnits => FontSize * UiFont.LineHeight * LineSpacing;
+
+    float MaxScroll => MathF.Max(0f, ContentHeight - _viewHeight);
+
+    /// <summary>Makes sure the font knows every character of the text.</summary>
+    protected internal override void OnEnable() => Register();
+
+    internal void Register()
+    {
+        if (RegisteredVersion == Version) return;
+        UiFont.For(Runtime).Require(_text);
+        RegisteredVersion = Version;
+    }
+}
