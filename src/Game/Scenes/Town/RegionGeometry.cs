@@ -9,7 +9,8 @@ internal static class RegionGeometry
     const float KerbBand = 0.25f;
     const float FacadeOffset = 0.03f;
 
-    public static void Slab(TownMesh mesh, SlabPlan slab)
+    /// <summary>A ground box's top and kerb faces; pavements get a kerbstone band along the edges that meet a street.</summary>
+    public static void Slab(TownMesh mesh, SlabPlan slab, TownBounds kerb)
     {
         mesh.Flat(slab.Area, slab.Top, slab.Colour);
         if (slab.Top <= TownSurfaces.RoadHeight + 0.01f) return;
@@ -19,10 +20,11 @@ internal static class RegionGeometry
         if (slab.Tag != TownSurfaces.Pavement) return;
         var y = slab.Top + DecalLift * 0.5f;
         var band = MathF.Min(KerbBand, MathF.Min(a.Width, a.Depth) * 0.5f);
-        mesh.Flat(new TownBounds(a.MinX, a.MinZ, a.MaxX, a.MinZ + band), y, TownPalette.Kerb);
-        mesh.Flat(new TownBounds(a.MinX, a.MaxZ - band, a.MaxX, a.MaxZ), y, TownPalette.Kerb);
-        mesh.Flat(new TownBounds(a.MinX, a.MinZ + band, a.MinX + band, a.MaxZ - band), y, TownPalette.Kerb);
-        mesh.Flat(new TownBounds(a.MaxX - band, a.MinZ + band, a.MaxX, a.MaxZ - band), y, TownPalette.Kerb);
+        static bool On(float edge, float line) => MathF.Abs(edge - line) < 0.01f;
+        if (On(a.MinZ, kerb.MinZ)) mesh.Flat(new TownBounds(a.MinX, a.MinZ, a.MaxX, a.MinZ + band), y, TownPalette.Kerb);
+        if (On(a.MaxZ, kerb.MaxZ)) mesh.Flat(new TownBounds(a.MinX, a.MaxZ - band, a.MaxX, a.MaxZ), y, TownPalette.Kerb);
+        if (On(a.MinX, kerb.MinX)) mesh.Flat(new TownBounds(a.MinX, a.MinZ, a.MinX + band, a.MaxZ), y, TownPalette.Kerb);
+        if (On(a.MaxX, kerb.MaxX)) mesh.Flat(new TownBounds(a.MaxX - band, a.MinZ, a.MaxX, a.MaxZ), y, TownPalette.Kerb);
     }
 
     public static void Decal(TownMesh mesh, DecalPlan decal) => mesh.Flat(decal.Area, decal.Height + DecalLift, decal.Colour);
@@ -31,11 +33,12 @@ internal static class RegionGeometry
     {
         var f = b.Footprint;
         var top = b.Base + b.Height;
-        mesh.Box(new Vector3(f.MinX, b.Base, f.MinZ), new Vector3(f.MaxX, top, f.MaxZ), b.Facade, TownPalette.Roof);
+        var roof = TownPalette.Roofs[Hash(f) % TownPalette.Roofs.Length];
+        mesh.Box(new Vector3(f.MinX, b.Base, f.MinZ), new Vector3(f.MaxX, top, f.MaxZ), b.Facade, roof);
 
         // Tall buildings get continuous window bands, low ones single windows; both start above a shopfront.
         var ribbon = b.Floors >= 6;
-        var glass = (Hash(f) & 1) == 0 ? TownPalette.Window : TownPalette.WindowLight;
+        var glass = (Hash(f) & 4) == 0 ? TownPalette.Window : TownPalette.WindowLight;
         for (var face = 0; face < 4; face++)
         {
             var width = face < 2 ? f.Width : f.Depth;
@@ -59,7 +62,7 @@ internal static class RegionGeometry
         {
             var c = f.Centre;
             var half = new Vector2(f.Width, f.Depth) * 0.18f;
-            mesh.Box(new Vector3(c.X - half.X, top, c.Z - half.Y), new Vector3(c.X + half.X, top + 2.6f, c.Z + half.Y), TownPalette.Metal, TownPalette.Roof);
+            mesh.Box(new Vector3(c.X - half.X, top, c.Z - half.Y), new Vector3(c.X + half.X, top + 2.6f, c.Z + half.Y), TownPalette.Metal, roof);
         }
     }
 

@@ -8,7 +8,7 @@ internal static class RoadGeometry
     // Paint sits a little above the asphalt so it never flickers against it at chase-camera distances.
     const float Paint = TownSurfaces.RoadHeight + 0.012f;
     const float LineWidth = 0.14f;
-    const float IslandHeight = 0.15f;
+    public const float IslandTop = 0.15f;
 
     /// <summary>How far a street's asphalt stops short of a roundabout entry, so it meets the roundabout's square edge.</summary>
     public const float RoundaboutMouth = TownDesign.RoundaboutHalfSquare - TownDesign.RingOuterRadius;
@@ -75,7 +75,7 @@ internal static class RoadGeometry
         var h = TownDesign.RoundaboutHalfSquare;
         var c = r.Centre;
         mesh.Flat(new TownBounds(c.X - h, c.Z - h, c.X + h, c.Z + h), TownSurfaces.RoadHeight, TownPalette.Asphalt);
-        mesh.Prism(Island(c), TownSurfaces.RoadHeight - 0.05f, IslandHeight, TownPalette.Lawn, TownPalette.Kerb);
+        mesh.Prism(Island(c), TownSurfaces.RoadHeight - 0.05f, IslandTop, TownPalette.Lawn, TownPalette.Kerb);
         foreach (var corner in CornerFills(c, eastWestHalfWidth, northSouthHalfWidth))
             mesh.Prism(corner, TownSurfaces.RoadHeight - 0.05f, TownSurfaces.PavementHeight, TownPalette.Pavement, TownPalette.Kerb);
 
@@ -83,7 +83,7 @@ internal static class RoadGeometry
         Dashes(mesh, [.. divider], 0f, 3f, 4f, TownPalette.LaneWhite);
         Line(mesh, [.. Polyline.Arc(c, TownDesign.IslandRadius + 0.5f, 0f, 360f, 5f)], 0f, TownPalette.LaneWhite);
 
-        var top = c with { Y = IslandHeight };
+        var top = c with { Y = IslandTop };
         if (column)
         {
             mesh.Box(top + new Vector3(-2f, 0f, -2f), top + new Vector3(2f, 1.2f, 2f), TownPalette.Trim);

@@ -11,7 +11,7 @@ namespace TownDrive.Game.Scenes.Town;
 internal sealed class TownMesh(Vector3 origin)
 {
     /// <summary>Keep each mesh well under the renderer's 16-bit index limit.</summary>
-    public const int VertexBudget = 60000;
+    public const int VertexBudget = 56000;
 
     readonly List<Vector3> _positions = [];
     readonly List<Vector3> _normals = [];

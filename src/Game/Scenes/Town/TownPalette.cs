@@ -17,7 +17,6 @@ internal static class TownPalette
     public const uint WallCap = 0x7C7367;
     public const uint Window = 0x2F4256;
     public const uint WindowLight = 0x4A6178;
-    public const uint Roof = 0x57524F;
     public const uint Trim = 0xECE8DE;
     public const uint Shopfront = 0x3A3E44;
     public const uint Trunk = 0x6A4A33;
@@ -30,6 +29,7 @@ internal static class TownPalette
     public const uint Water = 0x4C86B0;
 
     public static readonly uint[] Facades = [0xD9C8A9, 0xC46A4E, 0xE8E2D4, 0x8B9AA8, 0xB0756A, 0xD8B56B, 0x9AA58C, 0x6F7A86, 0xCFA58C, 0xE0D6C0];
+    public static readonly uint[] Roofs = [0x57524F, 0x6A615B, 0x4A4E55, 0x5E5A50];
     public static readonly uint[] Leaves = [0x3E7D34, 0x4F8F3A, 0x2F6B3A, 0x5E9B42];
     public static readonly uint[] CarPaints = [0xB8322C, 0x2D5DA8, 0xE6E6E6, 0x25272B, 0xA9AEB4, 0xE0B630, 0x3E7A4F, 0x7A2F4E];
 }

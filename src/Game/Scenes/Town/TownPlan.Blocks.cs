@@ -26,6 +26,7 @@ internal sealed partial class TownPlan
 
         var yard = lot.Inset(RowDepth + 2f);
         Decals.Add(new DecalPlan(yard, TownSurfaces.PavementHeight, TownPalette.Courtyard, region.Id));
+        Decals.Add(new DecalPlan(yard.Inset(5f), TownSurfaces.PavementHeight + 0.01f, TownPalette.Lawn, region.Id));
         var towers = downtown < 0.3f ? 2 : downtown < 0.5f ? 1 : 0;
         for (var k = 0; k < towers; k++)
         {
@@ -36,7 +37,7 @@ internal sealed partial class TownPlan
             Buildings.Add(new BuildingPlan(new TownBounds(x, z, x + size, z + size), TownSurfaces.PavementHeight,
                 random.Range(maxFloors + 2, maxFloors + 9), Pick(random, TownPalette.Facades), false, region.Id));
         }
-        if (towers == 0) ScatterTrees(region, random, yard.Inset(5f), count: random.Range(4, 9), spacing: 9f);
+        ScatterTrees(region, random, yard.Inset(7f), count: towers == 0 ? random.Range(10, 17) : 4, spacing: 9f, Buildings.Where(b => b.Region == region.Id).Select(b => b.Footprint.Inset(-4f)).ToList());
 
         Vector2[] corners = [new(kerb.MinX, kerb.MinZ), new(kerb.MaxX, kerb.MinZ), new(kerb.MaxX, kerb.MaxZ), new(kerb.MinX, kerb.MaxZ)];
         foreach (var c in corners)
@@ -122,7 +123,7 @@ internal sealed partial class TownPlan
         var green = new TownBounds(
             west ? -wall : alongX.MaxX + 2f, south ? -wall : alongZ.MaxZ + 2f,
             west ? alongX.MinX - 2f : wall, south ? alongZ.MinZ - 2f : wall);
-        ScatterTrees(region, random, green, count: 28, spacing: 10f);
+        ScatterTrees(region, random, green, count: 60, spacing: 9f);
     }
 
     void PlanCarPark(RegionPlan region, SeededRandom random)
