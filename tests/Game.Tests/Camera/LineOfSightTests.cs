@@ -24,15 +24,15 @@ public class LineOfSightTests
     }
 
     [Theory]
-    [InlineData("Untagged", -1, 2.8f)]
-    [InlineData("ioc", -1, 5f)]
-    [InlineData("Untagged", 0, 5f)]
-    public void Scenery_pulls_the_chase_camera_in_unless_it_is_see_through_or_off_the_mask(string tag, int mask, float expected)
+    [InlineData("Untagged", -1, true)]
+    [InlineData("ioc", -1, false)]
+    [InlineData("Untagged", 0, false)]
+    public void Scenery_pulls_the_chase_camera_in_unless_it_is_see_through_or_off_the_mask(string tag, int mask, bool pulledIn)
     {
         var (f, aim, back) = BehindAWall(tag);
         f.Camera.lineOfSightMask = mask;
 
-        Assert.Equal(expected, f.Camera.AdjustLineOfSight(aim, back), 1);
+        Assert.Equal(pulledIn ? 2.8f : f.Camera.distance, f.Camera.AdjustLineOfSight(aim, back), 1);
     }
 
     [Fact]

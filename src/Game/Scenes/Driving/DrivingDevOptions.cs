@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Numerics;
 using TownDrive.Engine.Core;
 using TownDrive.Game.Cameras;
+using TownDrive.Game.Level;
 using TownDrive.Game.State;
 
 namespace TownDrive.Game.Scenes.Driving;
@@ -10,7 +12,8 @@ namespace TownDrive.Game.Scenes.Driving;
 /// the scene is built. Each writes the saved choice the menus would have written:
 /// TOWNDRIVE_DEV_CAR (vehicle index), TOWNDRIVE_DEV_MODE (1 Arrival, 2 CheckPoint, 3 Parking, 4 FreeMode),
 /// TOWNDRIVE_DEV_LEVEL (level index of that mode), TOWNDRIVE_DEV_GO=1 (skip the help panels);
-/// TOWNDRIVE_DEV_VIEW picks the starting camera view (0 chase, 1… the vehicle's fixed viewpoints).
+/// TOWNDRIVE_DEV_VIEW picks the starting camera view (0 chase, 1… the vehicle's fixed viewpoints);
+/// TOWNDRIVE_DEV_START="x,z,yaw" moves every start marker there (metres, degrees), to look at one place.
 /// </summary>
 static class DrivingDevOptions
 {
@@ -35,6 +38,22 @@ static class DrivingDevOptions
             store.SetInt(SaveKeys.ArrivalHelp, 1);
             store.SetInt(SaveKeys.CheckPTHelp, 1);
         }
+    }
+
+    public static void ApplyToStarts(LevelManager m)
+    {
+        var parts = Environment.GetEnvironmentVariable("TOWNDRIVE_DEV_START")?.Split(',');
+        if (parts is not { Length: 3 }) return;
+        var numbers = new float[3];
+        for (var i = 0; i < 3; i++)
+            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[i])) return;
+        foreach (var markers in new[] { m.PlayerPosArrival, m.PlayerPosCheckPT, m.PlayerPosParking })
+            foreach (var marker in markers)
+            {
+                if (marker is null) continue;
+                marker.Position = new Vector3(numbers[0], 0.3f, numbers[1]);
+                marker.Rotation = Maths.Euler(0f, numbers[2], 0f);
+            }
     }
 
     public static void ApplyToCamera(VehicleCamera camera)

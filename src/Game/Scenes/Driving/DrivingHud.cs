@@ -57,10 +57,11 @@ static class DrivingHud
         return new CountdownTexts(clock, counter, target);
     }
 
-    // Tachometer dial with the speed in its hub, gear box at its side and the boost bar under it.
+    // Tachometer dial with the gear and speed in its face and the boost bar under it, beside the pedals so the
+    // vehicle in the middle of the view stays clear.
     static SceneObject Dashboard(SceneObject controls, VehicleCamera camera)
     {
-        var dash = Element(controls, "Dashboard", Bottom, new Vector2(0f, -16f), new Vector2(300f, 196f));
+        var dash = Element(controls, "Dashboard", Bottom, new Vector2(238f, -14f), new Vector2(176f, 196f));
         var dial = Element(dash, "Dial", Top, Vector2.Zero, new Vector2(176f, 176f));
         Image(dial, Card, UiSprite.Circle);
         var scale = Image(Fill(dial, "Scale"), new(1f, 1f, 1f, 0.35f), UiSprite.Ring);
@@ -71,23 +72,20 @@ static class DrivingHud
         redline.FillAmount = 30f / 240f;
         redline.SceneObject.GetComponent<UiRect>()!.Rotation = 180f;
 
-        var needle = Element(dial, "Needle", Middle, Vector2.Zero, new Vector2(6f, 74f));
+        var gear = TextAt(dial, "Gear", Middle, new Vector2(0f, -30f), new Vector2(60f, 36f), "N", 30f, Ink, bold: true);
+        var speed = TextAt(dial, "Speed", Middle, new Vector2(0f, 10f), new Vector2(110f, 44f), "0", 40f, Ink, bold: true);
+        TextAt(dial, "Unit", Middle, new Vector2(0f, 38f), new Vector2(80f, 20f), "km/h", 15f, Muted);
+
+        // Only the needle's outer end is drawn, so it never runs across the gear and speed in the face.
+        var needle = Element(dial, "Needle", Middle, Vector2.Zero, new Vector2(8f, 80f));
         var needleRect = needle.GetComponent<UiRect>()!;
         needleRect.Pivot = new Vector2(0.5f, 1f);
-        Image(needle, Accent, corner: 3f);
-        Image(Element(dial, "Hub", Middle, Vector2.Zero, new Vector2(14f, 14f)), Accent, UiSprite.Circle);
+        Image(Element(needle, "Tip", Top, Vector2.Zero, new Vector2(6f, 26f)), Accent, corner: 3f);
 
-        var speed = TextAt(dial, "Speed", Middle, new Vector2(0f, 34f), new Vector2(120f, 44f), "0", 40f, Ink, bold: true);
-        TextAt(dial, "Unit", Middle, new Vector2(0f, 62f), new Vector2(80f, 20f), "km/h", 15f, Muted);
-
-        var gearBox = CardAt(dash, "Gear", TopRight, new Vector2(0f, 92f), new Vector2(52f, 52f));
-        var gear = Label(gearBox, "N", 32f, Ink, bold: true);
-
-        var track = Element(dash, "BoostMeter", Bottom, Vector2.Zero, new Vector2(200f, 12f));
+        var track = Element(dash, "BoostMeter", Bottom, Vector2.Zero, new Vector2(150f, 12f));
         Image(track, Card, corner: 6f);
-        var bar = Element(track, "Bar", TopLeft, Vector2.Zero, new Vector2(200f, 12f));
+        var bar = Element(track, "Bar", TopLeft, Vector2.Zero, new Vector2(150f, 12f));
         Image(bar, Accent, corner: 6f);
-        TextAt(dash, "BoostLabel", BottomLeft, new Vector2(0f, 3f), new Vector2(48f, 18f), "BOOST", 13f, Accent, UiTextAlignment.Left, bold: true);
 
         camera.CarUI.tachometerNeedle = needleRect;
         camera.CarUI.barShiftGUI = bar.GetComponent<UiRect>();
@@ -114,7 +112,9 @@ static class DrivingHud
     {
         var steering = Element(controls, "Steering", BottomLeft, new Vector2(28f, -28f), new Vector2(300f, 240f));
 
-        var wheelObject = Element(steering, "Wheel", BottomLeft, new Vector2(16f, 0f), new Vector2(228f, 228f));
+        var wheelObject = Element(steering, "Wheel", BottomLeft, new Vector2(16f + 114f, -114f), new Vector2(228f, 228f));
+        // The wheel turns about its hub.
+        wheelObject.GetComponent<UiRect>()!.Pivot = Middle;
         Image(wheelObject, new(0.95f, 0.95f, 0.97f, 0.9f), UiSprite.Wheel, blocksPointer: true);
         var wheel = wheelObject.AddComponent<SteeringWheel>();
         wheel.MaxAngle = 135f;

@@ -14,7 +14,7 @@ namespace TownDrive.Game.Scenes.Driving;
 /// </summary>
 static class DrivingPanels
 {
-    const string Keys = "W / S  throttle and brake     A / D  steer     SPACE  handbrake     SHIFT  boost\nC  camera view     G  reset vehicle     R  restart     ESC  pause";
+    const string Keys = "W / S  throttle and brake     A / D  steer     SPACE  handbrake     SHIFT  boost\nENTER  start     C  camera view     G  reset vehicle     R  restart     ESC  pause";
 
     public static void Build(SceneObject canvas, LevelManager m)
     {

@@ -38,13 +38,14 @@ public static class DrivingScene
         foreach (var vehicle in vehicles) DrivingLayers.PutOnVehicleLayer(vehicle);
         m.AllCars = vehicles;
 
-        var camera = PlayerCamera(scene);
+        var camera = PlayerCamera(scene, vehicles);
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var countdown = DrivingHud.Build(canvas, m, camera);
         DrivingPanels.Build(canvas, m);
         m.vidraadsObj = canvas.AddComponent<Ads.VidraAdsExample>();
         WireFinishes(m, countdown);
+        DrivingDevOptions.ApplyToStarts(m);
         DrivingDevOptions.ApplyToCamera(camera);
     }
 
@@ -71,7 +72,10 @@ public static class DrivingScene
         return zones;
     }
 
-    static VehicleCamera PlayerCamera(Scene scene)
+    // Chase distance and aim height per vehicle, metres: the car and police car, the bus, the truck, the bikes.
+    static readonly (float Distance, float Height)[] Framing = [(6.5f, 1.3f), (13f, 2.8f), (10.5f, 2.4f), (6.5f, 1.3f), (4.8f, 1.1f), (4.8f, 1.1f)];
+
+    static VehicleCamera PlayerCamera(Scene scene, SceneObject[] vehicles)
     {
         var o = scene.CreateObject("Main Camera");
         o.Tag = "MainCamera";
@@ -82,6 +86,11 @@ public static class DrivingScene
         camera.lineOfSightMask = DrivingLayers.LineOfSight;
         o.AddComponent<DesktopDriveInput>().vehicleCamera = camera;
         o.AddComponent<AudioListenerPoint>();
+        var framing = o.AddComponent<ChaseFraming>();
+        framing.vehicleCamera = camera;
+        var entries = new List<ChaseFraming.Entry>();
+        for (var i = 0; i < vehicles.Length && i < Framing.Length; i++) entries.Add(new(vehicles[i], Framing[i].Distance, Framing[i].Height));
+        framing.entries = entries;
         return camera;
     }
 

@@ -10,14 +10,18 @@ namespace TownDrive.Game.Scenes.Driving;
 /// </summary>
 public static class LevelPlanner
 {
-    /// <summary>Average speed in m/s of a clean drive with the starter car, turns and crossings included.</summary>
-    public const float CleanRunSpeed = 16f;
+    // Measured with the starter car on a straight road: 150 m in the first 8 s from rest, top speed figure 120
+    // (44 m/s) after 11 s. Between turns a clean drive averages about 24 m/s; each turn costs braking to about
+    // 10 m/s and getting back up to speed.
+
+    /// <summary>Average speed in m/s of a clean drive with the starter car between turns.</summary>
+    public const float CleanRunSpeed = 24f;
 
     /// <summary>Seconds of a clean drive spent getting going.</summary>
-    public const float StartSeconds = 4f;
+    public const float StartSeconds = 3f;
 
-    /// <summary>Seconds each crossing or roundabout on the route costs a clean drive.</summary>
-    public const float SecondsPerNode = 1.5f;
+    /// <summary>Seconds each turn on the route costs a clean drive.</summary>
+    public const float SecondsPerTurn = 3f;
 
     /// <summary>Time left over for a clean drive; limits round up from here to the next five seconds.</summary>
     public const float SpareSeconds = 18f;
@@ -72,15 +76,31 @@ public static class LevelPlanner
 
     delegate Drive Extras(TownLayout town, Pick pick, int index);
 
-    sealed record Pick(RoadSpot Start, RoadSpot Finish, RoadRoute Route);
+    sealed record Pick(RoadSpot Start, RoadSpot Finish, RoadRoute Route, float CleanSeconds);
 
     // What a level asks of the player: its gates, its barrier and the drive that is left with them in place.
-    sealed record Drive(Pick Pick, IReadOnlyList<RoadCrossing> Checkpoints, RoadCrossing? Block, RoadRoute Route)
-    {
-        public float CleanSeconds => CleanTime(Route);
-    }
+    sealed record Drive(Pick Pick, IReadOnlyList<RoadCrossing> Checkpoints, RoadCrossing? Block, RoadRoute Route, float CleanSeconds);
 
-    static float CleanTime(RoadRoute route) => StartSeconds + route.Length / CleanRunSpeed + SecondsPerNode * route.Nodes.Count;
+    static float CleanTime(TownLayout town, RoadSpot start, RoadSpot finish, RoadRoute route) =>
+        StartSeconds + route.Length / CleanRunSpeed + SecondsPerTurn * Turns(town, start, finish, route);
+
+    // Turns are where the drive changes heading by more than 35° at a node; going straight over a crossing is free.
+    static int Turns(TownLayout town, RoadSpot start, RoadSpot finish, RoadRoute route)
+    {
+        var turns = 0;
+        var from = start.Position;
+        for (var k = 0; k < route.Nodes.Count; k++)
+        {
+            var at = town.Nodes[route.Nodes[k]].Position;
+            var next = k + 1 < route.Nodes.Count ? town.Nodes[route.Nodes[k + 1]].Position : finish.Position;
+            var a = at - from;
+            var b = next - at;
+            if (a.LengthSquared() > 1e-4f && b.LengthSquared() > 1e-4f && Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)) < MathF.Cos(35f * MathF.PI / 180f))
+                turns++;
+            from = at;
+        }
+        return turns;
+    }
 
     static IReadOnlyList<LevelPlan> PlanMode(TownLayout town, ModePlan plan, Extras extras)
     {
@@ -95,7 +115,7 @@ public static class LevelPlanner
             picks.Add(pick);
         }
         // Picks land near their wanted distance, not on it; ordering them keeps every level at least as long as the last.
-        picks.Sort(static (a, b) => CleanTime(a.Route).CompareTo(CleanTime(b.Route)));
+        picks.Sort(static (a, b) => a.CleanSeconds.CompareTo(b.CleanSeconds));
         var drives = new List<Drive>();
         for (var i = 0; i < picks.Count; i++) drives.Add(extras(town, picks[i], i));
         if (plan.ReorderFrom < drives.Count)
@@ -134,19 +154,20 @@ public static class LevelPlanner
                 var miss = MathF.Abs(route.Length - wanted);
                 if (miss >= bestMiss) continue;
                 bestMiss = miss;
-                best = new Pick(start, finish, route);
+                best = new Pick(start, finish, route, 0f);
             }
         }
-        return best ?? throw new InvalidDataException($"The town has no drive of about {wanted:0} m to lay a level on");
+        if (best is null) throw new InvalidDataException($"The town has no drive of about {wanted:0} m to lay a level on");
+        return best with { CleanSeconds = CleanTime(town, best.Start, best.Finish, best.Route) };
     }
 
     static Drive ArrivalExtras(TownLayout town, Pick pick, int index)
     {
-        if (index < LevelTables.FirstRoadBlockLevel) return new Drive(pick, [], null, pick.Route);
+        if (index < LevelTables.FirstRoadBlockLevel) return new Drive(pick, [], null, pick.Route, pick.CleanSeconds);
         var edge = InnerEdge(town, pick.Route.Nodes, (pick.Route.Nodes.Count - 1) / 2, out var forward);
         var detour = WithoutEdge(town, edge.Id).Route(pick.Start, pick.Finish);
         if (!detour.Exists) throw new InvalidDataException($"Blocking {edge.Name} leaves no way to {pick.Finish.Name}");
-        return new Drive(pick, [], Across(edge, 0.5f, forward), detour);
+        return new Drive(pick, [], Across(edge, 0.5f, forward), detour, CleanTime(town, pick.Start, pick.Finish, detour));
     }
 
     static Drive ChainExtras(TownLayout town, Pick pick, int index)
@@ -159,7 +180,7 @@ public static class LevelPlanner
             var edge = InnerEdge(town, pick.Route.Nodes, (int)((g + 0.5f) * inner / count), out var forward);
             gates[g] = Across(edge, 0.5f, forward);
         }
-        return new Drive(pick, gates, null, pick.Route);
+        return new Drive(pick, gates, null, pick.Route, pick.CleanSeconds);
     }
 
     // The road the route takes from its node k to node k + 1, and whether it drives that road From → To.
