@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using System.Reflection;
 using TownDrive.Engine.Core;
 using TownDrive.Engine.Hosting;
@@ -70,5 +71,27 @@ public class DrivingSceneTests
         Assert.True(m.ArrivalHelp!.ActiveSelf);
         Assert.Same(m.ArrivalLevels[0]!.GetComponentInChildren<FinishLine>(), m.finishlineObj);
         Assert.False(m.isReadytoGo);
+        // The vehicle measures the level's length at its own first frame, which must come after the placement.
+        Assert.Equal(Vector3.Distance(m.PlayerPosArrival[0]!.Position, m.targetPosition), m.LevelDist, 1);
+    }
+
+    [Fact]
+    public void Two_runs_of_the_same_level_with_the_same_input_end_in_the_same_place()
+    {
+        Vector3 Drive()
+        {
+            var host = Load(s =>
+            {
+                s.SetInt(SaveKeys.ArrivalHelp, 1);
+                s.SetInt(SaveKeys.ArrivalLevelID, 4);
+            });
+            var camera = host.Find<Cameras.VehicleCamera>()!;
+            camera.CarAccelForward(1f);
+            camera.CarSteer(0.3f);
+            host.StepSeconds(3);
+            return host.Find<LevelManager>()!.playerCar!.Position;
+        }
+
+        Assert.Equal(Drive(), Drive());
     }
 }
