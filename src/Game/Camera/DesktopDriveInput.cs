@@ -8,8 +8,8 @@ namespace TownDrive.Game.Cameras;
 /// operations the on-screen controls call, so the release-to-player gate holds for every device.
 /// </summary>
 /// <remarks>
-/// Keyboard: W or Up throttle, S or Down brake and reverse, A/D or Left/Right steer, Space handbrake, Shift boost.
-/// Gamepad: right trigger throttle, left trigger brake, left stick steer, A handbrake, X boost.
+/// Keyboard: W or Up throttle, S or Down brake and reverse, A/D or Left/Right steer (the "Horizontal" axis),
+/// Space handbrake, Shift boost. Gamepad: right trigger throttle, left trigger brake, left stick steer, A handbrake, X boost.
 /// Enter or the pad's start button starts the run from the help panel.
 /// Each control is written only when this device's own value changes, so a held on-screen pedal is never
 /// overwritten by an idle keyboard. While the run is not yet released nothing is written and nothing is
@@ -45,8 +45,8 @@ public sealed class DesktopDriveInput : Component
 
         var throttle = MathF.Max(Held(input, Key.W, Key.Up), DeadZoned(input.GetGamepadAxis(GamepadAxis.RightTrigger)));
         var brake = -MathF.Max(Held(input, Key.S, Key.Down), DeadZoned(input.GetGamepadAxis(GamepadAxis.LeftTrigger)));
-        var keySteer = Held(input, Key.D, Key.Right) - Held(input, Key.A, Key.Left);
-        var steer = keySteer != 0f ? keySteer : DeadZoned(input.GetGamepadAxis(GamepadAxis.LeftX));
+        // The named axis covers both the keys and the stick, eased in and out.
+        var steer = input.GetAxis("Horizontal");
         var handBrake = input.GetKey(Key.Space) || input.GetGamepadButton(GamepadButton.A);
         var boost = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) || input.GetGamepadButton(GamepadButton.X);
 

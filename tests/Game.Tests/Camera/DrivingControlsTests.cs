@@ -11,6 +11,8 @@ public class DrivingControlsTests
     static (float Fwd, float Back, float Steer, bool Hand, bool Boost) Inputs(VehicleControl c) =>
         (c.accelFwd, c.accelBack, c.steerAmount, c.brake, c.shift);
 
+    static (float Fwd, float Back, bool Hand, bool Boost) Pedals(VehicleControl c) => (c.accelFwd, c.accelBack, c.brake, c.shift);
+
     [Fact]
     public void On_screen_operations_do_nothing_until_the_run_is_released()
     {
@@ -47,13 +49,17 @@ public class DrivingControlsTests
 
         f.Manager.ReadytoStartMenu();
         f.Host.Step();
-        Assert.Equal((1f, 0f, 1f, true, true), Inputs(f.Car));
+        Assert.Equal((1f, 0f, true, true), Pedals(f.Car));
+        f.Host.StepSeconds(0.5);
+        Assert.Equal(1f, f.Car.steerAmount);
 
         f.Keys.ReleaseAll();
         f.Keys.Press(Key.Down);
         f.Keys.Press(Key.Left);
         f.Host.Step();
-        Assert.Equal((0f, -1f, -1f, false, false), Inputs(f.Car));
+        Assert.Equal((0f, -1f, false, false), Pedals(f.Car));
+        f.Host.StepSeconds(0.5);
+        Assert.Equal(-1f, f.Car.steerAmount);
     }
 
     [Fact]
