@@ -6,15 +6,7 @@ namespace TownDrive.Engine.Physics;
 /// <summary>A box collider.</summary>
 public sealed class BoxCollider : Collider
 {
-    Vector3 _center;
     Vector3 _size = Vector3.One;
-
-    /// <summary>Centre of the box in the object's local space, metres before scale.</summary>
-    public Vector3 Center
-    {
-        get => _center;
-        set { _center = value; GeometryChanged(); }
-    }
 
     /// <summary>Full edge lengths in the object's local space, metres before scale. Default (1, 1, 1).</summary>
     public Vector3 Size
@@ -26,7 +18,7 @@ public sealed class BoxCollider : Collider
     internal override RigidBodyShape CreateBaseShape(Vector3 scale, out Quaternion axis, out Vector3 scaledCentre)
     {
         axis = Quaternion.Identity;
-        scaledCentre = _center * scale;
+        scaledCentre = Center * scale;
         var s = _size * scale;
         return new BoxShape(Dimension(s.X), Dimension(s.Y), Dimension(s.Z));
     }

@@ -6,17 +6,9 @@ namespace TownDrive.Engine.Physics;
 /// <summary>A capsule collider: a cylinder with half-sphere ends along one local axis.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    Vector3 _center;
     float _radius = 0.5f;
     float _height = 2f;
     int _direction = 1;
-
-    /// <summary>Centre in the object's local space, metres before scale.</summary>
-    public Vector3 Center
-    {
-        get => _center;
-        set { _center = value; GeometryChanged(); }
-    }
 
     /// <summary>Radius of the ends in metres before scale. Default 0.5.</summary>
     public float Radius
@@ -41,7 +33,7 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreateBaseShape(Vector3 scale, out Quaternion axis, out Vector3 scaledCentre)
     {
-        scaledCentre = _center * scale;
+        scaledCentre = Center * scale;
         var a = MathF.Abs(scale.X);
         var b = MathF.Abs(scale.Y);
         var c = MathF.Abs(scale.Z);

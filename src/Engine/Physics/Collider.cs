@@ -14,6 +14,7 @@ namespace TownDrive.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    Vector3 _center;
     bool _isTrigger;
     float _friction = 0.6f;
     float _bounciness;
@@ -32,6 +33,18 @@ public abstract class Collider : Component
     PrimitiveShape? _primitive;
     Vector3 _scaledCentre;
     Quaternion _axis = Quaternion.Identity;
+
+    /// <summary>Offset of the shape's centre (a mesh's origin) from the object, in its local space, metres before scale.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            if (!Maths.IsFinite(value)) return;
+            _center = value;
+            GeometryChanged();
+        }
+    }
 
     /// <summary>A trigger reports overlaps (<see cref="Component.OnTriggerEnter"/> / exit) but gives no collision response.</summary>
     public bool IsTrigger
@@ -111,16 +124,7 @@ public abstract class Collider : Component
     /// <summary>Call when a size, centre or other shape parameter changed: the shape is rebuilt before the next step or query.</summary>
     protected void GeometryChanged() => World?.ColliderChanged(this);
 
-    internal RigidBody? FindBody()
-    {
-        for (var o = SceneObject; o is not null; o = o.Parent)
-        {
-            var comps = o.Components;
-            for (var i = 0; i < comps.Count; i++)
-                if (comps[i] is RigidBody { IsActiveAndEnabled: true, IsDestroyed: false } b) return b;
-        }
-        return null;
-    }
+    internal RigidBody? FindBody() => RigidBody.NearestEnabled(SceneObject);
 
     /// <summary>Mesh colliders never move with a body.</summary>
     internal virtual bool StaticOnly => false;

@@ -41,7 +41,7 @@ public sealed class MeshCollider : Collider
     {
         if (_triangles.Length == 0) return;
         var scaled = new JVector[_vertices.Length];
-        for (var i = 0; i < scaled.Length; i++) scaled[i] = (_vertices[i] * scale).ToJ();
+        for (var i = 0; i < scaled.Length; i++) scaled[i] = ((_vertices[i] + Center) * scale).ToJ();
         TriangleMesh mesh;
         try { mesh = new TriangleMesh(scaled, _triangles, ignoreDegenerated: true); }
         catch (ArgumentException) { return; }

@@ -145,8 +145,10 @@ public sealed partial class PhysicsWorld
             v = Vector3.Zero;
             w = Vector3.Zero;
         }
-        jb.Velocity = v.ToJ();
-        jb.AngularVelocity = w.ToJ();
+        // Raw writes: the property setters would count gravity's pull as a reason to stay awake.
+        ref var data = ref jb.Data;
+        data.Velocity = v.ToJ();
+        data.AngularVelocity = w.ToJ();
         b.PreStepVelocity = v;
         // Continuous collision only while the body would cross a good part of itself in one step.
         var fast = v.Length() * dt > 0.5f * b.MinExtent || spin * dt > 0.5f;
@@ -208,6 +210,10 @@ public sealed partial class PhysicsWorld
         }
         if (!jb.IsActive && !b.IsKinematic)
         {
+            // The island may have gone to sleep before solving what we wrote into it; a sleeping body is at rest.
+            ref var data = ref jb.Data;
+            data.Velocity = JVector.Zero;
+            data.AngularVelocity = JVector.Zero;
             b.PreviousPosition = b.CurrentPosition;
             b.PreviousRotation = b.CurrentRotation;
             return;

@@ -35,6 +35,18 @@ public sealed partial class RigidBody
 
     internal bool Simulated => JBody is not null && !_isKinematic;
 
+    /// <summary>The nearest enabled rigid body on <paramref name="o"/> or an ancestor: the body a collider or wheel there belongs to.</summary>
+    internal static RigidBody? NearestEnabled(Core.SceneObject o)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            var components = p.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is RigidBody { IsActiveAndEnabled: true, IsDestroyed: false } b) return b;
+        }
+        return null;
+    }
+
     /// <summary>Applies an impulse (N·s) at a world point to the per-step working velocities.</summary>
     internal void ApplyStepImpulse(Vector3 impulse, Vector3 point)
     {

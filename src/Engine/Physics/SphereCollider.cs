@@ -6,15 +6,7 @@ namespace TownDrive.Engine.Physics;
 /// <summary>A sphere collider; its radius grows with the largest axis of the object's world scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    Vector3 _center;
     float _radius = 0.5f;
-
-    /// <summary>Centre in the object's local space, metres before scale.</summary>
-    public Vector3 Center
-    {
-        get => _center;
-        set { _center = value; GeometryChanged(); }
-    }
 
     /// <summary>Radius in metres before scale. Default 0.5.</summary>
     public float Radius
@@ -26,7 +18,7 @@ public sealed class SphereCollider : Collider
     internal override RigidBodyShape CreateBaseShape(Vector3 scale, out Quaternion axis, out Vector3 scaledCentre)
     {
         axis = Quaternion.Identity;
-        scaledCentre = _center * scale;
+        scaledCentre = Center * scale;
         return new SphereShape(Dimension(_radius * MaxAbs(scale)));
     }
 }

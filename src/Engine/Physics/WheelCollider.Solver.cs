@@ -27,15 +27,18 @@ public sealed partial class WheelCollider
     RigidBody? _groundBody;
     float _suspensionImpulse;
     float _inverseInertia;
-    float _forwardMass;
+    float _spinStart;
+    float _forwardResponse;
     float _sideMass;
+    float _normalMass;
+    bool _bottomed;
+    float _bumpImpulse;
     float _forwardLimit;
     float _sideLimit;
-    float _gripLimit;
+    float _grip;
     float _brakeLimit;
     float _forwardImpulse;
     float _sideImpulse;
-    float _brakeImpulse;
 
     /// <summary>Finds the ground under the wheel from the body's pose at the start of the step.</summary>
     internal void Probe(PhysicsWorld world, RigidBody body)
@@ -47,8 +50,9 @@ public sealed partial class WheelCollider
         var mount = origin + Vector3.Transform(MountLocal, rotation);
         _up = Vector3.Transform(Vector3.UnitY, rotation);
         _rollDirection = Vector3.Transform(Vector3.UnitZ, Quaternion.Normalize(rotation * MountRotation * SteerRotation()));
-        var length = _suspensionDistance + _radius;
-        Grounded = world.CastWheelRay(mount, -_up, length, body, SceneObject.Layer, out var hit);
+        // From the top of the tyre at full compression, so a mount pushed below the surface still finds it.
+        var length = _suspensionDistance + 2f * _radius;
+        Grounded = world.CastWheelRay(mount + _up * _radius, -_up, length, body, SceneObject.Layer, out var hit);
         _suspensionImpulse = 0f;
         if (!Grounded)
         {
@@ -58,7 +62,7 @@ public sealed partial class WheelCollider
         }
         _point = hit.Point;
         _normal = hit.Normal;
-        _hitDistance = hit.Distance;
+        _hitDistance = hit.Distance - _radius;
         _groundCollider = hit.Collider;
         _groundBody = hit.Collider.AttachedBody;
     }
@@ -70,7 +74,8 @@ public sealed partial class WheelCollider
         var travel = _suspensionDistance;
         var extension = _hitDistance - _radius;
         var compression = travel - Math.Clamp(extension, 0f, travel);
-        var rate = -Vector3.Dot(RelativeVelocity(body), _up);
+        // Sliding along the ground does not change the suspension's length; closing on it does.
+        var rate = -Vector3.Dot(RelativeVelocity(body), _normal) / MathF.Max(Vector3.Dot(_up, _normal), 0.2f);
         // Share of the body the wheel carries: its effective mass over the wheels on the ground, so that all of them
         // acting at once can never overshoot.
         var share = 1f / (body.InverseEffectiveMass(_point, _up) * MathF.Max(groundedWheels, 1));
@@ -87,9 +92,8 @@ public sealed partial class WheelCollider
             compression = Math.Clamp(compression + rate * h, 0f, travel);
             impulse += j;
         }
-        // Bump stop: at the end of the travel the body may not keep closing on the ground.
-        if ((extension <= 0f || compression >= travel) && rate > 0f) impulse += rate * share;
         _suspensionImpulse = float.IsFinite(impulse) ? impulse : 0f;
+        _bottomed = extension <= 0.005f * MathF.Max(travel, 0.01f);
     }
 
     internal void ApplySuspension(RigidBody body)
@@ -104,12 +108,12 @@ public sealed partial class WheelCollider
         _inverseInertia = 1f / inertia;
         Omega += _motorTorque * dt * _inverseInertia;
         _brakeLimit = _brakeTorque * dt;
-        _brakeImpulse = 0f;
+        _spinStart = Omega;
         _forwardImpulse = 0f;
         _sideImpulse = 0f;
         if (!Grounded)
         {
-            SolveBrake();
+            Omega = Braked(Omega);
             return;
         }
 
@@ -123,26 +127,38 @@ public sealed partial class WheelCollider
         var sideSlip = Vector3.Dot(relative, _side);
         _forwardLimit = _forwardFriction.Limit(MathF.Abs(forwardSlip)) * dt;
         _sideLimit = _sideways.Limit(MathF.Abs(sideSlip)) * dt;
-        _gripLimit = MathF.Max(_suspensionImpulse, 0f) * MathF.Max(grip, 0f);
-        _forwardMass = 1f / (body.InverseEffectiveMass(_point, _forward) + _radius * _radius * _inverseInertia);
+        _forwardResponse = body.InverseEffectiveMass(_point, _forward);
         _sideMass = 1f / body.InverseEffectiveMass(_point, _side);
+        _normalMass = 1f / body.InverseEffectiveMass(_point, _normal);
+        _bumpImpulse = 0f;
+        _grip = MathF.Max(grip, 0f);
     }
 
 
-    /// <summary>One pass of the brake, forward and sideways speed constraints, applied at once to the body.</summary>
+    /// <summary>One pass of the forward (with brake and spin) and sideways speed constraints, applied at once to the body.</summary>
     internal void SolveTyre(RigidBody body)
     {
-        SolveBrake();
         if (!Grounded) return;
         var relative = RelativeVelocity(body);
-        var forwardSlip = Omega * _radius - Vector3.Dot(relative, _forward);
+        if (_bottomed)
+        {
+            // Bump stop: at the end of the travel the body may not close on the ground any further.
+            var closing = -Vector3.Dot(relative, _normal);
+            var bump = MathF.Max(_bumpImpulse + closing * _normalMass, 0f);
+            body.ApplyStepImpulse(_normal * (bump - _bumpImpulse), _point);
+            _bumpImpulse = bump;
+            relative = RelativeVelocity(body);
+        }
+        var gripLimit = (_suspensionImpulse + _bumpImpulse) * _grip;
         var sideSlip = Vector3.Dot(relative, _side);
-        var f = Math.Clamp(_forwardImpulse + forwardSlip * _forwardMass, -_forwardLimit, _forwardLimit);
+        // Ground speed along the wheel as it would be without this wheel's own forward push.
+        var ground = Vector3.Dot(relative, _forward) - _forwardImpulse * _forwardResponse;
+        var f = Math.Clamp(ForwardImpulse(ground), -_forwardLimit, _forwardLimit);
         var s = Math.Clamp(_sideImpulse - sideSlip * _sideMass, -_sideLimit, _sideLimit);
         var combined = f * f + s * s;
-        if (combined > _gripLimit * _gripLimit)
+        if (combined > gripLimit * gripLimit)
         {
-            var scale = combined > 0f ? _gripLimit / MathF.Sqrt(combined) : 0f;
+            var scale = combined > 0f ? gripLimit / MathF.Sqrt(combined) : 0f;
             f *= scale;
             s *= scale;
         }
@@ -151,7 +167,29 @@ public sealed partial class WheelCollider
         _forwardImpulse = f;
         _sideImpulse = s;
         body.ApplyStepImpulse(_forward * df + _side * ds, _point);
-        Omega -= df * _radius * _inverseInertia;
+        Omega = Braked(_spinStart - f * _radius * _inverseInertia);
+    }
+
+    /// <summary>
+    /// The forward impulse that ends the step without forward slip, given the ground speed without it. The wheel's
+    /// spin after the step is its start spin less the impulse's reaction, brought towards zero by the brake; where
+    /// the brake can hold the wheel still, only the body has to stop.
+    /// </summary>
+    float ForwardImpulse(float ground)
+    {
+        var brakeSpin = _brakeLimit * _inverseInertia;
+        var held = -ground / _forwardResponse;
+        var spinIfHeld = _spinStart - held * _radius * _inverseInertia;
+        if (MathF.Abs(spinIfHeld) <= brakeSpin) return held;
+        var spin = spinIfHeld > 0f ? _spinStart - brakeSpin : _spinStart + brakeSpin;
+        return (spin * _radius - ground) / (_radius * _radius * _inverseInertia + _forwardResponse);
+    }
+
+    /// <summary>A spin after the brake has taken up to its limit off it, never past zero.</summary>
+    float Braked(float spin)
+    {
+        var brakeSpin = _brakeLimit * _inverseInertia;
+        return spin > brakeSpin ? spin - brakeSpin : spin < -brakeSpin ? spin + brakeSpin : 0f;
     }
 
     /// <summary>Reports the step's ground hit, spins the wheel and hands the reaction to a body underneath.</summary>
@@ -168,29 +206,20 @@ public sealed partial class WheelCollider
             Normal = _normal,
             ForwardDir = _forward,
             SidewaysDir = _side,
-            Force = _suspensionImpulse / dt,
+            Force = (_suspensionImpulse + _bumpImpulse) / dt,
             ForwardSlip = Omega * _radius - Vector3.Dot(relative, _forward),
             SidewaysSlip = Vector3.Dot(relative, _side),
             Collider = _groundCollider!,
         };
         if (_groundBody is { Simulated: true } ground && ground != body)
         {
-            var reaction = -(_forward * _forwardImpulse + _side * _sideImpulse + _up * _suspensionImpulse);
+            var reaction = -(_forward * _forwardImpulse + _side * _sideImpulse + _up * _suspensionImpulse + _normal * _bumpImpulse);
             ground.AddForceAtPosition(reaction, _point, ForceMode.Impulse);
         }
     }
 
     /// <summary>Whether this wheel's motor would move a resting body.</summary>
     internal bool WantsToDrive => _motorTorque != 0f;
-
-    void SolveBrake()
-    {
-        if (_brakeLimit <= 0f) return;
-        var inertia = 1f / _inverseInertia;
-        var b = Math.Clamp(_brakeImpulse - Omega * inertia, -_brakeLimit, _brakeLimit);
-        Omega += (b - _brakeImpulse) * _inverseInertia;
-        _brakeImpulse = b;
-    }
 
     Vector3 RelativeVelocity(RigidBody body)
     {

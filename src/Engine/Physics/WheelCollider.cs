@@ -141,16 +141,7 @@ public sealed partial class WheelCollider : Component
         Grounded = false;
     }
 
-    internal RigidBody? FindBody()
-    {
-        for (var o = SceneObject; o is not null; o = o.Parent)
-        {
-            var comps = o.Components;
-            for (var i = 0; i < comps.Count; i++)
-                if (comps[i] is RigidBody { IsActiveAndEnabled: true, IsDestroyed: false } b) return b;
-        }
-        return null;
-    }
+    internal RigidBody? FindBody() => RigidBody.NearestEnabled(SceneObject);
 
     Quaternion SteerRotation() => Quaternion.CreateFromAxisAngle(Vector3.UnitY, _steerAngle * Maths.Deg2Rad);
 
