@@ -44,6 +44,9 @@ public sealed class Camera : Component
     /// </summary>
     public Matrix4x4? CustomProjection { get; set; }
 
+    /// <summary>Whether the scene's <see cref="Rendering.Fog"/> applies to this camera; a map view from high above usually turns it off.</summary>
+    public bool Fog { get; set; } = true;
+
     /// <summary>Draw back faces instead of front faces, for a view that is reflected (a mirror).</summary>
     public bool InvertCulling { get; set; }
 

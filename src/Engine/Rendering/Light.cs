@@ -38,6 +38,7 @@ public sealed class Light : Component
     public float GlowFactor => IsLit ? Intensity / MathF.Max(FullIntensity, 1e-4f) : 0f;
 
     internal int WorldSlot = -1;
+    internal PoseCache Pose;
 
     /// <inheritdoc/>
     protected internal override void OnEnable()

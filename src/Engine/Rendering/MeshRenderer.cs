@@ -26,9 +26,7 @@ public sealed class MeshRenderer : Component
 
     // Kept by the render world and the window host between frames.
     internal int WorldSlot = -1;
-    internal int PoseVersion = -1;
-    internal Component? PoseSource;
-    internal bool HasPoseSource;
+    internal PoseCache Pose;
 
     /// <inheritdoc/>
     protected internal override void OnEnable() => RenderWorld.Of(Runtime).Add(this);

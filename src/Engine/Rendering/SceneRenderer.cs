@@ -1,23 +1,226 @@
+using System.Numerics;
+using Raylib_cs;
 using TownDrive.Engine.Core;
 
 namespace TownDrive.Engine.Rendering;
 
 /// <summary>
-/// Draws a runtime's render world through Raylib: cameras with target textures first, then the main camera to the
-/// current framebuffer. Only the window host creates one, after the window exists; it owns every GPU resource.
+/// Draws a runtime's render world through Raylib: the sun's shadow map, then cameras with target textures (lowest
+/// depth first), then the main camera into the current framebuffer. Only the window host creates one, after the
+/// window exists, and calls <see cref="Render"/> between BeginDrawing and EndDrawing; it owns every GPU resource.
+/// Split by concern: gathering and batching, shadows, billboards and GPU targets live in the other parts.
 /// </summary>
-sealed partial class SceneRenderer : IDisposable
+sealed unsafe partial class SceneRenderer : IDisposable
 {
-    /// <summary>Draws one frame of 3D for <paramref name="runtime"/> into a framebuffer of the given pixel size.</summary>
+    // Raylib's face-culling modes.
+    const int CullFront = 0;
+    const int CullBack = 1;
+
+    const int UnusedFramesBeforeFree = 600;
+
+    readonly Raylib_cs.Shader _litShader;
+    readonly Raylib_cs.Material _litMaterial;
+    readonly Locations _lit;
+    readonly Raylib_cs.Shader _texturedShader;
+    readonly Raylib_cs.Material _texturedMaterial;
+    readonly Locations _textured;
+    readonly Raylib_cs.Texture2D _whiteTexture;
+    readonly List<GpuMesh> _gpuMeshes = [];
+    readonly List<Camera> _textureCameras = [];
+    int _frame;
+    SceneLighting _lighting;
+
+    /// <summary>Compiles the shaders and creates the shadow map and billboard textures. Needs an open window.</summary>
+    public SceneRenderer()
+    {
+        _litShader = LoadInstancedShader(Shaders.LitVertex, Shaders.LitFragment(textured: false));
+        _lit = new Locations(_litShader);
+        _litMaterial = Raylib.LoadMaterialDefault();
+        _litMaterial.Shader = _litShader;
+        _texturedShader = LoadInstancedShader(Shaders.LitVertex, Shaders.LitFragment(textured: true));
+        _textured = new Locations(_texturedShader);
+        _texturedMaterial = Raylib.LoadMaterialDefault();
+        _texturedMaterial.Shader = _texturedShader;
+        _whiteTexture = _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        CreateShadowMap();
+        CreateBillboardTexture();
+    }
+
+    /// <summary>Draws one frame of 3D for <paramref name="runtime"/> into a framebuffer of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Render(Runtime runtime, int width, int height)
     {
-        _ = runtime;
-        _ = width;
-        _ = height;
+        _frame++;
+        var world = RenderWorld.Find(runtime);
+        var main = world?.MainCamera();
+        if (world is null || main is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            FreeUnused();
+            return;
+        }
+
+        var alpha = runtime.Time.FixedStepAlpha;
+        _lighting = SceneLighting.From(world.Sun(), world.ActiveFog());
+        main.Aspect = width / (float)Math.Max(height, 1);
+        RenderShadowMap(world, main, alpha);
+
+        CollectTextureCameras(world);
+        for (var i = 0; i < _textureCameras.Count; i++)
+        {
+            var camera = _textureCameras[i];
+            var target = TargetFor(camera.TargetTexture!);
+            camera.Aspect = camera.TargetTexture!.Aspect;
+            Raylib.BeginTextureMode(target);
+            RenderCamera(world, camera, alpha);
+            Raylib.EndTextureMode();
+        }
+        Rlgl.Viewport(0, 0, width, height);
+        RenderCamera(world, main, alpha);
+        FreeUnused();
+    }
+
+    void RenderCamera(RenderWorld world, Camera camera, float alpha)
+    {
+        var view = camera.WorldToCamera;
+        var projection = camera.GetProjection(camera.Aspect);
+        var frustum = new Frustum(view * projection);
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var fogged = camera.Fog && _lighting.FogRange.Y < camera.Far;
+        // Anything wholly past the end of the fog is drawn in the fog colour only, so it is skipped.
+        if (fogged) frustum = frustum.LimitedTo(eye, forward, _lighting.FogRange.Y);
+        Gather(world, frustum, camera.CullingMask, alpha, eye, shadowCasters: false);
+
+        Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+        Begin3D(projection, view);
+        ApplyLighting(_litShader, _lit, _litMaterial, eye, forward, camera.Fog);
+        ApplyLighting(_texturedShader, _textured, _texturedMaterial, eye, forward, camera.Fog);
+        // Our meshes face the other way round from OpenGL's default, so "front" culling hides our back faces.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(camera.InvertCulling ? CullBack : CullFront);
+        DrawBatches(_litMaterial, inOrder: true);
+        DrawSingles();
+        DrawBillboards(world, camera, alpha);
+        End3D();
+    }
+
+    void ApplyLighting(Raylib_cs.Shader shader, in Locations at, Raylib_cs.Material material, Vector3 eye, Vector3 forward, bool fogged)
+    {
+        var l = _lighting;
+        SetVec3(shader, at.SunDirection, l.SunDirection);
+        SetVec3(shader, at.SunColor, l.SunColor);
+        SetVec3(shader, at.AmbientSky, l.AmbientSky);
+        SetVec3(shader, at.AmbientGround, l.AmbientGround);
+        SetVec3(shader, at.CameraPosition, eye);
+        SetVec3(shader, at.CameraForward, forward);
+        SetVec3(shader, at.FogColor, l.FogColor);
+        var fog = fogged ? l.FogRange : SceneLighting.NoFog;
+        Raylib.SetShaderValue(shader, at.FogRange, &fog, ShaderUniformDataType.Vec2);
+        var shadow = _shadowParams;
+        Raylib.SetShaderValue(shader, at.ShadowParams, &shadow, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValueMatrix(shader, at.LightViewProjection, Matrix4x4.Transpose(_lightViewProjection));
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadowParams.X > 0f ? _shadowTexture : _whiteTexture;
+    }
+
+    static void SetVec3(Raylib_cs.Shader shader, int location, Vector3 value) => Raylib.SetShaderValue(shader, location, &value, ShaderUniformDataType.Vec3);
+
+    void CollectTextureCameras(RenderWorld world)
+    {
+        _textureCameras.Clear();
+        for (var i = 0; i < world.Cameras.Count; i++)
+        {
+            var c = world.Cameras[i];
+            if (c.TargetTexture is { IsReleased: false }) _textureCameras.Add(c);
+        }
+        // Insertion sort: a handful of cameras, and it keeps enable order on equal depth.
+        for (var i = 1; i < _textureCameras.Count; i++)
+        {
+            var c = _textureCameras[i];
+            var j = i - 1;
+            while (j >= 0 && _textureCameras[j].Depth > c.Depth)
+            {
+                _textureCameras[j + 1] = _textureCameras[j];
+                j--;
+            }
+            _textureCameras[j + 1] = c;
+        }
+    }
+
+    static void Begin3D(in Matrix4x4 projection, in Matrix4x4 view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    static Raylib_cs.Shader LoadInstancedShader(string vertex, string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("A renderer shader failed to compile; see the log above");
+        // Raylib's instanced draw feeds the per-instance matrix to the attribute at the model-matrix slot.
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        return shader;
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    static byte ToByte(float channel) => (byte)MathF.Round(Maths.Clamp01(channel) * 255f);
+
+    void FreeUnused()
+    {
+        for (var i = _gpuMeshes.Count - 1; i >= 0; i--)
+        {
+            var gpu = _gpuMeshes[i];
+            if (_frame - gpu.LastUsedFrame < UnusedFramesBeforeFree) continue;
+            gpu.Unload();
+            _gpuMeshes[i] = _gpuMeshes[^1];
+            _gpuMeshes.RemoveAt(_gpuMeshes.Count - 1);
+        }
+        FreeUnusedTargets();
     }
 
     /// <summary>Frees every GPU resource; called once by the host before the window closes.</summary>
     public void Dispose()
     {
+        for (var i = 0; i < _gpuMeshes.Count; i++) _gpuMeshes[i].Unload();
+        _gpuMeshes.Clear();
+        DisposeTargets();
+        DisposeShadowMap();
+        DisposeBillboards();
+        Raylib.UnloadShader(_litShader);
+        Raylib.UnloadShader(_texturedShader);
+    }
+
+    /// <summary>Shader uniform locations of the lit shader.</summary>
+    readonly struct Locations(Raylib_cs.Shader s)
+    {
+        public readonly int SunDirection = Raylib.GetShaderLocation(s, "sunDirection");
+        public readonly int SunColor = Raylib.GetShaderLocation(s, "sunColor");
+        public readonly int AmbientSky = Raylib.GetShaderLocation(s, "ambientSky");
+        public readonly int AmbientGround = Raylib.GetShaderLocation(s, "ambientGround");
+        public readonly int CameraPosition = Raylib.GetShaderLocation(s, "cameraPosition");
+        public readonly int CameraForward = Raylib.GetShaderLocation(s, "cameraForward");
+        public readonly int FogColor = Raylib.GetShaderLocation(s, "fogColor");
+        public readonly int FogRange = Raylib.GetShaderLocation(s, "fogRange");
+        public readonly int ShadowParams = Raylib.GetShaderLocation(s, "shadowParams");
+        public readonly int LightViewProjection = Raylib.GetShaderLocation(s, "lightViewProjection");
     }
 }

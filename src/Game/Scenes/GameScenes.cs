@@ -1,4 +1,5 @@
 using TownDrive.Engine.Core;
+using TownDrive.Game.Scenes.Demo;
 
 namespace TownDrive.Game.Scenes;
 
@@ -9,11 +10,18 @@ public static class GameScenes
     public const int MainMenu = 1;
     public const int Driving = 2;
 
+    /// <summary>The renderer's showcase street, for screenshots and the frame-rate benchmark.</summary>
+    public const int Demo = 100;
+
+    /// <summary>The scene the executable starts on: the demo street while the start-up screen is still a placeholder.</summary>
+    public const int Start = Demo;
+
     /// <summary>A registry holding every scene of the game.</summary>
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
         .Register(StartUp, "StartUp", static s => Placeholder(s, "StartUp"))
         .Register(MainMenu, "MainMenu", static s => Placeholder(s, "MainMenu"))
-        .Register(Driving, "Driving", static s => Placeholder(s, "Driving"));
+        .Register(Driving, "Driving", static s => Placeholder(s, "Driving"))
+        .Register(Demo, "Demo", static s => DemoScene.Build(s));
 
     // Stands in for a scene whose builder has not been written yet, so scene flow can already be exercised.
     static void Placeholder(Scene scene, string name) => scene.CreateObject(name + "Placeholder");

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace TownDrive.Engine.Rendering;
+
+sealed unsafe partial class SceneRenderer
+{
+    /// <summary>Every visible instance of one mesh this pass.</summary>
+    struct Batch
+    {
+        public Mesh Mesh;
+        public Matrix4x4[] Instances;
+        public float[] Distances;
+        public int Count;
+    }
+
+    /// <summary>A renderer drawn on its own: see-through (sorted far to near) or textured.</summary>
+    struct Single
+    {
+        public MeshRenderer Renderer;
+        public Matrix4x4 Instance;
+        public float DistanceSquared;
+        public bool Transparent;
+    }
+
+    sealed class FarthestFirst : IComparer<Single>
+    {
+        public static readonly FarthestFirst Instance = new();
+
+        public int Compare(Single a, Single b)
+        {
+            // Opaque textured ones first, then see-through ones far to near.
+            if (a.Transparent != b.Transparent) return a.Transparent ? 1 : -1;
+            return b.DistanceSquared.CompareTo(a.DistanceSquared);
+        }
+    }
+
+    Batch[] _batches = new Batch[32];
+    int[] _batchOrder = new int[32];
+    int _batchCount;
+    Single[] _singles = new Single[16];
+    int _singleCount;
+    int _pass;
+
+    /// <summary>Culls every renderer against <paramref name="frustum"/> and sorts the visible ones into batches.</summary>
+    void Gather(RenderWorld world, in Frustum frustum, int cullingMask, float alpha, Vector3 eye, bool shadowCasters)
+    {
+        _pass++;
+        _batchCount = 0;
+        _singleCount = 0;
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh is null || mesh.TriangleCount == 0) continue;
+            var o = r.SceneObject;
+            if ((cullingMask & (1 << o.Layer)) == 0) continue;
+            var material = r.Material;
+            var transparent = material.Color.A < 0.999f;
+            var textured = material.MainTexture is { IsReleased: false };
+            if (shadowCasters && (!r.CastShadows || transparent)) continue;
+
+            var worldMatrix = RenderPose.World(o.Transform, ref r.Pose, alpha);
+            if (!frustum.Intersects(mesh.Bounds.Transformed(worldMatrix))) continue;
+
+            if (!shadowCasters && (transparent || textured))
+            {
+                if (_singleCount == _singles.Length) Array.Resize(ref _singles, _singles.Length * 2);
+                ref var s = ref _singles[_singleCount++];
+                s.Renderer = r;
+                s.Transparent = transparent;
+                s.DistanceSquared = Vector3.DistanceSquared(eye, worldMatrix.Translation);
+                InstanceData.Write(ref s.Instance, worldMatrix, material, r.Glow);
+                continue;
+            }
+
+            ref var batch = ref BatchFor(mesh);
+            if (batch.Count == batch.Instances.Length)
+            {
+                Array.Resize(ref batch.Instances, batch.Instances.Length * 2);
+                Array.Resize(ref batch.Distances, batch.Instances.Length);
+            }
+            batch.Distances[batch.Count] = Vector3.DistanceSquared(eye, worldMatrix.Translation);
+            InstanceData.Write(ref batch.Instances[batch.Count++], worldMatrix, material, r.Glow);
+        }
+        if (_singleCount > 1) Array.Sort(_singles, 0, _singleCount, FarthestFirst.Instance);
+        if (!shadowCasters) SortNearFirst();
+    }
+
+    /// <summary>
+    /// Orders instances and batches near to far. Software rasterisers are bound by pixel shading, and surfaces drawn
+    /// behind ones already drawn fail the depth test before shading; the ground, one far-centred instance, goes last.
+    /// </summary>
+    void SortNearFirst()
+    {
+        for (var i = 0; i < _batchCount; i++)
+        {
+            ref var b = ref _batches[i];
+            if (b.Count > 1) Array.Sort(b.Distances, b.Instances, 0, b.Count);
+        }
+        if (_batchOrder.Length < _batchCount) _batchOrder = new int[_batches.Length];
+        for (var i = 0; i < _batchCount; i++)
+        {
+            var nearest = _batches[i].Distances[0];
+            var j = i - 1;
+            while (j >= 0 && _batches[_batchOrder[j]].Distances[0] > nearest)
+            {
+                _batchOrder[j + 1] = _batchOrder[j];
+                j--;
+            }
+            _batchOrder[j + 1] = i;
+        }
+    }
+
+    ref Batch BatchFor(Mesh mesh)
+    {
+        if (mesh.BatchStamp == _pass) return ref _batches[mesh.BatchIndex];
+        if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
+        mesh.BatchStamp = _pass;
+        mesh.BatchIndex = _batchCount;
+        ref var batch = ref _batches[_batchCount++];
+        batch.Mesh = mesh;
+        batch.Count = 0;
+        batch.Instances ??= new Matrix4x4[64];
+        batch.Distances ??= new float[64];
+        return ref batch;
+    }
+
+    void DrawBatches(Raylib_cs.Material material, bool inOrder)
+    {
+        for (var n = 0; n < _batchCount; n++)
+        {
+            ref var batch = ref _batches[inOrder ? _batchOrder[n] : n];
+            var gpu = GpuMesh.For(batch.Mesh, _gpuMeshes, _frame);
+            fixed (Matrix4x4* instances = batch.Instances) Raylib.DrawMeshInstanced(gpu.Native, material, instances, batch.Count);
+        }
+        // Drop references so a batch slot does not keep an unloaded scene's mesh alive.
+        for (var i = 0; i < _batchCount; i++) _batches[i].Mesh = null!;
+    }
+
+    void DrawSingles()
+    {
+        var depthOff = false;
+        for (var i = 0; i < _singleCount; i++)
+        {
+            ref var s = ref _singles[i];
+            if (s.Transparent && !depthOff)
+            {
+                // See-through surfaces must not hide what is drawn behind them later.
+                Rlgl.DisableDepthMask();
+                depthOff = true;
+            }
+            var texture = s.Renderer.Material.MainTexture;
+            var textured = texture is { IsReleased: false };
+            if (textured) _texturedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = TargetFor(texture!).Texture;
+            var gpu = GpuMesh.For(s.Renderer.Mesh!, _gpuMeshes, _frame);
+            fixed (Matrix4x4* instance = &s.Instance) Raylib.DrawMeshInstanced(gpu.Native, textured ? _texturedMaterial : _litMaterial, instance, 1);
+            s.Renderer = null!;
+        }
+        if (depthOff) Rlgl.EnableDepthMask();
+    }
+}

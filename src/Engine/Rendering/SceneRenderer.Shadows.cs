@@ -1,0 +1,90 @@
+using System.Numerics;
+using Raylib_cs;
+using TownDrive.Engine.Core;
+
+namespace TownDrive.Engine.Rendering;
+
+sealed unsafe partial class SceneRenderer
+{
+    const int ShadowMapSize = 1024;
+
+    // How far the light's view reaches behind and in front of the shadowed area, metres.
+    const float ShadowDepthReach = 200f;
+
+    Raylib_cs.Shader _depthShader;
+    Raylib_cs.Material _depthMaterial;
+    uint _shadowFramebuffer;
+    Raylib_cs.Texture2D _shadowTexture;
+    Vector3 _shadowParams;
+    Matrix4x4 _lightViewProjection = Matrix4x4.Identity;
+
+    void CreateShadowMap()
+    {
+        _depthShader = LoadInstancedShader(Shaders.DepthVertex, Shaders.DepthFragment);
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader;
+        _shadowFramebuffer = Rlgl.LoadFramebuffer();
+        var depth = Rlgl.LoadTextureDepth(ShadowMapSize, ShadowMapSize, false);
+        Rlgl.FramebufferAttach(_shadowFramebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(_shadowFramebuffer)) throw new InvalidOperationException("The shadow map framebuffer is incomplete");
+        _shadowTexture = new Raylib_cs.Texture2D { Id = depth, Width = ShadowMapSize, Height = ShadowMapSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        Rlgl.DisableFramebuffer();
+    }
+
+    /// <summary>
+    /// Draws the shadow casters' depth as seen from the sun into the shadow map, over a square around the main
+    /// camera's focus. The square moves in whole texels so shadow edges do not crawl as the camera moves.
+    /// </summary>
+    void RenderShadowMap(RenderWorld world, Camera main, float alpha)
+    {
+        var sun = world.Sun();
+        if (sun is not { Shadows: true } || sun.ShadowStrength <= 0f || sun.ShadowDistance <= 0f)
+        {
+            _shadowParams = Vector3.Zero;
+            return;
+        }
+
+        var radius = sun.ShadowDistance * 0.5f;
+        var eye = main.Transform;
+        var focus = eye.Position + eye.Forward * (radius * 0.8f);
+        var direction = _lighting.SunDirection;
+        var lightRotation = Maths.LookRotation(direction, MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+        var toLight = Quaternion.Conjugate(lightRotation);
+        var texel = radius * 2f / ShadowMapSize;
+        var local = Vector3.Transform(focus, toLight);
+        local.X = MathF.Floor(local.X / texel) * texel;
+        local.Y = MathF.Floor(local.Y / texel) * texel;
+        var lightPosition = Vector3.Transform(local, lightRotation) - direction * ShadowDepthReach;
+
+        var view = Matrix4x4.CreateTranslation(-lightPosition) * Matrix4x4.CreateFromQuaternion(toLight);
+        var far = ShadowDepthReach * 2f;
+        var projection = new Matrix4x4(
+            1f / radius, 0, 0, 0,
+            0, 1f / radius, 0, 0,
+            0, 0, 2f / far, 0,
+            0, 0, -1f, 1);
+        _lightViewProjection = view * projection;
+        // Bias in depth-map units: a few centimetres, grown on surfaces the sun grazes.
+        _shadowParams = new Vector3(Maths.Clamp01(sun.ShadowStrength), 1f / ShadowMapSize, 0.03f / far);
+
+        Gather(world, new Frustum(_lightViewProjection), main.CullingMask, alpha, focus, shadowCasters: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_shadowFramebuffer);
+        Rlgl.Viewport(0, 0, ShadowMapSize, ShadowMapSize);
+        Rlgl.ClearScreenBuffers();
+        Begin3D(projection, view);
+        // Casting from back faces keeps lit surfaces clear of their own shadow.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        DrawBatches(_depthMaterial, inOrder: false);
+        End3D();
+        Rlgl.DisableFramebuffer();
+    }
+
+    void DisposeShadowMap()
+    {
+        Rlgl.UnloadFramebuffer(_shadowFramebuffer);
+        Rlgl.UnloadTexture(_shadowTexture.Id);
+        Raylib.UnloadShader(_depthShader);
+    }
+}
