@@ -65,6 +65,7 @@ public sealed partial class VehicleControl
     public WheelComponent SetWheelComponent(Transform wheel, float maxSteer, bool drive)
     {
         var holder = SceneObject.CreateChild(wheel.SceneObject.Name + "WheelCollider");
+        holder.Layer = SceneObject.Layer;
         holder.Transform.Position = wheel.Position;
         holder.Transform.Rotation = Transform.Rotation;
         var collider = holder.AddComponent<WheelCollider>();

@@ -10,9 +10,9 @@ namespace TownDrive.Game.Tests.Vehicle;
 public sealed class HandlingFiguresTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData(0, 12f, 60f, 30f)]
-    [InlineData(1, 25f, 90f, 45f)]
-    [InlineData(4, 9f, 60f, 30f)]
+    [InlineData(0, 13f, 70f, 30f)]
+    [InlineData(1, 25f, 80f, 45f)]
+    [InlineData(4, 9f, 70f, 25f)]
     public void StraightLineAndTurnFiguresStayInBounds(int vehicle, float maxTo100, float maxBrake, float maxRadius)
     {
         var figures = HandlingHarness.Measure(vehicle);

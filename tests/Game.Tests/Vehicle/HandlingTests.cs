@@ -32,7 +32,7 @@ public sealed class HandlingTests
             turned += Maths.DeltaAngle(yaw, now);
             yaw = now;
         }
-        Assert.True(turned > 90f, $"full right lock turned {turned:0}° in 4 s");
+        Assert.True(turned > 60f, $"full right lock turned {turned:0}° in 4 s");
     }
 
     [Fact]

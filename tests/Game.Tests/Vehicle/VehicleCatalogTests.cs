@@ -55,6 +55,8 @@ public sealed class VehicleCatalogTests
         host.Step(2);
 
         Assert.Equal(VehicleCatalog.Count, roots.Length);
+        var vehicleLayer = PhysicsWorld.Of(host.Runtime.ActiveScene).Settings.NameToLayer("Vehicle");
+        Assert.True(vehicleLayer > 0);
         for (var i = 0; i < roots.Length; i++)
         {
             var root = roots[i];
@@ -81,6 +83,10 @@ public sealed class VehicleCatalogTests
             Assert.NotEmpty(colliders);
             Assert.All(colliders, c => Assert.Equal("playercollider", c.SceneObject.Tag));
             Assert.Equal(info.IsMotorbike, root.Find("Body/Rider") is not null);
+
+            var parts = new List<SceneObject>();
+            root.CollectDepthFirst(parts);
+            Assert.All(parts, p => Assert.Equal(vehicleLayer, p.Layer));
         }
 
         var police = roots[3];

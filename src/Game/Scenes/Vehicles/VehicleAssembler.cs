@@ -67,8 +67,9 @@ static class VehicleAssembler
         control.carLights.brakeLights = Lamps(parts, body, "BrakeLight", info.BrakeLights, new Color(1f, 0.06f, 0.03f), new Color(0.45f, 0.04f, 0.03f));
         control.carLights.reverseLights = Lamps(parts, body, "ReverseLight", info.ReverseLights, new Color(1f, 1f, 0.95f), new Color(0.75f, 0.75f, 0.72f));
         VehicleEffects.Attach(root, control, info);
+        if (info.IsMotorbike) root.AddComponent<BikeBalance>();
 
-        SetLayer(root, VehicleLayer.Index);
+        SetLayer(root, VehicleLayer.For(root.Scene));
     }
 
     static void BuildBody(BodyStyle style, PartBuilder parts, SceneObject body, SceneObject? steer)

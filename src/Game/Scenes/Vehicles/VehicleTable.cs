@@ -20,7 +20,7 @@ static class VehicleTable
             new WheelLayout(Radius: 0.31f, Width: 0.2f, FrontZ: 1.25f, RearZ: -1.2f, HalfTrack: 0.74f),
             new DriveTuning(
                 Springs: 35000f, Dampers: 3500f, Travel: 0.2f, WheelMass: 20f,
-                CarPower: 120f, ShiftPower: 160f, BrakePower: 2500f, CentreOfMass: new Vector3(0f, 0.3f, 0.1f),
+                CarPower: 25f, ShiftPower: 33f, BrakePower: 2500f, CentreOfMass: new Vector3(0f, 0.3f, 0.1f),
                 MaxSteerAngle: 30f, ShiftDownRPM: 1500f, ShiftUpRPM: 2500f, IdleRPM: 500f, Stiffness: 2f, AutomaticGear: true,
                 Gears: CarGears, LimitBackwardSpeed: 50f, LimitForwardSpeed: 120f, FrontWheelDrive: true, BackWheelDrive: false),
             [new(new Vector3(0f, 0.54f, 0f), new Vector3(1.72f, 0.6f, 3.86f)), new(new Vector3(0f, 1.1f, -0.6f), new Vector3(1.56f, 0.56f, 2.3f))],
@@ -40,8 +40,8 @@ static class VehicleTable
             new WheelLayout(Radius: 0.5f, Width: 0.34f, FrontZ: 3.7f, RearZ: -2.8f, HalfTrack: 1.02f),
             new DriveTuning(
                 Springs: 300000f, Dampers: 30000f, Travel: 0.22f, WheelMass: 120f,
-                CarPower: 900f, ShiftPower: 1050f, BrakePower: 16000f, CentreOfMass: new Vector3(0f, 0.8f, -0.3f),
-                MaxSteerAngle: 32f, ShiftDownRPM: 1200f, ShiftUpRPM: 2200f, IdleRPM: 450f, Stiffness: 2f, AutomaticGear: true,
+                CarPower: 140f, ShiftPower: 165f, BrakePower: 16000f, CentreOfMass: new Vector3(0f, 0.8f, -0.3f),
+                MaxSteerAngle: 32f, ShiftDownRPM: 1200f, ShiftUpRPM: 2200f, IdleRPM: 450f, Stiffness: 6f, AutomaticGear: true,
                 Gears: [-12f, 11f, 7f, 5f, 3.6f], LimitBackwardSpeed: 30f, LimitForwardSpeed: 150f, FrontWheelDrive: false, BackWheelDrive: true),
             [new(new Vector3(0f, 1.62f, 0f), new Vector3(2.5f, 2.6f, 11.5f))],
             [
@@ -60,8 +60,8 @@ static class VehicleTable
             new WheelLayout(Radius: 0.48f, Width: 0.3f, FrontZ: 2.55f, RearZ: -2.0f, HalfTrack: 0.98f),
             new DriveTuning(
                 Springs: 180000f, Dampers: 18000f, Travel: 0.22f, WheelMass: 90f,
-                CarPower: 560f, ShiftPower: 660f, BrakePower: 11000f, CentreOfMass: new Vector3(0f, 0.75f, 0.3f),
-                MaxSteerAngle: 32f, ShiftDownRPM: 1300f, ShiftUpRPM: 2300f, IdleRPM: 450f, Stiffness: 2f, AutomaticGear: true,
+                CarPower: 90f, ShiftPower: 110f, BrakePower: 11000f, CentreOfMass: new Vector3(0f, 0.75f, 0.3f),
+                MaxSteerAngle: 32f, ShiftDownRPM: 1300f, ShiftUpRPM: 2300f, IdleRPM: 450f, Stiffness: 4f, AutomaticGear: true,
                 Gears: [-11f, 10f, 6.5f, 4.6f, 3.3f], LimitBackwardSpeed: 35f, LimitForwardSpeed: 140f, FrontWheelDrive: false, BackWheelDrive: true),
             [new(new Vector3(0f, 1.55f, 2.65f), new Vector3(2.3f, 1.95f, 2.0f)), new(new Vector3(0f, 2.05f, -0.95f), new Vector3(2.45f, 2.6f, 5.0f))],
             [
@@ -80,7 +80,7 @@ static class VehicleTable
             new WheelLayout(Radius: 0.33f, Width: 0.23f, FrontZ: 1.45f, RearZ: -1.38f, HalfTrack: 0.8f),
             new DriveTuning(
                 Springs: 45000f, Dampers: 4500f, Travel: 0.2f, WheelMass: 22f,
-                CarPower: 170f, ShiftPower: 220f, BrakePower: 3200f, CentreOfMass: new Vector3(0f, 0.3f, 0f),
+                CarPower: 40f, ShiftPower: 52f, BrakePower: 3200f, CentreOfMass: new Vector3(0f, 0.3f, 0f),
                 MaxSteerAngle: 30f, ShiftDownRPM: 1500f, ShiftUpRPM: 2600f, IdleRPM: 550f, Stiffness: 2f, AutomaticGear: true,
                 Gears: [-10f, 9f, 6.2f, 4.6f, 3.4f, 2.7f, 2.2f], LimitBackwardSpeed: 55f, LimitForwardSpeed: 200f, FrontWheelDrive: false, BackWheelDrive: true),
             [new(new Vector3(0f, 0.56f, 0f), new Vector3(1.84f, 0.62f, 4.66f)), new(new Vector3(0f, 1.13f, -0.25f), new Vector3(1.64f, 0.54f, 2.1f))],
@@ -99,8 +99,8 @@ static class VehicleTable
             new Livery(Color.FromHex(0x1F8A4C), Color.FromHex(0xF0F0F0), new Color(0.3f, 0.35f, 0.4f, 0.5f)),
             new WheelLayout(Radius: 0.33f, Width: 0.11f, FrontZ: 0.72f, RearZ: -0.68f, HalfTrack: 0.06f),
             new DriveTuning(
-                Springs: 14000f, Dampers: 1400f, Travel: 0.16f, WheelMass: 10f,
-                CarPower: 60f, ShiftPower: 80f, BrakePower: 900f, CentreOfMass: new Vector3(0f, -0.35f, 0f),
+                Springs: 30000f, Dampers: 2800f, Travel: 0.16f, WheelMass: 10f,
+                CarPower: 9f, ShiftPower: 12f, BrakePower: 900f, CentreOfMass: new Vector3(0f, 0.2f, -0.15f),
                 MaxSteerAngle: 28f, ShiftDownRPM: 1600f, ShiftUpRPM: 2800f, IdleRPM: 700f, Stiffness: 2f, AutomaticGear: true,
                 Gears: [-8f, 8f, 5.6f, 4.2f, 3.3f, 2.7f], LimitBackwardSpeed: 25f, LimitForwardSpeed: 190f, FrontWheelDrive: false, BackWheelDrive: true),
             [new(new Vector3(0f, 0.72f, 0f), new Vector3(0.44f, 0.7f, 1.8f)), new(new Vector3(0f, 1.38f, -0.2f), new Vector3(0.42f, 0.6f, 0.5f))],
@@ -118,8 +118,8 @@ static class VehicleTable
             new Livery(Color.FromHex(0xF26B1D), Color.FromHex(0x1B1B1F), new Color(0.25f, 0.3f, 0.35f, 0.5f)),
             new WheelLayout(Radius: 0.32f, Width: 0.12f, FrontZ: 0.7f, RearZ: -0.7f, HalfTrack: 0.06f),
             new DriveTuning(
-                Springs: 16000f, Dampers: 1600f, Travel: 0.14f, WheelMass: 10f,
-                CarPower: 80f, ShiftPower: 105f, BrakePower: 1000f, CentreOfMass: new Vector3(0f, -0.4f, 0f),
+                Springs: 32000f, Dampers: 3000f, Travel: 0.14f, WheelMass: 10f,
+                CarPower: 14f, ShiftPower: 19f, BrakePower: 1000f, CentreOfMass: new Vector3(0f, 0.2f, -0.15f),
                 MaxSteerAngle: 26f, ShiftDownRPM: 1800f, ShiftUpRPM: 3000f, IdleRPM: 800f, Stiffness: 2f, AutomaticGear: true,
                 Gears: [-8f, 8f, 5.8f, 4.5f, 3.6f, 3f, 2.6f], LimitBackwardSpeed: 25f, LimitForwardSpeed: 240f, FrontWheelDrive: false, BackWheelDrive: true),
             [new(new Vector3(0f, 0.7f, 0f), new Vector3(0.44f, 0.66f, 1.8f)), new(new Vector3(0f, 1.22f, -0.1f), new Vector3(0.42f, 0.5f, 0.6f))],
