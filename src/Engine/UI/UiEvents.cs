@@ -153,7 +153,7 @@ public sealed class UiEvents : IFrameService
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var child = children[i];
-            if (!child.IsLive) continue;
+            if (!child.IsLive || child.GetComponent<Canvas>() is not null) continue;
             var rect = child.GetComponent<UiRect>();
             var f = rect is null ? frame : rect.Resolve(frame);
             if (f.Alpha <= 0f) continue;
