@@ -13,7 +13,8 @@ namespace TownDrive.Game.Scenes.Driving;
 /// TOWNDRIVE_DEV_CAR (vehicle index), TOWNDRIVE_DEV_MODE (1 Arrival, 2 CheckPoint, 3 Parking, 4 FreeMode),
 /// TOWNDRIVE_DEV_LEVEL (level index of that mode), TOWNDRIVE_DEV_GO=1 (skip the help panels);
 /// TOWNDRIVE_DEV_VIEW picks the starting camera view (0 chase, 1… the vehicle's fixed viewpoints);
-/// TOWNDRIVE_DEV_START="x,z,yaw" moves every start marker there (metres, degrees), to look at one place.
+/// TOWNDRIVE_DEV_START="x,z,yaw" moves every start marker there (metres, degrees), to look at one place;
+/// TOWNDRIVE_DEV_PANEL=pause|settings|complete|failed shows that panel from the start, to look at its layout.
 /// </summary>
 static class DrivingDevOptions
 {
@@ -54,6 +55,19 @@ static class DrivingDevOptions
                 marker.Position = new Vector3(numbers[0], 0.3f, numbers[1]);
                 marker.Rotation = Maths.Euler(0f, numbers[2], 0f);
             }
+    }
+
+    public static void ApplyToPanels(LevelManager m)
+    {
+        var panel = Environment.GetEnvironmentVariable("TOWNDRIVE_DEV_PANEL") switch
+        {
+            "pause" => m.pauseMenuObj,
+            "settings" => m.SettingMenuObj,
+            "complete" => m.levcomptObj,
+            "failed" => m.levFailedObj,
+            _ => null,
+        };
+        panel?.SetActive(true);
     }
 
     public static void ApplyToCamera(VehicleCamera camera)

@@ -46,6 +46,7 @@ public static class DrivingScene
         m.vidraadsObj = canvas.AddComponent<Ads.VidraAdsExample>();
         WireFinishes(m, countdown);
         DrivingDevOptions.ApplyToStarts(m);
+        DrivingDevOptions.ApplyToPanels(m);
         DrivingDevOptions.ApplyToCamera(camera);
     }
 

@@ -97,7 +97,8 @@ static class HudKit
             image.OutlineWidth = 2f;
             image.OutlineColor = ControlEdge;
         }
-        if (label is not null) Label(Fill(o, "Label"), label, labelSize, labelColor ?? Ink, bold: true);
+        // A button's own colour already carries its label, so the label needs no outline.
+        if (label is not null) Label(Fill(o, "Label"), label, labelSize, labelColor ?? Ink, bold: true).Outline = false;
         return o.AddComponent<UiButton>();
     }
 
