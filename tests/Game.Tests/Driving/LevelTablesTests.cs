@@ -31,6 +31,20 @@ public class LevelTablesTests
         Assert.True(tables.Arrival[^1].RouteLength > 2f * tables.Arrival[0].RouteLength);
     }
 
+    [Fact]
+    public void Road_blocks_and_checkpoint_chains_stand_where_the_levels_need_them()
+    {
+        var tables = LevelPlanner.Plan(Town);
+
+        for (var i = 0; i < LevelTables.LevelsPerMode; i++)
+        {
+            Assert.Equal(i >= LevelTables.FirstRoadBlockLevel, tables.Arrival[i].RoadBlock is not null);
+            Assert.Empty(tables.Arrival[i].Checkpoints);
+            Assert.True(tables.CheckPoint[i].Checkpoints.Count >= 2, $"CheckPoint level {i} has too short a chain");
+            Assert.True(tables.Parking[i].Checkpoints.Count >= 2, $"Parking level {i} has too short a chain");
+        }
+    }
+
     static TownLayout BuildTown()
     {
         TownLayout? town = null;

@@ -164,7 +164,8 @@ public static class LevelPlanner
     static Drive ArrivalExtras(TownLayout town, Pick pick, int index)
     {
         if (index < LevelTables.FirstRoadBlockLevel) return new Drive(pick, [], null, pick.Route, pick.CleanSeconds);
-        var edge = InnerEdge(town, pick.Route.Nodes, (pick.Route.Nodes.Count - 1) / 2, out var forward);
+        var roads = StraightInnerRoads(town, pick.Route.Nodes, 1);
+        var edge = InnerEdge(town, pick.Route.Nodes, roads[(roads.Count - 1) / 2], out var forward);
         var detour = WithoutEdge(town, edge.Id).Route(pick.Start, pick.Finish);
         if (!detour.Exists) throw new InvalidDataException($"Blocking {edge.Name} leaves no way to {pick.Finish.Name}");
         return new Drive(pick, [], Across(edge, 0.5f, forward), detour, CleanTime(town, pick.Start, pick.Finish, detour));
@@ -172,15 +173,30 @@ public static class LevelPlanner
 
     static Drive ChainExtras(TownLayout town, Pick pick, int index)
     {
-        var inner = pick.Route.Nodes.Count - 1;
-        var count = Math.Min(inner, 2 + (index + 1) / 3);
+        var wanted = 2 + (index + 1) / 3;
+        var roads = StraightInnerRoads(town, pick.Route.Nodes, 2);
+        var count = Math.Min(roads.Count, wanted);
         var gates = new RoadCrossing[count];
         for (var g = 0; g < count; g++)
         {
-            var edge = InnerEdge(town, pick.Route.Nodes, (int)((g + 0.5f) * inner / count), out var forward);
+            var edge = InnerEdge(town, pick.Route.Nodes, roads[(int)((g + 0.5f) * roads.Count / count)], out var forward);
             gates[g] = Across(edge, 0.5f, forward);
         }
         return new Drive(pick, gates, null, pick.Route, pick.CleanSeconds);
+    }
+
+    // The positions k along the route whose road to node k + 1 is straight, where a gate or barrier stands square
+    // across the carriageway; every inner road when fewer than <paramref name="atLeast"/> are straight.
+    static List<int> StraightInnerRoads(TownLayout town, IReadOnlyList<int> nodes, int atLeast)
+    {
+        var straight = new List<int>();
+        var all = new List<int>();
+        for (var k = 0; k + 1 < nodes.Count; k++)
+        {
+            all.Add(k);
+            if (!InnerEdge(town, nodes, k, out _).IsCurved) straight.Add(k);
+        }
+        return straight.Count >= atLeast ? straight : all;
     }
 
     // The road the route takes from its node k to node k + 1, and whether it drives that road From → To.
