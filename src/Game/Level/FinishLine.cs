@@ -23,6 +23,8 @@ public sealed class FinishLine : Component
     public float minutes;
     /// <summary>Display counter shown after the seconds; not scene data.</summary>
     public float miliseconds;
+    /// <summary>The active checkpoint holder, for finishes that need a complete chain.</summary>
+    public CheckPointManger? checkptmanager;
     /// <summary>Target time, minutes part; never changed by code.</summary>
     public float bestMin;
     /// <summary>Target time, seconds part; never changed by code.</summary>

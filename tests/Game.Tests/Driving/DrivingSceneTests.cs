@@ -75,6 +75,30 @@ public class DrivingSceneTests
         Assert.Equal(Vector3.Distance(m.PlayerPosArrival[0]!.Position, m.targetPosition), m.LevelDist, 1);
     }
 
+    [Theory]
+    [InlineData(2, 6, true)]
+    [InlineData(3, 6, true)]
+    [InlineData(3, 2, false)]
+    public void The_run_shows_the_first_gate_of_its_own_checkpoint_chain(int mode, int level, bool chain)
+    {
+        var host = Load(s =>
+        {
+            s.SetInt(SaveKeys.Mode, mode);
+            s.SetInt(SaveKeys.CkPointLevelID, level);
+            s.SetInt(SaveKeys.ParkingLevelID, level);
+        });
+        var m = host.Find<LevelManager>()!;
+        var holder = (mode == 2 ? m.checkPTManagerObj : m.checkPTManagerObjParking)!;
+
+        var chains = holder.GetComponent<CheckPointManger>()!.checkpoints;
+        Assert.Equal(chain ? level : -1, LevelFixture.ActiveIndex(chains));
+        if (!chain) return;
+        var gates = chains[level]!.Children;
+        Assert.True(gates[0].GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled);
+        Assert.False(gates[1].GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled);
+        Assert.False(gates[1].Children[0].GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled);
+    }
+
     [Fact]
     public void Two_runs_of_the_same_level_with_the_same_input_end_in_the_same_place()
     {

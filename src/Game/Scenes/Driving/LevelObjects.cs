@@ -171,12 +171,15 @@ static class LevelObjects
     static SceneObject CheckpointHolder(SceneObject root, string name, IReadOnlyList<LevelPlan> plans)
     {
         var holder = root.CreateChild(name);
+        var manager = holder.AddComponent<CheckPointManger>();
+        manager.checkpoints = new SceneObject?[plans.Count];
         for (var i = 0; i < plans.Count; i++)
         {
             var chain = holder.CreateChild($"Chain{i}");
             var gates = plans[i].Checkpoints;
             for (var k = 0; k < gates.Count; k++) CheckpointGate(chain, k, gates[k]);
             chain.SetActive(false);
+            manager.checkpoints[i] = chain;
         }
         holder.SetActive(false);
         return holder;
