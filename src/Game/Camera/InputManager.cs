@@ -4,7 +4,7 @@ using TownDrive.Engine.Input;
 namespace TownDrive.Game.Cameras;
 
 /// <summary>Turns a one-finger drag into a shared <see cref="MouseMoved"/> event for the orbit cameras.</summary>
-#pragma warning disable IDE1006, CA2211
+#pragma warning disable IDE1006
 public sealed class InputManager : Component
 {
     float _xMovement;

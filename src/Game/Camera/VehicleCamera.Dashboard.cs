@@ -5,7 +5,6 @@ using TownDrive.Engine.Rendering;
 
 namespace TownDrive.Game.Cameras;
 
-#pragma warning disable IDE1006
 public sealed partial class VehicleCamera
 {
     static readonly Color GearForward = new(0.2f, 0.9f, 0.35f);

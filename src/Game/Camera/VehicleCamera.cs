@@ -14,7 +14,7 @@ namespace TownDrive.Game.Cameras;
 /// with speed, the vehicle's fixed viewpoints, the on-screen driving operations and the dashboard update.
 /// Field names are fixed by the scene data that binds to them, hence the naming-rule suppression.
 /// </summary>
-#pragma warning disable IDE1006, IDE0044, CS0414
+#pragma warning disable IDE1006
 public sealed partial class VehicleCamera : Component
 {
     /// <summary>Dashboard widgets the camera keeps up to date.</summary>

@@ -4,7 +4,6 @@ using TownDrive.Engine.Input;
 
 namespace TownDrive.Game.Level;
 
-#pragma warning disable IDE1006
 public sealed partial class LevelManager
 {
     /// <summary>Traffic zones further than this many world units from the player are switched off.</summary>
