@@ -106,6 +106,25 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_button_lightens_under_the_resting_mouse_darkens_while_held_and_clears_when_left()
+    {
+        var journal = new List<string>();
+        UiButton play = null!;
+        var ui = new UiHarness(root => play = root.Button("play", new Vector2(100, 100), new Vector2(200, 100), journal));
+        var image = play.GetComponent<UiImage>()!;
+
+        ui.MoveTo(new Vector2(150, 150));
+        Assert.Equal(play.HoverTint, image.Tint);
+        ui.Press(new Vector2(150, 150));
+        Assert.Equal(play.PressedTint, image.Tint);
+        ui.Release();
+        ui.Host.Step();
+        Assert.Equal(play.HoverTint, image.Tint);
+        ui.MoveTo(new Vector2(600, 600));
+        Assert.Equal(TownDrive.Engine.Rendering.Color.White, image.Tint);
+    }
+
+    [Fact]
     public void Two_fingers_hold_two_controls_at_once()
     {
         var journal = new List<string>();
