@@ -63,10 +63,7 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public int Run()
     {
-        Open();
-        var start = _options.Scene ?? FirstScene();
-        Runtime.Scenes.LoadNow(start);
-
+        Start();
         var clock = Stopwatch.StartNew();
         var running = Stopwatch.StartNew();
         var frames = 0;
@@ -87,16 +84,15 @@ public sealed class WindowHost : IDisposable
             var dt = clock.Elapsed.TotalSeconds;
             clock.Restart();
             HandleWindowKeys();
-            Runtime.Frame(frames == 0 ? 1.0 / 60.0 : dt);
             frames++;
-
             var last = _options.Frames is { } limit && frames >= limit;
             if (last && _options.Screenshot is { } shot)
             {
                 SaveScreenshot(shot);
                 _screenshotRequired = true;
             }
-            DrawFrame();
+            // The first frame has no previous one to measure from.
+            Step(frames == 1 ? 1.0 / 60.0 : dt);
             if (last) break;
         }
         var seconds = running.Elapsed.TotalSeconds;
@@ -125,10 +121,24 @@ public sealed class WindowHost : IDisposable
         _open = false;
     }
 
+    /// <summary>Opens the window and loads the start scene; <see cref="Run"/> does this first, the frame benchmark on its own.</summary>
+    internal void Start()
+    {
+        Open();
+        Runtime.Scenes.LoadNow(_options.Scene ?? FirstScene());
+    }
+
+    /// <summary>One whole frame of <paramref name="deltaSeconds"/>: the runtime's frame, the 3D pass, the interface, the swap.</summary>
+    internal void Step(double deltaSeconds)
+    {
+        Runtime.Frame(deltaSeconds);
+        DrawFrame();
+    }
+
     void Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(_options.VSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         Raylib.SetWindowMinSize(320, 180);
         if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();

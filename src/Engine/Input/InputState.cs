@@ -36,6 +36,7 @@ public sealed partial class InputState : IFrameService
     float _horizontal;
     float _vertical;
     int _sampledFrame = -1;
+    bool _sampledOnce;
 
     /// <summary>Creates the service over a backend (window or scripted).</summary>
     public InputState(IInputBackend backend) => Backend = backend;
@@ -93,8 +94,6 @@ public sealed partial class InputState : IFrameService
 
         SampleTouches();
     }
-
-    bool _sampledOnce;
 
     // ---- keys -------------------------------------------------------------------------------
 

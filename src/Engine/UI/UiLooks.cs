@@ -123,7 +123,10 @@ public static class UiLooks
         edge.CornerRadius = 4f;
         edge.RaycastTarget = false;
         var text = Caption(r.SceneObject, "", 30f);
-        text.SceneObject.GetComponent<UiRect>()!.Stretch(inset: 12f);
+        // Clear of the accent edge on the left.
+        var textRect = text.SceneObject.GetComponent<UiRect>()!;
+        textRect.AnchoredPosition = new Vector2(8f, 0f);
+        textRect.Size = new Vector2(-52f, -12f);
         text.Bold = false;
         text.Wrap = true;
         var tween = r.SceneObject.AddComponent<PanelTween>();

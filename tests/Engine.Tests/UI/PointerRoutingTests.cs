@@ -61,6 +61,24 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_canvas_nested_under_another_keeps_its_own_sort_order()
+    {
+        var journal = new List<string>();
+        var ui = new UiHarness(root =>
+        {
+            root.Button("front", new Vector2(100, 100), new Vector2(200, 100), journal);
+            // Later in the hierarchy, but a canvas of its own sorted behind.
+            var behind = root.CreateChild("Behind");
+            behind.AddComponent<Canvas>().SortOrder = -1;
+            behind.Button("under", new Vector2(100, 100), new Vector2(200, 100), journal);
+        });
+
+        ui.Tap(new Vector2(150, 150));
+
+        Assert.Equal(["front:pressed", "front:released", "front:clicked"], journal);
+    }
+
+    [Fact]
     public void Hold_buttons_report_press_and_release_once_and_click_only_when_released_over_them()
     {
         var journal = new List<string>();
@@ -85,6 +103,25 @@ public class PointerRoutingTests
         pedal.SceneObject.SetActive(false);
         ui.Release();
         Assert.Equal(["gas:pressed", "gas:released"], journal);
+    }
+
+    [Fact]
+    public void A_button_lightens_under_the_resting_mouse_darkens_while_held_and_clears_when_left()
+    {
+        var journal = new List<string>();
+        UiButton play = null!;
+        var ui = new UiHarness(root => play = root.Button("play", new Vector2(100, 100), new Vector2(200, 100), journal));
+        var image = play.GetComponent<UiImage>()!;
+
+        ui.MoveTo(new Vector2(150, 150));
+        Assert.Equal(play.HoverTint, image.Tint);
+        ui.Press(new Vector2(150, 150));
+        Assert.Equal(play.PressedTint, image.Tint);
+        ui.Release();
+        ui.Host.Step();
+        Assert.Equal(play.HoverTint, image.Tint);
+        ui.MoveTo(new Vector2(600, 600));
+        Assert.Equal(TownDrive.Engine.Rendering.Color.White, image.Tint);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ static class DemoPanel
     static readonly Color Accent = Color.FromHex(0xF2A65A);
     static readonly Color Ink = Color.FromHex(0xF5F7FA);
 
-    public static void Build(Scene scene, IReadOnlyList<Light> lamps, IReadOnlyList<ParticleEmitter> effects)
+    public static void Build(Scene scene, IReadOnlyList<Light> lamps, IReadOnlyList<ParticleEmitter> effects, RenderTexture map)
     {
         var canvasObject = scene.CreateObject("Demo Canvas");
         canvasObject.AddComponent<Canvas>();
@@ -34,6 +34,13 @@ static class DemoPanel
         {
             for (var i = 0; i < lamps.Count; i++) lamps[i].Enabled = !lamps[i].Enabled;
         };
+        var mapFrame = canvasObject.CreateChild("Map").AddComponent<UiRect>().Anchor(new Vector2(1f, 0f));
+        mapFrame.AnchoredPosition = new Vector2(-24f, 24f);
+        mapFrame.Size = new Vector2(200f, 200f);
+        var mapImage = mapFrame.SceneObject.AddComponent<UiImage>();
+        mapImage.Texture = map;
+        mapImage.RaycastTarget = false;
+
         var effectsButton = Button(card.SceneObject, "Effects Button", "烟雾 Smoke", new Vector2(240f, 164f));
         effectsButton.Clicked += () =>
         {

@@ -50,7 +50,47 @@ public static class DemoScene
             count += Block(root, shapes, built, blocks, objectCount - count);
             blocks++;
         }
-        DemoPanel.Build(scene, built.Lamps, built.Effects);
+        Showpieces(root, shapes);
+        var map = MapCamera(scene);
+        DemoPanel.Build(scene, built.Lamps, built.Effects, map);
+    }
+
+    /// <summary>Things drawn one of a kind: a see-through shelter and a banner whose mesh ripples every frame.</summary>
+    static void Showpieces(SceneObject root, Shapes shapes)
+    {
+        var glass = Renderer(root, "Shelter Glass", shapes.Box, new Vector3(RoadHalfWidth + 2.6f, 1.3f, 2f), new Vector3(0.1f, 2.2f, 3.2f), new Color(0.6f, 0.85f, 1f, 0.35f));
+        glass.CastShadows = false;
+        Renderer(root, "Shelter Roof", shapes.Box, new Vector3(RoadHalfWidth + 2.1f, 2.45f, 2f), new Vector3(1.3f, 0.1f, 3.4f), Color.FromHex(0x3C4048));
+
+        var pole = new Vector3(RoadHalfWidth + 0.7f, 0f, 19f);
+        Renderer(root, "Banner Pole", shapes.Cylinder, pole + new Vector3(0f, 3f, 0f), new Vector3(0.12f, 6f, 0.12f), Color.FromHex(0x3C4048));
+        var banner = root.CreateChild("Banner");
+        banner.Transform.LocalPosition = pole + new Vector3(0f, 4.8f, 0f);
+        banner.Transform.LocalRotation = Maths.Euler(90f, 180f, 0f);
+        var cloth = banner.AddComponent<MeshRenderer>();
+        // Its own plane, x running away from the pole; the rotation hangs it out over the road, facing the camera.
+        cloth.Mesh = Mesh.Plane(2.5f, 1.2f, 10);
+        var v = cloth.Mesh.Vertices;
+        for (var i = 0; i < v.Length; i++) v[i].X += 1.25f;
+        cloth.Mesh.MarkDirty();
+        cloth.Material.Color = Color.FromHex(0xD7263D);
+        banner.AddComponent<WavingBanner>();
+    }
+
+    /// <summary>A top-down view of the start of the street into a texture, shown on the panel like a minimap.</summary>
+    static RenderTexture MapCamera(Scene scene)
+    {
+        var o = scene.CreateObject("Map Camera");
+        o.Transform.Position = new Vector3(0f, 120f, 30f);
+        o.Transform.Rotation = Maths.Euler(90f, 0f, 0f);
+        var camera = o.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 45f;
+        camera.Fog = false;
+        camera.Far = 300f;
+        camera.ClearColor = Color.FromHex(0x8DBF6A);
+        camera.TargetTexture = new RenderTexture(256, 256, "Map");
+        return camera.TargetTexture;
     }
 
     /// <summary>What the panel's buttons switch.</summary>
