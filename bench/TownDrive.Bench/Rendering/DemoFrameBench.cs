@@ -23,6 +23,8 @@ public class DemoFrameBench
     [GlobalSetup]
     public void Setup()
     {
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is null && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)
+            throw new InvalidOperationException("DemoFrameBench opens a window and needs a display; run it under xvfb-run");
         var options = new WindowOptions { Width = Width, Height = Width * 9 / 16, Scene = GameScenes.Demo, VSync = false };
         _host = new WindowHost(GameScenes.CreateRegistry(), options, new MemorySavedState(), new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
         _host.Start();

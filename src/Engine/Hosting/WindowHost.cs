@@ -20,6 +20,7 @@ namespace TownDrive.Engine.Hosting;
 public sealed class WindowHost : IDisposable
 {
     const string Title = "TownDrive";
+    const double FixedFrame = 1.0 / 60.0;
 
     readonly WindowOptions _options;
     readonly string _dataFolder;
@@ -91,8 +92,9 @@ public sealed class WindowHost : IDisposable
                 SaveScreenshot(shot);
                 _screenshotRequired = true;
             }
-            // The first frame has no previous one to measure from.
-            Step(frames == 1 ? 1.0 / 60.0 : dt);
+            // A counted run steps exact sixtieths so its last frame (and screenshot) does not depend on the machine's
+            // speed; the first frame of a free run has no previous one to measure from.
+            Step(_options.Frames is not null || frames == 1 ? FixedFrame : dt);
             if (last) break;
         }
         var seconds = running.Elapsed.TotalSeconds;
@@ -143,7 +145,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         _open = true;
-        _renderer = new SceneRenderer();
+        _renderer = new SceneRenderer(Log);
         _ui = new UiRenderer(log: Log);
         Runtime.SetService(new InputState(new RaylibInputBackend()));
         _audio = new AudioSystem(new RaylibAudioBackend(Log));

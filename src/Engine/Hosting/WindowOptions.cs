@@ -21,7 +21,10 @@ public sealed record WindowOptions
     /// <summary>Save a PNG of the window to this path after <see cref="Frames"/> frames, then exit; null for none.</summary>
     public string? Screenshot { get; init; }
 
-    /// <summary>Run this many frames, then exit; null runs until the game quits or the window closes.</summary>
+    /// <summary>
+    /// Run this many frames, then exit; null runs until the game quits or the window closes. Counted frames are 1/60 s of
+    /// game time each, however long they take to draw, so a screenshot after them is repeatable.
+    /// </summary>
     public int? Frames { get; init; }
 
     /// <summary>Run the frame loop without a window, audio device or native library (needs <see cref="Frames"/>).</summary>

@@ -91,6 +91,36 @@ public sealed class Camera : Component
     }
 
     /// <summary>
+    /// The projection for <paramref name="aspect"/> with its near plane replaced by a plane through
+    /// <paramref name="planePoint"/> (world space) facing <paramref name="planeNormal"/>: only what lies on the side the
+    /// normal points to is drawn, the standard way a mirror camera keeps the scene behind the mirror out of its
+    /// reflection. The plane must lie in front of the camera and face away from it; assign the result to
+    /// <see cref="CustomProjection"/> each frame after moving the camera.
+    /// </summary>
+    public Matrix4x4 GetObliqueProjection(float aspect, Vector3 planePoint, Vector3 planeNormal)
+    {
+        var saved = CustomProjection;
+        CustomProjection = null;
+        var projection = GetProjection(aspect);
+        CustomProjection = saved;
+
+        var view = WorldToCamera;
+        var normal = Vector3.Normalize(Vector3.TransformNormal(planeNormal, view));
+        var point = Vector3.Transform(planePoint, view);
+        var plane = new Vector4(normal, -Vector3.Dot(normal, point));
+        if (plane.W >= 0f || !Matrix4x4.Invert(projection, out var inverse)) return projection;
+
+        // The clip-space corner opposite the plane, taken back to camera space, fixes the scale of the new near plane.
+        var corner = Vector4.Transform(new Vector4(MathF.Sign(plane.X), MathF.Sign(plane.Y), 1f, 1f), inverse);
+        var c = plane * (2f / Vector4.Dot(plane, corner));
+        projection.M13 = c.X - projection.M14;
+        projection.M23 = c.Y - projection.M24;
+        projection.M33 = c.Z - projection.M34;
+        projection.M43 = c.W - projection.M44;
+        return projection;
+    }
+
+    /// <summary>
     /// Where a world point appears in this camera's image at <see cref="Aspect"/>: x from 0 (left edge) to 1 (right),
     /// y from 0 (bottom) to 1 (top), z the distance in front of the camera in metres (negative behind it).
     /// </summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using TownDrive.Engine.Core;
+using TownDrive.Engine.Services;
 
 namespace TownDrive.Engine.Rendering;
 
@@ -15,10 +16,11 @@ sealed unsafe partial class SceneRenderer
     Raylib_cs.Material _depthMaterial;
     uint _shadowFramebuffer;
     Raylib_cs.Texture2D _shadowTexture;
+    bool _shadowMapReady;
     Vector3 _shadowParams;
     Matrix4x4 _lightViewProjection = Matrix4x4.Identity;
 
-    void CreateShadowMap()
+    void CreateShadowMap(IPlatformLog log)
     {
         _depthShader = LoadInstancedShader(Shaders.DepthVertex, Shaders.DepthFragment);
         _depthMaterial = Raylib.LoadMaterialDefault();
@@ -26,9 +28,10 @@ sealed unsafe partial class SceneRenderer
         _shadowFramebuffer = Rlgl.LoadFramebuffer();
         var depth = Rlgl.LoadTextureDepth(ShadowMapSize, ShadowMapSize, false);
         Rlgl.FramebufferAttach(_shadowFramebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(_shadowFramebuffer)) throw new InvalidOperationException("The shadow map framebuffer is incomplete");
         _shadowTexture = new Raylib_cs.Texture2D { Id = depth, Width = ShadowMapSize, Height = ShadowMapSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        _shadowMapReady = Rlgl.FramebufferComplete(_shadowFramebuffer);
         Rlgl.DisableFramebuffer();
+        if (!_shadowMapReady) log.Write("Renderer: this graphics driver cannot draw into a depth-only framebuffer; shadows are off");
     }
 
     /// <summary>
@@ -38,7 +41,7 @@ sealed unsafe partial class SceneRenderer
     void RenderShadowMap(RenderWorld world, Camera main, float alpha)
     {
         var sun = world.Sun();
-        if (sun is not { Shadows: true } || sun.ShadowStrength <= 0f || sun.ShadowDistance <= 0f)
+        if (!_shadowMapReady || sun is not { Shadows: true } || sun.ShadowStrength <= 0f || sun.ShadowDistance <= 0f)
         {
             _shadowParams = Vector3.Zero;
             return;
@@ -85,6 +88,7 @@ sealed unsafe partial class SceneRenderer
     {
         Rlgl.UnloadFramebuffer(_shadowFramebuffer);
         Rlgl.UnloadTexture(_shadowTexture.Id);
-        Raylib.UnloadShader(_depthShader);
+        // Unloading a material also unloads its shader.
+        Raylib.UnloadMaterial(_depthMaterial);
     }
 }

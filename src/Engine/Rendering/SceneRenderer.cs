@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using TownDrive.Engine.Core;
+using TownDrive.Engine.Services;
 
 namespace TownDrive.Engine.Rendering;
 
@@ -30,8 +31,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
     int _frame;
     SceneLighting _lighting;
 
-    /// <summary>Compiles the shaders and creates the shadow map and billboard textures. Needs an open window.</summary>
-    public SceneRenderer()
+    /// <summary>Compiles the shaders and creates the shadow map and billboard textures. Needs an open window; problems go to <paramref name="log"/>.</summary>
+    public SceneRenderer(IPlatformLog log)
     {
         _litShader = LoadInstancedShader(Shaders.LitVertex, Shaders.LitFragment(textured: false));
         _lit = new Locations(_litShader);
@@ -42,7 +43,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _texturedMaterial = Raylib.LoadMaterialDefault();
         _texturedMaterial.Shader = _texturedShader;
         _whiteTexture = _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        CreateShadowMap();
+        CreateShadowMap(log);
         CreateBillboardTexture();
     }
 
@@ -205,8 +206,12 @@ sealed unsafe partial class SceneRenderer : IDisposable
         DisposeTargets();
         DisposeShadowMap();
         DisposeBillboards();
-        Raylib.UnloadShader(_litShader);
-        Raylib.UnloadShader(_texturedShader);
+        // The lit materials only borrow the shadow map and the default texture; unloading them frees their shaders.
+        _litMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = _whiteTexture;
+        _texturedMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = _whiteTexture;
+        _texturedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _whiteTexture;
+        Raylib.UnloadMaterial(_litMaterial);
+        Raylib.UnloadMaterial(_texturedMaterial);
     }
 
     /// <summary>Shader uniform locations of the lit shader.</summary>

@@ -77,4 +77,32 @@ public class CameraTests
         low.SceneObject.SetActive(false);
         Assert.Null(Camera.FindMain(f.Runtime));
     }
+
+    [Fact]
+    public void An_oblique_projection_clips_at_the_mirror_plane_and_keeps_the_view_beyond_it()
+    {
+        var f = new RenderFixture();
+        var camera = f.Camera(new Vector3(0f, 1f, 0f), yaw: 90f);
+        // A mirror 5 m ahead, tilted, facing away from the camera.
+        var normal = Vector3.Normalize(new Vector3(1f, 0.3f, 0.2f));
+        var onMirror = new Vector3(5f, 1f, 0f);
+        var projection = camera.GetObliqueProjection(1f, onMirror, normal);
+
+        float Depth(Vector3 world)
+        {
+            var clip = Vector4.Transform(new Vector4(Vector3.Transform(world, camera.WorldToCamera), 1f), projection);
+            return clip.Z / clip.W;
+        }
+
+        var along = Vector3.Normalize(Vector3.Cross(normal, Vector3.UnitY));
+        Assert.Equal(-1f, Depth(onMirror), 3);
+        Assert.Equal(-1f, Depth(onMirror + along * 0.5f), 3);
+        Assert.InRange(Depth(onMirror + normal * 20f), -1f, 1f);
+        Assert.True(Depth(onMirror - normal * 2f) < -1f, "what lies between camera and mirror is clipped");
+
+        // The picture itself is unchanged: x and y project as before.
+        var plain = camera.GetProjection(1f);
+        Assert.Equal(plain.M11, projection.M11);
+        Assert.Equal(plain.M22, projection.M22);
+    }
 }
