@@ -60,6 +60,21 @@ public sealed class DriveTrainTests
     }
 
     [Fact]
+    public void TheHandbrakeAloneBrakesOnlyTheRearSlots()
+    {
+        var f = DriveFixture.Start();
+        f.AccelerateTo(30f);
+        var front = (f.Wheel(0).BrakeTorque, f.Wheel(1).BrakeTorque);
+        f.Car.accelFwd = 0f;
+        f.Car.brake = true;
+        f.Steps(3);
+        Assert.Equal(front, (f.Wheel(0).BrakeTorque, f.Wheel(1).BrakeTorque));
+        Assert.Equal(f.Car.carSetting.brakePower, f.Wheel(2).BrakeTorque);
+        Assert.Equal(f.Car.carSetting.brakePower, f.Wheel(3).BrakeTorque);
+        for (var i = 0; i < 4; i++) Assert.Equal(0f, f.Wheel(i).MotorTorque);
+    }
+
+    [Fact]
     public void AVehicleWithNoDrivenAxleNeverMoves()
     {
         var f = DriveFixture.Start(tune: c =>

@@ -31,7 +31,7 @@ static class BikeBodies
         p.Box(body, "Engine", p.Plastic, new Vector3(0f, 0.45f, 0.05f), new Vector3(0.3f, 0.32f, 0.45f), 0.06f);
         p.Box(body, "Fairing", p.Paint, new Vector3(0f, 0.72f, 0.38f), new Vector3(0.42f, 0.5f, 0.72f), 0.16f);
         p.Box(body, "FairingStripe", p.Trim, new Vector3(0f, 0.62f, 0.38f), new Vector3(0.43f, 0.08f, 0.7f), 0.03f);
-        p.Ramp(body, "Screen", p.Glass, new Vector3(0f, 0.96f, 0.55f), new Vector3(0.3f, 0.18f, 0.3f), new Vector3(0f, 180f, 0f));
+        p.Pane(body, "Screen", p.Windscreen, 0.3f, new Vector3(0f, 0.95f, 0.68f), new Vector3(0f, 1.12f, 0.5f));
         p.Box(body, "Tank", p.Paint, new Vector3(0f, 0.9f, 0.05f), new Vector3(0.32f, 0.2f, 0.45f), 0.09f);
         p.Box(body, "Seat", p.Rubber, new Vector3(0f, 0.88f, -0.32f), new Vector3(0.26f, 0.08f, 0.4f), 0.03f);
         p.Box(body, "Tail", p.Paint, new Vector3(0f, 0.95f, -0.66f), new Vector3(0.24f, 0.18f, 0.4f), 0.07f, new Vector3(-10f, 0f, 0f));

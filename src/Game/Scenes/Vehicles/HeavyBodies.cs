@@ -13,6 +13,7 @@ static class HeavyBodies
         p.Box(body, "LowerBody", p.Paint, new Vector3(0f, 0.83f, 0f), new Vector3(2.5f, 1.05f, 11.5f), 0.12f);
         p.Box(body, "Stripe", p.Trim, new Vector3(0f, 1.22f, 0f), new Vector3(2.52f, 0.16f, 11.52f), 0.03f);
         p.Box(body, "Windows", p.Glass, new Vector3(0f, 1.88f, 0f), new Vector3(2.44f, 1.05f, 11.3f), 0.06f);
+        p.Pane(body, "Windscreen", p.Windscreen, 2.4f, new Vector3(0f, 1.36f, 5.7f), new Vector3(0f, 2.4f, 5.68f));
         p.Box(body, "Roof", p.Paint, new Vector3(0f, 2.65f, 0f), new Vector3(2.5f, 0.5f, 11.5f), 0.2f);
         p.Box(body, "AirCon", p.Metal, new Vector3(0f, 2.99f, -2f), new Vector3(1.6f, 0.22f, 2.4f), 0.08f);
 
@@ -21,7 +22,7 @@ static class HeavyBodies
         CarBodies.Pillars(p, body, 1.23f, 1.88f, 1.05f, posts);
 
         var sign = new Material(new Color(0.2f, 0.14f, 0.04f)) { EmissiveColor = new Color(1f, 0.65f, 0.1f), EmissiveIntensity = 0.8f };
-        p.Box(body, "DestinationSign", sign, new Vector3(0f, 2.27f, halfLength + 0.01f), new Vector3(1.7f, 0.24f, 0.04f), 0.01f);
+        p.Box(body, "DestinationSign", sign, new Vector3(0f, 2.62f, halfLength + 0.01f), new Vector3(1.7f, 0.26f, 0.04f), 0.01f);
         // Folding doors on the kerb side, front and middle.
         p.Box(body, "FrontDoor", p.Plastic, new Vector3(1.26f, 1.4f, 4.6f), new Vector3(0.04f, 1.95f, 1.1f), 0.01f);
         p.Box(body, "MiddleDoor", p.Plastic, new Vector3(1.26f, 1.4f, 0.1f), new Vector3(0.04f, 1.95f, 1.2f), 0.01f);
@@ -34,10 +35,9 @@ static class HeavyBodies
         for (var row = 0; row < 7; row++)
             for (var side = -1; side <= 1; side += 2)
                 p.Box(body, "Seat", p.Interior, new Vector3(side * 0.72f, 1.55f, 2.6f - row * 1.2f), new Vector3(0.85f, 0.55f, 0.14f), 0.04f);
-        p.Box(body, "Dashboard", p.Interior, new Vector3(-0.4f, 1.45f, 5.35f), new Vector3(1.6f, 0.3f, 0.5f), 0.06f);
+        p.Box(body, "Dashboard", p.Interior, new Vector3(-0.4f, 1.45f, 5.35f), new Vector3(1.6f, 0.3f, 0.5f), 0.02f);
         p.Box(body, "DriverSeat", p.Interior, new Vector3(-0.75f, 1.7f, 4.1f), new Vector3(0.55f, 0.65f, 0.14f), 0.04f);
-        if (steer is not null)
-            p.Cylinder(steer, "SteeringWheel", p.Rubber, Vector3.Zero, 0.25f, 0.04f, new Vector3(90f, 0f, 0f));
+        if (steer is not null) CarBodies.SteeringWheel(p, steer, 0.24f);
     }
 
     public static void BoxTruck(PartBuilder p, SceneObject body, SceneObject? steer)
@@ -46,7 +46,7 @@ static class HeavyBodies
         p.Box(body, "Cab", p.Paint, new Vector3(0f, 1.55f, 2.65f), new Vector3(2.3f, 1.95f, 2.0f), 0.16f);
         // A glass slab a little wider than the cab shows as a side window on both doors.
         p.Box(body, "SideWindows", p.Glass, new Vector3(0f, 2.05f, 2.85f), new Vector3(2.32f, 0.62f, 0.95f), 0.04f);
-        p.Box(body, "Windscreen", p.Glass, new Vector3(0f, 2.0f, 3.66f), new Vector3(2.1f, 0.75f, 0.05f), 0.02f);
+        p.Box(body, "Windscreen", p.Windscreen, new Vector3(0f, 2.0f, 3.66f), new Vector3(2.1f, 0.75f, 0.05f), 0.02f);
         p.Box(body, "Grille", p.Plastic, new Vector3(0f, 1.05f, 3.66f), new Vector3(1.3f, 0.4f, 0.04f), 0.01f);
         p.Box(body, "CargoBox", p.Trim, new Vector3(0f, 2.05f, -0.95f), new Vector3(2.45f, 2.6f, 5.0f), 0.06f);
         p.Box(body, "CargoStripe", p.Paint, new Vector3(0f, 1.6f, -0.95f), new Vector3(2.47f, 0.35f, 4.6f), 0.02f);
@@ -62,9 +62,8 @@ static class HeavyBodies
         }
         p.Cylinder(body, "FuelTank", p.Metal, new Vector3(-0.85f, 0.7f, 0.9f), 0.24f, 0.9f, new Vector3(90f, 0f, 0f));
 
-        p.Box(body, "Dashboard", p.Interior, new Vector3(0f, 1.55f, 3.45f), new Vector3(2.0f, 0.25f, 0.35f), 0.05f);
+        p.Box(body, "Dashboard", p.Interior, new Vector3(0f, 1.55f, 3.45f), new Vector3(2.0f, 0.25f, 0.35f), 0.02f);
         p.Box(body, "SeatBack", p.Interior, new Vector3(-0.55f, 1.85f, 2.25f), new Vector3(0.5f, 0.6f, 0.12f), 0.04f);
-        if (steer is not null)
-            p.Cylinder(steer, "SteeringWheel", p.Rubber, Vector3.Zero, 0.22f, 0.04f, new Vector3(90f, 0f, 0f));
+        if (steer is not null) CarBodies.SteeringWheel(p, steer, 0.22f);
     }
 }

@@ -15,6 +15,9 @@ sealed class PartBuilder(Livery livery)
     public Material Paint { get; } = new(livery.Paint);
     public Material Trim { get; } = new(livery.Trim);
     public Material Glass { get; } = new(livery.Glass);
+
+    /// <summary>Windscreens are clearer than the side glass, so the driver's view is not dimmed.</summary>
+    public Material Windscreen { get; } = new(livery.Glass.WithAlpha(livery.Glass.A * 0.45f));
     public Material Rubber { get; } = new(new Color(0.08f, 0.08f, 0.09f));
     public Material Plastic { get; } = new(new Color(0.16f, 0.16f, 0.18f));
     public Material Metal { get; } = new(new Color(0.72f, 0.73f, 0.76f));
@@ -33,9 +36,29 @@ sealed class PartBuilder(Livery livery)
     public SceneObject Sphere(SceneObject parent, string name, Material material, Vector3 centre, float radius) =>
         Part(parent, name, Shared(2, new Vector3(radius, 0f, 0f), 0f), material, centre, null);
 
-    /// <summary>A wedge rising towards +Z: <paramref name="size"/> is width, height and length.</summary>
-    public SceneObject Ramp(SceneObject parent, string name, Material material, Vector3 centre, Vector3 size, Vector3? euler = null) =>
-        Part(parent, name, Shared(3, size, 0f), material, centre, euler);
+    /// <summary>
+    /// A steering-wheel rim: short bars round a circle in the parent's XY plane, so the wheel faces along the
+    /// parent's Z axis and the view through it stays open.
+    /// </summary>
+    public void Ring(SceneObject parent, string name, Material material, float radius, float thickness, int segments = 12)
+    {
+        var chord = 2f * radius * MathF.Sin(MathF.PI / segments) + thickness * 0.5f;
+        for (var i = 0; i < segments; i++)
+        {
+            var angle = 360f * i / segments;
+            var a = angle * Maths.Deg2Rad;
+            var at = new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0f);
+            Box(parent, name, material, at, new Vector3(thickness, chord, thickness), thickness * 0.3f, new Vector3(0f, 0f, angle));
+        }
+    }
+
+    /// <summary>A flat pane (windscreen, rear window) between a lower and an upper edge, both across X.</summary>
+    public SceneObject Pane(SceneObject parent, string name, Material material, float width, Vector3 lowerEdge, Vector3 upperEdge)
+    {
+        var d = upperEdge - lowerEdge;
+        var tilt = MathF.Atan2(d.Z, d.Y) * Maths.Rad2Deg;
+        return Box(parent, name, material, (lowerEdge + upperEdge) * 0.5f, new Vector3(width, d.Length(), 0.03f), 0.01f, new Vector3(tilt, 0f, 0f));
+    }
 
     static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 centre, Vector3? euler)
     {
@@ -56,8 +79,7 @@ sealed class PartBuilder(Livery livery)
         {
             0 => Mesh.BevelledBox(size, extra),
             1 => Mesh.Cylinder(size.X, size.Y, 20),
-            2 => Mesh.Sphere(size.X, 16, 12),
-            _ => Mesh.Ramp(size.X, size.Y, size.Z),
+            _ => Mesh.Sphere(size.X, 16, 12),
         };
         _meshes[key] = mesh;
         return mesh;
