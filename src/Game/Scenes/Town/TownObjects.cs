@@ -99,9 +99,10 @@ internal sealed partial class TownObjects
         var w = _plan.World.Inset(-TownDesign.WallThickness);
         var ground = Child(_root, "Ground", Vector3.Zero, TownSurfaces.Grass, ground: true);
         Box(ground, new Vector3(w.MinX, TownSurfaces.VergeHeight - 1f, w.MinZ), new Vector3(w.MaxX, TownSurfaces.VergeHeight, w.MaxZ));
-        // The grass is drawn only where nothing else covers it: beyond the ring road and in the corner greens.
+        // The grass is drawn only where the blocks do not cover it: from the ring road out, and in the corner greens.
+        // It runs on under the ring road, which stands a little above it, so no gap shows along the road's edge.
         var mesh = new TownMeshSet(Vector3.Zero);
-        var town = TownDesign.Lines[^1] + TownDesign.ProfileOf(TownDesign.Last).HalfWidth;
+        var town = TownDesign.Lines[^1] - TownDesign.ProfileOf(TownDesign.Last).HalfWidth;
         var inner = new TownBounds(-town, -town, town, town);
         foreach (var piece in w.Subtract(inner)) mesh.Next.Flat(piece, TownSurfaces.VergeHeight, TownPalette.Verge);
         foreach (var green in _plan.Regions.Where(r => r.Kind == RegionKind.CornerPark))
