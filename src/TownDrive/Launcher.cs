@@ -1,5 +1,7 @@
+using TownDrive.Engine.Audio;
 using TownDrive.Engine.Core;
 using TownDrive.Engine.Hosting;
+using TownDrive.Engine.Input;
 using TownDrive.Engine.Services;
 using TownDrive.Engine.Storage;
 
@@ -8,34 +10,27 @@ namespace TownDrive;
 /// <summary>Builds the platform services for one run and hands them to the windowed or the headless host.</summary>
 static class Launcher
 {
-    public static int Run(WindowOptions options, SceneRegistry registry)
+    public static int Run(WindowOptions options, SceneRegistry registry, int startScene)
     {
-        var dataFolder = options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "TownDrive");
-        var log = new ConsoleLog();
-        var store = new MemorySavedState();
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        using var log = PlatformLog.Open(dataFolder);
         var random = SeededRandom.FromEnvironment();
         log.Write($"Random seed {random.Seed}");
+        options = options with { Scene = options.Scene ?? startScene };
 
         if (options.Headless)
         {
-            var host = new HeadlessHost(registry, store, log, random.Seed);
-            host.Load(options.Scene ?? FirstScene(registry));
+            // No window, no device and nothing saved: a run that leaves no trace but its log.
+            var host = new HeadlessHost(registry, new MemorySavedState(), log, random.Seed);
+            host.Runtime.SetService(new InputState(new ScriptedInputBackend()));
+            host.Runtime.SetService(new AudioSystem(new SilentAudioBackend()));
+            host.Load(options.Scene.Value);
             host.Step(options.Frames ?? 0);
             return 0;
         }
 
+        using var store = SqliteSavedState.Open(dataFolder, log);
         using var window = new WindowHost(registry, options, store, log, random, dataFolder);
         return window.Run();
-    }
-
-    static int FirstScene(SceneRegistry registry)
-    {
-        foreach (var index in registry.Indices) return index;
-        throw new InvalidOperationException("The scene registry is empty");
-    }
-
-    sealed class ConsoleLog : IPlatformLog
-    {
-        public void Write(string line) => Console.WriteLine(line);
     }
 }

@@ -20,7 +20,9 @@ public sealed class AudioSystem : IFrameService, IDisposable
 
     readonly List<AudioSource> _sources = [];
     AudioListener? _listener;
-    float _outRate;
+    readonly float _outRate;
+    Vector3 _listenerPosition;
+    bool _hasListenerPosition;
 
     /// <summary>Creates the system over a backend; it owns and disposes it.</summary>
     public AudioSystem(IAudioBackend backend)
@@ -156,9 +158,6 @@ public sealed class AudioSystem : IFrameService, IDisposable
             s.RateFactor = rate;
         }
     }
-
-    Vector3 _listenerPosition;
-    bool _hasListenerPosition;
 
     static float Attenuation(AudioSource s, float distance)
     {

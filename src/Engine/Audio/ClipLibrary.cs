@@ -12,24 +12,38 @@ public static class ClipLibrary
     /// <summary>Samples per second of every generated clip.</summary>
     public const int SampleRate = 44100;
 
-#pragma warning disable CS1591 // the names are the documentation
+    /// <summary>Engine at idle: a low firing tone, looping.</summary>
     public const string EngineIdle = "engine_idle";
+    /// <summary>Engine at low revs, looping.</summary>
     public const string EngineLow = "engine_low";
+    /// <summary>Engine at high revs: brighter and harder, looping.</summary>
     public const string EngineHigh = "engine_high";
+    /// <summary>A gear change clunk.</summary>
     public const string GearChange = "gear_change";
+    /// <summary>The boost hiss, looping.</summary>
     public const string Boost = "boost";
+    /// <summary>Tyre squeal, looping.</summary>
     public const string Skid = "skid";
+    /// <summary>Tyres rolling on the road, looping.</summary>
     public const string Roll = "roll";
+    /// <summary>An impact with ringing metal and debris.</summary>
     public const string Crash = "crash";
+    /// <summary>A slow police siren wail, looping.</summary>
     public const string SirenWail = "siren_wail";
+    /// <summary>A fast police siren yelp, looping.</summary>
     public const string SirenYelp = "siren_yelp";
+    /// <summary>A button click.</summary>
     public const string Click = "click";
+    /// <summary>The back / navigation blip.</summary>
     public const string Back = "back";
+    /// <summary>The checkpoint chime.</summary>
     public const string Checkpoint = "checkpoint";
+    /// <summary>The level-complete jingle.</summary>
     public const string LevelComplete = "level_complete";
+    /// <summary>A car horn.</summary>
     public const string Horn = "horn";
+    /// <summary>The menu music, looping.</summary>
     public const string MenuMusic = "menu_music";
-#pragma warning restore CS1591
 
     /// <summary>Every clip name, in the order above.</summary>
     public static readonly IReadOnlyList<string> Names =

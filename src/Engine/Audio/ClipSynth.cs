@@ -114,7 +114,7 @@ internal static class ClipSynth
             buf[i] = MathF.Sin(phase) + 0.35f * MathF.Sin(3f * phase) + 0.15f * MathF.Sin(5f * phase);
         }
         Normalise(buf, 1f);
-        return LoopCrossfade(buf, n, fade, 0.7f);
+        return LoopCrossfade(buf, n, fade, 0.5f);
     }
 
     // ---- one-shots ----------------------------------------------------------------------------

@@ -1,16 +1,21 @@
 using System.Diagnostics;
 using Raylib_cs;
+using TownDrive.Engine.Audio;
 using TownDrive.Engine.Core;
+using TownDrive.Engine.Input;
 using TownDrive.Engine.Rendering;
 using TownDrive.Engine.Services;
 using TownDrive.Engine.Storage;
+using TownDrive.Engine.UI;
 
 namespace TownDrive.Engine.Hosting;
 
 /// <summary>
 /// Runs the game in a native window: the same <see cref="Runtime.Frame"/> loop as <see cref="HeadlessHost"/>, timed by
-/// the real clock, followed each frame by the 3D pass and the user interface. Handles resizing, the fullscreen toggle
-/// (F11, Alt+Enter), screenshots (F12 into the data folder), and skips frames while the window is minimised.
+/// the real clock, followed each frame by the 3D pass and the user interface. It registers the window's
+/// <see cref="InputState"/> and the audio device's <see cref="AudioSystem"/> with the runtime. Handles resizing, the
+/// fullscreen toggle (F11, Alt+Enter) and screenshots (F12 into the data folder); while the window is minimised no
+/// frames run and the sound is held, and the game carries on where it was when the window comes back.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -20,8 +25,11 @@ public sealed class WindowHost : IDisposable
     readonly string _dataFolder;
     readonly ApplicationControl _application = new();
     SceneRenderer? _renderer;
+    UiRenderer? _ui;
+    AudioSystem? _audio;
     string? _pendingScreenshot;
     bool _screenshotFailed;
+    bool _screenshotRequired;
     bool _open;
 
     /// <summary>Creates a host over the game's scenes and services; nothing opens until <see cref="Run"/>.</summary>
@@ -55,10 +63,7 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public int Run()
     {
-        Open();
-        var start = _options.Scene ?? FirstScene();
-        Runtime.Scenes.LoadNow(start);
-
+        Start();
         var clock = Stopwatch.StartNew();
         var running = Stopwatch.StartNew();
         var frames = 0;
@@ -67,55 +72,82 @@ public sealed class WindowHost : IDisposable
             if (Raylib.IsWindowMinimized())
             {
                 // Nothing is shown, so nothing runs: the game stands still and the clock restarts on return.
+                _audio!.Suspended = true;
+                _audio.EndFrame(Runtime);
                 Raylib.PollInputEvents();
                 Raylib.WaitTime(0.05);
                 clock.Restart();
                 continue;
             }
+            _audio!.Suspended = false;
 
             var dt = clock.Elapsed.TotalSeconds;
             clock.Restart();
             HandleWindowKeys();
-            Runtime.Frame(frames == 0 ? 1.0 / 60.0 : dt);
             frames++;
-
             var last = _options.Frames is { } limit && frames >= limit;
-            if (last && _options.Screenshot is { } shot) SaveScreenshot(shot);
-            DrawFrame();
+            if (last && _options.Screenshot is { } shot)
+            {
+                SaveScreenshot(shot);
+                _screenshotRequired = true;
+            }
+            // The first frame has no previous one to measure from.
+            Step(frames == 1 ? 1.0 / 60.0 : dt);
             if (last) break;
         }
         var seconds = running.Elapsed.TotalSeconds;
         if (frames > 0 && seconds > 0) Log.Write($"Ran {frames} frames in {seconds:0.00} s ({frames / seconds:0.0} frames per second)");
-        return _screenshotFailed ? 1 : 0;
+        return _screenshotRequired && _screenshotFailed ? 1 : 0;
     }
 
     /// <summary>
-    /// Saves the next drawn frame (the 3D view and the user interface) as a PNG at <paramref name="path"/>. The image
-    /// is written when that frame has been drawn; a failure is logged and makes <see cref="Run"/> return 1.
+    /// Saves the next drawn frame (the 3D view and the user interface) as a PNG at <paramref name="path"/>, creating
+    /// its folder. The image is written once that frame has been drawn, before it is shown; a failure is logged, and
+    /// for the screenshot of <see cref="WindowOptions.Screenshot"/> it makes <see cref="Run"/> return 1.
     /// </summary>
     public void SaveScreenshot(string path) => _pendingScreenshot = path;
 
-    /// <summary>Closes the window and frees its GPU resources. Safe to call more than once.</summary>
+    /// <summary>Closes the window and the audio device and frees their resources. Safe to call more than once.</summary>
     public void Dispose()
     {
         if (!_open) return;
+        _ui?.Dispose();
+        _ui = null;
         _renderer?.Dispose();
         _renderer = null;
+        _audio?.Dispose();
+        _audio = null;
         Raylib.CloseWindow();
         _open = false;
+    }
+
+    /// <summary>Opens the window and loads the start scene; <see cref="Run"/> does this first, the frame benchmark on its own.</summary>
+    internal void Start()
+    {
+        Open();
+        Runtime.Scenes.LoadNow(_options.Scene ?? FirstScene());
+    }
+
+    /// <summary>One whole frame of <paramref name="deltaSeconds"/>: the runtime's frame, the 3D pass, the interface, the swap.</summary>
+    internal void Step(double deltaSeconds)
+    {
+        Runtime.Frame(deltaSeconds);
+        DrawFrame();
     }
 
     void Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(_options.VSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
-        // Escape is the game's back key, not a way out of the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         _open = true;
         _renderer = new SceneRenderer();
+        _ui = new UiRenderer(log: Log);
+        Runtime.SetService(new InputState(new RaylibInputBackend()));
+        _audio = new AudioSystem(new RaylibAudioBackend(Log));
+        Runtime.SetService(_audio);
     }
 
     int FirstScene()
@@ -137,6 +169,7 @@ public sealed class WindowHost : IDisposable
         var height = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();
         _renderer!.Render(Runtime, width, height);
+        _ui!.Draw(Runtime, width, height);
         if (_pendingScreenshot is { } path)
         {
             _pendingScreenshot = null;

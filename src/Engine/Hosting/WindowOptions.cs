@@ -27,6 +27,9 @@ public sealed record WindowOptions
     /// <summary>Run the frame loop without a window, audio device or native library (needs <see cref="Frames"/>).</summary>
     public bool Headless { get; init; }
 
+    /// <summary>Wait for the display between frames; the frame-rate benchmark turns it off.</summary>
+    internal bool VSync { get; init; } = true;
+
     /// <summary>A reason these options cannot run together, or null when they are fine.</summary>
     public string? Problem()
     {

@@ -11,6 +11,7 @@ public sealed partial class InputState
     int _touchCount;
     bool _mouseFingerDown;
     bool _cancelRequested;
+    bool _mouseHeldThroughCancel;
 
     /// <summary>Number of touches this frame, including fingers that ended this frame.</summary>
     public int TouchCount => _touchCount;
@@ -53,8 +54,6 @@ public sealed partial class InputState
         if (real > 0 || !_mouseFingerDown) TrackRealFingers(real);
         if (real == 0) TrackMouseFinger();
     }
-
-    bool _mouseHeldThroughCancel;
 
     void TrackRealFingers(int real)
     {

@@ -36,6 +36,7 @@ public sealed partial class InputState : IFrameService
     float _horizontal;
     float _vertical;
     int _sampledFrame = -1;
+    bool _sampledOnce;
 
     /// <summary>Creates the service over a backend (window or scripted).</summary>
     public InputState(IInputBackend backend) => Backend = backend;
@@ -94,8 +95,6 @@ public sealed partial class InputState : IFrameService
         SampleTouches();
     }
 
-    bool _sampledOnce;
-
     // ---- keys -------------------------------------------------------------------------------
 
     /// <summary>True while the key is held.</summary>
@@ -136,23 +135,21 @@ public sealed partial class InputState : IFrameService
     public bool GetButton(string name)
     {
         CheckButton(name);
-        return GetKey(Key.Space) || GetGamepadButton(GamepadButton.A);
+        return JumpHeld(now: true);
     }
 
-    /// <summary>True in the frame the named button went down (either of its inputs).</summary>
+    /// <summary>True in the frame the named button went down (neither of its inputs was held the frame before).</summary>
     public bool GetButtonDown(string name)
     {
         CheckButton(name);
-        return GetKeyDown(Key.Space) || GetGamepadButtonDown(GamepadButton.A);
+        return JumpHeld(now: true) && !JumpHeld(now: false);
     }
 
     /// <summary>True in the frame the named button was let go (neither input held any more).</summary>
     public bool GetButtonUp(string name)
     {
         CheckButton(name);
-        var now = GetKey(Key.Space) || GetGamepadButton(GamepadButton.A);
-        var before = _keysBefore[(int)Key.Space] || _padBefore[(int)GamepadButton.A];
-        return before && !now;
+        return !JumpHeld(now: true) && JumpHeld(now: false);
     }
 
     // ---- mouse and gamepad -----------------------------------------------------------------
@@ -208,6 +205,10 @@ public sealed partial class InputState : IFrameService
         if (a <= StickDeadZone) return 0f;
         return MathF.Sign(v) * MathF.Min(1f, (a - StickDeadZone) / (1f - StickDeadZone));
     }
+
+    bool JumpHeld(bool now) => now
+        ? _keys[(int)Key.Space] || _pad[(int)GamepadButton.A]
+        : _keysBefore[(int)Key.Space] || _padBefore[(int)GamepadButton.A];
 
     static void CheckButton(string name)
     {

@@ -32,6 +32,7 @@ public sealed partial class Mesh
         _uv = uv ?? new Vector2[vertices.Length];
         _colors = colors;
         Name = name;
+        Validate();
         if (normals is null) RecalculateNormals();
         MarkDirty();
     }

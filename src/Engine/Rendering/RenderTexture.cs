@@ -1,3 +1,5 @@
+using TownDrive.Engine.UI;
+
 namespace TownDrive.Engine.Rendering;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace TownDrive.Engine.Rendering;
 /// the user interface can show (minimap, mirror). Headless it is only a size; the window host creates the GPU
 /// image when a camera first draws into it and frees it on <see cref="Release"/> or when the host closes.
 /// </summary>
-public sealed class RenderTexture
+public sealed class RenderTexture : IUiTexture
 {
     /// <summary>Creates a texture of <paramref name="width"/> × <paramref name="height"/> pixels (each at least 1).</summary>
     public RenderTexture(int width, int height, string name = "RenderTexture")
@@ -35,5 +37,18 @@ public sealed class RenderTexture
     public void Release() => IsReleased = true;
 
     // Kept by the window host: the GPU image.
-    internal object? GpuData;
+    internal GpuTarget? GpuData;
+
+    bool IUiTexture.TryGetTexture(out Raylib_cs.Texture2D texture, out bool flipY)
+    {
+        // OpenGL keeps render targets bottom row first.
+        flipY = true;
+        if (GpuData is { } target && !IsReleased)
+        {
+            texture = target.Native.Texture;
+            return true;
+        }
+        texture = default;
+        return false;
+    }
 }

@@ -4,20 +4,12 @@ namespace TownDrive.Engine.Rendering;
 
 sealed partial class SceneRenderer
 {
-    /// <summary>The GPU image behind one <see cref="RenderTexture"/>.</summary>
-    sealed class GpuTarget
-    {
-        public RenderTexture2D Native;
-        public int LastUsedFrame;
-        public RenderTexture? Owner;
-    }
-
     readonly List<GpuTarget> _targets = [];
 
     /// <summary>The GPU image of <paramref name="texture"/>, created on first use.</summary>
     internal RenderTexture2D TargetFor(RenderTexture texture)
     {
-        if (texture.GpuData is not GpuTarget target)
+        if (texture.GpuData is not { } target)
         {
             target = new GpuTarget { Native = Raylib.LoadRenderTexture(texture.Width, texture.Height), Owner = texture };
             Raylib.SetTextureFilter(target.Native.Texture, TextureFilter.Bilinear);

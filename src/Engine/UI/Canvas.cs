@@ -9,7 +9,8 @@ namespace TownDrive.Engine.UI;
 /// 1280 × 720 reference, it scales by the geometric mix of the width and height ratios
 /// (<see cref="MatchWidthOrHeight"/> 0 follows the width, 1 the height). Canvases with a higher
 /// <see cref="SortOrder"/> draw on top and get pointer presses first. The canvas object's own
-/// <see cref="UiRect"/>, if any, is ignored.
+/// <see cref="UiRect"/>, if any, is ignored. A canvas under another canvas's object is a canvas of its own: it
+/// fills the window and draws in its own sort order, not as part of its parent.
 /// </summary>
 public sealed class Canvas : Component
 {

@@ -19,6 +19,9 @@ public interface IUiPointerHandler
     /// <summary>A finger that went down on the element was lifted; <paramref name="inside"/> tells whether over the element.</summary>
     void OnPointerUp(in UiPointer pointer, bool inside);
 
+    /// <summary>The mouse came over the element (<paramref name="over"/> true) or left it, with no button held.</summary>
+    void OnHover(bool over) { }
+
     /// <summary>The mouse wheel turned over the element by <paramref name="notches"/>; return true when used.</summary>
     bool OnScroll(float notches) => false;
 }

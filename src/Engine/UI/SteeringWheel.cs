@@ -7,7 +7,7 @@ namespace TownDrive.Engine.UI;
 /// An on-screen steering wheel: turning it with a finger (dragging round its centre) sets <see cref="Value"/>
 /// from −1 (full left, <see cref="MaxAngle"/> anticlockwise) to 1 (full right); let go, it springs back to 0 at
 /// <see cref="ReturnSpeed"/>. The wheel's own <see cref="UiRect.Rotation"/> shows the angle. The spring runs on
-/// unscaled time in the per-frame step.
+/// unscaled time in the per-frame step. The wheel turns about its rectangle's pivot, normally its centre.
 /// </summary>
 public sealed class SteeringWheel : Component, IUiPointerHandler
 {
@@ -58,8 +58,7 @@ public sealed class SteeringWheel : Component, IUiPointerHandler
     void IUiPointerHandler.OnPointerDrag(in UiPointer pointer)
     {
         if (pointer.FingerId != _finger || _rect is null) return;
-        var centre = _rect.ScreenRect.Center;
-        var offset = pointer.Position - centre;
+        var offset = pointer.Position - _rect.ScreenPivot;
         // Right by the hub the angle jumps about with tiny moves; hold the wheel still there.
         if (offset.Length() < _rect.ScreenRect.Width * 0.08f) return;
         var a = PointerAngle(pointer.Position);
@@ -75,8 +74,7 @@ public sealed class SteeringWheel : Component, IUiPointerHandler
 
     float PointerAngle(Vector2 pixel)
     {
-        var centre = _rect?.ScreenRect.Center ?? pixel;
-        var d = pixel - centre;
+        var d = pixel - (_rect?.ScreenPivot ?? pixel);
         // Window y points down, so atan2 grows clockwise.
         return MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
     }

@@ -13,6 +13,7 @@ namespace TownDrive.Engine.UI;
 public sealed class UiButton : Component, IUiPointerHandler
 {
     bool _interactable = true;
+    bool _hovered;
     int _fingers;
 
     /// <summary>Whether the button reacts. A non-interactable button still stops presses reaching what is under it.</summary>
@@ -33,6 +34,9 @@ public sealed class UiButton : Component, IUiPointerHandler
 
     /// <summary>Colour multiplier while held.</summary>
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    /// <summary>Colour multiplier while the mouse rests over the button; above 1 lightens.</summary>
+    public Color HoverTint { get; set; } = new(1.12f, 1.12f, 1.12f);
 
     /// <summary>Colour multiplier while not interactable.</summary>
     public Color DisabledTint { get; set; } = new(0.7f, 0.7f, 0.7f, 0.5f);
@@ -55,7 +59,11 @@ public sealed class UiButton : Component, IUiPointerHandler
     protected internal override void OnEnable() => UpdateTint();
 
     /// <summary>A held button lets go when it stops running, so a pedal never stays pressed.</summary>
-    protected internal override void OnDisable() => ReleaseAll();
+    protected internal override void OnDisable()
+    {
+        _hovered = false;
+        ReleaseAll();
+    }
 
     void IUiPointerHandler.OnPointerDown(in UiPointer pointer)
     {
@@ -63,6 +71,12 @@ public sealed class UiButton : Component, IUiPointerHandler
         if (_fingers > 1) return;
         UpdateTint();
         Pressed?.Invoke();
+    }
+
+    void IUiPointerHandler.OnHover(bool over)
+    {
+        _hovered = over;
+        UpdateTint();
     }
 
     void IUiPointerHandler.OnPointerUp(in UiPointer pointer, bool inside)
@@ -95,6 +109,6 @@ public sealed class UiButton : Component, IUiPointerHandler
     {
         var image = Target ?? GetComponent<UiImage>();
         if (image is null) return;
-        image.Tint = !_interactable ? DisabledTint : _fingers > 0 ? PressedTint : Color.White;
+        image.Tint = !_interactable ? DisabledTint : _fingers > 0 ? PressedTint : _hovered ? HoverTint : Color.White;
     }
 }

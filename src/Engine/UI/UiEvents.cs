@@ -25,6 +25,8 @@ public sealed class UiEvents : IFrameService
     readonly Capture[] _captures = new Capture[16];
     int _captureCount;
     Runtime? _runtime;
+    IUiPointerHandler? _hovered;
+    Vector2 _lastMouse = new(float.NaN);
 
     /// <summary>The runtime's pointer router, registered on first use (canvases do this when they go live).</summary>
     public static UiEvents For(Runtime runtime) => runtime.GetOrAdd(static () => new UiEvents());
@@ -79,6 +81,32 @@ public sealed class UiEvents : IFrameService
         }
 
         if (input.MouseWheel != 0f) Scroll(runtime, input.MousePosition, input.MouseWheel);
+        Hover(runtime, input);
+    }
+
+    void Hover(Runtime runtime, InputState input)
+    {
+        // Only a resting mouse hovers; while any finger is down the press owns the looks.
+        IUiPointerHandler? over = null;
+        if (input.TouchCount == 0)
+        {
+            var mouse = input.MousePosition;
+            // A resting mouse is tested again only when what it rested on went away.
+            if (mouse == _lastMouse && _hovered is null or Component { IsActiveAndEnabled: true }) return;
+            _lastMouse = mouse;
+            var hit = Raycast(runtime, mouse);
+            over = hit is null ? null : FindHandler(hit);
+        }
+        else _lastMouse = new Vector2(float.NaN);
+        if (over == _hovered) return;
+        var previous = _hovered;
+        _hovered = over;
+        try
+        {
+            previous?.OnHover(false);
+            over?.OnHover(true);
+        }
+        catch (Exception e) when (!runtime.RethrowExceptions) { Report(runtime, over ?? previous!, e); }
     }
 
     void Press(Runtime runtime, in UiPointer p)
@@ -153,7 +181,7 @@ public sealed class UiEvents : IFrameService
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var child = children[i];
-            if (!child.IsLive) continue;
+            if (!child.IsLive || child.GetComponent<Canvas>() is not null) continue;
             var rect = child.GetComponent<UiRect>();
             var f = rect is null ? frame : rect.Resolve(frame);
             if (f.Alpha <= 0f) continue;

@@ -48,6 +48,12 @@ public sealed class UiFont
         }
     }
 
+    /// <summary>
+    /// Adds the characters of <paramref name="text"/> ahead of time, so texts that show them later need no atlas
+    /// rebuild (which takes a noticeable fraction of a second for hundreds of Chinese characters).
+    /// </summary>
+    public void Preload(string text) => Require(text);
+
     /// <summary>True when the character was asked for.</summary>
     public bool Contains(int codepoint) => _codepoints.Contains(codepoint);
 

@@ -40,6 +40,19 @@ public sealed class UiImage : Component
     /// <summary>Whether pointer presses stop at this image. Turn it off for decoration that should not block.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>The image's shape, colour, corner radius and texture together; setting it changes all four.</summary>
+    public UiImageStyle Style
+    {
+        get => new(Sprite, Color, CornerRadius, Texture);
+        set
+        {
+            Sprite = value.Sprite;
+            Color = value.Color;
+            CornerRadius = value.CornerRadius;
+            Texture = value.Texture;
+        }
+    }
+
     /// <summary>Colour multiplier set by a button on this image to show its pressed and disabled looks.</summary>
     internal Color Tint = Color.White;
 }

@@ -46,6 +46,9 @@ public sealed class UiRect : Component
     /// </summary>
     public PixelRect ScreenRect => TryResolve(out var f) ? f.Bounds() : default;
 
+    /// <summary>Where the pivot lies in window pixels (the point the element turns and scales about).</summary>
+    public Vector2 ScreenPivot => TryResolve(out var f) ? Vector2.Transform(f.Pivot, f.World) : default;
+
     /// <summary>True when the window point (pixels) lies inside the element's (possibly rotated) rectangle.</summary>
     public bool ContainsScreenPoint(Vector2 pixel) => TryResolve(out var f) && f.Contains(pixel);
 
@@ -100,7 +103,7 @@ public sealed class UiRect : Component
     /// <summary>Lays out the chain of elements from the canvas down to this one.</summary>
     internal bool TryResolve(out UiFrame frame) => TryResolveObject(SceneObject, out frame);
 
-    static bool TryResolveObject(SceneObject o, out UiFrame frame)
+    internal static bool TryResolveObject(SceneObject o, out UiFrame frame)
     {
         if (o.GetComponent<Canvas>() is { } canvas)
         {

@@ -105,8 +105,6 @@ public sealed partial class UiRenderer
                 var h = r.Height;
                 var t = MathF.Min(w, h);
                 Raylib.DrawRing(At(r, 0.5f, 0.46f), t * 0.17f, t * 0.27f, 180f, 360f, segments, color);
-                Raylib.DrawRectangleRec(new Rectangle(r.X + w * 0.5f - t * 0.27f, r.Y + h * 0.46f - 0.5f, t * 0.1f, h * 0.06f + 1f), color);
-                Raylib.DrawRectangleRec(new Rectangle(r.X + w * 0.5f + t * 0.17f, r.Y + h * 0.46f - 0.5f, t * 0.1f, h * 0.06f + 1f), color);
                 DrawBox(new Rectangle(r.X + w * 0.16f, r.Y + h * 0.46f, w * 0.68f, h * 0.48f), t * 0.08f, 0f, color, color, ppu);
                 Raylib.DrawCircleV(At(r, 0.5f, 0.66f), t * 0.07f, Shade(color, 0.45f));
                 Raylib.DrawRectangleRec(new Rectangle(r.X + w * 0.5f - t * 0.03f, r.Y + h * 0.66f, t * 0.06f, h * 0.14f), Shade(color, 0.45f));
@@ -168,10 +166,11 @@ public sealed partial class UiRenderer
             };
             return new Vector2(r.X + r.Width * u, r.Y + r.Height * v);
         }
+        // Shaft and head meet edge to edge: overlapping parts would show darker through a see-through colour.
         var a = P(0.12f, 0.36f);
         var b = P(0.12f, 0.64f);
-        var c = P(0.52f, 0.64f);
-        var d = P(0.52f, 0.36f);
+        var c = P(0.48f, 0.64f);
+        var d = P(0.48f, 0.36f);
         Raylib.DrawTriangle(a, b, c, color);
         Raylib.DrawTriangle(a, c, d, color);
         Raylib.DrawTriangle(P(0.48f, 0.12f), P(0.48f, 0.88f), P(0.92f, 0.5f), color);
@@ -208,11 +207,15 @@ public sealed partial class UiRenderer
     static void DrawWheel(Vector2 centre, float radius, int segments, RlColor color)
     {
         Raylib.DrawRing(centre, radius * 0.8f, radius, 0f, 360f, segments, color);
+        // Spokes run from where their corners meet the hub to the rim, so nothing is drawn twice.
         var t = radius * 0.17f;
-        Raylib.DrawLineEx(centre, centre + new Vector2(-radius * 0.85f, 0f), t, color);
-        Raylib.DrawLineEx(centre, centre + new Vector2(radius * 0.85f, 0f), t, color);
-        Raylib.DrawLineEx(centre, centre + new Vector2(0f, radius * 0.85f), t, color);
-        Raylib.DrawCircleV(centre, radius * 0.26f, color);
+        var hub = radius * 0.26f;
+        var from = MathF.Sqrt(hub * hub - t * t * 0.25f);
+        var to = radius * 0.8f;
+        Raylib.DrawLineEx(centre + new Vector2(-from, 0f), centre + new Vector2(-to, 0f), t, color);
+        Raylib.DrawLineEx(centre + new Vector2(from, 0f), centre + new Vector2(to, 0f), t, color);
+        Raylib.DrawLineEx(centre + new Vector2(0f, from), centre + new Vector2(0f, to), t, color);
+        Raylib.DrawCircleV(centre, hub, color);
         // A mark at the top shows how far the wheel is turned.
         Raylib.DrawRectangleRec(new Rectangle(centre.X - radius * 0.05f, centre.Y - radius, radius * 0.1f, radius * 0.2f), Shade(color, 0.55f));
     }

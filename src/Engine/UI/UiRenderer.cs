@@ -34,6 +34,7 @@ public sealed partial class UiRenderer : IDisposable
         for (var c = 0; c < canvases.Count; c++) RegisterTexts(canvases[c].SceneObject);
         _atlas.Refresh(font);
 
+        // Shapes may be mirrored by a negative scale, so winding must not matter; depth is Raylib's 2-D default, off.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -51,7 +52,6 @@ public sealed partial class UiRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
     }
 
     /// <summary>Frees the glyph atlas.</summary>
@@ -71,7 +71,8 @@ public sealed partial class UiRenderer : IDisposable
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.IsLive) continue;
+            // A canvas further down is drawn on its own, in its sort order.
+            if (!child.IsLive || child.GetComponent<Canvas>() is not null) continue;
             var rect = child.GetComponent<UiRect>();
             var f = rect is null ? frame : rect.Resolve(frame);
             if (f.Alpha <= 0.002f) continue;

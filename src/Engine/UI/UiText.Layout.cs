@@ -40,7 +40,7 @@ public sealed partial class UiText
         _layoutWrap = Wrap;
         _layoutColumn = column;
         Layout(font, width, column);
-        _scroll = Math.Clamp(_scroll, 0f, MaxScroll);
+        _scroll = Math.Clamp(_scroll, 0f, MathF.Max(0f, _lineCount * LineHeightUnits - height));
     }
 
     /// <summary>Vertical offset of the first line's top from the rectangle's top, in canvas units.</summary>
@@ -51,8 +51,8 @@ public sealed partial class UiText
         return row switch
         {
             0 => 0f,
-            1 => (height - ContentHeight) * 0.5f,
-            _ => height - ContentHeight,
+            1 => (height - _lineCount * LineHeightUnits) * 0.5f,
+            _ => height - _lineCount * LineHeightUnits,
         };
     }
 

@@ -63,11 +63,25 @@ public sealed partial class UiText : Component
     /// <summary>Whether presses stop at this text. Off by default (labels let presses through to their button); scrollable texts always catch them.</summary>
     public bool RaycastTarget { get; set; }
 
-    /// <summary>Height of all lines in canvas units, as last laid out.</summary>
-    public float ContentHeight => _lineCount * LineHeightUnits;
+    /// <summary>Height of all lines in canvas units, laid out for the current rectangle.</summary>
+    public float ContentHeight
+    {
+        get
+        {
+            Refresh();
+            return _lineCount * LineHeightUnits;
+        }
+    }
 
-    /// <summary>Number of lines, as last laid out.</summary>
-    public int LineCount => _lineCount;
+    /// <summary>Number of lines, laid out for the current rectangle.</summary>
+    public int LineCount
+    {
+        get
+        {
+            Refresh();
+            return _lineCount;
+        }
+    }
 
     /// <summary>Bumps each time <see cref="Text"/> changes.</summary>
     internal int Version;
@@ -81,6 +95,13 @@ public sealed partial class UiText : Component
     internal float LineHeightUnits => FontSize * UiFont.LineHeight * LineSpacing;
 
     float MaxScroll => MathF.Max(0f, ContentHeight - _viewHeight);
+
+    /// <summary>Lays the text out for its rectangle now (the renderer does it anyway before drawing).</summary>
+    internal void Refresh()
+    {
+        if (!IsActiveAndEnabled || !UiRect.TryResolveObject(SceneObject, out var f)) return;
+        EnsureLayout(UiFont.For(Runtime), f.Size.X, f.Size.Y);
+    }
 
     /// <summary>Makes sure the font knows every character of the text.</summary>
     protected internal override void OnEnable() => Register();

@@ -6,7 +6,7 @@ namespace TownDrive.Game.Scenes.Demo;
 
 /// <summary>
 /// A showcase street for the renderer: rows of buildings along a road running towards +Z, lamp posts with glowing
-/// heads, parked cars with lit brake lights, trees, chimney smoke, road dust and a boost flame. Building count is
+/// heads, parked cars with lit brake lights, trees, steam from a vent, road dust and a boost flame. Building count is
 /// raised until the scene holds <paramref name="objectCount"/> drawn objects, so the benchmark can ask for 2,000.
 /// </summary>
 public static class DemoScene
@@ -35,21 +35,69 @@ public static class DemoScene
 
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Tag = "MainCamera";
-        cameraObject.Transform.Position = new Vector3(-1.5f, 5.5f, -14f);
-        cameraObject.Transform.Rotation = Maths.Euler(12f, 8f, 0f);
+        cameraObject.Transform.Position = new Vector3(-1f, 6.5f, -16f);
+        cameraObject.Transform.Rotation = Maths.Euler(11f, 6f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.ClearColor = sky;
         camera.FieldOfView = 60f;
         camera.Far = 400f;
 
-        var count = 0;
-        count += Ground(root, shapes);
+        var built = new Built();
+        var count = Ground(root, shapes);
         var blocks = 0;
         while (count < objectCount)
         {
-            count += Block(root, shapes, blocks, objectCount - count);
+            count += Block(root, shapes, built, blocks, objectCount - count);
             blocks++;
         }
+        Showpieces(root, shapes);
+        var map = MapCamera(scene);
+        DemoPanel.Build(scene, built.Lamps, built.Effects, map);
+    }
+
+    /// <summary>Things drawn one of a kind: a see-through shelter and a banner whose mesh ripples every frame.</summary>
+    static void Showpieces(SceneObject root, Shapes shapes)
+    {
+        var glass = Renderer(root, "Shelter Glass", shapes.Box, new Vector3(RoadHalfWidth + 2.6f, 1.3f, 2f), new Vector3(0.1f, 2.2f, 3.2f), new Color(0.6f, 0.85f, 1f, 0.35f));
+        glass.CastShadows = false;
+        Renderer(root, "Shelter Roof", shapes.Box, new Vector3(RoadHalfWidth + 2.1f, 2.45f, 2f), new Vector3(1.3f, 0.1f, 3.4f), Color.FromHex(0x3C4048));
+
+        var pole = new Vector3(RoadHalfWidth + 0.7f, 0f, 19f);
+        Renderer(root, "Banner Pole", shapes.Cylinder, pole + new Vector3(0f, 3f, 0f), new Vector3(0.12f, 6f, 0.12f), Color.FromHex(0x3C4048));
+        var banner = root.CreateChild("Banner");
+        banner.Transform.LocalPosition = pole + new Vector3(0f, 4.8f, 0f);
+        banner.Transform.LocalRotation = Maths.Euler(90f, 180f, 0f);
+        var cloth = banner.AddComponent<MeshRenderer>();
+        // Its own plane, x running away from the pole; the rotation hangs it out over the road, facing the camera.
+        cloth.Mesh = Mesh.Plane(2.5f, 1.2f, 10);
+        var v = cloth.Mesh.Vertices;
+        for (var i = 0; i < v.Length; i++) v[i].X += 1.25f;
+        cloth.Mesh.MarkDirty();
+        cloth.Material.Color = Color.FromHex(0xD7263D);
+        banner.AddComponent<WavingBanner>();
+    }
+
+    /// <summary>A top-down view of the start of the street into a texture, shown on the panel like a minimap.</summary>
+    static RenderTexture MapCamera(Scene scene)
+    {
+        var o = scene.CreateObject("Map Camera");
+        o.Transform.Position = new Vector3(0f, 120f, 30f);
+        o.Transform.Rotation = Maths.Euler(90f, 0f, 0f);
+        var camera = o.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 45f;
+        camera.Fog = false;
+        camera.Far = 300f;
+        camera.ClearColor = Color.FromHex(0x8DBF6A);
+        camera.TargetTexture = new RenderTexture(256, 256, "Map");
+        return camera.TargetTexture;
+    }
+
+    /// <summary>What the panel's buttons switch.</summary>
+    sealed class Built
+    {
+        public readonly List<Light> Lamps = [];
+        public readonly List<ParticleEmitter> Effects = [];
     }
 
     static int Ground(SceneObject root, Shapes shapes)
@@ -62,7 +110,7 @@ public static class DemoScene
     }
 
     /// <summary>One block of street: buildings both sides, then lamps, cars and trees while the budget lasts.</summary>
-    static int Block(SceneObject root, Shapes shapes, int index, int budget)
+    static int Block(SceneObject root, Shapes shapes, Built built, int index, int budget)
     {
         var z = index * BlockLength;
         var made = 0;
@@ -89,7 +137,7 @@ public static class DemoScene
         }
         if (made + 3 <= budget)
         {
-            made += Lamp(root, shapes, new Vector3((index % 2 == 0 ? 1 : -1) * (RoadHalfWidth + 0.8f), 0f, z + 4f));
+            made += Lamp(root, shapes, built, new Vector3((index % 2 == 0 ? 1 : -1) * (RoadHalfWidth + 0.8f), 0f, z + 4f));
         }
         if (made + 3 <= budget)
         {
@@ -99,13 +147,22 @@ public static class DemoScene
         {
             made += Tree(root, shapes, new Vector3((index % 2 == 0 ? -1 : 1) * (RoadHalfWidth + 2.5f), 0f, z + 18f));
         }
-        if (index == 1) AddChimneySmoke(root, new Vector3(RoadHalfWidth + 9f, 20f, z + 8f));
-        if (index == 0) AddDust(root, new Vector3(-RoadHalfWidth + 2.2f, 0.3f, z + 12f));
-        if (index == 2) AddBoostFlame(root, new Vector3(RoadHalfWidth - 2.2f, 0.55f, z + 11.6f));
+        if (index == 0)
+        {
+            var vent = new Vector3(RoadHalfWidth + 1.6f, 0f, z + 13f);
+            Renderer(root, "Steam Vent", shapes.Box, vent + new Vector3(0f, 0.25f, 0f), new Vector3(0.8f, 0.5f, 0.8f), Color.FromHex(0x6B7078));
+            built.Effects.Add(Steam(root, vent + new Vector3(0f, 0.6f, 0f)));
+        }
+        if (index == 0)
+        {
+            // The first car, in the left lane, kicks up dust and shows a boost flame towards the camera.
+            built.Effects.Add(Dust(root, new Vector3(-RoadHalfWidth + 2.2f, 0.3f, z + 12f)));
+            built.Effects.Add(BoostFlame(root, new Vector3(-RoadHalfWidth + 2.7f, 0.5f, z + 11.85f)));
+        }
         return made;
     }
 
-    static int Lamp(SceneObject root, Shapes shapes, Vector3 foot)
+    static int Lamp(SceneObject root, Shapes shapes, Built built, Vector3 foot)
     {
         Renderer(root, "Lamp Post", shapes.Cylinder, foot + new Vector3(0f, 2.5f, 0f), new Vector3(0.18f, 5f, 0.18f), Color.FromHex(0x3C4048));
         var head = Renderer(root, "Lamp Head", shapes.Sphere, foot + new Vector3(0f, 5.2f, 0f), new Vector3(0.7f, 0.7f, 0.7f), Color.FromHex(0xFFF4D6));
@@ -113,6 +170,7 @@ public static class DemoScene
         var lamp = head.SceneObject.AddComponent<Light>();
         lamp.Color = new Color(1f, 0.85f, 0.55f);
         lamp.GlowSize = 2.2f;
+        built.Lamps.Add(lamp);
         Renderer(root, "Lamp Base", shapes.Box, foot + new Vector3(0f, 0.2f, 0f), new Vector3(0.5f, 0.4f, 0.5f), Color.FromHex(0x3C4048));
         return 3;
     }
@@ -152,16 +210,17 @@ public static class DemoScene
         return 2;
     }
 
-    static void AddChimneySmoke(SceneObject root, Vector3 at)
+    static ParticleEmitter Steam(SceneObject root, Vector3 at)
     {
-        var e = Emitter(root, "Chimney Smoke", at, rate: 14f, lifetime: 4f, speed: 2.2f);
-        e.StartSize = 1.2f;
-        e.EndSize = 4.5f;
+        var e = Emitter(root, "Steam", at, rate: 24f, lifetime: 3.5f, speed: 1.8f);
+        e.StartSize = 0.6f;
+        e.EndSize = 3.5f;
         e.Spread = 14f;
-        e.StartColor = new Color(0.92f, 0.92f, 0.95f, 0.75f);
+        e.StartColor = new Color(0.95f, 0.95f, 0.97f, 0.9f);
+        return e;
     }
 
-    static void AddDust(SceneObject root, Vector3 at)
+    static ParticleEmitter Dust(SceneObject root, Vector3 at)
     {
         var e = Emitter(root, "Road Dust", at, rate: 30f, lifetime: 1.6f, speed: 1.6f);
         e.StartSize = 0.5f;
@@ -169,9 +228,10 @@ public static class DemoScene
         e.Direction = new Vector3(0.3f, 0.6f, -1f);
         e.Spread = 35f;
         e.StartColor = new Color(0.78f, 0.68f, 0.52f, 0.7f);
+        return e;
     }
 
-    static void AddBoostFlame(SceneObject root, Vector3 at)
+    static ParticleEmitter BoostFlame(SceneObject root, Vector3 at)
     {
         var e = Emitter(root, "Boost Flame", at, rate: 60f, lifetime: 0.35f, speed: 6f);
         e.StartSize = 0.45f;
@@ -181,6 +241,7 @@ public static class DemoScene
         e.Additive = true;
         e.StartColor = new Color(1f, 0.55f, 0.15f, 1f);
         e.EndColor = new Color(0.3f, 0.3f, 1f, 0f);
+        return e;
     }
 
     static ParticleEmitter Emitter(SceneObject root, string name, Vector3 at, float rate, float lifetime, float speed)

@@ -1,0 +1,21 @@
+#!/usr/bin/env bash
+# Windowed smoke test: run the executable's start scene (the demo street) for 120 frames under Xvfb with
+# software GL, save a screenshot and check it is a real picture. Installs Xvfb and Mesa when missing.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+if ! command -v xvfb-run >/dev/null 2>&1; then
+  sudo=""
+  if [ "$(id -u)" -ne 0 ]; then sudo="sudo"; fi
+  $sudo apt-get update -qq
+  $sudo apt-get install -y -qq xvfb xauth libgl1-mesa-dri >/dev/null
+fi
+
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+shot="$work/shot.png"
+
+timeout 240 xvfb-run -a -s "-screen 0 1280x720x24" \
+  dotnet run --project src/TownDrive -c Debug -- --screenshot "$shot" --frames 120 --data-dir "$work/data"
+python3 .ci/check-png.py "$shot"
+echo "Screenshot smoke test passed"

@@ -1,0 +1,45 @@
+using System.Numerics;
+using TownDrive.Engine.UI;
+
+namespace TownDrive.Engine.Tests.UI;
+
+public class UiLooksTests
+{
+    [Fact]
+    public void The_loading_panel_stops_every_press_and_the_tip_banner_lets_play_go_on_under_it()
+    {
+        var journal = new List<string>();
+        LoadingPanelLook loading = null!;
+        TipBannerLook tip = null!;
+        var ui = new UiHarness(root =>
+        {
+            // A control under where the banner appears.
+            root.Button("camera", new Vector2(400, 20), new Vector2(480, 100), journal);
+            tip = UiLooks.TipBanner(root);
+            loading = UiLooks.LoadingPanel(root);
+        });
+
+        tip.Root.SetActive(true);
+        tip.Tween.PlayIn();
+        ui.Host.StepSeconds(0.3);
+        ui.Tap(new Vector2(640, 60));
+        Assert.Equal(["camera:pressed", "camera:released", "camera:clicked"], journal);
+
+        journal.Clear();
+        loading.Root.SetActive(true);
+        ui.Tap(new Vector2(640, 60));
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void A_looks_button_is_clicked_through_its_caption()
+    {
+        var clicks = 0;
+        var ui = new UiHarness(root =>
+            UiLooks.Button(root, "Next", "下一关", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 80), UiTheme.Accent).Clicked += () => clicks++);
+
+        ui.Tap(new Vector2(640, 360));
+
+        Assert.Equal(1, clicks);
+    }
+}
