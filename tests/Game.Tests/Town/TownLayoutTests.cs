@@ -101,6 +101,16 @@ public sealed class TownLayoutTests(TownFixture town) : IClassFixture<TownFixtur
     }
 
     [Fact]
+    public void SpotLookupFollowsACopyWithOtherSpots()
+    {
+        var renamed = _layout with { Spots = [_layout.Spots[0] with { Name = "Start" }] };
+
+        Assert.Equal(_layout.Spots[0].Position, renamed.Spot("Start").Position);
+        Assert.False(renamed.TryGetSpot(_layout.Spots[0].Name, out _));
+        Assert.True(_layout.TryGetSpot(_layout.Spots[0].Name, out _));
+    }
+
+    [Fact]
     public void BadSpotsAreNamedInTheError()
     {
         var missing = Assert.Throws<KeyNotFoundException>(() => _layout.Spot("Nowhere Lane 1 N"));

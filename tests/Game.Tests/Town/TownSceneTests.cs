@@ -116,6 +116,43 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
     }
 
     [Fact]
+    public void CarSizedBodiesDroppedOnTheGroundComeToRestOnIt()
+    {
+        var (host, layout) = TownFixture.Load();
+        var scene = host.Runtime.Scenes.Active!;
+        Vector3 MiddleOf(string edge)
+        {
+            var lane = layout.Edges.Single(e => e.Name == edge).Lanes[0];
+            return Polyline.At(lane.Points, lane.Length * 0.5f).Point;
+        }
+        (string Where, Vector3 Ground)[] drops =
+        [
+            ("spot", layout.Spot("Market Avenue 2 N").Position),
+            ("crossing", layout.Nodes.Single(n => n.Name == "Elm Street / Oak Street").Position),
+            ("bend", MiddleOf("North-East Bend")),
+            ("roundabout", MiddleOf("Market Circle E-N")),
+            ("pavement", new Vector3(-262.5f, TownSurfaces.PavementHeight, -347f)),
+        ];
+        var size = new Vector3(1.8f, 1.4f, 4.3f);
+        var bodies = drops.Select(d =>
+        {
+            var o = scene.CreateObject($"Drop {d.Where}");
+            o.Transform.Position = d.Ground + new Vector3(0f, size.Y * 0.5f + 1f, 0f);
+            o.AddComponent<BoxCollider>().Size = size;
+            o.AddComponent<RigidBody>().Mass = 1200f;
+            return o;
+        }).ToList();
+
+        host.StepSeconds(3);
+
+        for (var i = 0; i < drops.Length; i++)
+        {
+            var bottom = bodies[i].Transform.Position.Y - size.Y * 0.5f;
+            Assert.True(MathF.Abs(bottom - drops[i].Ground.Y) < 0.05f, $"{drops[i].Where}: the body's underside is at {bottom}, the ground at {drops[i].Ground.Y}");
+        }
+    }
+
+    [Fact]
     public void BuildingTheTownTwiceGivesTheSameTown()
     {
         var (again, layout) = TownFixture.Load();

@@ -43,12 +43,15 @@ internal static class RegionGeometry
         {
             var width = face < 2 ? f.Width : f.Depth;
             Facade(mesh, f, face, 0f, width, top - 0.4f, top, FacadeOffset, TownPalette.Trim);
-            if (b.Shopfront) Facade(mesh, f, face, 0.5f, width - 0.5f, b.Base + 0.25f, b.Base + 2.8f, FacadeOffset, TownPalette.Shopfront);
-            for (var floor = b.Shopfront ? 1 : 0; floor < b.Floors; floor++)
+            // Single windows and shops only on the street front; the other walls, mostly hidden, get plain bands.
+            var front = face == b.Front;
+            var shop = b.Shopfront && front;
+            if (shop) Facade(mesh, f, face, 0.5f, width - 0.5f, b.Base + 0.25f, b.Base + 2.8f, FacadeOffset, TownPalette.Shopfront);
+            for (var floor = shop ? 1 : 0; floor < b.Floors; floor++)
             {
                 var y0 = b.Base + floor * BuildingPlan.FloorHeight + 0.95f;
                 var y1 = y0 + 1.45f;
-                if (ribbon)
+                if (ribbon || !front)
                 {
                     Facade(mesh, f, face, 0.9f, width - 0.9f, y0, y1, FacadeOffset, glass);
                     continue;
@@ -65,6 +68,23 @@ internal static class RegionGeometry
             mesh.Box(new Vector3(c.X - half.X, top, c.Z - half.Y), new Vector3(c.X + half.X, top + 2.6f, c.Z + half.Y), TownPalette.Metal, roof);
         }
     }
+
+    /// <summary>A building as seen from afar: one box, its walls tinted towards the glass they carry.</summary>
+    public static void FarBuilding(TownMesh mesh, BuildingPlan b)
+    {
+        var f = b.Footprint;
+        var roof = TownPalette.Roofs[Hash(f) % TownPalette.Roofs.Length];
+        mesh.Box(new Vector3(f.MinX, b.Base, f.MinZ), new Vector3(f.MaxX, b.Base + b.Height, f.MaxZ), Blend(b.Facade, TownPalette.Window, 0.35f), roof);
+    }
+
+    public static void FarTree(TownMesh mesh, TreePlan t)
+    {
+        var halfHeight = t.Height * 0.38f;
+        mesh.Crown(t.Base + new Vector3(0f, t.Height - halfHeight, 0f), t.CrownRadius, halfHeight, 4, t.Leaves, Lighter(t.Leaves));
+    }
+
+    public static void FarCar(TownMesh mesh, ParkedCarPlan car) =>
+        mesh.TurnedBox(car.Base, car.Yaw, new Vector3(0f, 0.25f, 0f), new Vector3(ParkedCarPlan.Size.X, ParkedCarPlan.Size.Y - 0.25f, ParkedCarPlan.Size.Z), car.Paint, car.Paint);
 
     // A rectangle on one wall, from a0 to a1 along it and y0 to y1 up, standing off the wall by `offset`.
     // Faces: 0 south (−Z), 1 north (+Z), 2 west (−X), 3 east (+X); "along" runs with +X or +Z.
@@ -85,9 +105,9 @@ internal static class RegionGeometry
     public static void Tree(TownMesh mesh, TreePlan t)
     {
         var trunk = t.Height * 0.45f;
-        mesh.Box(t.Base + new Vector3(-0.18f, -0.05f, -0.18f), t.Base + new Vector3(0.18f, trunk, 0.18f), TownPalette.Trunk);
+        mesh.Sides(t.Base + new Vector3(-0.18f, -0.05f, -0.18f), t.Base + new Vector3(0.18f, trunk, 0.18f), TownPalette.Trunk);
         var halfHeight = t.Height * 0.38f;
-        mesh.Crown(t.Base + new Vector3(0f, t.Height - halfHeight, 0f), t.CrownRadius, halfHeight, 7, t.Leaves, Lighter(t.Leaves));
+        mesh.Crown(t.Base + new Vector3(0f, t.Height - halfHeight, 0f), t.CrownRadius, halfHeight, 6, t.Leaves, Lighter(t.Leaves));
     }
 
     public static void Prop(TownMesh mesh, PropPlan p)
@@ -113,23 +133,25 @@ internal static class RegionGeometry
     public static void ParkedCar(TownMesh mesh, ParkedCarPlan car)
     {
         var s = ParkedCarPlan.Size;
-        foreach (var (x, z) in new[] { (-0.78f, 1.35f), (0.78f, 1.35f), (-0.78f, -1.35f), (0.78f, -1.35f) })
-            mesh.TurnedBox(car.Base, car.Yaw, new Vector3(x, 0f, z), new Vector3(0.26f, 0.62f, 0.62f), TownPalette.Tyre, TownPalette.Tyre);
+        // One dark block per axle reads as a pair of wheels from the street.
+        foreach (var z in new[] { 1.35f, -1.35f })
+            mesh.TurnedBox(car.Base, car.Yaw, new Vector3(0f, 0f, z), new Vector3(s.X - 0.1f, 0.62f, 0.62f), TownPalette.Tyre, TownPalette.Tyre);
         mesh.TurnedBox(car.Base, car.Yaw, new Vector3(0f, 0.3f, 0f), new Vector3(s.X, 0.65f, s.Z), car.Paint, car.Paint);
         mesh.TurnedBox(car.Base, car.Yaw, new Vector3(0f, 0.95f, -0.15f), new Vector3(s.X - 0.2f, s.Y - 0.95f, 2.2f), TownPalette.Glass, car.Paint);
-        foreach (var x in new[] { -0.6f, 0.6f })
-        {
-            mesh.TurnedBox(car.Base, car.Yaw, new Vector3(x, 0.62f, s.Z * 0.5f), new Vector3(0.34f, 0.14f, 0.04f), TownPalette.LampHead, TownPalette.LampHead);
-            mesh.TurnedBox(car.Base, car.Yaw, new Vector3(x, 0.66f, -s.Z * 0.5f), new Vector3(0.34f, 0.14f, 0.04f), 0xB02020, 0xB02020);
-        }
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, car.Yaw * MathF.PI / 180f);
+        foreach (var (end, colour) in new[] { (1f, TownPalette.LampHead), (-1f, 0xB02020u) })
+            foreach (var x in new[] { -0.6f, 0.6f })
+            {
+                Vector3 P(float dx, float y) => car.Base + Vector3.Transform(new Vector3(x + dx, y, end * (s.Z * 0.5f + 0.01f)), turn);
+                mesh.Quad(P(-0.17f, 0.56f), P(0.17f, 0.56f), P(0.17f, 0.7f), P(-0.17f, 0.7f), Vector3.Transform(Vector3.UnitZ * end, turn), colour);
+            }
     }
 
     /// <summary>A street light's pole and arm; the head is a separate glowing part.</summary>
     public static void LampPole(TownMesh mesh, LampPlan lamp)
     {
         var f = lamp.Foot;
-        mesh.Box(f + new Vector3(-0.16f, -0.05f, -0.16f), f + new Vector3(0.16f, 0.5f, 0.16f), TownPalette.Pole);
-        mesh.Box(f + new Vector3(-0.08f, 0f, -0.08f), f + new Vector3(0.08f, LampPlan.PoleHeight, 0.08f), TownPalette.Pole);
+        mesh.Sides(f + new Vector3(-0.08f, -0.05f, -0.08f), f + new Vector3(0.08f, LampPlan.PoleHeight, 0.08f), TownPalette.Pole);
         mesh.TurnedBox(f, Polyline.Yaw(lamp.Toward), new Vector3(0f, LampPlan.PoleHeight - 0.1f, LampPlan.Reach * 0.5f), new Vector3(0.08f, 0.08f, LampPlan.Reach + 0.1f), TownPalette.Pole, TownPalette.Pole);
     }
 
@@ -139,6 +161,12 @@ internal static class RegionGeometry
         var bottom = TownSurfaces.VergeHeight - 0.1f;
         mesh.Box(new Vector3(f.MinX, bottom, f.MinZ), new Vector3(f.MaxX, wall.Height, f.MaxZ), TownPalette.Wall);
         mesh.Box(new Vector3(f.MinX - 0.15f, wall.Height, f.MinZ - 0.15f), new Vector3(f.MaxX + 0.15f, wall.Height + 0.25f, f.MaxZ + 0.15f), TownPalette.WallCap);
+    }
+
+    static uint Blend(uint a, uint b, float t)
+    {
+        uint Channel(int shift) => (uint)MathF.Round(((a >> shift) & 0xFF) * (1f - t) + ((b >> shift) & 0xFF) * t) << shift;
+        return Channel(16) | Channel(8) | Channel(0);
     }
 
     static uint Lighter(uint rgb)

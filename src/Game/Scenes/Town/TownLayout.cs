@@ -18,18 +18,31 @@ public sealed record TownLayout(
     IReadOnlyList<Vector3> ZoneCentres,
     TownBounds Bounds)
 {
-    readonly Dictionary<string, RoadSpot> _spotsByName = Spots.ToDictionary(s => s.Name, StringComparer.Ordinal);
+    // Built on first use and again whenever a copy made with `with` carries other spots.
+    Dictionary<string, RoadSpot>? _spotsByName;
+    IReadOnlyList<RoadSpot>? _indexedSpots;
 
     /// <summary>The spot called <paramref name="name"/>; throws <see cref="KeyNotFoundException"/> naming it when there is none.</summary>
     public RoadSpot Spot(string name) =>
-        _spotsByName.TryGetValue(name, out var spot) ? spot : throw new KeyNotFoundException($"The town has no road spot named \"{name}\"");
+        SpotsByName().TryGetValue(name, out var spot) ? spot : throw new KeyNotFoundException($"The town has no road spot named \"{name}\"");
 
     /// <summary>Finds the spot called <paramref name="name"/>.</summary>
     public bool TryGetSpot(string name, out RoadSpot? spot)
     {
-        var found = _spotsByName.TryGetValue(name, out var s);
+        var found = SpotsByName().TryGetValue(name, out var s);
         spot = s;
         return found;
+    }
+
+    Dictionary<string, RoadSpot> SpotsByName()
+    {
+        if (_spotsByName is null || !ReferenceEquals(_indexedSpots, Spots))
+        {
+            var byName = new Dictionary<string, RoadSpot>(StringComparer.Ordinal);
+            foreach (var spot in Spots) byName.TryAdd(spot.Name, spot);
+            (_spotsByName, _indexedSpots) = (byName, Spots);
+        }
+        return _spotsByName;
     }
 
     /// <summary>The edges that start or end at node <paramref name="node"/>.</summary>

@@ -74,13 +74,19 @@ internal sealed class TownMesh(Vector3 origin)
     public void Box(Vector3 min, Vector3 max, uint sides, uint top)
     {
         Flat(new TownBounds(min.X, min.Z, max.X, max.Z), max.Y, top);
-        Quad(new(min.X, min.Y, min.Z), new(max.X, min.Y, min.Z), new(max.X, max.Y, min.Z), new(min.X, max.Y, min.Z), -Vector3.UnitZ, sides);
-        Quad(new(min.X, min.Y, max.Z), new(max.X, min.Y, max.Z), new(max.X, max.Y, max.Z), new(min.X, max.Y, max.Z), Vector3.UnitZ, sides);
-        Quad(new(min.X, min.Y, min.Z), new(min.X, min.Y, max.Z), new(min.X, max.Y, max.Z), new(min.X, max.Y, min.Z), -Vector3.UnitX, sides);
-        Quad(new(max.X, min.Y, min.Z), new(max.X, min.Y, max.Z), new(max.X, max.Y, max.Z), new(max.X, max.Y, min.Z), Vector3.UnitX, sides);
+        Sides(min, max, sides);
     }
 
     public void Box(Vector3 min, Vector3 max, uint colour) => Box(min, max, colour, colour);
+
+    /// <summary>The four upright faces of an axis-aligned box, for posts and trunks whose tops are never seen.</summary>
+    public void Sides(Vector3 min, Vector3 max, uint colour)
+    {
+        Quad(new(min.X, min.Y, min.Z), new(max.X, min.Y, min.Z), new(max.X, max.Y, min.Z), new(min.X, max.Y, min.Z), -Vector3.UnitZ, colour);
+        Quad(new(min.X, min.Y, max.Z), new(max.X, min.Y, max.Z), new(max.X, max.Y, max.Z), new(min.X, max.Y, max.Z), Vector3.UnitZ, colour);
+        Quad(new(min.X, min.Y, min.Z), new(min.X, min.Y, max.Z), new(min.X, max.Y, max.Z), new(min.X, max.Y, min.Z), -Vector3.UnitX, colour);
+        Quad(new(max.X, min.Y, min.Z), new(max.X, min.Y, max.Z), new(max.X, max.Y, max.Z), new(max.X, max.Y, min.Z), Vector3.UnitX, colour);
+    }
 
     /// <summary>A box of <paramref name="size"/> standing on <paramref name="foot"/>, turned by <paramref name="yaw"/> degrees; <paramref name="offset"/> moves it in its own frame.</summary>
     public void TurnedBox(Vector3 foot, float yaw, Vector3 offset, Vector3 size, uint sides, uint top)

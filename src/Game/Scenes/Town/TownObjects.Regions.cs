@@ -8,6 +8,9 @@ namespace TownDrive.Game.Scenes.Town;
 internal sealed partial class TownObjects
 {
     const float GroundDepth = 0.5f;
+    const int Pieces = 3;
+
+    static int PieceIndex(float value, float min, float size) => Math.Clamp((int)((value - min) / size * Pieces), 0, Pieces - 1);
 
     void BuildRegions()
     {
@@ -16,11 +19,20 @@ internal sealed partial class TownObjects
         {
             var centre = region.Kerb.Centre;
             var o = Child(regions, region.Name, centre);
-            var meshes = new TownMeshSet(centre);
+            // The flat ground casts no shadow; what stands on it is cut into a three-by-three grid of pieces, so the
+            // camera and the shadow pass skip the pieces out of view instead of drawing the whole block.
+            var flat = new TownMeshSet(centre);
+            var near = new TownMeshSet[Pieces * Pieces];
+            var far = new TownMeshSet[Pieces * Pieces];
+            for (var k = 0; k < near.Length; k++) (near[k], far[k]) = (new TownMeshSet(centre), new TownMeshSet(centre));
+            var kerb = region.Kerb;
+            int PieceAt(Vector3 p) => PieceIndex(p.X, kerb.MinX, kerb.Width) + Pieces * PieceIndex(p.Z, kerb.MinZ, kerb.Depth);
+            TownMesh At(Vector3 p) => near[PieceAt(p)].Next;
+            TownMesh FarAt(Vector3 p) => far[PieceAt(p)].Next;
 
             var slabs = _plan.Slabs.Where(s => s.Region == region.Id).ToList();
-            foreach (var slab in slabs) RegionGeometry.Slab(meshes.Next, slab, region.Kerb);
-            foreach (var decal in _plan.Decals.Where(d => d.Region == region.Id)) RegionGeometry.Decal(meshes.Next, decal);
+            foreach (var slab in slabs) RegionGeometry.Slab(flat.Next, slab, region.Kerb);
+            foreach (var decal in _plan.Decals.Where(d => d.Region == region.Id)) RegionGeometry.Decal(flat.Next, decal);
             foreach (var group in slabs.GroupBy(s => s.Tag))
             {
                 var holder = Child(o, GroundName(group.Key), centre, group.Key, ground: true);
@@ -34,7 +46,8 @@ internal sealed partial class TownObjects
                 var holder = Child(o, "Buildings", centre);
                 foreach (var b in buildings)
                 {
-                    RegionGeometry.Building(meshes.Next, b);
+                    RegionGeometry.Building(At(b.Footprint.Centre), b);
+                    RegionGeometry.FarBuilding(FarAt(b.Footprint.Centre), b);
                     Box(holder, new Vector3(b.Footprint.MinX, b.Base - 0.2f, b.Footprint.MinZ), new Vector3(b.Footprint.MaxX, b.Base + b.Height, b.Footprint.MaxZ));
                 }
             }
@@ -44,12 +57,13 @@ internal sealed partial class TownObjects
             SceneObject Scenery() => scenery ??= Child(o, "Scenery", centre, TownSurfaces.SeeThrough);
             foreach (var t in _plan.Trees.Where(t => t.Region == region.Id))
             {
-                RegionGeometry.Tree(meshes.Next, t);
+                RegionGeometry.Tree(At(t.Base), t);
+                RegionGeometry.FarTree(FarAt(t.Base), t);
                 Box(Scenery(), t.Base + new Vector3(-0.25f, 0f, -0.25f), t.Base + new Vector3(0.25f, t.Height * 0.45f, 0.25f));
             }
             foreach (var p in _plan.Props.Where(p => p.Region == region.Id))
             {
-                RegionGeometry.Prop(meshes.Next, p);
+                RegionGeometry.Prop(At(p.Base), p);
                 var size = p.Kind switch
                 {
                     PropKind.Bench => new Vector3(1.6f, 0.9f, 0.5f),
@@ -60,12 +74,28 @@ internal sealed partial class TownObjects
             }
             foreach (var car in _plan.ParkedCars.Where(c => c.Region == region.Id))
             {
-                RegionGeometry.ParkedCar(meshes.Next, car);
+                RegionGeometry.ParkedCar(At(car.Base), car);
+                RegionGeometry.FarCar(FarAt(car.Base), car);
                 TurnedFootprint(Scenery(), car.Base, car.Yaw, ParkedCarPlan.Size);
             }
-            foreach (var lamp in _plan.Lamps.Where(l => l.Region == region.Id)) RegionGeometry.LampPole(meshes.Next, lamp);
+            foreach (var lamp in _plan.Lamps.Where(l => l.Region == region.Id)) RegionGeometry.LampPole(At(lamp.Foot), lamp);
 
-            Draw(o, meshes, castShadows: true);
+            Draw(o, flat, castShadows: false);
+            for (var k = 0; k < near.Length; k++)
+            {
+                if (near[k].All.All(m => m.IsEmpty)) continue;
+                var (column, row) = (k % Pieces, k / Pieces);
+                var piece = Child(o, $"Piece {column + 1}-{row + 1}", centre);
+                var detail = piece.AddComponent<TownDetail>();
+                detail.Area = new TownBounds(
+                    kerb.MinX + kerb.Width * column / Pieces, kerb.MinZ + kerb.Depth * row / Pieces,
+                    kerb.MinX + kerb.Width * (column + 1) / Pieces, kerb.MinZ + kerb.Depth * (row + 1) / Pieces);
+                detail.Near = Child(piece, "Near", centre);
+                detail.Far = Child(piece, "Far", centre);
+                Draw(detail.Near, near[k], castShadows: true);
+                Draw(detail.Far, far[k], castShadows: true);
+                detail.Far.SetActive(false);
+            }
         }
     }
 

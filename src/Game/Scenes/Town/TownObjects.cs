@@ -8,7 +8,7 @@ namespace TownDrive.Game.Scenes.Town;
 /// <summary>
 /// Turns a <see cref="TownPlan"/> into scene objects. Static geometry is merged into one vertex-coloured mesh per
 /// road piece or region; colliders are plain boxes (mesh prisms only for roundabout kerbs), many per object where
-/// they share a tag, so the whole town stays under a thousand objects.
+/// they share a tag, so the whole town stays under two thousand objects.
 /// </summary>
 internal sealed partial class TownObjects
 {
@@ -99,8 +99,20 @@ internal sealed partial class TownObjects
         var w = _plan.World.Inset(-TownDesign.WallThickness);
         var ground = Child(_root, "Ground", Vector3.Zero, TownSurfaces.Grass, ground: true);
         Box(ground, new Vector3(w.MinX, TownSurfaces.VergeHeight - 1f, w.MinZ), new Vector3(w.MaxX, TownSurfaces.VergeHeight, w.MaxZ));
+        // The grass is drawn only where the blocks do not cover it: from the ring road out, and in the corner greens.
+        // It runs on under the ring road, which stands a little above it, so no gap shows along the road's edge.
         var mesh = new TownMeshSet(Vector3.Zero);
-        mesh.Next.Flat(w, TownSurfaces.VergeHeight, TownPalette.Verge);
+        var town = TownDesign.Lines[^1] - TownDesign.ProfileOf(TownDesign.Last).HalfWidth;
+        var inner = new TownBounds(-town, -town, town, town);
+        foreach (var piece in w.Subtract(inner)) mesh.Next.Flat(piece, TownSurfaces.VergeHeight, TownPalette.Verge);
+        foreach (var green in _plan.Regions.Where(r => r.Kind == RegionKind.CornerPark))
+        {
+            var k = green.Kerb;
+            var west = k.Centre.X < 0f;
+            var south = k.Centre.Z < 0f;
+            var corner = new TownBounds(west ? inner.MinX : k.MinX, south ? inner.MinZ : k.MinZ, west ? k.MaxX : inner.MaxX, south ? k.MaxZ : inner.MaxZ);
+            mesh.Next.Flat(corner, TownSurfaces.VergeHeight, TownPalette.Verge);
+        }
         Draw(ground, mesh, castShadows: false);
     }
 

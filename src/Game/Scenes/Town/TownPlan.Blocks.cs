@@ -25,8 +25,10 @@ internal sealed partial class TownPlan
         Row(region, random, new Vector2(lot.MaxX, lot.MinZ + RowDepth + 2f), Vector2.UnitY, -Vector2.UnitX, side, minFloors, maxFloors);
 
         var yard = lot.Inset(RowDepth + 2f);
-        Decals.Add(new DecalPlan(yard, TownSurfaces.PavementHeight, TownPalette.Courtyard, region.Id));
-        Decals.Add(new DecalPlan(yard.Inset(5f), TownSurfaces.PavementHeight + 0.01f, TownPalette.Lawn, region.Id));
+        // A paved path round a lawn; side by side, so nothing is drawn twice over.
+        var lawn = yard.Inset(5f);
+        foreach (var path in yard.Subtract(lawn)) Decals.Add(new DecalPlan(path, TownSurfaces.PavementHeight, TownPalette.Courtyard, region.Id));
+        Decals.Add(new DecalPlan(lawn, TownSurfaces.PavementHeight, TownPalette.Lawn, region.Id));
         var towers = downtown < 0.3f ? 2 : downtown < 0.5f ? 1 : 0;
         for (var k = 0; k < towers; k++)
         {
@@ -35,7 +37,7 @@ internal sealed partial class TownPlan
             var x = random.Range(half.MinX, half.MaxX - size);
             var z = random.Range(half.MinZ, half.MaxZ - size);
             Buildings.Add(new BuildingPlan(new TownBounds(x, z, x + size, z + size), TownSurfaces.PavementHeight,
-                random.Range(maxFloors + 2, maxFloors + 9), Pick(random, TownPalette.Facades), false, region.Id));
+                random.Range(maxFloors + 2, maxFloors + 9), Pick(random, TownPalette.Facades), false, -1, region.Id));
         }
         ScatterTrees(region, random, yard.Inset(7f), count: towers == 0 ? random.Range(10, 17) : 4, spacing: 9f, Buildings.Where(b => b.Region == region.Id).Select(b => b.Footprint.Inset(-4f)).ToList());
 
@@ -52,6 +54,8 @@ internal sealed partial class TownPlan
     // One row of buildings fronting a street: frontages of varying width, sometimes with a gap between them.
     void Row(RegionPlan region, SeededRandom random, Vector2 origin, Vector2 along, Vector2 inward, float length, int minFloors, int maxFloors)
     {
+        // The street lies against the row's inward direction.
+        var front = inward.Y > 0.5f ? 0 : inward.Y < -0.5f ? 1 : inward.X > 0.5f ? 2 : 3;
         var s = 0f;
         while (length - s >= 10f)
         {
@@ -64,7 +68,7 @@ internal sealed partial class TownPlan
             if (!IsExcluded(footprint, 2f))
             {
                 var floors = random.Range(minFloors, maxFloors + 1);
-                Buildings.Add(new BuildingPlan(footprint, TownSurfaces.PavementHeight, floors, Pick(random, TownPalette.Facades), floors >= 4 && random.Range(0, 2) == 0, region.Id));
+                Buildings.Add(new BuildingPlan(footprint, TownSurfaces.PavementHeight, floors, Pick(random, TownPalette.Facades), floors >= 4 && random.Range(0, 2) == 0, front, region.Id));
             }
             s += width + (random.Range(0f, 1f) < 0.35f ? random.Range(3f, 8f) : 0f);
         }

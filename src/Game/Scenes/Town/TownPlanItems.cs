@@ -13,7 +13,8 @@ internal sealed record SlabPlan(TownBounds Area, float Top, string Tag, uint Col
 /// <summary>A flat coloured patch drawn just above a surface (courtyards, park paths, parking bays).</summary>
 internal sealed record DecalPlan(TownBounds Area, float Height, uint Colour, int Region);
 
-internal sealed record BuildingPlan(TownBounds Footprint, float Base, int Floors, uint Facade, bool Shopfront, int Region)
+/// <summary>A building; <paramref name="Front"/> is the wall facing the street (0 south, 1 north, 2 west, 3 east), or −1 for a courtyard tower.</summary>
+internal sealed record BuildingPlan(TownBounds Footprint, float Base, int Floors, uint Facade, bool Shopfront, int Front, int Region)
 {
     public const float FloorHeight = 3.2f;
     public const float Parapet = 0.6f;
