@@ -9,7 +9,7 @@ using TownDrive.Game.State;
 using TownDrive.Game.Tests.Driving;
 using TownDrive.Game.Vehicle;
 
-namespace TownDrive.Game.Tests.Camera;
+namespace TownDrive.Game.Tests.Cameras;
 
 /// <summary>The driving scene with a scripted keyboard and gamepad, started on Arrival level 0 with the starter car.</summary>
 sealed class CameraFixture

@@ -3,7 +3,7 @@ using TownDrive.Engine.Input;
 using TownDrive.Game.Tests.Level;
 using TownDrive.Game.Vehicle;
 
-namespace TownDrive.Game.Tests.Camera;
+namespace TownDrive.Game.Tests.Cameras;
 
 [Collection(SceneStatics.Name)]
 public class DrivingControlsTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using TownDrive.Engine.Physics;
 using TownDrive.Game.Tests.Level;
 
-namespace TownDrive.Game.Tests.Camera;
+namespace TownDrive.Game.Tests.Cameras;
 
 [Collection(SceneStatics.Name)]
 public class LineOfSightTests

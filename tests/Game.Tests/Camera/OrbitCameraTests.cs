@@ -5,7 +5,7 @@ using TownDrive.Engine.Input;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Tests.Level;
 
-namespace TownDrive.Game.Tests.Camera;
+namespace TownDrive.Game.Tests.Cameras;
 
 // The drag event is shared by every orbit camera, so these run with the other tests that touch statics.
 [Collection(SceneStatics.Name)]

@@ -4,7 +4,7 @@ using TownDrive.Engine.Input;
 using TownDrive.Game.Tests.Level;
 using EngineCamera = TownDrive.Engine.Rendering.Camera;
 
-namespace TownDrive.Game.Tests.Camera;
+namespace TownDrive.Game.Tests.Cameras;
 
 [Collection(SceneStatics.Name)]
 public class VehicleCameraTests

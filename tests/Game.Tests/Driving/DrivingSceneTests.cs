@@ -109,7 +109,7 @@ public class DrivingSceneTests
                 s.SetInt(SaveKeys.ArrivalHelp, 1);
                 s.SetInt(SaveKeys.ArrivalLevelID, 4);
             });
-            var camera = host.Find<Cameras.VehicleCamera>()!;
+            var camera = host.Find<Game.Cameras.VehicleCamera>()!;
             camera.CarAccelForward(1f);
             camera.CarSteer(0.3f);
             host.StepSeconds(3);

@@ -2,7 +2,7 @@ using System.Numerics;
 using TownDrive.Engine.Input;
 using TownDrive.Engine.UI;
 using TownDrive.Game.State;
-using TownDrive.Game.Tests.Camera;
+using TownDrive.Game.Tests.Cameras;
 using TownDrive.Game.Tests.Level;
 
 namespace TownDrive.Game.Tests.Driving;

@@ -1,5 +1,5 @@
 using TownDrive.Engine.Input;
-using TownDrive.Game.Tests.Camera;
+using TownDrive.Game.Tests.Cameras;
 
 namespace TownDrive.Game.Tests.Level;
 
