@@ -41,18 +41,20 @@ static class DrivingHud
         m.speedtxt = TextAt(card, "Speed", TopLeft, new Vector2(160f, 38f), new Vector2(134f, 40f), "0 km/h", 28f, Ink, UiTextAlignment.Left, bold: true);
     }
 
+    // The countdown and the target time form one group, which FreeMode hides for its own timer.
     static CountdownTexts Countdown(SceneObject hud, LevelManager m)
     {
-        var card = CardAt(hud, "Countdown", Top, new Vector2(0f, 20f), new Vector2(240f, 74f));
+        m.besttimeUI = Element(hud, "TimeReadouts", Top, new Vector2(0f, 20f), new Vector2(240f, 114f));
+        var card = CardAt(m.besttimeUI, "Countdown", Top, Vector2.Zero, new Vector2(240f, 74f));
         var clock = TextAt(card, "Time", TopLeft, new Vector2(16f, 6f), new Vector2(160f, 62f), "00:00", 50f, Ink, UiTextAlignment.Right, bold: true);
         var counter = TextAt(card, "Counter", TopLeft, new Vector2(176f, 24f), new Vector2(56f, 36f), ":00", 24f, Muted, UiTextAlignment.Left);
+        var targetCard = CardAt(m.besttimeUI, "TargetTime", Top, new Vector2(0f, 80f), new Vector2(180f, 34f));
+        TextAt(targetCard, "Label", TopLeft, new Vector2(12f, 0f), new Vector2(80f, 34f), "TARGET", 16f, Accent, UiTextAlignment.Left, bold: true);
+        var target = TextAt(targetCard, "Time", TopLeft, new Vector2(90f, 0f), new Vector2(78f, 34f), "00:00", 22f, Ink, UiTextAlignment.Right, bold: true);
 
-        m.besttimeUI = CardAt(hud, "TargetTime", Top, new Vector2(0f, 100f), new Vector2(180f, 34f));
-        TextAt(m.besttimeUI, "Label", TopLeft, new Vector2(12f, 0f), new Vector2(80f, 34f), "TARGET", 16f, Accent, UiTextAlignment.Left, bold: true);
-        var target = TextAt(m.besttimeUI, "Time", TopLeft, new Vector2(90f, 0f), new Vector2(78f, 34f), "00:00", 22f, Ink, UiTextAlignment.Right, bold: true);
-
-        m.FreemodeTimer = CardAt(hud, "FreeDrive", Top, new Vector2(0f, 100f), new Vector2(180f, 34f));
-        TextAt(m.FreemodeTimer, "Label", TopLeft, Vector2.Zero, new Vector2(180f, 34f), "FREE DRIVE", 18f, Accent, bold: true);
+        m.FreemodeTimer = CardAt(hud, "FreeDrive", Top, new Vector2(0f, 20f), new Vector2(240f, 74f));
+        TextAt(m.FreemodeTimer, "Label", Top, new Vector2(0f, 6f), new Vector2(220f, 20f), "FREE DRIVE", 16f, Accent, bold: true);
+        TextAt(m.FreemodeTimer, "Time", Top, new Vector2(0f, 24f), new Vector2(220f, 46f), "00:00", 38f, Ink, bold: true);
         m.FreemodeTimer.SetActive(false);
         return new CountdownTexts(clock, counter, target);
     }

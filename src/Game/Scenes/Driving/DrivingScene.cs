@@ -35,7 +35,13 @@ public static class DrivingScene
 
         var cars = scene.CreateObject("AllCars");
         var vehicles = VehicleCatalog.BuildAll(scene, cars);
-        foreach (var vehicle in vehicles) DrivingLayers.PutOnVehicleLayer(vehicle);
+        // FreeMode leaves the vehicle where the scene puts it: on a lane near the middle of town.
+        var freeStart = FreeDriveStart(town);
+        foreach (var vehicle in vehicles)
+        {
+            DrivingLayers.PutOnVehicleLayer(vehicle);
+            vehicle.Transform.SetPositionAndRotation(freeStart.Position + new Vector3(0f, 0.3f, 0f), freeStart.Rotation);
+        }
         m.AllCars = vehicles;
 
         var camera = PlayerCamera(scene, vehicles);
@@ -57,6 +63,14 @@ public static class DrivingScene
         var fog = scene.CreateObject("Fog").AddComponent<Fog>();
         fog.Start = 180f;
         fog.End = 900f;
+    }
+
+    static RoadSpot FreeDriveStart(TownLayout town)
+    {
+        var best = town.Spots[0];
+        foreach (var spot in town.Spots)
+            if (spot.Position.LengthSquared() < best.Position.LengthSquared()) best = spot;
+        return best;
     }
 
     static SceneObject?[] TrafficZones(SceneObject level, TownLayout town)
