@@ -60,6 +60,8 @@ public sealed partial class VehicleCamera : Component
     /// <summary>Seconds before the reset works again.</summary>
     public const float ResetCooldown = 2f;
 
+    const float TeleportDistance = 3f;
+
     EngineCamera? _camera;
 
     protected override void OnCreate()
@@ -74,6 +76,9 @@ public sealed partial class VehicleCamera : Component
         carScript = target.SceneObject.GetComponent<VehicleControl>();
         myRigidbody = target.SceneObject.GetComponent<RigidBody>();
         if (carScript is not null) cameraSwitchView = carScript.carSetting.cameraSwitchView;
+        // Start already behind the vehicle rather than swinging round to it from wherever the camera was built.
+        var carAngles = target.EulerAngles;
+        Transform.EulerAngles = new Vector3(carAngles.X + Angle, carAngles.Y, 0f);
     }
 
     // After every frame step, so the view follows where the vehicle ends up this frame.
@@ -152,6 +157,9 @@ public sealed partial class VehicleCamera : Component
         if (car.SceneObject.GetComponent<IInterpolatedPose>() is not { } body
             || !body.TryGetRenderPose(Time.FixedStepAlpha, out var carPosition, out var carRotation))
             return;
+        // A body moved by code (placed on its start, reset) only catches up at the next physics step; until
+        // then its drawn pose is stale, and no driving covers this much ground in one step.
+        if (Vector3.DistanceSquared(carPosition, car.Position) > TeleportDistance * TeleportDistance) return;
         if (t == car)
         {
             position = carPosition;

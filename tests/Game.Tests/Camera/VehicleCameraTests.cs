@@ -76,19 +76,23 @@ public class VehicleCameraTests
     }
 
     [Fact]
-    public void The_chase_view_settles_behind_and_above_the_vehicle_looking_down()
+    public void The_chase_view_starts_and_stays_behind_and_above_the_vehicle_looking_down()
     {
         var f = new CameraFixture();
         f.Camera.lineOfSightMask = 0;
+        void AssertBehind()
+        {
+            var car = f.Manager.playerCar!;
+            var aim = car.Position + new Vector3(0f, f.Camera.height, 0f);
+            var offset = f.Camera.Transform.Position - aim;
+            Assert.Equal(f.Camera.distance, offset.Length(), 1);
+            Assert.True(Vector3.Dot(offset, car.Forward) < -0.8f * f.Camera.distance * MathF.Cos(20f * Maths.Deg2Rad));
+            Assert.True(offset.Y > 0.5f);
+        }
 
+        AssertBehind();
         f.Host.StepSeconds(3);
-
-        var car = f.Manager.playerCar!;
-        var aim = car.Position + new Vector3(0f, f.Camera.height, 0f);
-        var offset = f.Camera.Transform.Position - aim;
-        Assert.Equal(f.Camera.distance, offset.Length(), 1);
-        Assert.True(Vector3.Dot(offset, car.Forward) < -0.8f * f.Camera.distance * MathF.Cos(20f * Maths.Deg2Rad));
-        Assert.True(offset.Y > 0.5f);
+        AssertBehind();
     }
 
     static Transform Viewpoint(CameraFixture f, string name)
