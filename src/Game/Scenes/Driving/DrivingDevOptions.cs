@@ -11,7 +11,8 @@ namespace TownDrive.Game.Scenes.Driving;
 /// Development switches for looking at the driving scene without the menus, read from the environment when
 /// the scene is built. Each writes the saved choice the menus would have written:
 /// TOWNDRIVE_DEV_CAR (vehicle index), TOWNDRIVE_DEV_MODE (1 Arrival, 2 CheckPoint, 3 Parking, 4 FreeMode),
-/// TOWNDRIVE_DEV_LEVEL (level index of that mode), TOWNDRIVE_DEV_GO=1 (skip the help panels);
+/// TOWNDRIVE_DEV_LEVEL (level index of that mode), TOWNDRIVE_DEV_GO=1 (skip the help panels),
+/// TOWNDRIVE_DEV_CONTROLL (1 steering wheel, 2 arrow buttons);
 /// TOWNDRIVE_DEV_VIEW picks the starting camera view (0 chase, 1… the vehicle's fixed viewpoints);
 /// TOWNDRIVE_DEV_START="x,z,yaw" moves every start marker there (metres, degrees), to look at one place;
 /// TOWNDRIVE_DEV_PANEL=pause|settings|complete|failed shows that panel from the start, to look at its layout.
@@ -34,6 +35,7 @@ static class DrivingDevOptions
             };
             store.SetInt(key, level);
         }
+        if (Read("TOWNDRIVE_DEV_CONTROLL") is { } steering) store.SetInt(SaveKeys.Controll, steering);
         if (Read("TOWNDRIVE_DEV_GO") == 1)
         {
             store.SetInt(SaveKeys.ArrivalHelp, 1);

@@ -88,7 +88,7 @@ public static class DrivingScene
     }
 
     // Chase distance and aim height per vehicle, metres: the car and police car, the bus, the truck, the bikes.
-    static readonly (float Distance, float Height)[] Framing = [(6.5f, 1.3f), (13f, 2.8f), (10.5f, 2.4f), (6.5f, 1.3f), (4.8f, 1.1f), (4.8f, 1.1f)];
+    static readonly (float Distance, float Height)[] Framing = [(6.5f, 1.3f), (15f, 3f), (11.5f, 2.5f), (6.5f, 1.3f), (4.8f, 1.1f), (4.8f, 1.1f)];
 
     static VehicleCamera PlayerCamera(Scene scene, SceneObject[] vehicles)
     {
