@@ -15,11 +15,12 @@ public sealed class BoxCollider : Collider
         set { _size = value; GeometryChanged(); }
     }
 
-    internal override RigidBodyShape CreateBaseShape(Vector3 scale, out Quaternion axis, out Vector3 scaledCentre)
+    internal override RigidBodyShape CreateBaseShape(Vector3 scale, Collider? owner, out Quaternion axis, out Vector3 scaledCentre)
     {
         axis = Quaternion.Identity;
         scaledCentre = Center * scale;
         var s = _size * scale;
-        return new BoxShape(Dimension(s.X), Dimension(s.Y), Dimension(s.Z));
+        float x = Dimension(s.X), y = Dimension(s.Y), z = Dimension(s.Z);
+        return owner is null ? new BoxShape(x, y, z) : new StaticBoxShape(x, y, z, owner);
     }
 }

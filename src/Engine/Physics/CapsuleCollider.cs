@@ -31,7 +31,7 @@ public sealed class CapsuleCollider : Collider
         set { _direction = Math.Clamp(value, 0, 2); GeometryChanged(); }
     }
 
-    internal override RigidBodyShape CreateBaseShape(Vector3 scale, out Quaternion axis, out Vector3 scaledCentre)
+    internal override RigidBodyShape CreateBaseShape(Vector3 scale, Collider? owner, out Quaternion axis, out Vector3 scaledCentre)
     {
         scaledCentre = Center * scale;
         var a = MathF.Abs(scale.X);
@@ -55,6 +55,6 @@ public sealed class CapsuleCollider : Collider
         }
         var radius = Dimension(_radius * across);
         var length = MathF.Max(Dimension(_height * along) - 2f * radius, 0f);
-        return new CapsuleShape(radius, length);
+        return owner is null ? new CapsuleShape(radius, length) : new StaticCapsuleShape(radius, length, owner);
     }
 }

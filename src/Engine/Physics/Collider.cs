@@ -29,6 +29,8 @@ public abstract class Collider : Component
     internal Vector3 BuiltScale;
     internal bool Pending;
     internal int StaticSlot = -1;
+    internal bool CountedAsTrigger;
+    internal Core.Transform CachedTransform = null!;
 
     PrimitiveShape? _primitive;
     Vector3 _scaledCentre;
@@ -114,6 +116,7 @@ public abstract class Collider : Component
     /// <summary>Joins the scene's physics world.</summary>
     protected internal sealed override void OnEnable()
     {
+        CachedTransform = Transform;
         World = PhysicsWorld.Of(SceneObject.Scene);
         World.AddCollider(this);
     }
@@ -129,12 +132,25 @@ public abstract class Collider : Component
     /// <summary>Mesh colliders never move with a body.</summary>
     internal virtual bool StaticOnly => false;
 
-    /// <summary>Creates this collider's Jitter2 shapes for the object's world <paramref name="scale"/>.</summary>
-    internal virtual void BuildShapes(Vector3 scale)
+    /// <summary>Creates this collider's Jitter2 shapes for the object's world <paramref name="scale"/>, to go on a body or on a static holder.</summary>
+    internal virtual void BuildShapes(Vector3 scale, bool onBody)
     {
-        var shape = CreateBaseShape(scale, out _axis, out _scaledCentre);
+        if (!onBody)
+        {
+            Shapes.Add(CreateBaseShape(scale, this, out _axis, out _scaledCentre));
+            return;
+        }
+        var shape = CreateBaseShape(scale, null, out _axis, out _scaledCentre);
         _primitive = new PrimitiveShape(shape, this);
         Shapes.Add(_primitive);
+    }
+
+    /// <summary>World pose of a static collider's holder: the object's pose moved to the shape's centre and axis.</summary>
+    internal void StaticPose(Core.Transform t, out Vector3 position, out Quaternion rotation)
+    {
+        var r = t.Rotation;
+        position = t.Position + Vector3.Transform(_scaledCentre, r);
+        rotation = Quaternion.Normalize(r * _axis);
     }
 
     /// <summary>Places the built shapes: <paramref name="rotation"/> and <paramref name="position"/> are the collider object's pose in the holder body's frame.</summary>
@@ -145,13 +161,18 @@ public abstract class Collider : Component
         _primitive.Transformation = JMatrix.CreateFromQuaternion(Quaternion.Normalize(rotation * _axis).ToJ());
     }
 
-    /// <summary>The untransformed Jitter2 shape, its axis rotation and its scaled centre in the object's frame.</summary>
-    internal abstract RigidBodyShape CreateBaseShape(Vector3 scale, out Quaternion axis, out Vector3 scaledCentre);
+    /// <summary>
+    /// The untransformed Jitter2 shape, its axis rotation and its scaled centre in the object's frame. With an
+    /// <paramref name="owner"/> the shape is one that knows its collider (for static holders).
+    /// </summary>
+    internal abstract RigidBodyShape CreateBaseShape(Vector3 scale, Collider? owner, out Quaternion axis, out Vector3 scaledCentre);
 
     internal void ClearShapes()
     {
         Shapes.Clear();
         _primitive = null;
+        _scaledCentre = Vector3.Zero;
+        _axis = Quaternion.Identity;
     }
 
     internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));

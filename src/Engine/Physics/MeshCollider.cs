@@ -37,7 +37,7 @@ public sealed class MeshCollider : Collider
 
     internal override bool StaticOnly => true;
 
-    internal override void BuildShapes(Vector3 scale)
+    internal override void BuildShapes(Vector3 scale, bool onBody)
     {
         if (_triangles.Length == 0) return;
         var scaled = new JVector[_vertices.Length];
@@ -51,6 +51,6 @@ public sealed class MeshCollider : Collider
     // Mesh triangles always sit on their own static body at the object's pose.
     internal override void PlaceShapes(Quaternion rotation, Vector3 position) { }
 
-    internal override RigidBodyShape CreateBaseShape(Vector3 scale, out Quaternion axis, out Vector3 scaledCentre) =>
+    internal override RigidBodyShape CreateBaseShape(Vector3 scale, Collider? owner, out Quaternion axis, out Vector3 scaledCentre) =>
         throw new NotSupportedException("Mesh colliders build their own triangles");
 }

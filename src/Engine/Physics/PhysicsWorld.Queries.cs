@@ -17,13 +17,13 @@ public sealed partial class PhysicsWorld
     readonly DynamicTree.SweepCastFilterPost _sweepPost;
     int _queryMask;
     bool _queryTriggers;
-    RigidBody? _queryIgnoreBody;
-    int _queryLayer = -1;
     RaycastHit[]? _allHits;
     int _allCount;
     Vector3 _allOrigin;
     Vector3 _allDirection;
     ProxySink _candidates = new(64);
+    RigidBodyShape[] _wheelCandidates = new RigidBodyShape[32];
+    int _wheelCandidateCount;
 
     /// <summary>
     /// Casts a ray from <paramref name="origin"/> along <paramref name="direction"/> (world space, need not be unit
@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!PrepareRay(origin, direction, ref maxDistance, out var unit)) return false;
-        SetQuery(layerMask, triggers, null, -1);
+        SetQuery(layerMask, triggers);
         if (!_world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out var lambda))
             return false;
         hit = MakeHit(proxy!, origin, unit, normal.ToNumerics(), lambda);
@@ -51,7 +51,7 @@ public sealed partial class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         if (results.Length == 0 || !PrepareRay(origin, direction, ref maxDistance, out var unit)) return 0;
-        SetQuery(layerMask, triggers, null, -1);
+        SetQuery(layerMask, triggers);
         _allHits = results;
         _allCount = 0;
         _allOrigin = origin;
@@ -89,7 +89,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!(radius > 0f) || !float.IsFinite(radius) || !PrepareRay(origin, direction, ref maxDistance, out var unit)) return false;
-        SetQuery(layerMask, triggers, null, -1);
+        SetQuery(layerMask, triggers);
         var position = origin.ToJ();
         var sweep = unit.ToJ();
         if (!_world.DynamicTree.SweepCastSphere(radius, position, sweep, maxDistance, _sweepPre, _sweepPost,
@@ -116,7 +116,7 @@ public sealed partial class PhysicsWorld
         ArgumentNullException.ThrowIfNull(results);
         if (results.Length == 0 || !(radius >= 0f) || !float.IsFinite(radius) || !Maths_IsFinite(centre)) return 0;
         Flush();
-        SetQuery(layerMask, triggers, null, -1);
+        SetQuery(layerMask, triggers);
         var c = centre.ToJ();
         var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
         _candidates.Count = 0;
@@ -140,16 +140,48 @@ public sealed partial class PhysicsWorld
         return count;
     }
 
-    /// <summary>The suspension ray of a wheel: solid colliders only, never its own body, by the collision matrix of the wheel's layer.</summary>
-    internal bool CastWheelRay(Vector3 origin, Vector3 direction, float length, RigidBody own, int layer, out RaycastHit hit)
+    /// <summary>Collects the solid shapes of other bodies and static geometry in <paramref name="box"/> for a body's wheel rays.</summary>
+    internal void GatherWheelCandidates(in JBoundingBox box, RigidBody own)
     {
-        SetQuery(Layers.AllLayers, TriggerQuery.Ignore, own, layer);
-        if (!_world.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), length, _rayPre, _rayPost, out var proxy, out var normal, out var lambda))
+        _candidates.Count = 0;
+        _world.DynamicTree.Query(ref _candidates, box);
+        var kept = 0;
+        for (var i = 0; i < _candidates.Count; i++)
         {
-            hit = default;
-            return false;
+            var proxy = _candidates.Items[i];
+            _candidates.Items[i] = null!;
+            if (proxy is not IColliderShape s) continue;
+            var c = s.Owner;
+            if (c.Id == 0 || c.IsTrigger || (c.AttachedBody == own && own is not null)) continue;
+            _wheelCandidates[kept++] = (RigidBodyShape)proxy;
+            if (kept == _wheelCandidates.Length) Array.Resize(ref _wheelCandidates, kept * 2);
         }
-        hit = MakeHit(proxy!, origin, direction, normal.ToNumerics(), lambda);
+        for (var i = kept; i < _wheelCandidateCount; i++) _wheelCandidates[i] = null!;
+        _wheelCandidateCount = kept;
+    }
+
+    /// <summary>The suspension ray of a wheel against the gathered candidates, by the collision matrix of the wheel's layer.</summary>
+    internal bool CastWheelRay(Vector3 origin, Vector3 direction, float length, int layer, out RaycastHit hit)
+    {
+        hit = default;
+        var o = origin.ToJ();
+        var d = direction.ToJ();
+        var best = length;
+        RigidBodyShape? found = null;
+        var bestNormal = JVector.Zero;
+        for (var i = 0; i < _wheelCandidateCount; i++)
+        {
+            var shape = _wheelCandidates[i];
+            if (!Settings.LayersCollide(layer, ((IColliderShape)shape).Owner.SceneObject.Layer)) continue;
+            if (!shape.RayCast(o, d, out var normal, out var lambda)) continue;
+            // Skip shapes the ray starts inside; they report a zero normal.
+            if (lambda >= best || (lambda <= 0f && normal.LengthSquared() < 1e-12f)) continue;
+            best = lambda;
+            found = shape;
+            bestNormal = normal;
+        }
+        if (found is null) return false;
+        hit = MakeHit(found, origin, direction, bestNormal.ToNumerics(), best);
         return true;
     }
 
@@ -167,7 +199,7 @@ public sealed partial class PhysicsWorld
 
     static bool Maths_IsFinite(Vector3 v) => Core.Maths.IsFinite(v);
 
-    void SetQuery(int mask, TriggerQuery triggers, RigidBody? ignore, int layer)
+    void SetQuery(int mask, TriggerQuery triggers)
     {
         _queryMask = mask;
         _queryTriggers = triggers switch
@@ -176,18 +208,13 @@ public sealed partial class PhysicsWorld
             TriggerQuery.Ignore => false,
             _ => Settings.QueriesHitTriggers,
         };
-        _queryIgnoreBody = ignore;
-        _queryLayer = layer;
     }
 
     bool Accept(Collider c)
     {
         if (c.Id == 0) return false;
         if (c.IsTrigger && !_queryTriggers) return false;
-        var layer = c.SceneObject.Layer;
-        if ((_queryMask & (1 << layer)) == 0) return false;
-        if (_queryIgnoreBody is not null && c.AttachedBody == _queryIgnoreBody) return false;
-        return _queryLayer < 0 || Settings.LayersCollide(_queryLayer, layer);
+        return (_queryMask & (1 << c.SceneObject.Layer)) != 0;
     }
 
     bool RayPreFilter(IDynamicTreeProxy proxy) => proxy is IColliderShape s && Accept(s.Owner);

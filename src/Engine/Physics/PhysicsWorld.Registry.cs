@@ -10,7 +10,9 @@ namespace TownDrive.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     readonly List<RigidBody> _bodies = new(128);
-    readonly List<Collider> _staticColliders = new(1024);
+    // Static colliders in a dense array, so the per-step look for code moves touches one object each.
+    StaticEntry[] _statics = new StaticEntry[256];
+    int _staticCount;
     readonly List<Collider> _pendingColliders = new(256);
     readonly List<WheelCollider> _pendingWheels = new(64);
     readonly List<RigidBody> _massDirty = new(64);
@@ -18,6 +20,7 @@ public sealed partial class PhysicsWorld
     readonly List<WheelCollider> _scratchWheels = new(8);
     readonly Dictionary<ulong, IColliderShape> _shapes = new(2048);
     int _nextId = 1;
+    int _triggerColliders;
     bool _dirty;
 
     internal void AddBody(RigidBody b)
@@ -30,7 +33,7 @@ public sealed partial class PhysicsWorld
         jb.AffectedByGravity = false;
         if (b.IsKinematic) jb.MotionType = MotionType.Kinematic;
         b.JBody = jb;
-        _bodies.Add(b);
+        InsertByDepth(b);
 
         var t = b.Transform;
         b.ScaledCenterOfMass = b.CenterOfMass * t.LossyScale;
@@ -55,10 +58,27 @@ public sealed partial class PhysicsWorld
             if (_scratchWheels[i].World == this) MarkPending(_scratchWheels[i]);
     }
 
+    void InsertByDepth(RigidBody b)
+    {
+        var depth = 0;
+        for (var o = b.SceneObject.Parent; o is not null; o = o.Parent) depth++;
+        b.Depth = depth;
+        var at = _bodies.Count;
+        while (at > 0 && _bodies[at - 1].Depth > depth) at--;
+        _bodies.Insert(at, b);
+    }
+
     internal void RemoveBody(RigidBody b)
     {
         var jb = b.JBody;
         if (jb is null) return;
+        if (_disposed)
+        {
+            b.JBody = null;
+            b.Id = 0;
+            b.HasPose = false;
+            return;
+        }
         b.StoredVelocity = jb.Velocity.ToNumerics();
         b.StoredAngularVelocity = jb.AngularVelocity.ToNumerics();
         for (var i = 0; i < b.Colliders.Count; i++)
@@ -95,6 +115,14 @@ public sealed partial class PhysicsWorld
     internal void RemoveCollider(Collider c)
     {
         if (c.Id == 0) return;
+        if (_disposed)
+        {
+            c.Holder = null;
+            c.AttachedBody = null;
+            c.ClearShapes();
+            c.Id = 0;
+            return;
+        }
         QueueTriggerExits(c);
         if (c.AttachedBody is null) QueueContactExits(c.Id);
         DetachShapes(c);
@@ -216,20 +244,21 @@ public sealed partial class PhysicsWorld
 
         var t = c.Transform;
         c.BuiltScale = t.LossyScale;
-        c.BuildShapes(c.BuiltScale);
+        c.BuildShapes(c.BuiltScale, onBody: owner is not null);
         JBody holder;
         if (owner is null)
         {
             holder = _world.CreateRigidBody();
             holder.MotionType = MotionType.Static;
             holder.Tag = c;
-            holder.Position = t.Position.ToJ();
-            holder.Orientation = t.Rotation.ToJ();
-            c.PlaceShapes(Quaternion.Identity, Vector3.Zero);
+            c.StaticPose(t, out var position, out var rotation);
+            holder.Position = position.ToJ();
+            holder.Orientation = rotation.ToJ();
             ApplyMaterial(holder, c.Friction, c.Bounciness);
             c.OwnsHolder = true;
-            c.StaticSlot = _staticColliders.Count;
-            _staticColliders.Add(c);
+            if (_staticCount == _statics.Length) Array.Resize(ref _statics, _staticCount * 2);
+            c.StaticSlot = _staticCount;
+            _statics[_staticCount++] = new StaticEntry { Transform = t, Version = t.Version, Collider = c };
         }
         else
         {
@@ -242,6 +271,11 @@ public sealed partial class PhysicsWorld
         }
         c.AttachedBody = owner;
         c.Holder = holder;
+        if (c.IsTrigger && c.Shapes.Count > 0)
+        {
+            c.CountedAsTrigger = true;
+            _triggerColliders++;
+        }
         for (var i = 0; i < c.Shapes.Count; i++)
         {
             holder.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
@@ -259,12 +293,13 @@ public sealed partial class PhysicsWorld
         {
             _world.Remove(holder);
             var slot = c.StaticSlot;
-            var last = _staticColliders.Count - 1;
-            if (slot >= 0 && slot <= last && _staticColliders[slot] == c)
+            var last = _staticCount - 1;
+            if (slot >= 0 && slot <= last && _statics[slot].Collider == c)
             {
-                _staticColliders[slot] = _staticColliders[last];
-                _staticColliders[slot].StaticSlot = slot;
-                _staticColliders.RemoveAt(last);
+                _statics[slot] = _statics[last];
+                _statics[slot].Collider.StaticSlot = slot;
+                _statics[last] = default;
+                _staticCount--;
             }
             c.StaticSlot = -1;
         }
@@ -275,6 +310,11 @@ public sealed partial class PhysicsWorld
         c.Holder = null;
         c.OwnsHolder = false;
         c.ClearShapes();
+        if (c.CountedAsTrigger)
+        {
+            c.CountedAsTrigger = false;
+            _triggerColliders--;
+        }
     }
 
     /// <summary>The collider object's rotation and origin in the frame of its body (origin at the centre of mass).</summary>
@@ -362,6 +402,13 @@ public sealed partial class PhysicsWorld
         var jitterInertia = new JSymmetricMatrix(inertiaAtCentroid.XX, inertiaAtCentroid.XY, inertiaAtCentroid.XZ, inertiaAtCentroid.YY, inertiaAtCentroid.YZ, inertiaAtCentroid.ZZ);
         jb.SetMassInertia(jitterInertia, b.Mass);
         ApplyMaterial(jb, solid ? friction : 0.6f, bounciness);
+    }
+
+    struct StaticEntry
+    {
+        public Core.Transform Transform;
+        public int Version;
+        public Collider Collider;
     }
 
     static void ResetPose(RigidBody b)

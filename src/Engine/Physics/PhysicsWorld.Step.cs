@@ -8,7 +8,8 @@ namespace TownDrive.Engine.Physics;
 // One fixed step: transforms in, forces and wheels, the Jitter2 step, poses out, events.
 public sealed partial class PhysicsWorld
 {
-    const int TyreIterations = 6;
+    const int TyreIterations = 4;
+    const float SettledImpulse = 1e-5f;
 
     void Step(float dt)
     {
@@ -18,9 +19,12 @@ public sealed partial class PhysicsWorld
         DispatchQueued();
         for (var i = 0; i < _bodies.Count; i++) PrepareBody(_bodies[i], dt);
         _world.Step(dt, multiThread: false);
+        // Parents come first in the list, so a nested body's own pose is written after its parent moved it.
         for (var i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i]);
+        for (var i = 0; i < _bodies.Count; i++) RecordVersions(_bodies[i]);
         DetectContacts();
-        DetectTriggers();
+        // Nothing can overlap a trigger when the world has none.
+        if (_triggerColliders > 0 || _triggerList.Count > 0) DetectTriggers();
         DispatchQueued();
     }
 
@@ -31,7 +35,7 @@ public sealed partial class PhysicsWorld
         {
             var b = _bodies[i];
             var jb = b.JBody!;
-            var t = b.Transform;
+            var t = b.CachedTransform;
             var teleported = t.Version != b.RecordedVersion;
             if (teleported || b.CenterOfMassDirty)
             {
@@ -46,22 +50,24 @@ public sealed partial class PhysicsWorld
             for (var k = 0; k < b.Colliders.Count; k++)
             {
                 var c = b.Colliders[k];
-                if (c.Transform.Version != c.RecordedVersion) Replace(b, c);
+                if (c.CachedTransform.Version != c.RecordedVersion) Replace(b, c);
             }
         }
-        for (var i = 0; i < _staticColliders.Count; i++)
+        for (var i = 0; i < _staticCount; i++)
         {
-            var c = _staticColliders[i];
-            var t = c.Transform;
-            if (t.Version == c.RecordedVersion) continue;
-            c.RecordedVersion = t.Version;
+            ref var entry = ref _statics[i];
+            var t = entry.Transform;
+            if (t.Version == entry.Version) continue;
+            entry.Version = t.Version;
+            var c = entry.Collider;
             if (t.LossyScale != c.BuiltScale)
             {
                 MarkPending(c);
                 continue;
             }
-            c.Holder!.Position = t.Position.ToJ();
-            c.Holder.Orientation = t.Rotation.ToJ();
+            c.StaticPose(t, out var position, out var rotation);
+            c.Holder!.Position = position.ToJ();
+            c.Holder.Orientation = rotation.ToJ();
         }
         // A changed scale rebuilds shapes.
         Flush();
@@ -69,7 +75,7 @@ public sealed partial class PhysicsWorld
 
     void Replace(RigidBody b, Collider c)
     {
-        var t = c.Transform;
+        var t = c.CachedTransform;
         c.RecordedVersion = t.Version;
         if (t.LossyScale != c.BuiltScale)
         {
@@ -109,10 +115,26 @@ public sealed partial class PhysicsWorld
         b.StepInverseInertia = b.InverseInertiaLocal.Rotated(b.StepRotation);
 
         var grounded = 0;
-        for (var i = 0; i < wheels.Count; i++)
+        if (wheels.Count > 0)
         {
-            wheels[i].Probe(this, b);
-            if (wheels[i].Grounded) grounded++;
+            wheels[0].PlaceRay(b);
+            var box = new JBoundingBox(Vector3.Min(wheels[0].RayOrigin, wheels[0].RayEnd).ToJ(), Vector3.Max(wheels[0].RayOrigin, wheels[0].RayEnd).ToJ());
+            for (var i = 1; i < wheels.Count; i++)
+            {
+                var wheel = wheels[i];
+                wheel.PlaceRay(b);
+                var start = wheel.RayOrigin.ToJ();
+                var end = wheel.RayEnd.ToJ();
+                JBoundingBox.AddPointInPlace(ref box, start);
+                JBoundingBox.AddPointInPlace(ref box, end);
+            }
+            // One tree query for all of a body's wheels; each ray then only tests the few shapes found.
+            GatherWheelCandidates(box, b);
+            for (var i = 0; i < wheels.Count; i++)
+            {
+                wheels[i].Probe(this);
+                if (wheels[i].Grounded) grounded++;
+            }
         }
         for (var i = 0; i < wheels.Count; i++) wheels[i].ComputeSuspension(b, dt, grounded);
 
@@ -131,7 +153,12 @@ public sealed partial class PhysicsWorld
             var grip = Settings.GripCoefficient;
             for (var i = 0; i < wheels.Count; i++) wheels[i].PrepareTyre(b, dt, grip);
             for (var iteration = 0; iteration < TyreIterations; iteration++)
-                for (var i = 0; i < wheels.Count; i++) wheels[i].SolveTyre(b);
+            {
+                var change = 0f;
+                for (var i = 0; i < wheels.Count; i++) change += wheels[i].SolveTyre(b);
+                // Settled: another pass would move nothing the body could feel.
+                if (change < SettledImpulse * b.Mass) break;
+            }
             for (var i = 0; i < wheels.Count; i++) wheels[i].FinishTyre(b, dt);
         }
 
@@ -187,7 +214,7 @@ public sealed partial class PhysicsWorld
 
     static void MoveDynamic(RigidBody b, Jitter2.Dynamics.RigidBody jb)
     {
-        var t = b.Transform;
+        var t = b.CachedTransform;
         if (b.HasRotateTarget) t.Rotation = b.MoveTargetRotation;
         if (b.HasMoveTarget) t.Position = b.MoveTargetPosition;
         b.HasMoveTarget = b.HasRotateTarget = false;
@@ -195,7 +222,15 @@ public sealed partial class PhysicsWorld
         jb.Position = (t.Position + Vector3.Transform(b.ScaledCenterOfMass, t.Rotation)).ToJ();
         jb.Orientation = t.Rotation.ToJ();
         ResetPose(b);
-        for (var k = 0; k < b.Colliders.Count; k++) b.Colliders[k].RecordedVersion = b.Colliders[k].Transform.Version;
+        for (var k = 0; k < b.Colliders.Count; k++) b.Colliders[k].RecordedVersion = b.Colliders[k].CachedTransform.Version;
+    }
+
+    /// <summary>Remembers the transform versions our own writes produced, so that only code moves count as teleports.</summary>
+    static void RecordVersions(RigidBody b)
+    {
+        b.RecordedVersion = b.CachedTransform.Version;
+        for (var k = 0; k < b.Colliders.Count; k++) b.Colliders[k].RecordedVersion = b.Colliders[k].CachedTransform.Version;
+        for (var k = 0; k < b.Wheels.Count; k++) b.Wheels[k].RecordedVersion = b.Wheels[k].CachedTransform.Version;
     }
 
     /// <summary>Writes the simulated pose to the transform; a body that went non-finite is put back where it was.</summary>
@@ -244,11 +279,7 @@ public sealed partial class PhysicsWorld
         b.PreviousRotation = b.CurrentRotation;
         b.CurrentPosition = position;
         b.CurrentRotation = rotation;
-        var t = b.Transform;
-        t.SetPositionAndRotation(position, rotation);
-        b.RecordedVersion = t.Version;
-        for (var k = 0; k < b.Colliders.Count; k++) b.Colliders[k].RecordedVersion = b.Colliders[k].Transform.Version;
-        for (var k = 0; k < b.Wheels.Count; k++) b.Wheels[k].RecordedVersion = b.Wheels[k].Transform.Version;
+        b.CachedTransform.SetPositionAndRotation(position, rotation);
 
         if (position.Y < Settings.FallLimitY)
         {

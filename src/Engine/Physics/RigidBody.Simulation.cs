@@ -32,6 +32,8 @@ public sealed partial class RigidBody
     internal Sym3 StepInverseInertia;
     internal Vector3 PreStepVelocity;
     internal bool FallReported;
+    internal int Depth;
+    internal Core.Transform CachedTransform = null!;
 
     internal bool Simulated => JBody is not null && !_isKinematic;
 

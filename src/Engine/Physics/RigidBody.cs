@@ -137,6 +137,7 @@ public sealed partial class RigidBody : Component, IInterpolatedPose
     /// <summary>Joins the scene's physics world at the transform's pose.</summary>
     protected internal override void OnEnable()
     {
+        CachedTransform = Transform;
         World = PhysicsWorld.Of(SceneObject.Scene);
         World.AddBody(this);
     }

@@ -15,10 +15,11 @@ public sealed class SphereCollider : Collider
         set { _radius = value; GeometryChanged(); }
     }
 
-    internal override RigidBodyShape CreateBaseShape(Vector3 scale, out Quaternion axis, out Vector3 scaledCentre)
+    internal override RigidBodyShape CreateBaseShape(Vector3 scale, Collider? owner, out Quaternion axis, out Vector3 scaledCentre)
     {
         axis = Quaternion.Identity;
         scaledCentre = Center * scale;
-        return new SphereShape(Dimension(_radius * MaxAbs(scale)));
+        var radius = Dimension(_radius * MaxAbs(scale));
+        return owner is null ? new SphereShape(radius) : new StaticSphereShape(radius, owner);
     }
 }

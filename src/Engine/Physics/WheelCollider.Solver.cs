@@ -6,6 +6,8 @@ namespace TownDrive.Engine.Physics;
 // One fixed step of one wheel, driven by its body's pass in the world (see the model notes on the class).
 public sealed partial class WheelCollider
 {
+    const float MaxSpin = 1000f;
+
     internal float Omega;
     internal float SpinAngle;
     internal float Extension;
@@ -15,6 +17,9 @@ public sealed partial class WheelCollider
     internal int RecordedVersion = -1;
     internal Vector3 MountLocal;
     internal Quaternion MountRotation = Quaternion.Identity;
+    internal Core.Transform CachedTransform = null!;
+    float _cachedSteerAngle = float.NaN;
+    Quaternion _mountSteer = Quaternion.Identity;
 
     Vector3 _point;
     Vector3 _up;
@@ -28,9 +33,11 @@ public sealed partial class WheelCollider
     float _suspensionImpulse;
     float _inverseInertia;
     float _spinStart;
-    float _forwardResponse;
-    float _sideMass;
-    float _normalMass;
+    Row _forwardRow;
+    float _heldMass;
+    float _rollingMass;
+    Row _sideRow;
+    Row _normalRow;
     bool _bottomed;
     float _bumpImpulse;
     float _forwardLimit;
@@ -40,19 +47,33 @@ public sealed partial class WheelCollider
     float _forwardImpulse;
     float _sideImpulse;
 
-    /// <summary>Finds the ground under the wheel from the body's pose at the start of the step.</summary>
-    internal void Probe(PhysicsWorld world, RigidBody body)
+    /// <summary>Places this step's suspension ray from the body's pose at the start of the step.</summary>
+    internal void PlaceRay(RigidBody body)
     {
-        var t = Transform;
-        if (MountVersion < 0 || t.Version != RecordedVersion) RefreshMount(body);
+        if (MountVersion < 0 || CachedTransform.Version != RecordedVersion) RefreshMount(body);
         var rotation = body.StepRotation;
         var origin = body.StepCenter - Vector3.Transform(body.ScaledCenterOfMass, rotation);
         var mount = origin + Vector3.Transform(MountLocal, rotation);
         _up = Vector3.Transform(Vector3.UnitY, rotation);
-        _rollDirection = Vector3.Transform(Vector3.UnitZ, Quaternion.Normalize(rotation * MountRotation * SteerRotation()));
+        if (_steerAngle != _cachedSteerAngle)
+        {
+            _cachedSteerAngle = _steerAngle;
+            _mountSteer = Quaternion.Normalize(MountRotation * SteerRotation());
+        }
+        _rollDirection = Vector3.Transform(Vector3.UnitZ, rotation * _mountSteer);
         // From the top of the tyre at full compression, so a mount pushed below the surface still finds it.
-        var length = _suspensionDistance + 2f * _radius;
-        Grounded = world.CastWheelRay(mount + _up * _radius, -_up, length, body, SceneObject.Layer, out var hit);
+        RayOrigin = mount + _up * _radius;
+        RayLength = _suspensionDistance + 2f * _radius;
+    }
+
+    internal Vector3 RayOrigin;
+    internal float RayLength;
+    internal Vector3 RayEnd => RayOrigin - _up * RayLength;
+
+    /// <summary>Finds the ground under the wheel among the candidates the world gathered for its body.</summary>
+    internal void Probe(PhysicsWorld world)
+    {
+        Grounded = world.CastWheelRay(RayOrigin, -_up, RayLength, SceneObject.Layer, out var hit);
         _suspensionImpulse = 0f;
         if (!Grounded)
         {
@@ -111,6 +132,7 @@ public sealed partial class WheelCollider
         _spinStart = Omega;
         _forwardImpulse = 0f;
         _sideImpulse = 0f;
+        _bumpImpulse = 0f;
         if (!Grounded)
         {
             Omega = Braked(Omega);
@@ -122,39 +144,40 @@ public sealed partial class WheelCollider
         _forward = Vector3.Normalize(_forward);
         _side = Vector3.Cross(_normal, _forward);
 
-        var relative = RelativeVelocity(body);
-        var forwardSlip = Omega * _radius - Vector3.Dot(relative, _forward);
-        var sideSlip = Vector3.Dot(relative, _side);
+        var ground = _groundBody is { JBody: not null } g && g != body ? g.GetPointVelocity(_point) : Vector3.Zero;
+        _forwardRow = new Row(body, _point, _forward, ground);
+        _sideRow = new Row(body, _point, _side, ground);
+        _normalRow = new Row(body, _point, _normal, ground);
+        var forwardSlip = Omega * _radius - _forwardRow.Speed(body);
+        var sideSlip = _sideRow.Speed(body);
+        _heldMass = 1f / _forwardRow.Response;
+        _rollingMass = 1f / (_radius * _radius * _inverseInertia + _forwardRow.Response);
         _forwardLimit = _forwardFriction.Limit(MathF.Abs(forwardSlip)) * dt;
         _sideLimit = _sideways.Limit(MathF.Abs(sideSlip)) * dt;
-        _forwardResponse = body.InverseEffectiveMass(_point, _forward);
-        _sideMass = 1f / body.InverseEffectiveMass(_point, _side);
-        _normalMass = 1f / body.InverseEffectiveMass(_point, _normal);
-        _bumpImpulse = 0f;
         _grip = MathF.Max(grip, 0f);
     }
 
-
-    /// <summary>One pass of the forward (with brake and spin) and sideways speed constraints, applied at once to the body.</summary>
-    internal void SolveTyre(RigidBody body)
+    /// <summary>
+    /// One pass of the forward (with brake and spin) and sideways speed constraints, applied at once to the body.
+    /// Returns how much this wheel's impulses changed, in N·s.
+    /// </summary>
+    internal float SolveTyre(RigidBody body)
     {
-        if (!Grounded) return;
-        var relative = RelativeVelocity(body);
+        if (!Grounded) return 0f;
+        var before = _bumpImpulse;
         if (_bottomed)
         {
             // Bump stop: at the end of the travel the body may not close on the ground any further.
-            var closing = -Vector3.Dot(relative, _normal);
-            var bump = MathF.Max(_bumpImpulse + closing * _normalMass, 0f);
-            body.ApplyStepImpulse(_normal * (bump - _bumpImpulse), _point);
+            var bump = MathF.Max(_bumpImpulse - _normalRow.Speed(body) * _normalRow.Mass, 0f);
+            _normalRow.Apply(body, bump - _bumpImpulse);
             _bumpImpulse = bump;
-            relative = RelativeVelocity(body);
         }
         var gripLimit = (_suspensionImpulse + _bumpImpulse) * _grip;
-        var sideSlip = Vector3.Dot(relative, _side);
+        var sideSlip = _sideRow.Speed(body);
         // Ground speed along the wheel as it would be without this wheel's own forward push.
-        var ground = Vector3.Dot(relative, _forward) - _forwardImpulse * _forwardResponse;
+        var ground = _forwardRow.Speed(body) - _forwardImpulse * _forwardRow.Response;
         var f = Math.Clamp(ForwardImpulse(ground), -_forwardLimit, _forwardLimit);
-        var s = Math.Clamp(_sideImpulse - sideSlip * _sideMass, -_sideLimit, _sideLimit);
+        var s = Math.Clamp(_sideImpulse - sideSlip * _sideRow.Mass, -_sideLimit, _sideLimit);
         var combined = f * f + s * s;
         if (combined > gripLimit * gripLimit)
         {
@@ -164,10 +187,12 @@ public sealed partial class WheelCollider
         }
         var df = f - _forwardImpulse;
         var ds = s - _sideImpulse;
+        _forwardRow.Apply(body, df);
+        _sideRow.Apply(body, ds);
         _forwardImpulse = f;
         _sideImpulse = s;
-        body.ApplyStepImpulse(_forward * df + _side * ds, _point);
         Omega = Braked(_spinStart - f * _radius * _inverseInertia);
+        return MathF.Abs(df) + MathF.Abs(ds) + MathF.Abs(_bumpImpulse - before);
     }
 
     /// <summary>
@@ -178,11 +203,11 @@ public sealed partial class WheelCollider
     float ForwardImpulse(float ground)
     {
         var brakeSpin = _brakeLimit * _inverseInertia;
-        var held = -ground / _forwardResponse;
+        var held = -ground * _heldMass;
         var spinIfHeld = _spinStart - held * _radius * _inverseInertia;
         if (MathF.Abs(spinIfHeld) <= brakeSpin) return held;
         var spin = spinIfHeld > 0f ? _spinStart - brakeSpin : _spinStart + brakeSpin;
-        return (spin * _radius - ground) / (_radius * _radius * _inverseInertia + _forwardResponse);
+        return (spin * _radius - ground) * _rollingMass;
     }
 
     /// <summary>A spin after the brake has taken up to its limit off it, never past zero.</summary>
@@ -195,10 +220,10 @@ public sealed partial class WheelCollider
     /// <summary>Reports the step's ground hit, spins the wheel and hands the reaction to a body underneath.</summary>
     internal void FinishTyre(RigidBody body, float dt)
     {
-        if (!float.IsFinite(Omega)) Omega = 0f;
+        // A driven wheel in the air has nothing to hold it; 1000 rad/s is far past any real tyre.
+        Omega = float.IsFinite(Omega) ? Math.Clamp(Omega, -MaxSpin, MaxSpin) : 0f;
         SpinAngle = Maths.Repeat(SpinAngle + Omega * dt, 2f * MathF.PI);
         if (!Grounded) return;
-        var relative = RelativeVelocity(body);
         Extension = Math.Clamp(_hitDistance - _radius, 0f, _suspensionDistance);
         Hit = new WheelHit
         {
@@ -207,8 +232,8 @@ public sealed partial class WheelCollider
             ForwardDir = _forward,
             SidewaysDir = _side,
             Force = (_suspensionImpulse + _bumpImpulse) / dt,
-            ForwardSlip = Omega * _radius - Vector3.Dot(relative, _forward),
-            SidewaysSlip = Vector3.Dot(relative, _side),
+            ForwardSlip = Omega * _radius - _forwardRow.Speed(body),
+            SidewaysSlip = _sideRow.Speed(body),
             Collider = _groundCollider!,
         };
         if (_groundBody is { Simulated: true } ground && ground != body)
@@ -220,6 +245,46 @@ public sealed partial class WheelCollider
 
     /// <summary>Whether this wheel's motor would move a resting body.</summary>
     internal bool WantsToDrive => _motorTorque != 0f;
+
+    /// <summary>
+    /// One speed constraint at the contact along a direction, with the body's response to an impulse along it
+    /// worked out once per step.
+    /// </summary>
+    readonly struct Row
+    {
+        readonly Vector3 _direction;
+        readonly Vector3 _lever;
+        readonly Vector3 _turn;
+        readonly float _groundSpeed;
+        readonly float _inverseMass;
+
+        /// <summary>Speed change per unit impulse: 1 / effective mass.</summary>
+        public readonly float Response;
+
+        /// <summary>Effective mass of the body at the contact along the direction.</summary>
+        public readonly float Mass;
+
+        public Row(RigidBody body, Vector3 point, Vector3 direction, Vector3 groundVelocity)
+        {
+            _direction = direction;
+            _lever = Vector3.Cross(point - body.StepCenter, direction);
+            _turn = body.StepInverseInertia.Mul(_lever);
+            _groundSpeed = Vector3.Dot(groundVelocity, direction);
+            _inverseMass = body.InverseMass;
+            Response = MathF.Max(_inverseMass + Vector3.Dot(_lever, _turn), 1e-9f);
+            Mass = 1f / Response;
+        }
+
+        /// <summary>Speed of the body's material at the contact along the direction, relative to the ground.</summary>
+        public float Speed(RigidBody body) =>
+            Vector3.Dot(body.StepVelocity, _direction) + Vector3.Dot(body.StepAngularVelocity, _lever) - _groundSpeed;
+
+        public void Apply(RigidBody body, float impulse)
+        {
+            body.StepVelocity += _direction * (impulse * _inverseMass);
+            body.StepAngularVelocity += _turn * impulse;
+        }
+    }
 
     Vector3 RelativeVelocity(RigidBody body)
     {
@@ -234,6 +299,7 @@ public sealed partial class WheelCollider
         var inverse = Quaternion.Inverse(bt.Rotation);
         MountLocal = Vector3.Transform(Transform.TransformPoint(_center) - bt.Position, inverse);
         MountRotation = Quaternion.Normalize(inverse * Transform.Rotation);
+        _cachedSteerAngle = float.NaN;
         RecordedVersion = Transform.Version;
         MountVersion = 0;
     }

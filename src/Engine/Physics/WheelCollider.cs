@@ -11,10 +11,13 @@ namespace TownDrive.Engine.Physics;
 /// <remarks>
 /// The model, every fixed step dt:
 /// <list type="bullet">
-/// <item>Suspension: a ray from the mount along the body's down axis, <see cref="SuspensionDistance"/> +
-/// <see cref="Radius"/> long, finds the ground. Compression x runs from 0 (fully extended) to the travel. The spring
-/// pushes with Spring × x and the damper with Damper × compression speed; the sum, never pulling, acts along the
-/// body's up axis at the contact and is the wheel's load. The damper is integrated implicitly and the spring
+/// <item>Suspension: a ray along the body's down axis finds the ground under the mount (it starts at the top of
+/// the tyre at full compression and reaches the bottom of the tyre at full extension; solid colliders of other
+/// bodies and level geometry only, by the collision matrix of the wheel's layer). Compression x runs from 0 (fully
+/// extended) to <see cref="SuspensionDistance"/>. The spring
+/// pushes with Spring × x and the damper with Damper × compression speed (measured across the ground, so sliding
+/// along it does not count); the sum, never pulling, acts along the body's up axis at the contact and is the
+/// wheel's load. An evenly loaded car of mass m on four such wheels therefore rests at x = m g / (4 Spring). The damper is integrated implicitly and the spring
 /// sub-stepped when it is stiff for the body's mass, so neither can blow up at 0.02 s. Past the end of the travel a
 /// bump stop takes whatever the spring cannot.</item>
 /// <item>Tyre: curve values are forces in newtons and slips speed differences at the contact in m/s — forward slip
@@ -130,6 +133,7 @@ public sealed partial class WheelCollider : Component
     /// <summary>Joins the scene's physics world.</summary>
     protected internal override void OnEnable()
     {
+        CachedTransform = Transform;
         World = PhysicsWorld.Of(SceneObject.Scene);
         World.AddWheel(this);
     }

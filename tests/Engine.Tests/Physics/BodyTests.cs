@@ -217,6 +217,42 @@ public class BodyTests
         Assert.Same(child, hit.Collider);
     }
 
+    [Fact]
+    public void A_body_nested_under_a_moving_body_keeps_its_own_motion()
+    {
+        RigidBody? parent = null, child = null;
+        var host = PhysicsScene.Load(s =>
+        {
+            child = s.Box("Hand", new Vector3(0f, 5f, 0f));
+            parent = s.Box("Hip", Vector3.Zero);
+            child.SceneObject.SetParent(parent.SceneObject);
+            parent.UseGravity = child.UseGravity = false;
+            parent.Velocity = Vector3.UnitX;
+        });
+        host.StepSeconds(1);
+
+        Assert.InRange(parent!.Transform.Position.X, 0.95f, 1.05f);
+        Assert.Equal(new Vector3(0f, 5f, 0f), child!.Transform.Position);
+    }
+
+    [Fact]
+    public void A_static_collider_moved_by_code_is_found_at_its_new_place()
+    {
+        BoxCollider? post = null;
+        var host = PhysicsScene.Load(s => post = s.StaticBox("Post", Vector3.Zero, Vector3.One));
+        var world = host.World();
+        post!.Transform.Position = new Vector3(10f, 0f, 0f);
+
+        world.SyncTransforms();
+        Assert.True(world.Raycast(new Vector3(10f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(post, hit.Collider);
+        Assert.False(world.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f));
+
+        post.Transform.LocalScale = new Vector3(4f, 1f, 1f);
+        host.Step(2);
+        Assert.True(world.Raycast(new Vector3(11.5f, 5f, 0f), -Vector3.UnitY, out _, 10f));
+    }
+
     sealed class ShiftCentre : Component
     {
         protected internal override void OnFixedStep() => GetComponent<RigidBody>()!.CenterOfMass = new Vector3(0f, -0.4f, 0f);
