@@ -14,7 +14,7 @@ public static class GameScenes
     public const int Demo = 100;
 
     /// <summary>The scene the executable starts on: the demo street while the start-up screen is still a placeholder.</summary>
-    public const int Start = Demo;
+    public const int Start = Driving;
 
     /// <summary>A registry holding every scene of the game.</summary>
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
