@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Windowed smoke test: run the executable's start scene (the demo street) for 120 frames under Xvfb with
+# Windowed smoke test: run the demo street and the start scene for 120 frames each under Xvfb with
 # software GL, save a screenshot and check it is a real picture. Installs Xvfb and Mesa when missing.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -13,9 +13,14 @@ fi
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
-shot="$work/shot.png"
 
-timeout 240 xvfb-run -a -s "-screen 0 1280x720x24" \
-  dotnet run --project src/TownDrive -c Debug -- --screenshot "$shot" --frames 120 --data-dir "$work/data"
-python3 .ci/check-png.py "$shot"
+# The demo street (scene 100) and the start scene the game opens with (no --scene).
+for scene in 100 start; do
+  shot="$work/shot-$scene.png"
+  args=(--screenshot "$shot" --frames 120 --data-dir "$work/data-$scene")
+  if [ "$scene" != start ]; then args+=(--scene "$scene"); fi
+  timeout 240 xvfb-run -a -s "-screen 0 1280x720x24" \
+    dotnet run --project src/TownDrive -c Debug -- "${args[@]}"
+  python3 .ci/check-png.py "$shot"
+done
 echo "Screenshot smoke test passed"

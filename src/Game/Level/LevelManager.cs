@@ -1,10 +1,22 @@
+using System.Globalization;
 using System.Numerics;
+using TownDrive.Engine.Audio;
 using TownDrive.Engine.Core;
+using TownDrive.Engine.UI;
+using TownDrive.Game.Ads;
+using TownDrive.Game.State;
+using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Level;
 
-/// <summary>The controller of one run of the driving scene. Minimal for now; the full set-up comes with the level work.</summary>
-public sealed class LevelManager : Component
+/// <summary>
+/// The controller of one run of the driving scene: reads the player's saved choices, switches on the chosen
+/// vehicle and level object, places the vehicle on its start marker, gates play behind the help panel and keeps
+/// the readouts and traffic zones up to date. Other level parts reach it through <see cref="StaticInstance"/>.
+/// Field names are fixed by the scene data that refers to them, hence the naming-rule suppression.
+/// </summary>
+#pragma warning disable IDE1006, CA2211
+public sealed partial class LevelManager : Component
 {
     public enum PlayMode
     {
@@ -14,11 +26,271 @@ public sealed class LevelManager : Component
         FreeMode = 3,
     }
 
-    public static LevelManager? StaticInstance;
-
     public bool isReadytoGo;
+    public static LevelManager? StaticInstance;
+    public SceneObject? levcomptObj;
+    public SceneObject? pauseMenuObj;
+    public SceneObject? levFailedObj;
+    public SceneObject?[] Controller = [];
+    public SceneObject? loadingObj;
+    public Transform? playerCar;
+    public VehicleControl? PlayerSrObj;
+    public SceneObject? SettingMenuObj;
+    public PanelTween?[] pauseAnim = [];
+    public PanelTween?[] SettingAnim = [];
+    public SceneObject?[] carAIZone1 = [];
+    /// <summary>Scene time in seconds when the run was set up.</summary>
+    public float startTime;
+    public SceneObject? MusicON;
+    public SceneObject? MusicOFF;
+    public SceneObject? vehicleON;
+    public SceneObject? vehicleOFF;
+    public SceneObject? VibrationON;
+    public SceneObject? VibrationOFF;
+    public SceneObject? wheelSteer;
+    public SceneObject? ArrowSteer;
+    public SceneObject?[] AllCars = [];
+    public SceneObject?[] ArrivalLevels = [];
+    public SceneObject?[] CheckPTLevels = [];
+    public SceneObject?[] ParkingLevels = [];
+    public SceneObject? checkPTManagerObj;
+    public SceneObject? checkPTManagerObjParking;
+    public Transform?[] PlayerPosArrival = [];
+    public Transform?[] PlayerPosCheckPT = [];
+    public Transform?[] PlayerPosParking = [];
+    public UiText? destanccetxt;
+    public UiText? speedtxt;
+    public SceneObject?[] AllStars = new SceneObject?[3];
+    public UiText?[] finishTXT = new UiText?[5];
+    public SceneObject?[] Jobsdone = [];
+    public FinishLine? finishlineObj;
     public int Bonusvalue;
+    public SceneObject?[] roadblocks = new SceneObject?[7];
+    public SceneObject? besttimeUI;
+    public SceneObject? FreemodeTimer;
+    public SceneObject? MinimapObj;
+    /// <summary>The level's target point in world units; the origin in FreeMode.</summary>
     public Vector3 targetPosition;
+    /// <summary>Straight-line distance in world units from the vehicle's start to <see cref="targetPosition"/>, written by the vehicle.</summary>
     public float LevelDist;
+    public FinishLine? gameFinishedObj;
+    public int resumercounter;
+    public SceneObject? crashResumeBtn;
+    public SceneObject? ArrivalHelp;
+    public SceneObject? CheckPTHelp;
+    public SceneObject? ArrowObjARR;
+    public SceneObject? ArrowObjCK;
+    public static bool isToLevelPage;
+    public SceneObject? ClaimBtnObj;
+    public VidraAdsExample? vidraadsObj;
     public PlayMode playmode;
+
+    // Level index of this run within its mode after range checking; −1 in FreeMode or with no level objects.
+    int _levelIndex = -1;
+
+    /// <summary>Level index of this run within its mode (0 … 9), or −1 when the run has none (FreeMode).</summary>
+    public int LevelIndex => _levelIndex;
+
+    protected override void OnCreate()
+    {
+        if (!IsLiveController(StaticInstance)) StaticInstance = this;
+        Time.TimeScale = 1f;
+        var store = Runtime.Store;
+        Runtime.Log.Write("Reminder Set : " + Decimal(store.GetInt(SaveKeys.ArrivalHelp)));
+
+        isToLevelPage = false;
+        store.SetInt(SaveKeys.PauseBack, 0);
+        isReadytoGo = false;
+
+        playmode = ModeOf(store.GetInt(SaveKeys.Mode));
+        if (playmode == PlayMode.FreeMode)
+        {
+            SetShown(besttimeUI, false);
+            SetShown(FreemodeTimer, true);
+        }
+
+        startTime = Time.SceneTime;
+        ActivateChosenCar();
+        DecideStart();
+        ActivateLevel();
+        ApplySettingIndicators();
+
+        Runtime.Log.Write("Mode and LevelNo" + Decimal(store.GetInt(SaveKeys.Mode)) + ":"
+            + Decimal(store.GetInt(SaveKeys.ParkingLevelID))
+            + Decimal(store.GetInt(SaveKeys.CkPointLevelID))
+            + Decimal(store.GetInt(SaveKeys.ArrivalLevelID)));
+    }
+
+    protected override void OnFirstFrame()
+    {
+        PlayerSrObj = playerCar?.SceneObject.GetComponent<VehicleControl>();
+        gameFinishedObj = Runtime.FindComponent<FinishLine>();
+        var marker = StartMarker();
+        if (playerCar is not null && marker is not null)
+        {
+            playerCar.Position = marker.Position;
+            playerCar.Rotation = Maths.Euler(marker.EulerAngles);
+        }
+        finishlineObj = Runtime.FindComponent<FinishLine>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (StaticInstance == this) StaticInstance = null;
+    }
+
+    /// <summary>"Mode" 1 … 4 picks the mode; anything else (the absent 0 included) is an Arrival run.</summary>
+    static PlayMode ModeOf(int savedMode) => savedMode switch
+    {
+        (int)SavedMode.CheckPoint => PlayMode.Checkpoint,
+        (int)SavedMode.Parking => PlayMode.Parking,
+        (int)SavedMode.FreeMode => PlayMode.FreeMode,
+        _ => PlayMode.Arrivial,
+    };
+
+    // A controller left behind by another runtime or an unloaded scene must not keep the slot.
+    bool IsLiveController(LevelManager? other) =>
+        other is not null && !other.IsDestroyed && other.SceneObject.Runtime == Runtime && !other.SceneObject.Scene.IsUnloaded;
+
+    void ActivateChosenCar()
+    {
+        for (var i = 0; i < AllCars.Length; i++) AllCars[i]?.SetActive(false);
+        var carIndex = SavedIndex(SaveKeys.CarID, AllCars.Length, "vehicle");
+        if (carIndex < 0 || AllCars[carIndex] is not { } car) return;
+        car.SetActive(true);
+        playerCar = car.Transform;
+    }
+
+    void DecideStart()
+    {
+        switch (playmode)
+        {
+            case PlayMode.Arrivial:
+                StartBehindHelp(ArrivalHelp, SaveKeys.ArrivalHelp);
+                break;
+            case PlayMode.Checkpoint:
+                StartBehindHelp(CheckPTHelp, SaveKeys.CheckPTHelp);
+                break;
+            default:
+                isReadytoGo = true;
+                Time.TimeScale = 1f;
+                break;
+        }
+    }
+
+    void StartBehindHelp(SceneObject? help, string reminderKey)
+    {
+        if (Runtime.Store.GetInt(reminderKey) == 1)
+        {
+            SetShown(help, false);
+            Time.TimeScale = 1f;
+            isReadytoGo = true;
+            return;
+        }
+        SetShown(help, true);
+        // The scene keeps running for a moment behind the panel before it freezes.
+        Invoke(nameof(ToPauseGame), 2f);
+    }
+
+    void ActivateLevel()
+    {
+        switch (playmode)
+        {
+            case PlayMode.Parking:
+                _levelIndex = ActivateLevelObject(ParkingLevels, SaveKeys.ParkingLevelID);
+                if (_levelIndex >= 5) SetShown(checkPTManagerObjParking, true);
+                break;
+            case PlayMode.Checkpoint:
+                _levelIndex = ActivateLevelObject(CheckPTLevels, SaveKeys.CkPointLevelID);
+                SetShown(checkPTManagerObj, true);
+                break;
+            case PlayMode.Arrivial:
+                _levelIndex = ActivateLevelObject(ArrivalLevels, SaveKeys.ArrivalLevelID);
+                if (_levelIndex >= 3 && _levelIndex - 3 < roadblocks.Length) SetShown(roadblocks[_levelIndex - 3], true);
+                break;
+        }
+    }
+
+    int ActivateLevelObject(SceneObject?[] levels, string key)
+    {
+        var index = SavedIndex(key, levels.Length, "level");
+        if (index >= 0 && levels[index] is { } level)
+        {
+            level.SetActive(true);
+            targetPosition = level.Transform.Position;
+        }
+        return index;
+    }
+
+    void ApplySettingIndicators()
+    {
+        var store = Runtime.Store;
+        if (store.GetInt(SaveKeys.GMusic) == 1)
+        {
+            SetShown(MusicON, false);
+            SetShown(MusicOFF, true);
+        }
+        var listener = AudioListener.For(Runtime);
+        if (store.GetInt(SaveKeys.VSound) == 1)
+        {
+            SetShown(vehicleON, false);
+            SetShown(vehicleOFF, true);
+            listener.Volume = 0f;
+        }
+        else
+        {
+            listener.Volume = 1f;
+        }
+        if (store.GetInt(SaveKeys.Vibration) == 1)
+        {
+            SetShown(VibrationON, false);
+            SetShown(VibrationOFF, true);
+        }
+        switch (store.GetInt(SaveKeys.Controll))
+        {
+            case 1:
+                SetShown(wheelSteer, true);
+                SetShown(ArrowSteer, false);
+                break;
+            case 2:
+                SetShown(wheelSteer, false);
+                SetShown(ArrowSteer, true);
+                break;
+        }
+    }
+
+    Transform? StartMarker()
+    {
+        var markers = playmode switch
+        {
+            PlayMode.Arrivial => PlayerPosArrival,
+            PlayMode.Checkpoint => PlayerPosCheckPT,
+            PlayMode.Parking => PlayerPosParking,
+            _ => null,
+        };
+        if (markers is null || _levelIndex < 0) return null;
+        return _levelIndex < markers.Length ? markers[_levelIndex] : null;
+    }
+
+    /// <summary>
+    /// The saved index under <paramref name="key"/> brought into 0 … count − 1. A stored value outside it (an old
+    /// save, a hand-edited file) would pick nothing, so it is clamped and logged once; −1 when the array is empty.
+    /// </summary>
+    internal int SavedIndex(string key, int count, string what)
+    {
+        var saved = Runtime.Store.GetInt(key);
+        if (count <= 0)
+        {
+            Runtime.Log.Write($"LevelManager: no {what} objects to pick \"{key}\" {saved} from");
+            return -1;
+        }
+        if (saved >= 0 && saved < count) return saved;
+        var clamped = Maths.Clamp(saved, 0, count - 1);
+        Runtime.Log.Write($"LevelManager: saved \"{key}\" {saved} is outside 0..{count - 1}; using {clamped}");
+        return clamped;
+    }
+
+    static void SetShown(SceneObject? o, bool shown) => o?.SetActive(shown);
+
+    static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -14,13 +14,13 @@ public static class GameScenes
     public const int Demo = 100;
 
     /// <summary>The scene the executable starts on: the demo street while the start-up screen is still a placeholder.</summary>
-    public const int Start = Demo;
+    public const int Start = Driving;
 
     /// <summary>A registry holding every scene of the game.</summary>
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
         .Register(StartUp, "StartUp", static s => Placeholder(s, "StartUp"))
         .Register(MainMenu, "MainMenu", static s => Placeholder(s, "MainMenu"))
-        .Register(Driving, "Driving", static s => Placeholder(s, "Driving"))
+        .Register(Driving, "Driving", Scenes.Driving.DrivingScene.Build)
         .Register(Demo, "Demo", static s => DemoScene.Build(s));
 
     // Stands in for a scene whose builder has not been written yet, so scene flow can already be exercised.

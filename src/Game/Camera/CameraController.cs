@@ -1,0 +1,49 @@
+using System.Numerics;
+using TownDrive.Engine.Core;
+
+namespace TownDrive.Game.Cameras;
+
+/// <summary>Keeps looking at a target while drags from <see cref="InputManager"/> swing it round the target, easing out.</summary>
+#pragma warning disable IDE1006
+public sealed class CameraController : Component
+{
+    /// <summary>The object looked at.</summary>
+    public Transform? target;
+    /// <summary>Share of the pending turn dropped every frame, 0 … 1.</summary>
+    float _lerpRate = 0.1f;
+    float _xRotation;
+    float _yYRotation;
+
+    Action<float, float>? _rotate;
+
+    protected override void OnFirstFrame()
+    {
+        _rotate = Rotate;
+        InputManager.MouseMoved += _rotate;
+    }
+
+    protected override void OnFrame()
+    {
+        _xRotation = Maths.Lerp(_xRotation, 0f, _lerpRate);
+        _yYRotation = Maths.Lerp(_yYRotation, 0f, _lerpRate);
+        if (target is null) return;
+        // The turn swings the camera round the target's vertical axis; turning it on the spot would be undone
+        // by looking back at the target straight after.
+        var centre = target.Position;
+        var turn = Maths.Euler(0f, _xRotation, 0f);
+        Transform.Position = centre + Vector3.Transform(Transform.Position - centre, turn);
+        Transform.LookAt(centre);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_rotate is not null) InputManager.MouseMoved -= _rotate;
+    }
+
+    /// <summary>Adds a drag to the pending turn.</summary>
+    public void Rotate(float xMovement, float yMovement)
+    {
+        _xRotation += xMovement;
+        _yYRotation += yMovement;
+    }
+}

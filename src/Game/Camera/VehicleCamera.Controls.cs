@@ -1,0 +1,73 @@
+using System.Numerics;
+using TownDrive.Engine.Core;
+using TownDrive.Engine.Input;
+using TownDrive.Engine.Physics;
+
+namespace TownDrive.Game.Cameras;
+
+#pragma warning disable IDE1006
+public sealed partial class VehicleCamera
+{
+    /// <summary>Throttle: 1 while pressed, 0 on release.</summary>
+    public void CarAccelForward(float amount)
+    {
+        if (IsReadyToGo && carScript is not null) carScript.accelFwd = amount;
+    }
+
+    /// <summary>Brake and reverse: a negative amount (−1 full) while pressed, 0 on release.</summary>
+    public void CarAccelBack(float amount)
+    {
+        if (IsReadyToGo && carScript is not null) carScript.accelBack = amount;
+    }
+
+    /// <summary>Steering target, −1 full left … 1 full right, 0 when released.</summary>
+    public void CarSteer(float amount)
+    {
+        if (IsReadyToGo && carScript is not null) carScript.steerAmount = amount;
+    }
+
+    /// <summary>Handbrake, true while held.</summary>
+    public void CarHandBrake(bool HBrakeing)
+    {
+        if (IsReadyToGo && carScript is not null) carScript.brake = HBrakeing;
+    }
+
+    /// <summary>Boost, true while held.</summary>
+    public void CarShift(bool Shifting)
+    {
+        if (IsReadyToGo && carScript is not null) carScript.shift = Shifting;
+    }
+
+    /// <summary>
+    /// Rights a stuck or overturned vehicle: a one-step push straight up and an upright rotation facing the way
+    /// the camera looks. Works at most once every <see cref="ResetCooldown"/> seconds.
+    /// </summary>
+    public void RestCar()
+    {
+        if (restTime != 0f || target is null) return;
+        if (myRigidbody is not null)
+        {
+            myRigidbody.AddForce(new Vector3(0f, ResetForce, 0f), ForceMode.Force);
+            // Spin left over from a roll would tip the vehicle straight back over.
+            myRigidbody.AngularVelocity = Vector3.Zero;
+        }
+        target.Rotation = Maths.Euler(0f, Transform.EulerAngles.Y, 0f);
+        restTime = ResetCooldown;
+    }
+
+    /// <summary>Switches the police light bar on and off (key E).</summary>
+    public void PoliceLightSwitch()
+    {
+        PLValue = PLValue == 0 ? 1 : 0;
+    }
+
+    /// <summary>State of the police light toggle: 1 on, 0 off.</summary>
+    internal int PoliceLightValue => PLValue;
+
+    void ReadKeys(InputState input)
+    {
+        if (input.GetKeyDown(Key.G)) RestCar();
+        if (input.GetKeyDown(Key.R)) Runtime.Scenes.ReloadActive();
+        if (input.GetKeyDown(Key.E)) PoliceLightSwitch();
+    }
+}

@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Numerics;
+using TownDrive.Engine.Core;
+using TownDrive.Engine.Rendering;
+
+namespace TownDrive.Game.Cameras;
+
+public sealed partial class VehicleCamera
+{
+    static readonly Color GearForward = new(0.2f, 0.9f, 0.35f);
+    static readonly Color GearReverse = new(0.95f, 0.25f, 0.2f);
+    static readonly Color GearNeutral = Color.White;
+
+    // Gear labels made once; the dashboard runs every frame and must not build strings.
+    static readonly string[] GearLabels = MakeGearLabels(16);
+
+    int _shownSpeed = int.MinValue;
+
+    /// <summary>
+    /// Dashboard update, called every frame by the heads-up display: speed, gear (green forward, red reverse,
+    /// white neutral), tachometer needle and boost bar.
+    /// </summary>
+    public void ShowCarUI()
+    {
+        if (carScript is not { } car) return;
+        var ui = CarUI;
+        gearst = car.currentGear;
+        var speed = (int)car.speed;
+        if (ui.speedText is { } speedText && speed != _shownSpeed)
+        {
+            _shownSpeed = speed;
+            speedText.Text = speed.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (ui.GearText is { } gearText)
+        {
+            string label;
+            Color colour;
+            if (car.carSetting.automaticGear)
+            {
+                if (gearst >= 1 && car.speed > 1f) (label, colour) = (GearLabel(gearst), GearForward);
+                else if (car.speed > 1f) (label, colour) = ("R", GearReverse);
+                else (label, colour) = ("N", GearNeutral);
+            }
+            else if (car.NeutralGear) (label, colour) = ("N", GearNeutral);
+            else if (gearst == 0) (label, colour) = ("R", GearReverse);
+            else (label, colour) = (GearLabel(gearst), GearForward);
+            if (!ReferenceEquals(gearText.Text, label)) gearText.Text = label;
+            gearText.Color = colour;
+        }
+
+        thisAngle = Maths.Clamp(car.motorRPM / 20f - 175f, -180f, 90f);
+        // Interface rotations turn clockwise, so the anticlockwise sweep from 175° at rest to −90° at the top of
+        // the rev range is the angle itself.
+        if (ui.tachometerNeedle is { } needle) needle.Rotation = thisAngle;
+        if (ui.barShiftGUI is { } bar) bar.SceneObject.Transform.LocalScale = new Vector3(car.powerShift / 100f, 1f, 1f);
+    }
+
+    static string GearLabel(int gear) => gear < GearLabels.Length ? GearLabels[gear] : gear.ToString(CultureInfo.InvariantCulture);
+
+    static string[] MakeGearLabels(int count)
+    {
+        var labels = new string[count];
+        for (var i = 0; i < count; i++) labels[i] = i.ToString(CultureInfo.InvariantCulture);
+        return labels;
+    }
+}

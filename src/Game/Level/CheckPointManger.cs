@@ -1,0 +1,27 @@
+using TownDrive.Engine.Core;
+
+namespace TownDrive.Game.Level;
+
+/// <summary>
+/// Holder of one mode's checkpoint chains, one chain per level id. At the first frame it switches on the
+/// chain of the current level; passing the gates comes with the checkpoint rules. Field names are fixed by
+/// the scene data.
+/// </summary>
+#pragma warning disable IDE1006
+public sealed class CheckPointManger : Component
+{
+    /// <summary>One chain per level id; a chain's children, in order, are its checkpoints.</summary>
+    public SceneObject?[] checkpoints = [];
+    /// <summary>Heads-up progress display; its child at k + 5 marks checkpoint k.</summary>
+    public SceneObject? checkPointBG;
+    /// <summary>The chain of this run is complete.</summary>
+    public bool isAllCheckPTchecked;
+
+    protected override void OnFirstFrame()
+    {
+        // The controller has already read and range-checked the level id of this run.
+        if (LevelManager.StaticInstance is not { playmode: LevelManager.PlayMode.Checkpoint or LevelManager.PlayMode.Parking } level) return;
+        if (level.LevelIndex < 0 || checkpoints.Length == 0) return;
+        checkpoints[Math.Min(level.LevelIndex, checkpoints.Length - 1)]?.SetActive(true);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using TownDrive.Engine.Audio;
+using TownDrive.Engine.Core;
+using TownDrive.Engine.Rendering;
+using TownDrive.Engine.UI;
+using TownDrive.Game.Cameras;
+using TownDrive.Game.Level;
+using TownDrive.Game.Scenes.Town;
+using TownDrive.Game.Scenes.Vehicles;
+using TownDrive.Game.Traffic;
+
+namespace TownDrive.Game.Scenes.Driving;
+
+/// <summary>
+/// Builds the driving scene: the level controller, sun and fog, the town, the level objects of every mode, the
+/// traffic zones, the six vehicles, the player camera and the heads-up display with its panels.
+/// </summary>
+public static class DrivingScene
+{
+    /// <summary>Builds scene 2 into <paramref name="scene"/>.</summary>
+    public static void Build(Scene scene)
+    {
+        DrivingDevOptions.Apply(scene.Runtime);
+
+        // The controller's root comes first: its set-up switches the vehicles and levels before they are created.
+        var m = scene.CreateObject("LevelManager").AddComponent<LevelManager>();
+        Environment(scene);
+        DrivingLayers.Name(scene);
+        var town = TownBuilder.Build(scene);
+        var tables = LevelPlanner.Plan(town);
+
+        var level = scene.CreateObject("Level");
+        LevelObjects.Build(level, m, town, tables);
+        m.carAIZone1 = TrafficZones(level, town);
+
+        var cars = scene.CreateObject("AllCars");
+        var vehicles = VehicleCatalog.BuildAll(scene, cars);
+        // FreeMode leaves the vehicle where the scene puts it: on a lane near the middle of town.
+        var freeStart = FreeDriveStart(town);
+        foreach (var vehicle in vehicles)
+        {
+            DrivingLayers.PutOnVehicleLayer(vehicle);
+            vehicle.Transform.SetPositionAndRotation(freeStart.Position + new Vector3(0f, 0.3f, 0f), freeStart.Rotation);
+        }
+        m.AllCars = vehicles;
+
+        var camera = PlayerCamera(scene, vehicles);
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var countdown = DrivingHud.Build(canvas, m, camera);
+        DrivingPanels.Build(canvas, m);
+        m.vidraadsObj = canvas.AddComponent<Ads.VidraAdsExample>();
+        WireFinishes(m, countdown);
+        DrivingDevOptions.ApplyToStarts(m);
+        DrivingDevOptions.ApplyToPanels(m);
+        DrivingDevOptions.ApplyToCamera(camera);
+    }
+
+    static void Environment(Scene scene)
+    {
+        var sun = scene.CreateObject("Sun").AddComponent<DirectionalLight>();
+        sun.Direction = Vector3.Normalize(new Vector3(-0.45f, -0.8f, 0.35f));
+        var fog = scene.CreateObject("Fog").AddComponent<Fog>();
+        fog.Start = 180f;
+        fog.End = 900f;
+    }
+
+    static RoadSpot FreeDriveStart(TownLayout town)
+    {
+        var best = town.Spots[0];
+        foreach (var spot in town.Spots)
+            if (spot.Position.LengthSquared() < best.Position.LengthSquared()) best = spot;
+        return best;
+    }
+
+    static SceneObject?[] TrafficZones(SceneObject level, TownLayout town)
+    {
+        var root = level.CreateChild("TrafficZones");
+        var zones = new SceneObject?[town.ZoneCentres.Count];
+        for (var i = 0; i < zones.Length; i++)
+        {
+            var zone = root.CreateChild($"TrafficZone{i}");
+            zone.Transform.Position = town.ZoneCentres[i];
+            zone.AddComponent<AICarZones>();
+            zones[i] = zone;
+        }
+        return zones;
+    }
+
+    // Chase distance and aim height per vehicle, metres: the car and police car, the bus, the truck, the bikes.
+    static readonly (float Distance, float Height)[] Framing = [(6.5f, 1.3f), (15f, 3f), (11.5f, 2.5f), (6.5f, 1.3f), (4.8f, 1.1f), (4.8f, 1.1f)];
+
+    static VehicleCamera PlayerCamera(Scene scene, SceneObject[] vehicles)
+    {
+        var o = scene.CreateObject("Main Camera");
+        o.Tag = "MainCamera";
+        var lens = o.AddComponent<Camera>();
+        lens.Near = 0.1f;
+        lens.Far = 1400f;
+        var camera = o.AddComponent<VehicleCamera>();
+        camera.lineOfSightMask = DrivingLayers.LineOfSight;
+        o.AddComponent<DesktopDriveInput>().vehicleCamera = camera;
+        o.AddComponent<AudioListenerPoint>();
+        var framing = o.AddComponent<ChaseFraming>();
+        framing.vehicleCamera = camera;
+        var entries = new List<ChaseFraming.Entry>();
+        for (var i = 0; i < vehicles.Length && i < Framing.Length; i++) entries.Add(new(vehicles[i], Framing[i].Distance, Framing[i].Height));
+        framing.entries = entries;
+        return camera;
+    }
+
+    // Every finish shows its countdown and target time on the one heads-up readout.
+    static void WireFinishes(LevelManager m, CountdownTexts texts)
+    {
+        foreach (var levels in new[] { m.ArrivalLevels, m.CheckPTLevels, m.ParkingLevels })
+        {
+            foreach (var level in levels)
+            {
+                if (level?.GetComponentInChildren<FinishLine>(includeInactive: true) is not { } finish) continue;
+                finish._text = texts.Countdown;
+                finish._text2 = texts.Counter;
+                finish.besttimeUITXT = texts.Target;
+            }
+        }
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+
+namespace TownDrive.Game.Scenes.Town;
+
+/// <summary>Meshes of the carriageways: asphalt, lane markings, zebra crossings, crossings and roundabouts.</summary>
+internal static class RoadGeometry
+{
+    // Paint sits a little above the asphalt so it never flickers against it at chase-camera distances.
+    const float Paint = TownSurfaces.RoadHeight + 0.012f;
+    const float LineWidth = 0.14f;
+    public const float IslandTop = 0.15f;
+
+    /// <summary>How far a street's asphalt stops short of a roundabout entry, so it meets the roundabout's square edge.</summary>
+    public const float RoundaboutMouth = TownDesign.RoundaboutHalfSquare - TownDesign.RingOuterRadius;
+
+    /// <summary>The street's asphalt between its crossings (or roundabout squares), in world space.</summary>
+    public static Vector3[] Carriageway(RoadPiece piece, RoadEdge edge, TownLayout layout)
+    {
+        var start = piece.TrimStart + (layout.Nodes[edge.From].Kind == RoadNodeKind.RoundaboutEntry ? RoundaboutMouth : 0f);
+        var end = piece.TrimEnd + (layout.Nodes[edge.To].Kind == RoadNodeKind.RoundaboutEntry ? RoundaboutMouth : 0f);
+        return Polyline.Trim(edge.CentreLine, start, end);
+    }
+
+    public static void Street(TownMesh mesh, RoadPiece piece, RoadEdge edge, TownLayout layout)
+    {
+        var profile = piece.Profile;
+        var centre = Carriageway(piece, edge, layout);
+        var hw = profile.HalfWidth;
+        mesh.Ribbon(Polyline.Offset(centre, -hw), Polyline.Offset(centre, hw), TownSurfaces.RoadHeight, TownPalette.Asphalt);
+
+        if (profile == RoadProfile.Main)
+        {
+            Line(mesh, centre, 0.16f, TownPalette.CentreYellow);
+            Line(mesh, centre, -0.16f, TownPalette.CentreYellow);
+            foreach (var side in new[] { -1f, 1f })
+            {
+                Dashes(mesh, centre, side * 3.5f, 3f, 6f, TownPalette.LaneWhite);
+                Line(mesh, centre, side * profile.ParkingFrom, TownPalette.LaneWhite);
+            }
+        }
+        else
+        {
+            Dashes(mesh, centre, 0f, 3f, 5f, TownPalette.LaneWhite);
+        }
+
+        var length = Polyline.Length(centre);
+        EndMarks(mesh, centre, length, atStart: true, layout.Nodes[edge.From].Kind, profile);
+        EndMarks(mesh, centre, length, atStart: false, layout.Nodes[edge.To].Kind, profile);
+    }
+
+    // Zebra and stop line before a crossing; a give-way line at a roundabout. Incoming traffic uses the right-hand lanes.
+    static void EndMarks(TownMesh mesh, Vector3[] centre, float length, bool atStart, RoadNodeKind node, RoadProfile profile)
+    {
+        var (p, along) = atStart ? Polyline.At(centre, 0f) : Polyline.At(centre, length);
+        var inward = atStart ? along : -along;
+        var right = Polyline.RightOf(inward);
+        var hw = profile.HalfWidth;
+        if (node == RoadNodeKind.RoundaboutEntry)
+        {
+            // The incoming lanes are on the left of the direction pointing away from the roundabout.
+            for (var o = 0.3f; o + 0.6f <= profile.ParkingFrom; o += 1f)
+                Patch(mesh, p, inward, right, 0.3f, 0.7f, -o - 0.6f, -o, TownPalette.LaneWhite);
+            return;
+        }
+        for (var o = -hw + 0.6f; o + 0.5f <= hw - 0.3f; o += 1f)
+            Patch(mesh, p, inward, right, 0.5f, 3.5f, o, o + 0.5f, TownPalette.LaneWhite);
+        Patch(mesh, p, inward, right, 4.3f, 4.75f, -profile.ParkingFrom, -0.3f, TownPalette.LaneWhite);
+    }
+
+    public static void Crossing(TownMesh mesh, CrossingPlan c) =>
+        mesh.Flat(new TownBounds(c.Centre.X - c.HalfX, c.Centre.Z - c.HalfZ, c.Centre.X + c.HalfX, c.Centre.Z + c.HalfZ), TownSurfaces.RoadHeight, TownPalette.Asphalt);
+
+    public static void Roundabout(TownMesh mesh, RoundaboutPlan r, float eastWestHalfWidth, float northSouthHalfWidth, bool column)
+    {
+        var h = TownDesign.RoundaboutHalfSquare;
+        var c = r.Centre;
+        mesh.Flat(new TownBounds(c.X - h, c.Z - h, c.X + h, c.Z + h), TownSurfaces.RoadHeight, TownPalette.Asphalt);
+        mesh.Prism(Island(c), TownSurfaces.RoadHeight - 0.05f, IslandTop, TownPalette.Lawn, TownPalette.Kerb);
+        foreach (var corner in CornerFills(c, eastWestHalfWidth, northSouthHalfWidth))
+            mesh.Prism(corner, TownSurfaces.RoadHeight - 0.05f, TownSurfaces.PavementHeight, TownPalette.Pavement, TownPalette.Kerb);
+
+        var divider = Polyline.Arc(c, TownDesign.RingMiddleRadius, 0f, 360f, 2f);
+        Dashes(mesh, [.. divider], 0f, 3f, 4f, TownPalette.LaneWhite);
+        Line(mesh, [.. Polyline.Arc(c, TownDesign.IslandRadius + 0.5f, 0f, 360f, 5f)], 0f, TownPalette.LaneWhite);
+
+        var top = c with { Y = IslandTop };
+        if (column)
+        {
+            mesh.Box(top + new Vector3(-2f, 0f, -2f), top + new Vector3(2f, 1.2f, 2f), TownPalette.Trim);
+            mesh.Box(top + new Vector3(-0.6f, 1.2f, -0.6f), top + new Vector3(0.6f, 9f, 0.6f), TownPalette.Trim);
+            mesh.Box(top + new Vector3(-1f, 9f, -1f), top + new Vector3(1f, 9.6f, 1f), TownPalette.Kerb);
+        }
+        else
+        {
+            RegionGeometry.Tree(mesh, new TreePlan(top, 9f, 3.5f, TownPalette.Leaves[1], -1));
+        }
+    }
+
+    /// <summary>The raised island's outline, world X/Z.</summary>
+    public static List<Vector2> Island(Vector3 centre)
+    {
+        var outline = new List<Vector2>();
+        foreach (var p in Polyline.Arc(centre, TownDesign.IslandRadius, 0f, 345f, 15f)) outline.Add(new Vector2(p.X, p.Z));
+        return outline;
+    }
+
+    /// <summary>
+    /// The four raised pavement corners between a roundabout's ring and the corners of its square, world X/Z. Each
+    /// outline starts at the square's corner, from which the whole corner piece is visible.
+    /// </summary>
+    public static List<List<Vector2>> CornerFills(Vector3 centre, float eastWestHalfWidth, float northSouthHalfWidth)
+    {
+        var s = TownDesign.RoundaboutHalfSquare;
+        var r = TownDesign.RingOuterRadius;
+        var e = eastWestHalfWidth;
+        var n = northSouthHalfWidth;
+        var from = MathF.Atan2(MathF.Sqrt(r * r - n * n), n) * 180f / MathF.PI;
+        var to = MathF.Atan2(e, MathF.Sqrt(r * r - e * e)) * 180f / MathF.PI;
+        var pieces = new List<List<Vector2>>();
+        foreach (var (sx, sz) in new[] { (1f, 1f), (-1f, 1f), (-1f, -1f), (1f, -1f) })
+        {
+            var outline = new List<Vector2> { new(s, s), new(n, s) };
+            foreach (var p in Polyline.Arc(Vector3.Zero, r, from, to, 6f)) outline.Add(new Vector2(p.X, p.Z));
+            outline.Add(new Vector2(s, e));
+            pieces.Add([.. outline.Select(p => new Vector2(centre.X + p.X * sx, centre.Z + p.Y * sz))]);
+        }
+        return pieces;
+    }
+
+    static void Line(TownMesh mesh, Vector3[] centre, float offset, uint colour)
+    {
+        var line = Polyline.Offset(centre, offset);
+        mesh.Ribbon(Polyline.Offset(line, -LineWidth * 0.5f), Polyline.Offset(line, LineWidth * 0.5f), Paint, colour);
+    }
+
+    static void Dashes(TownMesh mesh, Vector3[] centre, float offset, float dash, float gap, uint colour)
+    {
+        var line = Polyline.Offset(centre, offset);
+        var length = Polyline.Length(line);
+        for (var s = gap * 0.5f; s + dash <= length; s += dash + gap)
+        {
+            var piece = Polyline.Trim(line, s, length - s - dash);
+            mesh.Ribbon(Polyline.Offset(piece, -LineWidth * 0.5f), Polyline.Offset(piece, LineWidth * 0.5f), Paint, colour);
+        }
+    }
+
+    // A painted rectangle in a street's own frame: along from a0 to a1, across from l0 to l1 (positive to the right).
+    static void Patch(TownMesh mesh, Vector3 p, Vector3 along, Vector3 right, float a0, float a1, float l0, float l1, uint colour)
+    {
+        Vector3 At(float a, float l) => (p + along * a + right * l) with { Y = Paint };
+        mesh.Quad(At(a0, l0), At(a1, l0), At(a1, l1), At(a0, l1), Vector3.UnitY, colour);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using TownDrive.Engine.Core;
+using TownDrive.Engine.Physics;
+
+namespace TownDrive.Game.Scenes.Town;
+
+internal sealed partial class TownObjects
+{
+    // Road boxes reach this far below the surface, so nothing dropped on a road falls through at speed.
+    const float RoadDepth = 0.5f;
+
+    void BuildRoads()
+    {
+        var layout = _plan.Layout;
+        var roads = Child(_root, "Roads", Vector3.Zero);
+        foreach (var piece in _plan.Network.Pieces)
+        {
+            if (piece.Kind == RoadPieceKind.Ring) continue;
+            var edge = layout.Edges[piece.Edge];
+            var carriageway = RoadGeometry.Carriageway(piece, edge, layout);
+            if (piece.Kind == RoadPieceKind.Straight) Street(roads, piece, edge, carriageway);
+            else Bend(roads, piece, edge, carriageway);
+        }
+        foreach (var crossing in _plan.Network.Crossings)
+        {
+            var o = Child(roads, $"Crossing {layout.Nodes[crossing.Node].Name}", crossing.Centre, TownSurfaces.Road, ground: true);
+            var c = crossing.Centre;
+            Box(o, new Vector3(c.X - crossing.HalfX, -RoadDepth, c.Z - crossing.HalfZ), new Vector3(c.X + crossing.HalfX, TownSurfaces.RoadHeight, c.Z + crossing.HalfZ));
+            var mesh = new TownMeshSet(c);
+            RoadGeometry.Crossing(mesh.Next, crossing);
+            Draw(o, mesh, castShadows: false);
+        }
+        for (var r = 0; r < _plan.Network.Roundabouts.Count; r++) Roundabout(roads, _plan.Network.Roundabouts[r], column: r == 0);
+    }
+
+    // Grid streets run along X or Z, so one unrotated box covers each.
+    void Street(SceneObject roads, RoadPiece piece, RoadEdge edge, Vector3[] carriageway)
+    {
+        var a = carriageway[0];
+        var b = carriageway[^1];
+        var o = Child(roads, $"Road {edge.Name}", (a + b) * 0.5f, TownSurfaces.Road, ground: true);
+        var hw = piece.Profile.HalfWidth;
+        var alongX = MathF.Abs(b.X - a.X) > MathF.Abs(b.Z - a.Z);
+        var across = alongX ? new Vector3(0f, 0f, hw) : new Vector3(hw, 0f, 0f);
+        var min = Vector3.Min(a, b) - across;
+        var max = Vector3.Max(a, b) + across;
+        Box(o, min with { Y = -RoadDepth }, max with { Y = TownSurfaces.RoadHeight });
+        var mesh = new TownMeshSet(o.Transform.Position);
+        RoadGeometry.Street(mesh.Next, piece, edge, _plan.Layout);
+        Draw(o, mesh, castShadows: false);
+    }
+
+    // A bend is drawn as one mesh and held up by a chain of turned boxes, one per segment of its centre line.
+    void Bend(SceneObject roads, RoadPiece piece, RoadEdge edge, Vector3[] carriageway)
+    {
+        var middle = Polyline.At(carriageway, Polyline.Length(carriageway) * 0.5f).Point;
+        var o = Child(roads, $"Road {edge.Name}", middle);
+        var width = piece.Profile.Width;
+        for (var i = 1; i < carriageway.Length; i++)
+        {
+            var a = carriageway[i - 1];
+            var b = carriageway[i];
+            var span = Vector3.Distance(a, b);
+            var piecePart = Child(o, $"Piece {i}", (a + b) * 0.5f, TownSurfaces.Road, ground: true);
+            piecePart.Transform.LocalRotation = Maths.Euler(0f, Polyline.Yaw(b - a), 0f);
+            var box = piecePart.AddComponent<BoxCollider>();
+            box.Center = new Vector3(0f, -RoadDepth * 0.5f, 0f);
+            // Overlap the neighbours enough to close the wedge on the outside of each turn.
+            box.Size = new Vector3(width, RoadDepth, span + width * 0.1f);
+        }
+        var mesh = new TownMeshSet(middle);
+        RoadGeometry.Street(mesh.Next, piece, edge, _plan.Layout);
+        Draw(o, mesh, castShadows: false);
+    }
+
+    void Roundabout(SceneObject roads, RoundaboutPlan plan, bool column)
+    {
+        var c = plan.Centre;
+        var h = TownDesign.RoundaboutHalfSquare;
+        var (eastWest, northSouth) = ArmHalfWidths(plan);
+        var o = Child(roads, $"Roundabout {plan.Name}", c, TownSurfaces.Road, ground: true);
+        Box(o, new Vector3(c.X - h, -RoadDepth, c.Z - h), new Vector3(c.X + h, TownSurfaces.RoadHeight, c.Z + h));
+        var mesh = new TownMeshSet(c);
+        RoadGeometry.Roundabout(mesh.Next, plan, eastWest, northSouth, column);
+        Draw(o, mesh, castShadows: true);
+
+        var island = Child(o, "Island", c, TownSurfaces.Grass, ground: true);
+        Prism(island, RoadGeometry.Island(c), RoadGeometry.IslandTop);
+        if (column) Box(island, c + new Vector3(-2f, 0f, -2f), c + new Vector3(2f, 9.6f, 2f));
+        else Box(island, c + new Vector3(-0.3f, 0f, -0.3f), c + new Vector3(0.3f, 4f, 0.3f));
+        var corners = RoadGeometry.CornerFills(c, eastWest, northSouth);
+        for (var i = 0; i < corners.Count; i++)
+            Prism(Child(o, $"Corner {i + 1}", c, TownSurfaces.Pavement, ground: true), corners[i], TownSurfaces.PavementHeight);
+    }
+
+    // The half-widths of the streets meeting a roundabout from the east/west and from the north/south.
+    (float EastWest, float NorthSouth) ArmHalfWidths(RoundaboutPlan plan)
+    {
+        var layout = _plan.Layout;
+        float HalfWidthAt(int entry) => layout.EdgesAt(entry).First(e => !e.OneWay).Width * 0.5f;
+        return (HalfWidthAt(plan.Entries[0]), HalfWidthAt(plan.Entries[1]));
+    }
+
+    void Prism(SceneObject o, List<Vector2> outline, float top)
+    {
+        var shape = new TownMesh(TownPosition(o));
+        shape.Prism(outline, TownSurfaces.RoadHeight - RoadDepth, top, 0, 0);
+        o.AddComponent<MeshCollider>().SetMesh([.. shape.Positions], [.. shape.Triangles]);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using TownDrive.Engine.Audio;
+using TownDrive.Engine.Core;
+using TownDrive.Engine.Rendering;
+using TownDrive.Game.Vehicle;
+
+namespace TownDrive.Game.Scenes.Vehicles;
+
+/// <summary>
+/// The vehicle's sound sources, boost flames, wheel-smoke template and ground table. The looping layers start
+/// silent and stopped: the engine-sound step starts and fades them. A police car also gets its siren source here.
+/// </summary>
+static class VehicleEffects
+{
+    public static void Attach(SceneObject root, VehicleControl control, VehicleInfo info)
+    {
+        var sounds = root.CreateChild("Sounds");
+        var s = control.carSounds;
+        s.IdleEngine = Source(sounds, "IdleEngine", ClipLibrary.EngineIdle, loop: true);
+        s.LowEngine = Source(sounds, "LowEngine", ClipLibrary.EngineLow, loop: true);
+        s.HighEngine = Source(sounds, "HighEngine", ClipLibrary.EngineHigh, loop: true);
+        s.nitro = Source(sounds, "Nitro", ClipLibrary.Boost, loop: true);
+        s.switchGear = Source(sounds, "SwitchGear", ClipLibrary.GearChange, loop: false, volume: 0.7f);
+        if (info.Style == BodyStyle.PoliceSedan) Source(root.FindChild("Body")!, "Siren", ClipLibrary.SirenWail, loop: true, volume: 1f);
+
+        var p = control.carParticles;
+        for (var i = 0; i < info.Exhausts.Count && i < 2; i++)
+        {
+            var flame = BoostFlame(root, info.Exhausts[i]);
+            if (i == 0) p.shiftParticle1 = flame;
+            else p.shiftParticle2 = flame;
+        }
+        p.brakeParticlePerfab = WheelSmoke;
+        control.carSetting.hitGround = GroundTable();
+    }
+
+    /// <summary>The smoke or dust a wheel throws up; one is built per wheel on its first ground contact.</summary>
+    static readonly Template WheelSmoke = new("WheelSmoke", static o =>
+    {
+        var e = o.AddComponent<ParticleEmitter>();
+        e.Emitting = false;
+        e.Rate = 30f;
+        e.StartColor = new Color(0.85f, 0.85f, 0.85f, 0.6f);
+        e.StartSize = 0.35f;
+        e.EndSize = 1.6f;
+        e.Lifetime = 1.3f;
+        e.StartSpeed = 0.8f;
+        e.Spread = 40f;
+        e.Gravity = -0.3f;
+        e.Radius = 0.15f;
+    });
+
+    // Surfaces: no dust on asphalt or paving (only skid smoke), a brown spray on grass and dirt.
+    static VehicleControl.HitGround[] GroundTable()
+    {
+        var skid = Clip(ClipLibrary.Skid);
+        var roll = Clip(ClipLibrary.Roll);
+        var smoke = new Color(0.82f, 0.82f, 0.82f, 0.6f);
+        var dust = new Color(0.5f, 0.42f, 0.28f, 0.7f);
+        return
+        [
+            new() { tag = "road", grounded = false, brakeSound = skid, groundSound = roll, brakeColor = smoke },
+            new() { tag = "street", grounded = false, brakeSound = skid, groundSound = roll, brakeColor = smoke },
+            new() { tag = "grass", grounded = true, brakeSound = roll, groundSound = roll, brakeColor = dust },
+            new() { tag = "dirt", grounded = true, brakeSound = roll, groundSound = roll, brakeColor = dust },
+        ];
+    }
+
+    static ParticleEmitter BoostFlame(SceneObject root, Vector3 at)
+    {
+        var o = root.CreateChild("BoostFlame");
+        o.Transform.LocalPosition = at;
+        var e = o.AddComponent<ParticleEmitter>();
+        // Emission is faded in by the boost; rate 0 keeps the pipe dark until then.
+        e.Rate = 0f;
+        e.Additive = true;
+        e.Direction = -Vector3.UnitZ;
+        e.StartColor = new Color(0.45f, 0.6f, 1f, 0.9f);
+        e.EndColor = new Color(1f, 0.45f, 0.1f, 0f);
+        e.StartSize = 0.16f;
+        e.EndSize = 0.05f;
+        e.Lifetime = 0.22f;
+        e.StartSpeed = 5f;
+        e.Spread = 6f;
+        return e;
+    }
+
+    static AudioSource Source(SceneObject parent, string name, string clip, bool loop, float volume = 0f)
+    {
+        var o = parent.CreateChild(name);
+        var source = o.AddComponent<AudioSource>();
+        source.Clip = Clip(clip);
+        source.Loop = loop;
+        source.Volume = volume;
+        source.SpatialBlend = 1f;
+        source.MaxDistance = 60f;
+        return source;
+    }
+
+    static AudioClip Clip(string name) => ClipLibrary.Get(name);
+}

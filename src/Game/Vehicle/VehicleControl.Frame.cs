@@ -1,0 +1,33 @@
+using TownDrive.Engine.Input;
+using TownDrive.Game.State;
+
+namespace TownDrive.Game.Vehicle;
+
+// The per-frame step: manual gear keys, the per-vehicle top speed and the crash freeze.
+public sealed partial class VehicleControl
+{
+    protected override void OnFrame()
+    {
+        if (_inert) return;
+        StartGroundCheck();
+
+        if (!carSetting.automaticGear && activeControl && Runtime.FindService<InputState>() is { } input)
+        {
+            if (input.GetKeyDown(Key.PageUp)) ShiftUp();
+            if (input.GetKeyDown(Key.PageDown)) ShiftDown();
+        }
+
+        // The starter car and the bus have their top speed fixed by the game, boost or not.
+        switch (Runtime.Store.GetInt(SaveKeys.CarID))
+        {
+            case 0:
+                carSetting.LimitForwardSpeed = shift ? 180f : 120f;
+                break;
+            case 1:
+                carSetting.LimitForwardSpeed = shift ? 170f : 150f;
+                break;
+        }
+
+        myRigidbody!.IsKinematic = crash;
+    }
+}

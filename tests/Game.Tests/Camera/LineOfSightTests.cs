@@ -1,0 +1,50 @@
+using System.Numerics;
+using TownDrive.Engine.Physics;
+using TownDrive.Game.Tests.Level;
+
+namespace TownDrive.Game.Tests.Cameras;
+
+[Collection(SceneStatics.Name)]
+public class LineOfSightTests
+{
+    // A wall 3 m behind the aim point, 0.4 m thick, so its near face is 2.8 m away.
+    static (CameraFixture f, Vector3 Aim, Vector3 Back) BehindAWall(string tag)
+    {
+        var f = new CameraFixture();
+        var car = f.Manager.playerCar!;
+        var aim = car.Position + new Vector3(0f, f.Camera.height, 0f);
+        var back = -car.Forward;
+        var wall = f.Host.Runtime.CreateObject("Wall");
+        wall.Tag = tag;
+        wall.Transform.Position = aim + back * 3f;
+        wall.Transform.Rotation = car.Rotation;
+        wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 4f, 0.4f);
+        f.Host.Step();
+        return (f, aim, back);
+    }
+
+    [Theory]
+    [InlineData("Untagged", -1, true)]
+    [InlineData("ioc", -1, false)]
+    [InlineData("Untagged", 0, false)]
+    public void Scenery_pulls_the_chase_camera_in_unless_it_is_see_through_or_off_the_mask(string tag, int mask, bool pulledIn)
+    {
+        var (f, aim, back) = BehindAWall(tag);
+        f.Camera.lineOfSightMask = mask;
+
+        Assert.Equal(pulledIn ? 2.8f : f.Camera.distance, f.Camera.AdjustLineOfSight(aim, back), 1);
+    }
+
+    [Fact]
+    public void The_scene_camera_looks_past_its_own_vehicle_but_not_through_walls()
+    {
+        var (f, _, _) = BehindAWall("Untagged");
+
+        f.Host.StepSeconds(3);
+
+        var aim = f.Manager.playerCar!.Position + new Vector3(0f, f.Camera.height, 0f);
+        var pulledIn = Vector3.Distance(aim, f.Camera.Transform.Position);
+        // The view looks down 20°, so its ray meets the wall a little further off than straight back.
+        Assert.InRange(pulledIn, 2.8f, 3.3f);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using TownDrive.Engine.Core;
+using TownDrive.Engine.Hosting;
+using TownDrive.Engine.Storage;
+using TownDrive.Game.Level;
+using TownDrive.Game.Scenes;
+using TownDrive.Game.State;
+using TownDrive.Game.Tests.Level;
+
+namespace TownDrive.Game.Tests.Driving;
+
+[Collection(SceneStatics.Name)]
+public class DrivingSceneTests
+{
+    /// <summary>Loads scene 2 over the given saved values and runs its first frame.</summary>
+    internal static HeadlessHost Load(Action<MemorySavedState>? save = null, Action<Runtime>? services = null)
+    {
+        LevelManager.StaticInstance = null;
+        var store = new MemorySavedState();
+        save?.Invoke(store);
+        var host = new HeadlessHost(GameScenes.CreateRegistry(), store);
+        services?.Invoke(host.Runtime);
+        host.Load(GameScenes.Driving);
+        host.Step();
+        return host;
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 9)]
+    [InlineData(3, 7)]
+    [InlineData(4, 0)]
+    public void Every_reference_of_the_level_controller_is_wired(int mode, int level)
+    {
+        var host = Load(s =>
+        {
+            s.SetInt(SaveKeys.Mode, mode);
+            s.SetInt(SaveKeys.ArrivalLevelID, level);
+            s.SetInt(SaveKeys.CkPointLevelID, level);
+            s.SetInt(SaveKeys.ParkingLevelID, level);
+        });
+        var m = host.Find<LevelManager>()!;
+        // Only the finish is absent, and only in FreeMode, which has none.
+        var optional = mode == 4 ? new[] { nameof(LevelManager.finishlineObj), nameof(LevelManager.gameFinishedObj) } : [];
+
+        foreach (var field in typeof(LevelManager).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (field.FieldType.IsValueType || Array.IndexOf(optional, field.Name) >= 0) continue;
+            var value = field.GetValue(m);
+            Assert.True(value is not null, $"{field.Name} is not set");
+            if (value is IList list)
+                for (var i = 0; i < list.Count; i++) Assert.True(list[i] is not null, $"{field.Name}[{i}] is not set");
+        }
+        Assert.Equal(7, m.roadblocks.Length);
+        Assert.Equal(10, m.ArrivalLevels.Length);
+        Assert.Equal(10, m.PlayerPosParking.Length);
+    }
+
+    [Fact]
+    public void A_fresh_save_starts_arrival_level_zero_with_the_starter_car_on_its_marker_behind_the_help_panel()
+    {
+        var host = Load();
+        var m = host.Find<LevelManager>()!;
+
+        Assert.Equal(LevelManager.PlayMode.Arrivial, m.playmode);
+        Assert.Same(m.AllCars[0]!.Transform, m.playerCar);
+        Assert.Equal(0, LevelFixture.ActiveIndex(m.ArrivalLevels));
+        Assert.Equal(m.PlayerPosArrival[0]!.Position, m.playerCar!.Position);
+        Assert.True(m.ArrivalHelp!.ActiveSelf);
+        Assert.Same(m.ArrivalLevels[0]!.GetComponentInChildren<FinishLine>(), m.finishlineObj);
+        Assert.False(m.isReadytoGo);
+        // The vehicle measures the level's length at its own first frame, which must come after the placement.
+        Assert.Equal(Vector3.Distance(m.PlayerPosArrival[0]!.Position, m.targetPosition), m.LevelDist, 1);
+    }
+
+    [Theory]
+    [InlineData(2, 6, true)]
+    [InlineData(3, 6, true)]
+    [InlineData(3, 2, false)]
+    public void The_run_shows_the_first_gate_of_its_own_checkpoint_chain(int mode, int level, bool chain)
+    {
+        var host = Load(s =>
+        {
+            s.SetInt(SaveKeys.Mode, mode);
+            s.SetInt(SaveKeys.CkPointLevelID, level);
+            s.SetInt(SaveKeys.ParkingLevelID, level);
+        });
+        var m = host.Find<LevelManager>()!;
+        var holder = (mode == 2 ? m.checkPTManagerObj : m.checkPTManagerObjParking)!;
+
+        var chains = holder.GetComponent<CheckPointManger>()!.checkpoints;
+        Assert.Equal(chain ? level : -1, LevelFixture.ActiveIndex(chains));
+        if (!chain) return;
+        var gates = chains[level]!.Children;
+        Assert.True(gates[0].GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled);
+        Assert.False(gates[1].GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled);
+        Assert.False(gates[1].Children[0].GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled);
+    }
+
+    [Fact]
+    public void Two_runs_of_the_same_level_with_the_same_input_end_in_the_same_place()
+    {
+        Vector3 Drive()
+        {
+            var host = Load(s =>
+            {
+                s.SetInt(SaveKeys.ArrivalHelp, 1);
+                s.SetInt(SaveKeys.ArrivalLevelID, 4);
+            });
+            var camera = host.Find<Game.Cameras.VehicleCamera>()!;
+            camera.CarAccelForward(1f);
+            camera.CarSteer(0.3f);
+            host.StepSeconds(3);
+            return host.Find<LevelManager>()!.playerCar!.Position;
+        }
+
+        Assert.Equal(Drive(), Drive());
+    }
+}

@@ -1,0 +1,40 @@
+using TownDrive.Engine.Input;
+using TownDrive.Game.Tests.Cameras;
+
+namespace TownDrive.Game.Tests.Level;
+
+[Collection(SceneStatics.Name)]
+public class PauseTests
+{
+    [Fact]
+    public void Releasing_escape_behind_the_help_panel_does_nothing()
+    {
+        var f = new CameraFixture(released: false);
+
+        f.Tap(Key.Escape);
+
+        Assert.False(f.Manager.pauseMenuObj!.ActiveSelf);
+        Assert.Equal(1f, f.Host.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Releasing_escape_in_play_pauses_and_resuming_gives_the_controls_back()
+    {
+        var f = new CameraFixture();
+
+        f.Keys.Press(Key.Escape);
+        f.Host.Step();
+        Assert.False(f.Manager.pauseMenuObj!.ActiveSelf);
+        f.Keys.Release(Key.Escape);
+        f.Host.Step();
+
+        Assert.True(f.Manager.pauseMenuObj.ActiveSelf);
+        Assert.Equal(0f, f.Host.Runtime.Time.TimeScale);
+        Assert.All(f.Manager.Controller, c => Assert.False(c!.ActiveSelf));
+
+        f.Manager.ResumeMenu();
+        Assert.False(f.Manager.pauseMenuObj.ActiveSelf);
+        Assert.Equal(1f, f.Host.Runtime.Time.TimeScale);
+        Assert.All(f.Manager.Controller, c => Assert.True(c!.ActiveSelf));
+    }
+}

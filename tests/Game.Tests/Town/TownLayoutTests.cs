@@ -1,0 +1,141 @@
+using System.Numerics;
+using TownDrive.Game.Scenes.Town;
+
+namespace TownDrive.Game.Tests.Town;
+
+public sealed class TownLayoutTests(TownFixture town) : IClassFixture<TownFixture>
+{
+    readonly TownLayout _layout = town.Layout;
+
+    [Fact]
+    public void TheRoadsSpanAtLeastAKilometreEachWayInsideTheWalls()
+    {
+        var points = _layout.Edges.SelectMany(e => e.CentreLine).ToList();
+
+        Assert.True(points.Max(p => p.X) - points.Min(p => p.X) >= 1000f);
+        Assert.True(points.Max(p => p.Z) - points.Min(p => p.Z) >= 1000f);
+        Assert.All(points, p => Assert.True(_layout.Bounds.Contains(p)));
+    }
+
+    [Fact]
+    public void EveryNodeCanBeReachedFromEveryOtherKeepingToOneWayRings()
+    {
+        Assert.All(_layout.Nodes, node =>
+        {
+            Assert.Equal(_layout.Nodes.Count, Reachable(node.Id, forward: true).Count);
+            Assert.Equal(_layout.Nodes.Count, Reachable(node.Id, forward: false).Count);
+        });
+    }
+
+    [Fact]
+    public void SpotsHaveUniqueNamesAndSitOnTheRightHandLaneFacingAlongIt()
+    {
+        Assert.Equal(_layout.Spots.Count, _layout.Spots.Select(s => s.Name).Distinct().Count());
+        Assert.All(_layout.Spots, spot =>
+        {
+            var edge = _layout.Edges[spot.Edge];
+            var lane = edge.Lanes.Single(l => l.Forward == spot.Forward && l.Index == 0);
+            Assert.True(Polyline.DistanceTo(lane.Points, spot.Position) < 0.01f, spot.Name);
+
+            var along = Polyline.At(lane.Points, Polyline.Project(lane.Points, spot.Position)).Direction;
+            Assert.True(Vector3.Dot(along, spot.Direction) > 0.999f, spot.Name);
+
+            // Right-hand traffic: the middle of the road is on the driver's left.
+            var middle = Polyline.At(edge.CentreLine, spot.Along).Point;
+            Assert.True(Vector3.Dot(spot.Position - middle, Polyline.RightOf(spot.Direction)) > 1f, spot.Name);
+        });
+    }
+
+    [Fact]
+    public void SpotsAndZoneCentresAreSpreadOverTheWholeTown()
+    {
+        // Every quarter of the town has start and finish candidates.
+        var quarters = _layout.Spots.GroupBy(s => (s.Position.X > 0f, s.Position.Z > 0f)).ToList();
+        Assert.Equal(4, quarters.Count);
+        Assert.All(quarters, q => Assert.True(q.Count() >= 20));
+
+        Assert.InRange(_layout.ZoneCentres.Count, 8, 12);
+        Assert.All(_layout.ZoneCentres, c => Assert.True(_layout.Bounds.Contains(c)));
+        var closest = _layout.ZoneCentres.SelectMany((a, i) => _layout.ZoneCentres.Skip(i + 1).Select(b => Vector3.Distance(a, b))).Min();
+        Assert.True(closest >= 300f, $"two zone centres are only {closest} m apart");
+    }
+
+    // Lanes stop at the kerbs of the crossing streets: side streets are 8 m wide, the avenues 19 m.
+    [Theory]
+    [InlineData("Oak Street 2 E", "Oak Street 3 E", 172.25f)]
+    [InlineData("Oak Street 2 E", "Oak Street 2 E", 0f)]
+    [InlineData("Oak Street 2 W", "Oak Street 2 E", 175f)]
+    [InlineData("Elm Street 3 N", "Elm Street 5 N", 352.75f)]
+    public void DrivingDistanceFollowsTheLanes(string from, string to, float metres) =>
+        Assert.Equal(metres, _layout.DrivingDistance(_layout.Spot(from), _layout.Spot(to)), 0.05f);
+
+    [Fact]
+    public void ARoundaboutIsDrivenAnticlockwiseSoALeftTurnCostsTwoMoreQuarters()
+    {
+        var fromSouth = _layout.Spot("Market Avenue 3 N");
+        var right = _layout.Route(fromSouth, _layout.Spot("High Avenue 4 E"));
+        var left = _layout.Route(fromSouth, _layout.Spot("High Avenue 3 W"));
+        var quarter = _layout.Edges.Single(e => e.Name == "Market Circle S-E").Length;
+
+        Assert.Equal(2f * quarter, left.Length - right.Length, 0.05f);
+        Assert.Equal(["Market Circle S", "Market Circle E"], right.Nodes.Select(n => _layout.Nodes[n].Name));
+    }
+
+    [Fact]
+    public void AGoalBehindTheStartOnTheSameLaneMeansGoingRoundTheBlock()
+    {
+        var ahead = _layout.Spot("Elm Street 3 N");
+        var behind = ahead with { Name = "behind", Along = ahead.Along - 20f, Position = ahead.Position - ahead.Direction * 20f };
+
+        Assert.Equal(20f, _layout.DrivingDistance(behind, ahead), 0.01f);
+        Assert.True(_layout.DrivingDistance(ahead, behind) > 300f);
+    }
+
+    [Fact]
+    public void DrivingIsNeverShorterThanTheStraightLine()
+    {
+        var spots = _layout.Spots;
+        for (var i = 0; i < spots.Count; i += 7)
+            for (var j = 3; j < spots.Count; j += 11)
+                Assert.True(_layout.DrivingDistance(spots[i], spots[j]) >= Vector3.Distance(spots[i].Position, spots[j].Position) - 0.01f, $"{spots[i].Name} → {spots[j].Name}");
+    }
+
+    [Fact]
+    public void SpotLookupFollowsACopyWithOtherSpots()
+    {
+        var renamed = _layout with { Spots = [_layout.Spots[0] with { Name = "Start" }] };
+
+        Assert.Equal(_layout.Spots[0].Position, renamed.Spot("Start").Position);
+        Assert.False(renamed.TryGetSpot(_layout.Spots[0].Name, out _));
+        Assert.True(_layout.TryGetSpot(_layout.Spots[0].Name, out _));
+    }
+
+    [Fact]
+    public void BadSpotsAreNamedInTheError()
+    {
+        var missing = Assert.Throws<KeyNotFoundException>(() => _layout.Spot("Nowhere Lane 1 N"));
+        Assert.Contains("Nowhere Lane 1 N", missing.Message);
+
+        var stray = _layout.Spots[0] with { Name = "stray", Edge = 999 };
+        var wrongEdge = Assert.Throws<ArgumentException>(() => _layout.DrivingDistance(stray, _layout.Spots[1]));
+        Assert.Contains("stray", wrongEdge.Message);
+    }
+
+    HashSet<int> Reachable(int start, bool forward)
+    {
+        var seen = new HashSet<int> { start };
+        var queue = new Queue<int>([start]);
+        while (queue.Count > 0)
+        {
+            var node = queue.Dequeue();
+            foreach (var e in _layout.Edges)
+            {
+                var next = -1;
+                if ((forward ? e.From : e.To) == node) next = forward ? e.To : e.From;
+                else if (!e.OneWay && (forward ? e.To : e.From) == node) next = forward ? e.From : e.To;
+                if (next >= 0 && seen.Add(next)) queue.Enqueue(next);
+            }
+        }
+        return seen;
+    }
+}

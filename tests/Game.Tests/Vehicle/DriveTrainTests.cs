@@ -1,0 +1,136 @@
+namespace TownDrive.Game.Tests.Vehicle;
+
+[Collection(VehicleCollection.Name)]
+public sealed class DriveTrainTests
+{
+    [Fact]
+    public void FromRestTheBrakeDrivesBackwardsAndTheThrottleThenBrakesTheReverse()
+    {
+        var f = DriveFixture.Start();
+        f.Car.accelBack = -1f;
+        f.Seconds(2f);
+        Assert.Equal(0, f.Car.currentGear);
+        Assert.True(f.Car.Backward);
+        Assert.True(f.ForwardVelocity < -2f, $"reversing at {f.ForwardVelocity:0.00} m/s");
+
+        f.Seconds(6f);
+        Assert.True(f.Car.speed <= f.Car.carSetting.LimitBackwardSpeed + 3f, $"reverse ran to {f.Car.speed:0.0}");
+
+        // Throttle while rolling backwards fast stays in reverse and brakes, then pulls away forwards.
+        f.Car.accelBack = 0f;
+        f.Car.accelFwd = 1f;
+        f.Steps(1);
+        Assert.Equal(0, f.Car.currentGear);
+        Assert.Equal(f.Car.carSetting.brakePower, f.Wheel(0).BrakeTorque);
+        f.Seconds(4f);
+        Assert.True(f.Car.currentGear >= 1);
+        Assert.True(f.ForwardVelocity > 1f, $"moving at {f.ForwardVelocity:0.00} m/s");
+    }
+
+    [Theory]
+    [InlineData(6000f, 5200f)]   // 0.95 × 6000 is past the red line: the limiter cuts to 5200
+    [InlineData(5780f, 5491f)]   // 0.95 × 5780 stays below 5500: no cut
+    [InlineData(2000f, 1900f)]
+    public void TheRevLimiterCutsTo5200(float before, float after)
+    {
+        var f = DriveFixture.Start();
+        f.Seconds(1f);
+        f.Car.motorRPM = before;
+        f.Steps(1);
+        Assert.Equal(after, f.Car.motorRPM, 1f);
+    }
+
+    [Fact]
+    public void AtTheSpeedLimitDrivenWheelsGetTheLimiterBrakeInsteadOfTorque()
+    {
+        // Vehicles other than the first two keep the limit they were given.
+        var f = DriveFixture.Start(tune: c => c.carSetting.LimitForwardSpeed = 40f, save: s => s.SetInt("CarID", 3));
+        f.AccelerateTo(40f);
+        var front = f.Wheel(0);
+        Assert.Equal(0f, front.MotorTorque);
+        Assert.Equal(2000f, front.BrakeTorque);
+
+        var top = 0f;
+        for (var i = 0; i < 250; i++)
+        {
+            f.Steps(1);
+            top = MathF.Max(top, f.Car.speed);
+        }
+        Assert.InRange(top, 40f, 44f);
+    }
+
+    [Fact]
+    public void TheHandbrakeAloneBrakesOnlyTheRearSlots()
+    {
+        var f = DriveFixture.Start();
+        f.AccelerateTo(30f);
+        var front = (f.Wheel(0).BrakeTorque, f.Wheel(1).BrakeTorque);
+        f.Car.accelFwd = 0f;
+        f.Car.brake = true;
+        f.Steps(3);
+        Assert.Equal(front, (f.Wheel(0).BrakeTorque, f.Wheel(1).BrakeTorque));
+        Assert.Equal(f.Car.carSetting.brakePower, f.Wheel(2).BrakeTorque);
+        Assert.Equal(f.Car.carSetting.brakePower, f.Wheel(3).BrakeTorque);
+        for (var i = 0; i < 4; i++) Assert.Equal(0f, f.Wheel(i).MotorTorque);
+    }
+
+    [Fact]
+    public void AVehicleWithNoDrivenAxleNeverMoves()
+    {
+        var f = DriveFixture.Start(tune: c =>
+        {
+            c.carWheels.wheels.frontWheelDrive = false;
+            c.carWheels.wheels.backWheelDrive = false;
+        });
+        f.Car.accelFwd = 1f;
+        f.Seconds(3f);
+        Assert.Equal(0, f.Car.currentGear);
+        Assert.True(f.Car.speed < 0.5f, $"moved at {f.Car.speed:0.00}");
+        for (var i = 0; i < 4; i++) Assert.Equal(0f, f.Wheel(i).MotorTorque);
+    }
+
+    [Fact]
+    public void BoostDrainsAt40AndRefillsAt20PerSecondAndRestsOnceEmptyUntilPast20()
+    {
+        var f = DriveFixture.Start();
+        f.AccelerateTo(60f);
+        Assert.True(f.Car.currentGear >= 2);
+        f.Steps(1);
+        Assert.Equal(100f, f.Car.powerShift);
+
+        f.Car.shift = true;
+        f.Seconds(0.5f);
+        Assert.Equal(80f, f.Car.powerShift, 0.01f);
+        Assert.Equal(f.Car.carSetting.shiftPower, f.Car.curTorque);
+
+        f.Car.shift = false;
+        f.Seconds(0.5f);
+        Assert.Equal(90f, f.Car.powerShift, 0.01f);
+        Assert.Equal(f.Car.carSetting.carPower, f.Car.curTorque);
+
+        // Held until empty: the boost switches itself off and the reserve refills at 20 per second,
+        // shift still held, until it passes 20 and the boost takes over again.
+        f.Car.shift = true;
+        var emptiedAt = -1;
+        var last = 0f;
+        for (var i = 0; i < 400; i++)
+        {
+            f.Steps(1);
+            if (emptiedAt < 0)
+            {
+                if (f.Car.curTorque != f.Car.carSetting.carPower) continue;
+                Assert.True(f.Car.powerShift < 1f, $"boost stopped with {f.Car.powerShift:0.0} left");
+                emptiedAt = i;
+            }
+            else if (f.Car.curTorque == f.Car.carSetting.shiftPower)
+            {
+                Assert.True(last > 20f - 0.4f, $"boost came back at {last:0.0}");
+                Assert.InRange(i - emptiedAt, 48, 53);
+                return;
+            }
+            else Assert.True(f.Car.powerShift > last, "the reserve refills while the boost rests");
+            last = f.Car.powerShift;
+        }
+        Assert.Fail("the boost never came back");
+    }
+}

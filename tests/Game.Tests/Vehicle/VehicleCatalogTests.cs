@@ -1,0 +1,104 @@
+using System.Numerics;
+using TownDrive.Engine.Audio;
+using TownDrive.Engine.Core;
+using TownDrive.Engine.Hosting;
+using TownDrive.Engine.Physics;
+using TownDrive.Engine.Rendering;
+using TownDrive.Game.Scenes.Vehicles;
+using TownDrive.Game.Vehicle;
+
+namespace TownDrive.Game.Tests.Vehicle;
+
+[Collection(VehicleCollection.Name)]
+public sealed class VehicleCatalogTests
+{
+    [Fact]
+    public void EveryTableEntryIsDrivable()
+    {
+        Assert.Equal(VehicleCatalog.Count, VehicleTable.All.Count);
+        foreach (var info in VehicleTable.All) Assert.Empty(info.Problems());
+    }
+
+    public static TheoryData<string, Func<VehicleInfo, VehicleInfo>> BrokenEntries => new()
+    {
+        { "gear 0 must be a negative reverse", i => i with { Tuning = i.Tuning with { Gears = [10f, 9f, 6f] } } },
+        { "at least one forward gear", i => i with { Tuning = i.Tuning with { Gears = [-10f] } } },
+        { "speed limits must be positive", i => i with { Tuning = i.Tuning with { LimitBackwardSpeed = 0f } } },
+        { "needs a driven axle", i => i with { Tuning = i.Tuning with { FrontWheelDrive = false, BackWheelDrive = false } } },
+        { "front axle must be ahead", i => i with { Wheels = i.Wheels with { FrontZ = -2f } } },
+        { "two or three fixed viewpoints", i => i with { Views = [i.Views[0]] } },
+        { "steer limit", i => i with { Tuning = i.Tuning with { MaxSteerAngle = 0f } } },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenEntries))]
+    public void ABrokenEntryIsNamedAndRefusedByTheBuilder(string fault, Func<VehicleInfo, VehicleInfo> breakIt)
+    {
+        var broken = breakIt(VehicleTable.All[0]);
+        Assert.Contains(broken.Problems(), p => p.Contains(fault) && p.StartsWith("CompactCar"));
+
+        var host = new HeadlessHost(new SceneRegistry().Register(0, "Empty", _ => { }));
+        host.Load(0);
+        Assert.Throws<InvalidOperationException>(() => VehicleAssembler.Build(host.Runtime.ActiveScene, null, broken));
+    }
+
+    [Fact]
+    public void BuildAllMakesTheSixVehiclesTheLevelAndCamerasRelyOn()
+    {
+        SceneObject[] roots = [];
+        var host = new HeadlessHost(new SceneRegistry().Register(0, "Cars", s =>
+        {
+            var holder = s.CreateObject("AllCars");
+            roots = VehicleCatalog.BuildAll(s, holder);
+        }));
+        host.Load(0);
+        host.Step(2);
+
+        Assert.Equal(VehicleCatalog.Count, roots.Length);
+        var vehicleLayer = PhysicsWorld.Of(host.Runtime.ActiveScene).Settings.NameToLayer("Vehicle");
+        Assert.True(vehicleLayer > 0);
+        for (var i = 0; i < roots.Length; i++)
+        {
+            var root = roots[i];
+            var info = VehicleTable.All[i];
+            Assert.Equal((info.Name, "Player", true), (root.Name, root.Tag, root.ActiveSelf));
+            Assert.Equal(info.Mass, root.GetComponent<RigidBody>()!.Mass);
+
+            var car = root.GetComponent<VehicleControl>()!;
+            Assert.Equal((VehicleControl.ControlMode.touch, true), (car.controlMode, car.activeControl));
+            Assert.Equal(4, car.wheels!.Length);
+            Assert.All(car.wheels, w => Assert.Same(root, w.wheel.SceneObject.Parent));
+            Assert.InRange(car.carSetting.cameraSwitchView.Count, 2, 3);
+            Assert.Equal("Cockpit", car.carSetting.cameraSwitchView[0].SceneObject.Name);
+            Assert.Contains(car.carSetting.hitGround, g => g.tag == "road");
+            Assert.Contains(car.carSetting.hitGround, g => g.tag == "street");
+            Assert.NotNull(car.carSounds.IdleEngine);
+            Assert.NotNull(car.carSounds.switchGear);
+            Assert.NotNull(car.carParticles.shiftParticle1);
+            Assert.NotEmpty(car.carLights.brakeLights);
+            Assert.All(car.carLights.brakeLights.Concat(car.carLights.reverseLights), l => Assert.False(l.IsLit));
+
+            var colliders = new List<BoxCollider>();
+            root.GetComponentsInChildren(colliders);
+            Assert.NotEmpty(colliders);
+            Assert.All(colliders, c => Assert.Equal("playercollider", c.SceneObject.Tag));
+            Assert.Equal(info.IsMotorbike, root.Find("Body/Rider") is not null);
+
+            var parts = new List<SceneObject>();
+            root.CollectDepthFirst(parts);
+            Assert.All(parts, p => Assert.Equal(vehicleLayer, p.Layer));
+        }
+
+        var police = roots[3];
+        Assert.False(police.Find("Body/LightBar/RedLight")!.GetComponent<Light>()!.IsLit);
+        Assert.False(police.Find("Body/LightBar/BlueLight")!.GetComponent<Light>()!.IsLit);
+        Assert.False(police.Find("Body/Siren")!.GetComponent<AudioSource>()!.IsPlaying);
+
+        // Bikes pair their wheels on each axle close together.
+        foreach (var bike in new[] { roots[4], roots[5] })
+        {
+            var w = bike.GetComponent<VehicleControl>()!.wheels!;
+            Assert.InRange(Vector3.Distance(w[0].startPos, w[1].startPos), 0.05f, 0.3f);
+        }
+    }
+}
