@@ -61,8 +61,8 @@ public static class DrivingScene
         var sun = scene.CreateObject("Sun").AddComponent<DirectionalLight>();
         sun.Direction = Vector3.Normalize(new Vector3(-0.45f, -0.8f, 0.35f));
         var fog = scene.CreateObject("Fog").AddComponent<Fog>();
-        fog.Start = 180f;
-        fog.End = 900f;
+        fog.Start = 140f;
+        fog.End = 430f;
     }
 
     static RoadSpot FreeDriveStart(TownLayout town)
@@ -96,7 +96,7 @@ public static class DrivingScene
         o.Tag = "MainCamera";
         var lens = o.AddComponent<Camera>();
         lens.Near = 0.1f;
-        lens.Far = 1400f;
+        lens.Far = 450f;
         var camera = o.AddComponent<VehicleCamera>();
         camera.lineOfSightMask = DrivingLayers.LineOfSight;
         o.AddComponent<DesktopDriveInput>().vehicleCamera = camera;
