@@ -12,6 +12,7 @@ sealed unsafe partial class SceneRenderer
         public Matrix4x4[] Instances;
         public float[] Distances;
         public int Count;
+        public int First;
     }
 
     /// <summary>A renderer drawn on its own: see-through (sorted far to near) or textured.</summary>
@@ -21,6 +22,7 @@ sealed unsafe partial class SceneRenderer
         public Matrix4x4 Instance;
         public float DistanceSquared;
         public bool Transparent;
+        public int First;
     }
 
     sealed class FarthestFirst : IComparer<Single>
@@ -41,6 +43,14 @@ sealed unsafe partial class SceneRenderer
     Single[] _singles = new Single[16];
     int _singleCount;
     int _pass;
+    Matrix4x4[] _run = new Matrix4x4[256];
+    readonly List<InstanceBuffer> _instanceBuffers = [];
+    int _passInFrame;
+
+    // Attribute slots fixed by the shaders: the vertex colour and the first column of the instance matrix.
+    const int VertexColorSlot = 3;
+    const int InstanceSlot = 8;
+    const int GlFloat = 0x1406;
 
     /// <summary>Culls every renderer against <paramref name="frustum"/> and sorts the visible ones into batches.</summary>
     void Gather(RenderWorld world, in Frustum frustum, int cullingMask, float alpha, Vector3 eye, bool shadowCasters)
@@ -127,21 +137,87 @@ sealed unsafe partial class SceneRenderer
         return ref batch;
     }
 
-    void DrawBatches(Raylib_cs.Material material, bool inOrder)
+    /// <summary>
+    /// Copies every instance gathered this pass into one run, batches in the order they will be drawn and then the
+    /// singles, and uploads it to a buffer of its own for this pass.
+    /// </summary>
+    InstanceBuffer FillInstances(bool inOrder)
+    {
+        var total = _singleCount;
+        for (var i = 0; i < _batchCount; i++) total += _batches[i].Count;
+        if (_run.Length < total) Array.Resize(ref _run, Math.Max(total, _run.Length * 2));
+        var next = 0;
+        for (var n = 0; n < _batchCount; n++)
+        {
+            ref var batch = ref _batches[inOrder ? _batchOrder[n] : n];
+            batch.First = next;
+            Array.Copy(batch.Instances, 0, _run, next, batch.Count);
+            next += batch.Count;
+        }
+        for (var i = 0; i < _singleCount; i++)
+        {
+            _singles[i].First = next;
+            _run[next++] = _singles[i].Instance;
+        }
+        if (_passInFrame == _instanceBuffers.Count) _instanceBuffers.Add(new InstanceBuffer());
+        // A buffer per pass of the frame, so refilling one never waits for a draw of an earlier pass.
+        var buffer = _instanceBuffers[_passInFrame++];
+        buffer.Fill(_run, total);
+        return buffer;
+    }
+
+    void DisposeInstanceBuffers()
+    {
+        for (var i = 0; i < _instanceBuffers.Count; i++) _instanceBuffers[i].Unload();
+        _instanceBuffers.Clear();
+    }
+
+    bool HasTexturedSingles()
+    {
+        for (var i = 0; i < _singleCount; i++)
+            if (_singles[i].Renderer.Material.MainTexture is { IsReleased: false }) return true;
+        return false;
+    }
+
+    /// <summary>Binds <paramref name="shader"/> with the white texture in slot 0 and <paramref name="slot1"/> in slot 1, for a run of draws.</summary>
+    static void BeginShader(uint shader, uint slot1)
+    {
+        Rlgl.EnableShader(shader);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(slot1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+        // Meshes without vertex colours read this constant instead: white.
+        var white = Vector4.One;
+        Rlgl.SetVertexAttributeDefault(VertexColorSlot, &white, (int)ShaderAttributeDataType.Vec4, 4);
+    }
+
+    static void EndShader()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    void DrawBatches(InstanceBuffer instances, bool inOrder)
     {
         for (var n = 0; n < _batchCount; n++)
         {
             ref var batch = ref _batches[inOrder ? _batchOrder[n] : n];
-            var gpu = GpuMesh.For(batch.Mesh, _gpuMeshes, _frame);
-            fixed (Matrix4x4* instances = batch.Instances) Raylib.DrawMeshInstanced(gpu.Native, material, instances, batch.Count);
+            DrawInstanced(GpuMesh.For(batch.Mesh, _gpuMeshes, _frame), instances, batch.First, batch.Count);
         }
         // Drop references so a batch slot does not keep an unloaded scene's mesh alive.
         for (var i = 0; i < _batchCount; i++) _batches[i].Mesh = null!;
     }
 
-    void DrawSingles()
+    void DrawSingles(InstanceBuffer instances)
     {
         var depthOff = false;
+        var textured = false;
         for (var i = 0; i < _singleCount; i++)
         {
             ref var s = ref _singles[i];
@@ -152,12 +228,35 @@ sealed unsafe partial class SceneRenderer
                 depthOff = true;
             }
             var texture = s.Renderer.Material.MainTexture;
-            var textured = texture is { IsReleased: false };
-            if (textured) _texturedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = TargetFor(texture!).Texture;
-            var gpu = GpuMesh.For(s.Renderer.Mesh!, _gpuMeshes, _frame);
-            fixed (Matrix4x4* instance = &s.Instance) Raylib.DrawMeshInstanced(gpu.Native, textured ? _texturedMaterial : _litMaterial, instance, 1);
+            var wantTexture = texture is { IsReleased: false };
+            if (wantTexture != textured)
+            {
+                textured = wantTexture;
+                BeginShader(textured ? _texturedShader.Id : _litShader.Id, ShadowTexture());
+            }
+            if (textured) Rlgl.EnableTexture(TargetFor(texture!).Texture.Id);
+            DrawInstanced(GpuMesh.For(s.Renderer.Mesh!, _gpuMeshes, _frame), instances, s.First, 1);
             s.Renderer = null!;
         }
         if (depthOff) Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Draws <paramref name="count"/> instances of <paramref name="gpu"/> whose matrices start at <paramref name="first"/> in the pass's buffer.</summary>
+    static void DrawInstanced(GpuMesh gpu, InstanceBuffer instances, int first, int count)
+    {
+        ref var native = ref gpu.Native;
+        Rlgl.EnableVertexArray(native.VaoId);
+        Rlgl.EnableVertexBuffer(instances.Id);
+        // A mat4 attribute takes four slots, one per column; each steps once per instance.
+        for (var c = 0; c < 4; c++)
+        {
+            var slot = (uint)(InstanceSlot + c);
+            Rlgl.SetVertexAttribute(slot, 4, GlFloat, false, sizeof(Matrix4x4), first * sizeof(Matrix4x4) + c * sizeof(Vector4));
+            if (gpu.InstanceSlotsReady) continue;
+            Rlgl.EnableVertexAttribute(slot);
+            Rlgl.SetVertexAttributeDivisor(slot, 1);
+        }
+        gpu.InstanceSlotsReady = true;
+        Rlgl.DrawVertexArrayElementsInstanced(0, native.TriangleCount * 3, null, count);
     }
 }

@@ -13,7 +13,7 @@ sealed unsafe partial class SceneRenderer
     const float ShadowDepthReach = 200f;
 
     Raylib_cs.Shader _depthShader;
-    Raylib_cs.Material _depthMaterial;
+    int _depthMvp;
     uint _shadowFramebuffer;
     Raylib_cs.Texture2D _shadowTexture;
     bool _shadowMapReady;
@@ -23,8 +23,7 @@ sealed unsafe partial class SceneRenderer
     void CreateShadowMap(IPlatformLog log)
     {
         _depthShader = LoadInstancedShader(Shaders.DepthVertex, Shaders.DepthFragment);
-        _depthMaterial = Raylib.LoadMaterialDefault();
-        _depthMaterial.Shader = _depthShader;
+        _depthMvp = Raylib.GetShaderLocation(_depthShader, "mvp");
         _shadowFramebuffer = Rlgl.LoadFramebuffer();
         var depth = Rlgl.LoadTextureDepth(ShadowMapSize, ShadowMapSize, false);
         Rlgl.FramebufferAttach(_shadowFramebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
@@ -79,7 +78,11 @@ sealed unsafe partial class SceneRenderer
         // Casting from back faces keeps lit surfaces clear of their own shadow.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
-        DrawBatches(_depthMaterial, inOrder: false);
+        var instances = FillInstances(inOrder: false);
+        Raylib.SetShaderValueMatrix(_depthShader, _depthMvp, Matrix4x4.Transpose(_lightViewProjection));
+        BeginShader(_depthShader.Id, _whiteTexture);
+        DrawBatches(instances, inOrder: false);
+        EndShader();
         End3D();
         Rlgl.DisableFramebuffer();
     }
@@ -88,7 +91,6 @@ sealed unsafe partial class SceneRenderer
     {
         Rlgl.UnloadFramebuffer(_shadowFramebuffer);
         Rlgl.UnloadTexture(_shadowTexture.Id);
-        // Unloading a material also unloads its shader.
-        Raylib.UnloadMaterial(_depthMaterial);
+        Raylib.UnloadShader(_depthShader);
     }
 }
