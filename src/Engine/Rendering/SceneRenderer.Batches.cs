@@ -5,10 +5,11 @@ namespace TownDrive.Engine.Rendering;
 
 sealed unsafe partial class SceneRenderer
 {
-    /// <summary>Every visible instance of one mesh this pass.</summary>
+    /// <summary>Every visible instance of one mesh this pass that does (or does not) lie where shadows fall.</summary>
     struct Batch
     {
         public Mesh Mesh;
+        public bool Shadowed;
         public Matrix4x4[] Instances;
         public float[] Distances;
         public int Count;
@@ -52,9 +53,13 @@ sealed unsafe partial class SceneRenderer
     const int InstanceSlot = 8;
     const int GlFloat = 0x1406;
 
-    /// <summary>Culls every renderer against <paramref name="frustum"/> and sorts the visible ones into batches.</summary>
+    /// <summary>
+    /// Culls every renderer against <paramref name="frustum"/> and sorts the visible ones into batches. In a camera
+    /// pass, instances wholly outside the shadow map's volume go into batches of their own, drawn without shadow lookups.
+    /// </summary>
     void Gather(RenderWorld world, in Frustum frustum, int cullingMask, float alpha, Vector3 eye, bool shadowCasters)
     {
+        var shadows = !shadowCasters && _shadowParams.X > 0f;
         _pass++;
         _batchCount = 0;
         _singleCount = 0;
@@ -72,7 +77,8 @@ sealed unsafe partial class SceneRenderer
             if (shadowCasters && (!r.CastShadows || transparent)) continue;
 
             var worldMatrix = RenderPose.World(o.Transform, ref r.Pose, alpha);
-            if (!frustum.Intersects(mesh.Bounds.Transformed(worldMatrix))) continue;
+            var bounds = mesh.Bounds.Transformed(worldMatrix);
+            if (!frustum.Intersects(bounds)) continue;
 
             if (!shadowCasters && (transparent || textured))
             {
@@ -85,7 +91,7 @@ sealed unsafe partial class SceneRenderer
                 continue;
             }
 
-            ref var batch = ref BatchFor(mesh);
+            ref var batch = ref BatchFor(mesh, shadows && _shadowVolume.Intersects(bounds));
             if (batch.Count == batch.Instances.Length)
             {
                 Array.Resize(ref batch.Instances, batch.Instances.Length * 2);
@@ -123,14 +129,17 @@ sealed unsafe partial class SceneRenderer
         }
     }
 
-    ref Batch BatchFor(Mesh mesh)
+    ref Batch BatchFor(Mesh mesh, bool shadowed)
     {
-        if (mesh.BatchStamp == _pass) return ref _batches[mesh.BatchIndex];
+        ref var stamp = ref shadowed ? ref mesh.BatchStamp : ref mesh.PlainBatchStamp;
+        ref var index = ref shadowed ? ref mesh.BatchIndex : ref mesh.PlainBatchIndex;
+        if (stamp == _pass) return ref _batches[index];
         if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
-        mesh.BatchStamp = _pass;
-        mesh.BatchIndex = _batchCount;
+        stamp = _pass;
+        index = _batchCount;
         ref var batch = ref _batches[_batchCount++];
         batch.Mesh = mesh;
+        batch.Shadowed = shadowed;
         batch.Count = 0;
         batch.Instances ??= new Matrix4x4[64];
         batch.Distances ??= new float[64];
@@ -203,13 +212,26 @@ sealed unsafe partial class SceneRenderer
         Rlgl.DisableShader();
     }
 
-    void DrawBatches(InstanceBuffer instances, bool inOrder)
+    /// <summary>Draws the batches whose <see cref="Batch.Shadowed"/> is <paramref name="shadowed"/>, in gathered or near-first order.</summary>
+    void DrawBatches(InstanceBuffer instances, bool inOrder, bool shadowed)
     {
         for (var n = 0; n < _batchCount; n++)
         {
             ref var batch = ref _batches[inOrder ? _batchOrder[n] : n];
+            if (batch.Shadowed != shadowed) continue;
             DrawInstanced(GpuMesh.For(batch.Mesh, _gpuMeshes, _frame), instances, batch.First, batch.Count);
         }
+    }
+
+    bool HasBatches(bool shadowed)
+    {
+        for (var i = 0; i < _batchCount; i++)
+            if (_batches[i].Shadowed == shadowed) return true;
+        return false;
+    }
+
+    void ReleaseBatches()
+    {
         // Drop references so a batch slot does not keep an unloaded scene's mesh alive.
         for (var i = 0; i < _batchCount; i++) _batches[i].Mesh = null!;
     }
@@ -217,7 +239,7 @@ sealed unsafe partial class SceneRenderer
     void DrawSingles(InstanceBuffer instances)
     {
         var depthOff = false;
-        var textured = false;
+        var bound = 0u;
         for (var i = 0; i < _singleCount; i++)
         {
             ref var s = ref _singles[i];
@@ -228,11 +250,12 @@ sealed unsafe partial class SceneRenderer
                 depthOff = true;
             }
             var texture = s.Renderer.Material.MainTexture;
-            var wantTexture = texture is { IsReleased: false };
-            if (wantTexture != textured)
+            var textured = texture is { IsReleased: false };
+            var shader = textured ? _texturedShader.Id : _litShader.Id;
+            if (shader != bound)
             {
-                textured = wantTexture;
-                BeginShader(textured ? _texturedShader.Id : _litShader.Id, ShadowTexture());
+                BeginShader(shader, ShadowTexture());
+                bound = shader;
             }
             if (textured) Rlgl.EnableTexture(TargetFor(texture!).Texture.Id);
             DrawInstanced(GpuMesh.For(s.Renderer.Mesh!, _gpuMeshes, _frame), instances, s.First, 1);

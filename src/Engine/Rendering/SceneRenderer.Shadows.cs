@@ -19,6 +19,8 @@ sealed unsafe partial class SceneRenderer
     bool _shadowMapReady;
     Vector3 _shadowParams;
     Matrix4x4 _lightViewProjection = Matrix4x4.Identity;
+    // The light's view box: only what lies inside it can be shadowed.
+    Frustum _shadowVolume;
 
     void CreateShadowMap(IPlatformLog log)
     {
@@ -66,6 +68,7 @@ sealed unsafe partial class SceneRenderer
             0, 0, 2f / far, 0,
             0, 0, -1f, 1);
         _lightViewProjection = view * projection;
+        _shadowVolume = new Frustum(_lightViewProjection);
         // Bias in depth-map units: a few centimetres, grown on surfaces the sun grazes.
         _shadowParams = new Vector3(Maths.Clamp01(sun.ShadowStrength), 1f / ShadowMapSize, 0.03f / far);
 
@@ -81,8 +84,9 @@ sealed unsafe partial class SceneRenderer
         var instances = FillInstances(inOrder: false);
         Raylib.SetShaderValueMatrix(_depthShader, _depthMvp, Matrix4x4.Transpose(_lightViewProjection));
         BeginShader(_depthShader.Id, _whiteTexture);
-        DrawBatches(instances, inOrder: false);
+        DrawBatches(instances, inOrder: false, shadowed: false);
         EndShader();
+        ReleaseBatches();
         End3D();
         Rlgl.DisableFramebuffer();
     }

@@ -21,6 +21,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     readonly Raylib_cs.Shader _litShader;
     readonly Locations _lit;
+    readonly Raylib_cs.Shader _plainShader;
+    readonly Locations _plain;
     readonly Raylib_cs.Shader _texturedShader;
     readonly Locations _textured;
     readonly uint _whiteTexture;
@@ -32,9 +34,11 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Compiles the shaders and creates the shadow map and billboard textures. Needs an open window; problems go to <paramref name="log"/>.</summary>
     public SceneRenderer(IPlatformLog log)
     {
-        _litShader = LoadInstancedShader(Shaders.LitVertex, Shaders.LitFragment(textured: false));
+        _litShader = LoadInstancedShader(Shaders.LitVertex, Shaders.LitFragment(textured: false, shadowed: true));
         _lit = new Locations(_litShader);
-        _texturedShader = LoadInstancedShader(Shaders.LitVertex, Shaders.LitFragment(textured: true));
+        _plainShader = LoadInstancedShader(Shaders.LitVertex, Shaders.LitFragment(textured: false, shadowed: false));
+        _plain = new Locations(_plainShader);
+        _texturedShader = LoadInstancedShader(Shaders.LitVertex, Shaders.LitFragment(textured: true, shadowed: true));
         _textured = new Locations(_texturedShader);
         _whiteTexture = Rlgl.GetTextureIdDefault();
         CreateShadowMap(log);
@@ -96,10 +100,18 @@ sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(camera.InvertCulling ? CullBack : CullFront);
         var instances = FillInstances(inOrder: true);
+        // What lies beyond the shadows goes first: the shadow map may still be drawing, and these draws do not wait for it.
+        if (HasBatches(shadowed: false))
+        {
+            ApplyLighting(_plainShader, _plain, viewProjection, eye, forward, camera.Fog);
+            BeginShader(_plainShader.Id, _whiteTexture);
+            DrawBatches(instances, inOrder: true, shadowed: false);
+        }
         BeginShader(_litShader.Id, ShadowTexture());
-        DrawBatches(instances, inOrder: true);
+        DrawBatches(instances, inOrder: true, shadowed: true);
         DrawSingles(instances);
         EndShader();
+        ReleaseBatches();
         DrawBillboards(world, camera, alpha);
         End3D();
     }
@@ -212,6 +224,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         DisposeShadowMap();
         DisposeBillboards();
         Raylib.UnloadShader(_litShader);
+        Raylib.UnloadShader(_plainShader);
         Raylib.UnloadShader(_texturedShader);
     }
 

@@ -76,8 +76,12 @@ static class Shaders
         }
         """;
 
-    /// <summary>The lit fragment shader; <paramref name="textured"/> adds the material's texture (skipped otherwise, as sampling costs much in software).</summary>
-    public static string LitFragment(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + LitFragmentBody;
+    /// <summary>
+    /// The lit fragment shader; <paramref name="textured"/> adds the material's texture and <paramref name="shadowed"/>
+    /// the shadow lookup, each left out where not needed as sampling costs much in software.
+    /// </summary>
+    public static string LitFragment(bool textured, bool shadowed) =>
+        "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (shadowed ? "#define SHADOWED\n" : "") + LitFragmentBody;
 
     const string LitFragmentBody = """
         in vec2 fragUv;
@@ -116,7 +120,11 @@ static class Shaders
         #else
             vec4 base = fragColor;
         #endif
+        #ifdef SHADOWED
             float visible = shadowParams.x > 0.0 && fragFacing > 0.0 ? sunVisibility() : 1.0;
+        #else
+            float visible = 1.0;
+        #endif
             vec3 colour = base.rgb * (fragAmbient + fragSun * visible) + fragEmission;
             finalColor = vec4(mix(colour, fogColor, clamp(fragFog, 0.0, 1.0)), base.a);
         }
