@@ -34,11 +34,11 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Compiles the shaders and creates the shadow map and billboard textures. Needs an open window; problems go to <paramref name="log"/>.</summary>
     public SceneRenderer(IPlatformLog log)
     {
-        _litShader = LoadInstancedShader(Shaders.LitVertex, Shaders.LitFragment(textured: false, shadowed: true));
+        _litShader = LoadInstancedShader(Shaders.LitVertex(textured: false), Shaders.LitFragment(textured: false, shadowed: true));
         _lit = new Locations(_litShader);
-        _plainShader = LoadInstancedShader(Shaders.LitVertex, Shaders.LitFragment(textured: false, shadowed: false));
+        _plainShader = LoadInstancedShader(Shaders.LitVertex(textured: false), Shaders.LitFragment(textured: false, shadowed: false));
         _plain = new Locations(_plainShader);
-        _texturedShader = LoadInstancedShader(Shaders.LitVertex, Shaders.LitFragment(textured: true, shadowed: true));
+        _texturedShader = LoadInstancedShader(Shaders.LitVertex(textured: true), Shaders.LitFragment(textured: true, shadowed: true));
         _textured = new Locations(_texturedShader);
         _whiteTexture = Rlgl.GetTextureIdDefault();
         CreateShadowMap(log);
