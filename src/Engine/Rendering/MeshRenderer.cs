@@ -19,6 +19,12 @@ public sealed class MeshRenderer : Component
     public bool CastShadows { get; set; } = true;
 
     /// <summary>
+    /// When true (with <see cref="CastShadows"/>) the mesh is drawn into the shadow map only, never seen: a plain
+    /// stand-in casting the shadow of a detailed mesh that is drawn without one.
+    /// </summary>
+    public bool ShadowsOnly { get; set; }
+
+    /// <summary>
     /// The light that makes this part glow (set by <see cref="Light"/> while it is enabled), or null. While that light
     /// is on, its colour and intensity add to the material's emission.
     /// </summary>

@@ -67,10 +67,10 @@ sealed unsafe partial class SceneRenderer
             if (mesh is null || mesh.TriangleCount == 0) continue;
             var o = r.SceneObject;
             if ((cullingMask & (1 << o.Layer)) == 0) continue;
+            if (!TakesPart(r, shadowCasters)) continue;
             var material = r.Material;
-            var transparent = material.Color.A < 0.999f;
+            var transparent = IsSeeThrough(material);
             var textured = material.MainTexture is { IsReleased: false };
-            if (shadowCasters && (!r.CastShadows || transparent)) continue;
 
             var worldMatrix = RenderPose.World(o.Transform, ref r.Pose, alpha);
             var bounds = mesh.Bounds.Transformed(worldMatrix);
@@ -124,6 +124,15 @@ sealed unsafe partial class SceneRenderer
             _batchOrder[j + 1] = i;
         }
     }
+
+    /// <summary>
+    /// Whether <paramref name="r"/> is drawn in a pass: the shadow pass takes opaque shadow casters, a camera pass every
+    /// renderer but the shadow-only stand-ins.
+    /// </summary>
+    internal static bool TakesPart(MeshRenderer r, bool shadowPass) =>
+        shadowPass ? r.CastShadows && !IsSeeThrough(r.Material) : !r.ShadowsOnly;
+
+    static bool IsSeeThrough(Material m) => m.Color.A < 0.999f;
 
     ref Batch BatchFor(Mesh mesh, bool shadowed)
     {

@@ -29,6 +29,10 @@ internal static class RegionGeometry
 
     public static void Decal(TownMesh mesh, DecalPlan decal) => mesh.Flat(decal.Area, decal.Height + DecalLift, decal.Colour);
 
+    /// <summary>
+    /// A building: walls, roof, trim, windows and shopfront. The detail stands a few centimetres proud of the walls,
+    /// so <see cref="BuildingCaster"/>, without it, casts the same shadow.
+    /// </summary>
     public static void Building(TownMesh mesh, BuildingPlan b)
     {
         var f = b.Footprint;
@@ -61,12 +65,26 @@ internal static class RegionGeometry
                 for (var w = 0; w < windows; w++) Facade(mesh, f, face, start + w * 3f + 0.8f, start + w * 3f + 2.2f, y0, y1, FacadeOffset, glass);
             }
         }
-        if (b.Floors >= 5)
-        {
-            var c = f.Centre;
-            var half = new Vector2(f.Width, f.Depth) * 0.18f;
-            mesh.Box(new Vector3(c.X - half.X, top, c.Z - half.Y), new Vector3(c.X + half.X, top + 2.6f, c.Z + half.Y), TownPalette.Metal, roof);
-        }
+        if (b.Floors >= 5) RoofBox(mesh, b);
+    }
+
+    // The plant room on a taller building's roof.
+    static void RoofBox(TownMesh mesh, BuildingPlan b)
+    {
+        var f = b.Footprint;
+        var top = b.Base + b.Height;
+        var c = f.Centre;
+        var half = new Vector2(f.Width, f.Depth) * 0.18f;
+        mesh.Box(new Vector3(c.X - half.X, top, c.Z - half.Y), new Vector3(c.X + half.X, top + 2.6f, c.Z + half.Y), TownPalette.Metal, TownPalette.Roofs[Hash(f) % TownPalette.Roofs.Length]);
+    }
+
+    /// <summary>A building's walls, roof and roof box only, to cast its shadow.</summary>
+    public static void BuildingCaster(TownMesh mesh, BuildingPlan b)
+    {
+        var f = b.Footprint;
+        var top = b.Base + b.Height;
+        mesh.Box(new Vector3(f.MinX, b.Base, f.MinZ), new Vector3(f.MaxX, top, f.MaxZ), b.Facade);
+        if (b.Floors >= 5) RoofBox(mesh, b);
     }
 
     /// <summary>A building as seen from afar: one box, its walls tinted towards the glass they carry.</summary>

@@ -22,12 +22,19 @@ internal sealed partial class TownObjects
             // The flat ground casts no shadow; what stands on it is cut into a three-by-three grid of pieces, so the
             // camera and the shadow pass skip the pieces out of view instead of drawing the whole block.
             var flat = new TownMeshSet(centre);
+            // Near, a piece's buildings draw in full detail but cast their shadow from plain boxes: windows and trim lie a
+            // few centimetres proud of their walls, whose shadow is theirs too. Its trees, props and cars cast their own.
             var near = new TownMeshSet[Pieces * Pieces];
+            var casters = new TownMeshSet[Pieces * Pieces];
+            var scenery = new TownMeshSet[Pieces * Pieces];
             var far = new TownMeshSet[Pieces * Pieces];
-            for (var k = 0; k < near.Length; k++) (near[k], far[k]) = (new TownMeshSet(centre), new TownMeshSet(centre));
+            for (var k = 0; k < near.Length; k++)
+                (near[k], casters[k], scenery[k], far[k]) = (new TownMeshSet(centre), new TownMeshSet(centre), new TownMeshSet(centre), new TownMeshSet(centre));
             var kerb = region.Kerb;
             int PieceAt(Vector3 p) => PieceIndex(p.X, kerb.MinX, kerb.Width) + Pieces * PieceIndex(p.Z, kerb.MinZ, kerb.Depth);
             TownMesh At(Vector3 p) => near[PieceAt(p)].Next;
+            TownMesh CasterAt(Vector3 p) => casters[PieceAt(p)].Next;
+            TownMesh SceneryAt(Vector3 p) => scenery[PieceAt(p)].Next;
             TownMesh FarAt(Vector3 p) => far[PieceAt(p)].Next;
 
             var slabs = _plan.Slabs.Where(s => s.Region == region.Id).ToList();
@@ -47,23 +54,24 @@ internal sealed partial class TownObjects
                 foreach (var b in buildings)
                 {
                     RegionGeometry.Building(At(b.Footprint.Centre), b);
+                    RegionGeometry.BuildingCaster(CasterAt(b.Footprint.Centre), b);
                     RegionGeometry.FarBuilding(FarAt(b.Footprint.Centre), b);
                     Box(holder, new Vector3(b.Footprint.MinX, b.Base - 0.2f, b.Footprint.MinZ), new Vector3(b.Footprint.MaxX, b.Base + b.Height, b.Footprint.MaxZ));
                 }
             }
 
             // Trees, props and parked cars block cars but not the chase camera's view.
-            SceneObject? scenery = null;
-            SceneObject Scenery() => scenery ??= Child(o, "Scenery", centre, TownSurfaces.SeeThrough);
+            SceneObject? sceneryColliders = null;
+            SceneObject Scenery() => sceneryColliders ??= Child(o, "Scenery", centre, TownSurfaces.SeeThrough);
             foreach (var t in _plan.Trees.Where(t => t.Region == region.Id))
             {
-                RegionGeometry.Tree(At(t.Base), t);
+                RegionGeometry.Tree(SceneryAt(t.Base), t);
                 RegionGeometry.FarTree(FarAt(t.Base), t);
                 Box(Scenery(), t.Base + new Vector3(-0.25f, 0f, -0.25f), t.Base + new Vector3(0.25f, t.Height * 0.45f, 0.25f));
             }
             foreach (var p in _plan.Props.Where(p => p.Region == region.Id))
             {
-                RegionGeometry.Prop(At(p.Base), p);
+                RegionGeometry.Prop(SceneryAt(p.Base), p);
                 var size = p.Kind switch
                 {
                     PropKind.Bench => new Vector3(1.6f, 0.9f, 0.5f),
@@ -74,16 +82,16 @@ internal sealed partial class TownObjects
             }
             foreach (var car in _plan.ParkedCars.Where(c => c.Region == region.Id))
             {
-                RegionGeometry.ParkedCar(At(car.Base), car);
+                RegionGeometry.ParkedCar(SceneryAt(car.Base), car);
                 RegionGeometry.FarCar(FarAt(car.Base), car);
                 TurnedFootprint(Scenery(), car.Base, car.Yaw, ParkedCarPlan.Size);
             }
-            foreach (var lamp in _plan.Lamps.Where(l => l.Region == region.Id)) RegionGeometry.LampPole(At(lamp.Foot), lamp);
+            foreach (var lamp in _plan.Lamps.Where(l => l.Region == region.Id)) RegionGeometry.LampPole(SceneryAt(lamp.Foot), lamp);
 
             Draw(o, flat, castShadows: false);
             for (var k = 0; k < near.Length; k++)
             {
-                if (near[k].All.All(m => m.IsEmpty)) continue;
+                if (near[k].All.All(m => m.IsEmpty) && scenery[k].All.All(m => m.IsEmpty)) continue;
                 var (column, row) = (k % Pieces, k / Pieces);
                 var piece = Child(o, $"Piece {column + 1}-{row + 1}", centre);
                 var detail = piece.AddComponent<TownDetail>();
@@ -92,7 +100,10 @@ internal sealed partial class TownObjects
                     kerb.MinX + kerb.Width * (column + 1) / Pieces, kerb.MinZ + kerb.Depth * (row + 1) / Pieces);
                 detail.Near = Child(piece, "Near", centre);
                 detail.Far = Child(piece, "Far", centre);
-                Draw(detail.Near, near[k], castShadows: true);
+                Draw(detail.Near, near[k], castShadows: false);
+                if (scenery[k].All.Any(m => !m.IsEmpty)) Draw(Child(detail.Near, "Scenery", centre), scenery[k], castShadows: true);
+                if (casters[k].All.Any(m => !m.IsEmpty))
+                    foreach (var caster in Draw(Child(detail.Near, "Shadow", centre), casters[k], castShadows: true)) caster.ShadowsOnly = true;
                 Draw(detail.Far, far[k], castShadows: true);
                 detail.Far.SetActive(false);
             }

@@ -74,17 +74,20 @@ internal sealed partial class TownObjects
         return box;
     }
 
-    void Draw(SceneObject o, TownMeshSet meshes, bool castShadows)
+    /// <summary>Draws each non-empty mesh of the set, the first on <paramref name="o"/> and the rest on children; returns their renderers.</summary>
+    List<MeshRenderer> Draw(SceneObject o, TownMeshSet meshes, bool castShadows)
     {
         var parts = meshes.All.Where(m => !m.IsEmpty).ToList();
+        var renderers = new List<MeshRenderer>(parts.Count);
         for (var i = 0; i < parts.Count; i++)
         {
             var holder = i == 0 ? o : o.CreateChild($"Mesh {i + 1}");
-            Draw(holder, parts[i], castShadows, parts.Count == 1 ? o.Name : $"{o.Name} {i + 1}");
+            renderers.Add(Draw(holder, parts[i], castShadows, parts.Count == 1 ? o.Name : $"{o.Name} {i + 1}"));
         }
+        return renderers;
     }
 
-    void Draw(SceneObject o, TownMesh m, bool castShadows, string name)
+    MeshRenderer Draw(SceneObject o, TownMesh m, bool castShadows, string name)
     {
         var colours = new Color[m.Colours.Count];
         for (var i = 0; i < colours.Length; i++) colours[i] = Color.FromHex(m.Colours[i]);
@@ -92,6 +95,7 @@ internal sealed partial class TownObjects
         renderer.Mesh = new Mesh([.. m.Positions], [.. m.Triangles], [.. m.Normals], colors: colours, name: name);
         renderer.Material = _painted;
         renderer.CastShadows = castShadows;
+        return renderer;
     }
 
     void BuildGround()
