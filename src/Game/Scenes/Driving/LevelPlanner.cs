@@ -67,9 +67,9 @@ public static class LevelPlanner
     static LevelTables PlanAfresh(TownLayout town)
     {
         var tables = new LevelTables(
-            PlanMode(town, Arrival, ArrivalExtras),
-            PlanMode(town, CheckPoint, ChainExtras),
-            PlanMode(town, Parking, ChainExtras));
+            PlanMode(town, Arrival, ArrivalExtras, Blockable),
+            PlanMode(town, CheckPoint, ChainExtras, static (_, _) => true),
+            PlanMode(town, Parking, ChainExtras, static (_, _) => true));
         tables.Validate();
         return tables;
     }
@@ -102,14 +102,17 @@ public static class LevelPlanner
         return turns;
     }
 
-    static IReadOnlyList<LevelPlan> PlanMode(TownLayout town, ModePlan plan, Extras extras)
+    // Every Arrival drive can take a road block, as sorting by length decides which levels get one.
+    static bool Blockable(TownLayout town, Pick pick) => BlockedDrive(town, pick) is not null;
+
+    static IReadOnlyList<LevelPlan> PlanMode(TownLayout town, ModePlan plan, Extras extras, Func<TownLayout, Pick, bool> usable)
     {
         var used = new HashSet<string>(StringComparer.Ordinal);
         var picks = new List<Pick>();
         for (var i = 0; i < LevelTables.LevelsPerMode; i++)
         {
             var wanted = plan.Shortest + (plan.Longest - plan.Shortest) * i / (LevelTables.LevelsPerMode - 1);
-            var pick = PickPair(town, wanted, plan.InnerRoads, plan.Seed * 7 + i * 13, used);
+            var pick = PickPair(town, wanted, plan.InnerRoads, plan.Seed * 7 + i * 13, used, usable);
             used.Add(pick.Start.Name);
             used.Add(pick.Finish.Name);
             picks.Add(pick);
@@ -133,7 +136,7 @@ public static class LevelPlanner
     }
 
     // A few start spots spread over the town, each paired with the finish whose drive comes closest to the wanted length.
-    static Pick PickPair(TownLayout town, float wanted, int innerRoads, int seed, HashSet<string> used)
+    static Pick PickPair(TownLayout town, float wanted, int innerRoads, int seed, HashSet<string> used, Func<TownLayout, Pick, bool> usable)
     {
         var spots = town.Spots;
         const int Starts = 3;
@@ -150,25 +153,54 @@ public static class LevelPlanner
                 // A drive on the grid is never shorter than the straight line and rarely half as long again.
                 if (straight > wanted || straight < wanted * 0.5f) continue;
                 var route = town.Route(start, finish);
-                if (!route.Exists || route.Nodes.Count < innerRoads + 1) continue;
+                if (!route.Exists || route.Nodes.Count < innerRoads + 1 || TurnsBack(town, start, finish, route)) continue;
                 var miss = MathF.Abs(route.Length - wanted);
                 if (miss >= bestMiss) continue;
+                var pick = new Pick(start, finish, route, CleanTime(town, start, finish, route));
+                if (!usable(town, pick)) continue;
                 bestMiss = miss;
-                best = new Pick(start, finish, route, 0f);
+                best = pick;
             }
         }
         if (best is null) throw new InvalidDataException($"The town has no drive of about {wanted:0} m to lay a level on");
-        return best with { CleanSeconds = CleanTime(town, best.Start, best.Finish, best.Route) };
+        return best;
+    }
+
+    // The shortest drive may turn straight back at a crossing (the start facing away from the finish), which no
+    // car turns in a side street and the bus cannot turn at all; such pairs are not laid as levels.
+    static bool TurnsBack(TownLayout town, RoadSpot start, RoadSpot finish, RoadRoute route)
+    {
+        var startEdge = town.Edges[start.Edge];
+        var finishEdge = town.Edges[finish.Edge];
+        var walk = new List<int>(route.Nodes.Count + 2) { start.Forward ? startEdge.From : startEdge.To };
+        walk.AddRange(route.Nodes);
+        walk.Add(finish.Forward ? finishEdge.To : finishEdge.From);
+        for (var k = 0; k + 2 < walk.Count; k++)
+            if (walk[k] == walk[k + 2]) return true;
+        return false;
     }
 
     static Drive ArrivalExtras(TownLayout town, Pick pick, int index)
     {
         if (index < LevelTables.FirstRoadBlockLevel) return new Drive(pick, [], null, pick.Route, pick.CleanSeconds);
+        return BlockedDrive(town, pick) ?? throw new InvalidDataException($"No road on the drive to {pick.Finish.Name} can be blocked and leave a way round");
+    }
+
+    // The middle road of the drive first, then outwards, until one leaves a detour that does not turn back; null when none does.
+    static Drive? BlockedDrive(TownLayout town, Pick pick)
+    {
         var roads = StraightInnerRoads(town, pick.Route.Nodes, 1);
-        var edge = InnerEdge(town, pick.Route.Nodes, roads[(roads.Count - 1) / 2], out var forward);
-        var detour = WithoutEdge(town, edge.Id).Route(pick.Start, pick.Finish);
-        if (!detour.Exists) throw new InvalidDataException($"Blocking {edge.Name} leaves no way to {pick.Finish.Name}");
-        return new Drive(pick, [], Across(edge, 0.5f, forward), detour, CleanTime(town, pick.Start, pick.Finish, detour));
+        var middle = (roads.Count - 1) / 2;
+        for (var step = 0; step < 2 * roads.Count; step++)
+        {
+            var k = middle + (step % 2 == 0 ? step / 2 : -(step + 1) / 2);
+            if (k < 0 || k >= roads.Count) continue;
+            var edge = InnerEdge(town, pick.Route.Nodes, roads[k], out var forward);
+            var detour = WithoutEdge(town, edge.Id).Route(pick.Start, pick.Finish);
+            if (!detour.Exists || TurnsBack(town, pick.Start, pick.Finish, detour)) continue;
+            return new Drive(pick, [], Across(edge, 0.5f, forward), detour, CleanTime(town, pick.Start, pick.Finish, detour));
+        }
+        return null;
     }
 
     static Drive ChainExtras(TownLayout town, Pick pick, int index)

@@ -1,0 +1,173 @@
+using System.Numerics;
+using TownDrive.Game.Scenes.Driving;
+using TownDrive.Game.Scenes.Town;
+
+namespace TownDrive.Game.Tests.Driving.Autopilot;
+
+/// <summary>
+/// The line a tidy driver follows from a level's start to its finish: the kerb-side lane of every road on the
+/// level's route (the detour when a road block stands in the way), joined straight across the crossings and
+/// resampled every metre. Flat, world space.
+/// </summary>
+sealed class LanePath
+{
+    public const float Spacing = 1f;
+
+    public readonly Vector3[] Points;
+    /// <summary>Heading change per metre at each point, radians; positive bends right.</summary>
+    public readonly float[] Curvature;
+    /// <summary>The roads driven, in order, for reports.</summary>
+    public readonly IReadOnlyList<RoadEdge> Roads;
+
+    LanePath(List<Vector3> raw, List<RoadEdge> roads)
+    {
+        Points = Resample(raw);
+        Curvature = Bends(Points);
+        Roads = roads;
+    }
+
+    public float Length => (Points.Length - 1) * Spacing;
+
+    public static LanePath For(TownLayout town, LevelPlan level)
+    {
+        var roads = town;
+        if (level.RoadBlock is { } block) roads = WithoutEdge(town, EdgeUnder(town, block.Position).Id);
+        var route = roads.Route(level.Start, level.Finish);
+        if (!route.Exists) throw new InvalidOperationException($"No drive from {level.Start.Name} to {level.Finish.Name}");
+
+        var raw = new List<Vector3>();
+        var driven = new List<RoadEdge>();
+        var start = town.Edges[level.Start.Edge];
+        var goal = town.Edges[level.Finish.Edge];
+        if (route.Nodes.Count == 0)
+        {
+            AddLane(raw, start, level.Start.Forward, from: level.Start.Position, to: level.Finish.Position);
+            return new LanePath(raw, [start]);
+        }
+        AddLane(raw, start, level.Start.Forward, from: level.Start.Position, to: null);
+        driven.Add(start);
+        for (var k = 0; k + 1 < route.Nodes.Count; k++)
+        {
+            var edge = EdgeBetween(roads, route.Nodes[k], route.Nodes[k + 1], out var forward);
+            AddLane(raw, edge, forward, from: null, to: null);
+            driven.Add(edge);
+        }
+        AddLane(raw, goal, level.Finish.Forward, from: null, to: level.Finish.Position);
+        driven.Add(goal);
+        return new LanePath(raw, driven);
+    }
+
+    /// <summary>Index of the point nearest <paramref name="p"/> among those from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public int Nearest(Vector3 p, int from, int to)
+    {
+        from = Math.Clamp(from, 0, Points.Length - 1);
+        to = Math.Clamp(to, 0, Points.Length - 1);
+        var best = from;
+        var bestDistance = float.PositiveInfinity;
+        for (var i = from; i <= to; i++)
+        {
+            var d = Flat(Points[i] - p).LengthSquared();
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            best = i;
+        }
+        return best;
+    }
+
+    public Vector3 At(float along) => Points[Math.Clamp((int)MathF.Round(along / Spacing), 0, Points.Length - 1)];
+
+    // A ring lane starts and ends on the axis through the entries, beside the approach lanes; its end points would
+    // make a zig-zag, so the lane is joined from its second point to its last but one.
+    static void AddLane(List<Vector3> raw, RoadEdge edge, bool forward, Vector3? from, Vector3? to)
+    {
+        var lane = edge.Lanes.First(l => l.Forward == forward && l.Index == 0).Points;
+        var skip = edge.OneWay ? 1 : 0;
+        var a = from is { } f ? Polyline.Project(lane, f) + 0.5f : float.NegativeInfinity;
+        var b = to is { } t ? Polyline.Project(lane, t) - 0.5f : float.PositiveInfinity;
+        if (from is { } start) raw.Add(start);
+        for (var i = skip; i < lane.Count - skip; i++)
+        {
+            var s = Polyline.Project(lane, lane[i]);
+            if (s > a && s < b) raw.Add(lane[i]);
+        }
+        if (to is { } end) raw.Add(end);
+    }
+
+    static RoadEdge EdgeBetween(TownLayout town, int a, int b, out bool forward)
+    {
+        RoadEdge? found = null;
+        foreach (var e in town.Edges)
+        {
+            var fits = (e.From == a && e.To == b) || (!e.OneWay && e.From == b && e.To == a);
+            if (fits && (found is null || e.Length < found.Length)) found = e;
+        }
+        if (found is null) throw new InvalidOperationException($"No road from node {a} to node {b}");
+        forward = found.From == a;
+        return found;
+    }
+
+    public static RoadEdge EdgeUnder(TownLayout town, Vector3 p)
+    {
+        RoadEdge? best = null;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var e in town.Edges)
+        {
+            var d = Polyline.DistanceTo(e.CentreLine, p);
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            best = e;
+        }
+        return best!;
+    }
+
+    // A closed road becomes a loop on its own start node, which no route can use.
+    static TownLayout WithoutEdge(TownLayout town, int edgeId)
+    {
+        var edges = new List<RoadEdge>(town.Edges);
+        edges[edgeId] = edges[edgeId] with { To = edges[edgeId].From };
+        return town with { Edges = edges };
+    }
+
+    static Vector3[] Resample(List<Vector3> raw)
+    {
+        var flat = raw.Select(Flat).ToList();
+        for (var i = flat.Count - 1; i > 0; i--)
+            if (Vector3.Distance(flat[i], flat[i - 1]) < 0.05f) flat.RemoveAt(i);
+        var length = Polyline.Length(flat);
+        var count = Math.Max(2, (int)(length / Spacing) + 1);
+        var points = new Vector3[count];
+        for (var i = 0; i < count; i++) points[i] = Polyline.At(flat, i * Spacing).Point;
+        return points;
+    }
+
+    // Heading change across ±Window metres, so a corner joined by a chord reads as the bend a car drives through it.
+    const int Window = 5;
+
+    static float[] Bends(Vector3[] points)
+    {
+        var bends = new float[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = points[Math.Max(i - Window, 0)];
+            var b = points[i];
+            var c = points[Math.Min(i + Window, points.Length - 1)];
+            if (Vector3.Distance(a, b) < 0.5f || Vector3.Distance(b, c) < 0.5f) continue;
+            var turn = SignedAngle(b - a, c - b);
+            bends[i] = turn / Vector3.Distance(a, c);
+        }
+        return bends;
+    }
+
+    /// <summary>Signed angle from <paramref name="from"/> to <paramref name="to"/> about +Y, radians; positive turns right.</summary>
+    public static float SignedAngle(Vector3 from, Vector3 to)
+    {
+        var a = MathF.Atan2(from.X, from.Z);
+        var b = MathF.Atan2(to.X, to.Z);
+        var d = b - a;
+        while (d > MathF.PI) d -= 2f * MathF.PI;
+        while (d < -MathF.PI) d += 2f * MathF.PI;
+        return d;
+    }
+
+    public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
