@@ -27,7 +27,7 @@ sealed record CleanRunResult(string Mode, int Level, int Vehicle, bool Finished,
 
     public override string ToString() =>
         $"{Mode} {Level} vehicle {Vehicle}: {(Finished ? $"{Seconds:0.0} s" : "did not finish")} of {Plan.TimeLimitSeconds} s "
-        + $"(spare {Spare:0.0} s, target {Plan.TargetSeconds} s left, {Plan.RouteLength:0} m){(Snags.Count > 0 ? $", {Snags.Count} snags" : "")}";
+        + $"(spare {Spare:0.0} s, planned {Plan.CleanSeconds:0.0} s, target {Plan.TargetSeconds} s left, {Plan.RouteLength:0} m){(Snags.Count > 0 ? $", {Snags.Count} snags" : "")}";
 }
 
 /// <summary>
@@ -69,7 +69,7 @@ static class CleanRun
         var body = car.SceneObject.GetComponent<RigidBody>()!;
         var probe = car.SceneObject.AddComponent<ContactProbe>();
         var pilot = new Autopilot(path, info, stopAtEnd: mode == 3);
-        var watch = new SnagWatch(Layout, info, body);
+        var watch = new SnagWatch(Layout, info, body, car.SceneObject.GetComponent<TownDrive.Game.Vehicle.VehicleControl>()!);
 
         var finished = false;
         var time = 0f;
@@ -85,7 +85,7 @@ static class CleanRun
                 var p = car.Position;
                 trace(FormattableString.Invariant($"{time,6:0.0} ({p.X,7:0.0} {p.Y,5:0.00} {p.Z,7:0.0}) yaw {car.EulerAngles.Y,5:0} i {pilot.Index,4} off {pilot.Off,4:0.0} v {body.Velocity.Length(),5:0.0} want {pilot.Wanted,5:0.0} steer {camera.target?.SceneObject.GetComponent<TownDrive.Game.Vehicle.VehicleControl>()?.steer,5:0.00}"));
             }
-            probe.Report(watch, time, car.Position);
+            probe.Report(watch, time, car.Position, trace);
             watch.Check(time, car, pilot);
             if (pilot.Index > bestIndex)
             {
@@ -139,17 +139,20 @@ static class CleanRun
             _touches.Add((contact.OtherObject.Name, contact.OtherObject.Tag, contact.Impulse.Length(), point));
         }
 
-        public void Report(SnagWatch watch, float time, Vector3 at)
+        public void Report(SnagWatch watch, float time, Vector3 at, Action<string>? trace)
         {
             foreach (var (name, tag, impulse, point) in _touches)
+            {
+                trace?.Invoke($"   touch {name} ({tag}) {impulse:0} N·s at {point}");
                 watch.Touch(time, name, tag, impulse, point);
+            }
             _touches.Clear();
         }
     }
 }
 
 /// <summary>Turns what the vehicle does into snags, one per kind and place.</summary>
-sealed class SnagWatch(TownLayout town, VehicleInfo info, RigidBody body)
+sealed class SnagWatch(TownLayout town, VehicleInfo info, RigidBody body, TownDrive.Game.Vehicle.VehicleControl control)
 {
     readonly List<Snag> _snags = [];
     readonly Dictionary<string, float> _lastSeen = [];
@@ -186,6 +189,9 @@ sealed class SnagWatch(TownLayout town, VehicleInfo info, RigidBody body)
         _hasVelocity = true;
         if (velocity.Y > 1.2f) Add(time, "launched", car.Position, $"rising at {velocity.Y:0.0} m/s");
         if (car.Up.Y < MathF.Cos(25f * Maths.Deg2Rad)) Add(time, "tipped", car.Position, $"leaning {MathF.Acos(Math.Clamp(car.Up.Y, -1f, 1f)) * Maths.Rad2Deg:0}°");
+        foreach (var wheel in control.wheels!)
+            if (wheel.collider.GetGroundHit(out var hit) && hit.Collider.SceneObject.Tag != TownSurfaces.Road)
+                Add(time, "off the road", hit.Point, $"{wheel.wheel.SceneObject.Name} on {hit.Collider.SceneObject.Name} ({hit.Collider.SceneObject.Tag})", key: "kerb");
         if (pilot.Off > 3.5f) Add(time, "off the lane", car.Position, $"{pilot.Off:0.0} m from the lane at {velocity.Length():0.0} m/s");
     }
 

@@ -48,7 +48,7 @@ sealed class LanePath
         driven.Add(start);
         for (var k = 0; k + 1 < route.Nodes.Count; k++)
         {
-            var edge = EdgeBetween(roads, route.Nodes[k], route.Nodes[k + 1], out var forward);
+            var edge = roads.EdgeBetween(route.Nodes[k], route.Nodes[k + 1], out var forward)!;
             AddLane(raw, edge, forward, from: null, to: null);
             driven.Add(edge);
         }
@@ -91,19 +91,6 @@ sealed class LanePath
             if (s > a && s < b) raw.Add(lane[i]);
         }
         if (to is { } end) raw.Add(end);
-    }
-
-    static RoadEdge EdgeBetween(TownLayout town, int a, int b, out bool forward)
-    {
-        RoadEdge? found = null;
-        foreach (var e in town.Edges)
-        {
-            var fits = (e.From == a && e.To == b) || (!e.OneWay && e.From == b && e.To == a);
-            if (fits && (found is null || e.Length < found.Length)) found = e;
-        }
-        if (found is null) throw new InvalidOperationException($"No road from node {a} to node {b}");
-        forward = found.From == a;
-        return found;
     }
 
     public static RoadEdge EdgeUnder(TownLayout town, Vector3 p)
