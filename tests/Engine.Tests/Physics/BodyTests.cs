@@ -127,6 +127,34 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_body_moved_by_code_is_drawn_where_it_was_put_before_the_next_step()
+    {
+        RigidBody? body = null;
+        var host = PhysicsScene.Load(s =>
+        {
+            body = s.Box("Ball", Vector3.Zero);
+            body.UseGravity = false;
+            body.Velocity = Vector3.UnitZ * 10f;
+        });
+        host.Step(3);
+        var placed = new Vector3(50f, 1f, -20f);
+        var turned = Maths.Euler(0f, 90f, 0f);
+        body!.Transform.SetPositionAndRotation(placed, turned);
+
+        foreach (var alpha in new[] { 0f, 0.5f, 1f })
+        {
+            Assert.True(body.TryGetRenderPose(alpha, out var drawn, out var drawnRotation));
+            Assert.Equal(placed, drawn);
+            Assert.True(MathF.Abs(Quaternion.Dot(turned, drawnRotation)) > 0.9999f, $"drawn turned wrong at {alpha}");
+        }
+
+        // The next step blends from where the body was put, not from before the move.
+        host.Step();
+        Assert.True(body.TryGetRenderPose(0f, out var from, out _));
+        Assert.Equal(placed, from);
+    }
+
+    [Fact]
     public void The_render_pose_blends_the_last_two_steps()
     {
         RigidBody? body = null;
