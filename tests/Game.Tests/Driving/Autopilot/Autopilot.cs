@@ -9,12 +9,14 @@ namespace TownDrive.Game.Tests.Driving.Autopilot;
 /// <param name="Cornering">Sideways acceleration held through bends, m/s².</param>
 /// <param name="Braking">Deceleration planned for when slowing for a bend or a stop, m/s².</param>
 /// <param name="SlowestTurn">Speed no bend is taken below, m/s.</param>
-sealed record DrivingManner(float Cornering, float Braking, float SlowestTurn)
+/// <param name="Swing">How far out a right turn is taken, metres, to keep the rear wheels off the kerb corner.</param>
+sealed record DrivingManner(float Cornering, float Braking, float SlowestTurn, float Swing)
 {
     public static DrivingManner For(VehicleInfo info) => info.Style switch
     {
-        BodyStyle.Bus or BodyStyle.BoxTruck => new(2.5f, 2.5f, 3f),
-        _ => new(4f, 4f, 4f),
+        BodyStyle.Bus or BodyStyle.BoxTruck => new(2.5f, 2.5f, 3f, 3f),
+        BodyStyle.StreetBike or BodyStyle.RacingBike => new(4f, 4f, 4f, 0.5f),
+        _ => new(4f, 4f, 4f, 1.5f),
     };
 }
 

@@ -61,15 +61,15 @@ static class CleanRun
     public static CleanRunResult Drive(int mode, int level, int vehicle, float giveUpAfter = 240f, Action<string>? trace = null)
     {
         var plan = Plan(mode, level);
-        var path = LanePath.For(Layout, plan);
         var info = VehicleTable.All[vehicle];
+        var path = LanePath.For(Layout, plan, DrivingManner.For(info).Swing);
         var host = Load(mode, level, vehicle);
         var camera = host.Find<VehicleCamera>()!;
         var car = LevelManager.StaticInstance!.playerCar!;
         var body = car.SceneObject.GetComponent<RigidBody>()!;
         var probe = car.SceneObject.AddComponent<ContactProbe>();
         var pilot = new Autopilot(path, info, stopAtEnd: mode == 3);
-        var watch = new SnagWatch(Layout, info, body, car.SceneObject.GetComponent<TownDrive.Game.Vehicle.VehicleControl>()!);
+        var watch = new SnagWatch(Layout, body, car.SceneObject.GetComponent<TownDrive.Game.Vehicle.VehicleControl>()!);
 
         var finished = false;
         var time = 0f;
@@ -127,7 +127,7 @@ static class CleanRun
     /// <summary>Reports what the vehicle's body touches: on a clean drive its wheels carry it and the body touches nothing.</summary>
     sealed class ContactProbe : Component
     {
-        readonly List<(string Name, string Tag, float Impulse, Vector3 Point)> _touches = [];
+        readonly List<(string Name, string Tag, Vector3 Point)> _touches = [];
 
         protected override void OnContactEnter(Contact contact) => Record(contact);
 
@@ -136,15 +136,15 @@ static class CleanRun
         void Record(Contact contact)
         {
             var point = contact.PointCount > 0 ? contact.GetPoint(0).Point : Transform.Position;
-            _touches.Add((contact.OtherObject.Name, contact.OtherObject.Tag, contact.Impulse.Length(), point));
+            _touches.Add((contact.OtherObject.Name, contact.OtherObject.Tag, point));
         }
 
         public void Report(SnagWatch watch, float time, Vector3 at, Action<string>? trace)
         {
-            foreach (var (name, tag, impulse, point) in _touches)
+            foreach (var (name, tag, point) in _touches)
             {
-                trace?.Invoke($"   touch {name} ({tag}) {impulse:0} N·s at {point}");
-                watch.Touch(time, name, tag, impulse, point);
+                trace?.Invoke($"   touch {name} ({tag}) at {point}");
+                watch.Touch(time, name, tag, point);
             }
             _touches.Clear();
         }
@@ -152,7 +152,7 @@ static class CleanRun
 }
 
 /// <summary>Turns what the vehicle does into snags, one per kind and place.</summary>
-sealed class SnagWatch(TownLayout town, VehicleInfo info, RigidBody body, TownDrive.Game.Vehicle.VehicleControl control)
+sealed class SnagWatch(TownLayout town, RigidBody body, TownDrive.Game.Vehicle.VehicleControl control)
 {
     readonly List<Snag> _snags = [];
     readonly Dictionary<string, float> _lastSeen = [];
@@ -161,12 +161,9 @@ sealed class SnagWatch(TownLayout town, VehicleInfo info, RigidBody body, TownDr
 
     public IReadOnlyList<Snag> Snags => _snags;
 
-    public void Touch(float time, string name, string tag, float impulse, Vector3 point)
-    {
-        // A settling touch is a few N·s; a knock that changes the speed by 0.2 m/s is a snag.
-        if (impulse < info.Mass * 0.2f) return;
-        Add(time, "hit", point, $"{name} ({tag}) with {impulse / info.Mass:0.00} m/s of impulse", key: "hit " + name);
-    }
+    // Wheels carry a vehicle on a clean drive; its body touches nothing, not even the road.
+    public void Touch(float time, string name, string tag, Vector3 point) =>
+        Add(time, "hit", point, $"the body touched {name} ({tag})", key: "hit " + name);
 
     public void Check(float time, Transform car, Autopilot pilot)
     {

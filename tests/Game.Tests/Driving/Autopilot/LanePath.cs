@@ -19,16 +19,25 @@ sealed class LanePath
     /// <summary>The roads driven, in order, for reports.</summary>
     public readonly IReadOnlyList<RoadEdge> Roads;
 
-    LanePath(List<Vector3> raw, List<RoadEdge> roads)
+    LanePath(List<Vector3> raw, List<RoadEdge> roads, float swing)
     {
         Points = Resample(raw);
+        if (swing > 0f)
+        {
+            SwingWide(Points, Bends(Points), swing);
+            Points = Resample([.. Points]);
+        }
         Curvature = Bends(Points);
         Roads = roads;
     }
 
     public float Length => (Points.Length - 1) * Spacing;
 
-    public static LanePath For(TownLayout town, LevelPlan level)
+    /// <summary>
+    /// The path through <paramref name="level"/>; right turns swing out by up to <paramref name="swing"/> metres, as a
+    /// driver does to keep the rear wheels off the kerb corner.
+    /// </summary>
+    public static LanePath For(TownLayout town, LevelPlan level, float swing = 0f)
     {
         var roads = town;
         if (level.RoadBlock is { } block) roads = WithoutEdge(town, EdgeUnder(town, block.Position).Id);
@@ -42,7 +51,7 @@ sealed class LanePath
         if (route.Nodes.Count == 0)
         {
             AddLane(raw, start, level.Start.Forward, from: level.Start.Position, to: level.Finish.Position);
-            return new LanePath(raw, [start]);
+            return new LanePath(raw, [start], swing);
         }
         AddLane(raw, start, level.Start.Forward, from: level.Start.Position, to: null);
         driven.Add(start);
@@ -54,7 +63,7 @@ sealed class LanePath
         }
         AddLane(raw, goal, level.Finish.Forward, from: null, to: level.Finish.Position);
         driven.Add(goal);
-        return new LanePath(raw, driven);
+        return new LanePath(raw, driven, swing);
     }
 
     /// <summary>Index of the point nearest <paramref name="p"/> among those from <paramref name="from"/> to <paramref name="to"/>.</summary>
@@ -113,6 +122,45 @@ sealed class LanePath
         var edges = new List<RoadEdge>(town.Edges);
         edges[edgeId] = edges[edgeId] with { To = edges[edgeId].From };
         return town with { Edges = edges };
+    }
+
+    // Each right turn's apex moves out to the left by the swing, easing back to the lane over a few metres either side.
+    static void SwingWide(Vector3[] points, float[] bends, float swing)
+    {
+        const int Reach = 10;
+        var shift = new float[points.Length];
+        var i = 0;
+        while (i < points.Length)
+        {
+            if (bends[i] < 0.03f)
+            {
+                i++;
+                continue;
+            }
+            var apex = i;
+            var turned = 0f;
+            for (; i < points.Length && bends[i] >= 0.03f; i++)
+            {
+                turned += bends[i] * Spacing;
+                if (bends[i] > bends[apex]) apex = i;
+            }
+            // The window shortens a corner joined by a chord, so a quarter turn adds up to a little over half its angle.
+            if (turned < 0.6f) continue;
+            for (var k = Math.Max(apex - Reach, 0); k <= Math.Min(apex + Reach, points.Length - 1); k++)
+            {
+                var c = MathF.Cos(0.5f * MathF.PI * (k - apex) / Reach);
+                shift[k] = MathF.Max(shift[k], swing * c * c);
+            }
+        }
+        var moved = (Vector3[])points.Clone();
+        for (var k = 1; k + 1 < points.Length; k++)
+        {
+            if (shift[k] <= 0f) continue;
+            var along = points[k + 1] - points[k - 1];
+            if (along.LengthSquared() < 1e-6f) continue;
+            moved[k] = points[k] - Polyline.RightOf(Vector3.Normalize(along)) * shift[k];
+        }
+        Array.Copy(moved, points, points.Length);
     }
 
     static Vector3[] Resample(List<Vector3> raw)
