@@ -14,7 +14,7 @@ sealed record DrivingManner(float Cornering, float Braking, float SlowestTurn, f
 {
     public static DrivingManner For(VehicleInfo info) => info.Style switch
     {
-        BodyStyle.Bus or BodyStyle.BoxTruck => new(2.5f, 2.5f, 3f, 3f),
+        BodyStyle.Bus or BodyStyle.BoxTruck => new(2.5f, 2.5f, 3f, 1f),
         BodyStyle.StreetBike or BodyStyle.RacingBike => new(4f, 4f, 4f, 0.5f),
         _ => new(4f, 4f, 4f, 1.5f),
     };
