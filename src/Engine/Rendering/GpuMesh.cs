@@ -17,6 +17,9 @@ sealed unsafe class GpuMesh
     /// <summary>The frame this copy was last drawn in, so long-unused copies can be freed.</summary>
     public int LastUsedFrame;
 
+    /// <summary>Whether the vertex array already has the instance matrix slots switched on and stepping per instance.</summary>
+    public bool InstanceSlotsReady;
+
     public ref Raylib_cs.Mesh Native => ref _native;
 
     public bool IsUploaded => _uploaded;
@@ -63,6 +66,7 @@ sealed unsafe class GpuMesh
             Fill(mesh);
             Raylib_cs.Raylib.UploadMesh(ref _native, _dynamic);
             _uploaded = true;
+            InstanceSlotsReady = false;
         }
         _version = mesh.Version;
     }

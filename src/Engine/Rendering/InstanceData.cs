@@ -3,19 +3,20 @@ using System.Numerics;
 namespace TownDrive.Engine.Rendering;
 
 /// <summary>
-/// Packs an object's look into the bottom row of its GPU instance matrix (Raylib's column-vector layout, so the
-/// row a row-vector world matrix keeps in its last column): base colour, emission colour, emission strength, and
-/// alpha with the unlit flag. Colours are 8 bits a channel as whole numbers below 2^24, which a float holds exactly.
+/// Packs an object's look into the bottom row of its GPU instance matrix: base colour, emission colour, emission
+/// strength, and alpha with the unlit flag. The GPU reads the matrix memory column by column, so a row-vector world
+/// matrix goes up as it is and that bottom row is the last column here (always 0 0 0 1 for an affine transform).
+/// Colours are 8 bits a channel as whole numbers below 2^24, which a float holds exactly.
 /// </summary>
 static class InstanceData
 {
     /// <summary>Red, green and blue clamped to 0 … 1 as r + 256 g + 65536 b of 8-bit channels.</summary>
     public static float PackRgb(float r, float g, float b) => Byte(r) + Byte(g) * 256f + Byte(b) * 65536f;
 
-    /// <summary>Writes the GPU matrix for one object: <paramref name="world"/> (row vectors) transposed, then its look.</summary>
+    /// <summary>Writes the GPU matrix for one object: <paramref name="world"/> (row vectors), then its look.</summary>
     public static void Write(ref Matrix4x4 gpu, in Matrix4x4 world, Material material, Light? glow)
     {
-        gpu = Matrix4x4.Transpose(world);
+        gpu = world;
         var c = material.Color;
         var e = material.EmissiveColor;
         var k = MathF.Max(material.EmissiveIntensity, 0f);
@@ -32,16 +33,16 @@ static class InstanceData
         }
         // The shader multiplies the packed colour by this strength, so colours brighter than 1 keep their hue.
         var strength = MathF.Max(er, MathF.Max(eg, eb));
-        gpu.M41 = PackRgb(c.R, c.G, c.B);
+        gpu.M14 = PackRgb(c.R, c.G, c.B);
         if (strength > 1e-4f)
         {
-            gpu.M42 = PackRgb(er / strength, eg / strength, eb / strength);
-            gpu.M43 = strength;
+            gpu.M24 = PackRgb(er / strength, eg / strength, eb / strength);
+            gpu.M34 = strength;
         }
         else
         {
-            gpu.M42 = 0f;
-            gpu.M43 = 0f;
+            gpu.M24 = 0f;
+            gpu.M34 = 0f;
         }
         gpu.M44 = Byte(c.A) * 4f + (material.Unlit ? 1f : 0f);
     }

@@ -137,8 +137,11 @@ public sealed partial class Mesh
             if ((uint)_triangles[i] >= (uint)n) throw new ArgumentException($"Mesh '{Name}' index {i} is {_triangles[i]}, outside its {n} vertices");
     }
 
-    // Kept by the window host: the GPU copy of this mesh and the batch it collects into this frame.
+    // Kept by the window host: the GPU copy of this mesh and the batches it collects into this pass, one for
+    // instances where shadows fall and one for the rest.
     internal object? GpuData;
     internal int BatchStamp = -1;
     internal int BatchIndex;
+    internal int PlainBatchStamp = -1;
+    internal int PlainBatchIndex;
 }

@@ -5,13 +5,15 @@ namespace TownDrive.Engine.Rendering;
 
 sealed unsafe partial class SceneRenderer
 {
-    /// <summary>Every visible instance of one mesh this pass.</summary>
+    /// <summary>Every visible instance of one mesh this pass that does (or does not) lie where shadows fall.</summary>
     struct Batch
     {
         public Mesh Mesh;
+        public bool Shadowed;
         public Matrix4x4[] Instances;
         public float[] Distances;
         public int Count;
+        public int First;
     }
 
     /// <summary>A renderer drawn on its own: see-through (sorted far to near) or textured.</summary>
@@ -21,6 +23,7 @@ sealed unsafe partial class SceneRenderer
         public Matrix4x4 Instance;
         public float DistanceSquared;
         public bool Transparent;
+        public int First;
     }
 
     sealed class FarthestFirst : IComparer<Single>
@@ -41,10 +44,22 @@ sealed unsafe partial class SceneRenderer
     Single[] _singles = new Single[16];
     int _singleCount;
     int _pass;
+    Matrix4x4[] _run = new Matrix4x4[256];
+    readonly List<InstanceBuffer> _instanceBuffers = [];
+    int _passInFrame;
 
-    /// <summary>Culls every renderer against <paramref name="frustum"/> and sorts the visible ones into batches.</summary>
+    // Attribute slots fixed by the shaders: the vertex colour and the first column of the instance matrix.
+    const int VertexColorSlot = 3;
+    const int InstanceSlot = 8;
+    const int GlFloat = 0x1406;
+
+    /// <summary>
+    /// Culls every renderer against <paramref name="frustum"/> and sorts the visible ones into batches. In a camera
+    /// pass, instances wholly outside the shadow map's volume go into batches of their own, drawn without shadow lookups.
+    /// </summary>
     void Gather(RenderWorld world, in Frustum frustum, int cullingMask, float alpha, Vector3 eye, bool shadowCasters)
     {
+        var shadows = !shadowCasters && _shadowParams.X > 0f;
         _pass++;
         _batchCount = 0;
         _singleCount = 0;
@@ -62,7 +77,8 @@ sealed unsafe partial class SceneRenderer
             if (shadowCasters && (!r.CastShadows || transparent)) continue;
 
             var worldMatrix = RenderPose.World(o.Transform, ref r.Pose, alpha);
-            if (!frustum.Intersects(mesh.Bounds.Transformed(worldMatrix))) continue;
+            var bounds = mesh.Bounds.Transformed(worldMatrix);
+            if (!frustum.Intersects(bounds)) continue;
 
             if (!shadowCasters && (transparent || textured))
             {
@@ -75,7 +91,7 @@ sealed unsafe partial class SceneRenderer
                 continue;
             }
 
-            ref var batch = ref BatchFor(mesh);
+            ref var batch = ref BatchFor(mesh, shadows && _shadowVolume.Intersects(bounds));
             if (batch.Count == batch.Instances.Length)
             {
                 Array.Resize(ref batch.Instances, batch.Instances.Length * 2);
@@ -113,35 +129,117 @@ sealed unsafe partial class SceneRenderer
         }
     }
 
-    ref Batch BatchFor(Mesh mesh)
+    ref Batch BatchFor(Mesh mesh, bool shadowed)
     {
-        if (mesh.BatchStamp == _pass) return ref _batches[mesh.BatchIndex];
+        ref var stamp = ref shadowed ? ref mesh.BatchStamp : ref mesh.PlainBatchStamp;
+        ref var index = ref shadowed ? ref mesh.BatchIndex : ref mesh.PlainBatchIndex;
+        if (stamp == _pass) return ref _batches[index];
         if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
-        mesh.BatchStamp = _pass;
-        mesh.BatchIndex = _batchCount;
+        stamp = _pass;
+        index = _batchCount;
         ref var batch = ref _batches[_batchCount++];
         batch.Mesh = mesh;
+        batch.Shadowed = shadowed;
         batch.Count = 0;
         batch.Instances ??= new Matrix4x4[64];
         batch.Distances ??= new float[64];
         return ref batch;
     }
 
-    void DrawBatches(Raylib_cs.Material material, bool inOrder)
+    /// <summary>
+    /// Copies every instance gathered this pass into one run, batches in the order they will be drawn and then the
+    /// singles, and uploads it to a buffer of its own for this pass.
+    /// </summary>
+    InstanceBuffer FillInstances(bool inOrder)
+    {
+        var total = _singleCount;
+        for (var i = 0; i < _batchCount; i++) total += _batches[i].Count;
+        if (_run.Length < total) Array.Resize(ref _run, Math.Max(total, _run.Length * 2));
+        var next = 0;
+        for (var n = 0; n < _batchCount; n++)
+        {
+            ref var batch = ref _batches[inOrder ? _batchOrder[n] : n];
+            batch.First = next;
+            Array.Copy(batch.Instances, 0, _run, next, batch.Count);
+            next += batch.Count;
+        }
+        for (var i = 0; i < _singleCount; i++)
+        {
+            _singles[i].First = next;
+            _run[next++] = _singles[i].Instance;
+        }
+        if (_passInFrame == _instanceBuffers.Count) _instanceBuffers.Add(new InstanceBuffer());
+        // A buffer per pass of the frame, so refilling one never waits for a draw of an earlier pass.
+        var buffer = _instanceBuffers[_passInFrame++];
+        buffer.Fill(_run, total);
+        return buffer;
+    }
+
+    void DisposeInstanceBuffers()
+    {
+        for (var i = 0; i < _instanceBuffers.Count; i++) _instanceBuffers[i].Unload();
+        _instanceBuffers.Clear();
+    }
+
+    bool HasTexturedSingles()
+    {
+        for (var i = 0; i < _singleCount; i++)
+            if (_singles[i].Renderer.Material.MainTexture is { IsReleased: false }) return true;
+        return false;
+    }
+
+    /// <summary>Binds <paramref name="shader"/> with the white texture in slot 0 and <paramref name="slot1"/> in slot 1, for a run of draws.</summary>
+    static void BeginShader(uint shader, uint slot1)
+    {
+        Rlgl.EnableShader(shader);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(slot1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+        // Meshes without vertex colours read this constant instead: white.
+        var white = Vector4.One;
+        Rlgl.SetVertexAttributeDefault(VertexColorSlot, &white, (int)ShaderAttributeDataType.Vec4, 4);
+    }
+
+    static void EndShader()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>Draws the batches whose <see cref="Batch.Shadowed"/> is <paramref name="shadowed"/>, in gathered or near-first order.</summary>
+    void DrawBatches(InstanceBuffer instances, bool inOrder, bool shadowed)
     {
         for (var n = 0; n < _batchCount; n++)
         {
             ref var batch = ref _batches[inOrder ? _batchOrder[n] : n];
-            var gpu = GpuMesh.For(batch.Mesh, _gpuMeshes, _frame);
-            fixed (Matrix4x4* instances = batch.Instances) Raylib.DrawMeshInstanced(gpu.Native, material, instances, batch.Count);
+            if (batch.Shadowed != shadowed) continue;
+            DrawInstanced(GpuMesh.For(batch.Mesh, _gpuMeshes, _frame), instances, batch.First, batch.Count);
         }
+    }
+
+    bool HasBatches(bool shadowed)
+    {
+        for (var i = 0; i < _batchCount; i++)
+            if (_batches[i].Shadowed == shadowed) return true;
+        return false;
+    }
+
+    void ReleaseBatches()
+    {
         // Drop references so a batch slot does not keep an unloaded scene's mesh alive.
         for (var i = 0; i < _batchCount; i++) _batches[i].Mesh = null!;
     }
 
-    void DrawSingles()
+    void DrawSingles(InstanceBuffer instances)
     {
         var depthOff = false;
+        var bound = 0u;
         for (var i = 0; i < _singleCount; i++)
         {
             ref var s = ref _singles[i];
@@ -153,11 +251,35 @@ sealed unsafe partial class SceneRenderer
             }
             var texture = s.Renderer.Material.MainTexture;
             var textured = texture is { IsReleased: false };
-            if (textured) _texturedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = TargetFor(texture!).Texture;
-            var gpu = GpuMesh.For(s.Renderer.Mesh!, _gpuMeshes, _frame);
-            fixed (Matrix4x4* instance = &s.Instance) Raylib.DrawMeshInstanced(gpu.Native, textured ? _texturedMaterial : _litMaterial, instance, 1);
+            var shader = textured ? _texturedShader.Id : _litShader.Id;
+            if (shader != bound)
+            {
+                BeginShader(shader, ShadowTexture());
+                bound = shader;
+            }
+            if (textured) Rlgl.EnableTexture(TargetFor(texture!).Texture.Id);
+            DrawInstanced(GpuMesh.For(s.Renderer.Mesh!, _gpuMeshes, _frame), instances, s.First, 1);
             s.Renderer = null!;
         }
         if (depthOff) Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Draws <paramref name="count"/> instances of <paramref name="gpu"/> whose matrices start at <paramref name="first"/> in the pass's buffer.</summary>
+    static void DrawInstanced(GpuMesh gpu, InstanceBuffer instances, int first, int count)
+    {
+        ref var native = ref gpu.Native;
+        Rlgl.EnableVertexArray(native.VaoId);
+        Rlgl.EnableVertexBuffer(instances.Id);
+        // A mat4 attribute takes four slots, one per column; each steps once per instance.
+        for (var c = 0; c < 4; c++)
+        {
+            var slot = (uint)(InstanceSlot + c);
+            Rlgl.SetVertexAttribute(slot, 4, GlFloat, false, sizeof(Matrix4x4), first * sizeof(Matrix4x4) + c * sizeof(Vector4));
+            if (gpu.InstanceSlotsReady) continue;
+            Rlgl.EnableVertexAttribute(slot);
+            Rlgl.SetVertexAttributeDivisor(slot, 1);
+        }
+        gpu.InstanceSlotsReady = true;
+        Rlgl.DrawVertexArrayElementsInstanced(0, native.TriangleCount * 3, null, count);
     }
 }

@@ -13,18 +13,19 @@ sealed unsafe partial class SceneRenderer
     const float ShadowDepthReach = 200f;
 
     Raylib_cs.Shader _depthShader;
-    Raylib_cs.Material _depthMaterial;
+    int _depthMvp;
     uint _shadowFramebuffer;
     Raylib_cs.Texture2D _shadowTexture;
     bool _shadowMapReady;
     Vector3 _shadowParams;
     Matrix4x4 _lightViewProjection = Matrix4x4.Identity;
+    // The light's view box: only what lies inside it can be shadowed.
+    Frustum _shadowVolume;
 
     void CreateShadowMap(IPlatformLog log)
     {
         _depthShader = LoadInstancedShader(Shaders.DepthVertex, Shaders.DepthFragment);
-        _depthMaterial = Raylib.LoadMaterialDefault();
-        _depthMaterial.Shader = _depthShader;
+        _depthMvp = Raylib.GetShaderLocation(_depthShader, "mvp");
         _shadowFramebuffer = Rlgl.LoadFramebuffer();
         var depth = Rlgl.LoadTextureDepth(ShadowMapSize, ShadowMapSize, false);
         Rlgl.FramebufferAttach(_shadowFramebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
@@ -67,6 +68,7 @@ sealed unsafe partial class SceneRenderer
             0, 0, 2f / far, 0,
             0, 0, -1f, 1);
         _lightViewProjection = view * projection;
+        _shadowVolume = new Frustum(_lightViewProjection);
         // Bias in depth-map units: a few centimetres, grown on surfaces the sun grazes.
         _shadowParams = new Vector3(Maths.Clamp01(sun.ShadowStrength), 1f / ShadowMapSize, 0.03f / far);
 
@@ -79,7 +81,12 @@ sealed unsafe partial class SceneRenderer
         // Casting from back faces keeps lit surfaces clear of their own shadow.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
-        DrawBatches(_depthMaterial, inOrder: false);
+        var instances = FillInstances(inOrder: false);
+        Raylib.SetShaderValueMatrix(_depthShader, _depthMvp, Matrix4x4.Transpose(_lightViewProjection));
+        BeginShader(_depthShader.Id, _whiteTexture);
+        DrawBatches(instances, inOrder: false, shadowed: false);
+        EndShader();
+        ReleaseBatches();
         End3D();
         Rlgl.DisableFramebuffer();
     }
@@ -88,7 +95,6 @@ sealed unsafe partial class SceneRenderer
     {
         Rlgl.UnloadFramebuffer(_shadowFramebuffer);
         Rlgl.UnloadTexture(_shadowTexture.Id);
-        // Unloading a material also unloads its shader.
-        Raylib.UnloadMaterial(_depthMaterial);
+        Raylib.UnloadShader(_depthShader);
     }
 }

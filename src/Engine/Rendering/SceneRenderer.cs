@@ -20,12 +20,12 @@ sealed unsafe partial class SceneRenderer : IDisposable
     const int UnusedFramesBeforeFree = 600;
 
     readonly Raylib_cs.Shader _litShader;
-    readonly Raylib_cs.Material _litMaterial;
     readonly Locations _lit;
+    readonly Raylib_cs.Shader _plainShader;
+    readonly Locations _plain;
     readonly Raylib_cs.Shader _texturedShader;
-    readonly Raylib_cs.Material _texturedMaterial;
     readonly Locations _textured;
-    readonly Raylib_cs.Texture2D _whiteTexture;
+    readonly uint _whiteTexture;
     readonly List<GpuMesh> _gpuMeshes = [];
     readonly List<Camera> _textureCameras = [];
     int _frame;
@@ -34,15 +34,13 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Compiles the shaders and creates the shadow map and billboard textures. Needs an open window; problems go to <paramref name="log"/>.</summary>
     public SceneRenderer(IPlatformLog log)
     {
-        _litShader = LoadInstancedShader(Shaders.LitVertex, Shaders.LitFragment(textured: false));
+        _litShader = LoadInstancedShader(Shaders.LitVertex(textured: false), Shaders.LitFragment(textured: false, shadowed: true));
         _lit = new Locations(_litShader);
-        _litMaterial = Raylib.LoadMaterialDefault();
-        _litMaterial.Shader = _litShader;
-        _texturedShader = LoadInstancedShader(Shaders.LitVertex, Shaders.LitFragment(textured: true));
+        _plainShader = LoadInstancedShader(Shaders.LitVertex(textured: false), Shaders.LitFragment(textured: false, shadowed: false));
+        _plain = new Locations(_plainShader);
+        _texturedShader = LoadInstancedShader(Shaders.LitVertex(textured: true), Shaders.LitFragment(textured: true, shadowed: true));
         _textured = new Locations(_texturedShader);
-        _texturedMaterial = Raylib.LoadMaterialDefault();
-        _texturedMaterial.Shader = _texturedShader;
-        _whiteTexture = _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        _whiteTexture = Rlgl.GetTextureIdDefault();
         CreateShadowMap(log);
         CreateBillboardTexture();
     }
@@ -51,6 +49,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     public void Render(Runtime runtime, int width, int height)
     {
         _frame++;
+        _passInFrame = 0;
         var world = RenderWorld.Find(runtime);
         var main = world?.MainCamera();
         if (world is null || main is null)
@@ -94,18 +93,30 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
         Raylib.ClearBackground(ToRaylib(camera.ClearColor));
         Begin3D(projection, view);
-        ApplyLighting(_litShader, _lit, _litMaterial, eye, forward, camera.Fog);
-        ApplyLighting(_texturedShader, _textured, _texturedMaterial, eye, forward, camera.Fog);
+        var viewProjection = view * projection;
+        ApplyLighting(_litShader, _lit, viewProjection, eye, forward, camera.Fog);
+        if (HasTexturedSingles()) ApplyLighting(_texturedShader, _textured, viewProjection, eye, forward, camera.Fog);
         // Our meshes face the other way round from OpenGL's default, so "front" culling hides our back faces.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(camera.InvertCulling ? CullBack : CullFront);
-        DrawBatches(_litMaterial, inOrder: true);
-        DrawSingles();
+        var instances = FillInstances(inOrder: true);
+        // What lies beyond the shadows goes first: the shadow map may still be drawing, and these draws do not wait for it.
+        if (HasBatches(shadowed: false))
+        {
+            ApplyLighting(_plainShader, _plain, viewProjection, eye, forward, camera.Fog);
+            BeginShader(_plainShader.Id, _whiteTexture);
+            DrawBatches(instances, inOrder: true, shadowed: false);
+        }
+        BeginShader(_litShader.Id, ShadowTexture());
+        DrawBatches(instances, inOrder: true, shadowed: true);
+        DrawSingles(instances);
+        EndShader();
+        ReleaseBatches();
         DrawBillboards(world, camera, alpha);
         End3D();
     }
 
-    void ApplyLighting(Raylib_cs.Shader shader, in Locations at, Raylib_cs.Material material, Vector3 eye, Vector3 forward, bool fogged)
+    void ApplyLighting(Raylib_cs.Shader shader, in Locations at, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, bool fogged)
     {
         var l = _lighting;
         SetVec3(shader, at.SunDirection, l.SunDirection);
@@ -120,8 +131,15 @@ sealed unsafe partial class SceneRenderer : IDisposable
         var shadow = _shadowParams;
         Raylib.SetShaderValue(shader, at.ShadowParams, &shadow, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValueMatrix(shader, at.LightViewProjection, Matrix4x4.Transpose(_lightViewProjection));
-        material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadowParams.X > 0f ? _shadowTexture : _whiteTexture;
+        // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
+        Raylib.SetShaderValueMatrix(shader, at.Mvp, Matrix4x4.Transpose(viewProjection));
+        var slot = 0;
+        Raylib.SetShaderValue(shader, at.Texture0, &slot, ShaderUniformDataType.Int);
+        slot = 1;
+        Raylib.SetShaderValue(shader, at.Texture1, &slot, ShaderUniformDataType.Int);
     }
+
+    uint ShadowTexture() => _shadowParams.X > 0f ? _shadowTexture.Id : _whiteTexture;
 
     static void SetVec3(Raylib_cs.Shader shader, int location, Vector3 value) => Raylib.SetShaderValue(shader, location, &value, ShaderUniformDataType.Vec3);
 
@@ -176,8 +194,6 @@ sealed unsafe partial class SceneRenderer : IDisposable
     {
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("A renderer shader failed to compile; see the log above");
-        // Raylib's instanced draw feeds the per-instance matrix to the attribute at the model-matrix slot.
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         return shader;
     }
 
@@ -203,15 +219,13 @@ sealed unsafe partial class SceneRenderer : IDisposable
     {
         for (var i = 0; i < _gpuMeshes.Count; i++) _gpuMeshes[i].Unload();
         _gpuMeshes.Clear();
+        DisposeInstanceBuffers();
         DisposeTargets();
         DisposeShadowMap();
         DisposeBillboards();
-        // The lit materials only borrow the shadow map and the default texture; unloading them frees their shaders.
-        _litMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = _whiteTexture;
-        _texturedMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = _whiteTexture;
-        _texturedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _whiteTexture;
-        Raylib.UnloadMaterial(_litMaterial);
-        Raylib.UnloadMaterial(_texturedMaterial);
+        Raylib.UnloadShader(_litShader);
+        Raylib.UnloadShader(_plainShader);
+        Raylib.UnloadShader(_texturedShader);
     }
 
     /// <summary>Shader uniform locations of the lit shader.</summary>
@@ -227,5 +241,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
         public readonly int FogRange = Raylib.GetShaderLocation(s, "fogRange");
         public readonly int ShadowParams = Raylib.GetShaderLocation(s, "shadowParams");
         public readonly int LightViewProjection = Raylib.GetShaderLocation(s, "lightViewProjection");
+        public readonly int Mvp = Raylib.GetShaderLocation(s, "mvp");
+        public readonly int Texture0 = Raylib.GetShaderLocation(s, "texture0");
+        public readonly int Texture1 = Raylib.GetShaderLocation(s, "texture1");
     }
 }

@@ -25,8 +25,13 @@ static class Shaders
         """;
 
     // Lighting is worked out per vertex: faces are flat or gently curved, so it matches per-pixel lighting, and pixel
-    // shading is what a software rasteriser spends its time on. Fog is affine in the position, so interpolating it is exact.
-    public const string LitVertex = "#version 330\n" + InstanceUnpack + """
+    // shading is what a software rasteriser spends its time on. Fog is affine in the position, so interpolating it is
+    // exact, and so is the shadow map position, the light's projection being orthographic. The base colour is folded
+    // into the ambient and sun terms here, so each pixel interpolates as few values as possible.
+    /// <summary>The lit vertex shader; <paramref name="textured"/> passes texture coordinates and emission on separately.</summary>
+    public static string LitVertex(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + InstanceUnpack + LitVertexBody;
+
+    const string LitVertexBody = """
 
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -42,15 +47,18 @@ static class Shaders
         uniform vec3 cameraPosition;
         uniform vec3 cameraForward;
         uniform vec2 fogRange;
+        uniform vec3 shadowParams;
 
+        // Base colour times ambient light (plus emission when untextured), and alpha.
+        out vec4 fragLit;
+        // Base colour times sunlight, and the fog amount.
+        out vec4 fragSun;
+        // Shadow map position 0 … 1 and the depth to compare, bias already taken off.
+        out vec3 fragShadow;
+        #ifdef TEXTURED
         out vec2 fragUv;
-        out vec4 fragColor;
-        out vec3 fragAmbient;
-        out vec3 fragSun;
-        out float fragFog;
-        out vec4 fragShadow;
         flat out vec3 fragEmission;
-        out float fragFacing;
+        #endif
 
         void main()
         {
@@ -64,30 +72,41 @@ static class Shaders
             float alpha = floor(flags / 4.0) / 255.0;
             float unlit = mod(flags, 2.0);
             float facing = max(dot(n, -sunDirection), 0.0);
+            vec4 base = vec4(unpackRgb(instanceTransform[0][3]), alpha) * vertexColor;
+            vec3 emission = unpackRgb(instanceTransform[1][3]) * instanceTransform[2][3];
+            vec3 ambient = unlit > 0.5 ? vec3(1.0) : mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 sun = unlit > 0.5 ? vec3(0.0) : sunColor * facing;
+            float fog = (dot(world.xyz - cameraPosition, cameraForward) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
+        #ifdef TEXTURED
+            fragLit = vec4(base.rgb * ambient, base.a);
             fragUv = vertexTexCoord;
-            fragColor = vec4(unpackRgb(instanceTransform[0][3]), alpha) * vertexColor;
-            fragAmbient = unlit > 0.5 ? vec3(1.0) : mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            fragSun = unlit > 0.5 ? vec3(0.0) : sunColor * facing;
-            fragFacing = facing;
-            fragFog = (dot(world.xyz - cameraPosition, cameraForward) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
-            fragEmission = unpackRgb(instanceTransform[1][3]) * instanceTransform[2][3];
-            fragShadow = lightViewProjection * world;
+            fragEmission = emission;
+        #else
+            fragLit = vec4(base.rgb * ambient + emission, base.a);
+        #endif
+            fragSun = vec4(base.rgb * sun, fog);
+            // The depth bias grows on surfaces the sun grazes.
+            vec3 shadow = (lightViewProjection * world).xyz * 0.5 + 0.5;
+            fragShadow = vec3(shadow.xy, shadow.z - shadowParams.z * (1.0 + 3.0 * (1.0 - facing)));
             gl_Position = mvp * world;
         }
         """;
 
-    /// <summary>The lit fragment shader; <paramref name="textured"/> adds the material's texture (skipped otherwise, as sampling costs much in software).</summary>
-    public static string LitFragment(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + LitFragmentBody;
+    /// <summary>
+    /// The lit fragment shader; <paramref name="textured"/> adds the material's texture and <paramref name="shadowed"/>
+    /// the shadow lookup, each left out where not needed as sampling costs much in software.
+    /// </summary>
+    public static string LitFragment(bool textured, bool shadowed) =>
+        "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (shadowed ? "#define SHADOWED\n" : "") + LitFragmentBody;
 
     const string LitFragmentBody = """
+        in vec4 fragLit;
+        in vec4 fragSun;
+        in vec3 fragShadow;
+        #ifdef TEXTURED
         in vec2 fragUv;
-        in vec4 fragColor;
-        in vec3 fragAmbient;
-        in vec3 fragSun;
-        in float fragFog;
-        in vec4 fragShadow;
         flat in vec3 fragEmission;
-        in float fragFacing;
+        #endif
 
         uniform sampler2D texture0;
         uniform sampler2D texture1;
@@ -98,27 +117,31 @@ static class Shaders
 
         float sunVisibility()
         {
-            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
-            vec2 edge = min(p.xy, 1.0 - p.xy);
+            vec2 edge = min(fragShadow.xy, 1.0 - fragShadow.xy);
             float reach = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
-            if (reach <= 0.0 || p.z >= 1.0) return 1.0;
-            float depth = p.z - shadowParams.z * (1.0 + 3.0 * (1.0 - fragFacing));
+            if (reach <= 0.0 || fragShadow.z >= 1.0) return 1.0;
             vec2 texel = vec2(shadowParams.y * 0.5);
-            float lit = step(depth, texture(texture1, p.xy - texel).r) + step(depth, texture(texture1, p.xy + texel).r);
+            float lit = step(fragShadow.z, texture(texture1, fragShadow.xy - texel).r) + step(fragShadow.z, texture(texture1, fragShadow.xy + texel).r);
             float shade = 1.0 - shadowParams.x * (1.0 - lit * 0.5);
             return mix(1.0, shade, reach);
         }
 
         void main()
         {
-        #ifdef TEXTURED
-            vec4 base = texture(texture0, fragUv) * fragColor;
+        #ifdef SHADOWED
+            float visible = shadowParams.x > 0.0 ? sunVisibility() : 1.0;
         #else
-            vec4 base = fragColor;
+            float visible = 1.0;
         #endif
-            float visible = shadowParams.x > 0.0 && fragFacing > 0.0 ? sunVisibility() : 1.0;
-            vec3 colour = base.rgb * (fragAmbient + fragSun * visible) + fragEmission;
-            finalColor = vec4(mix(colour, fogColor, clamp(fragFog, 0.0, 1.0)), base.a);
+        #ifdef TEXTURED
+            vec4 texel = texture(texture0, fragUv);
+            vec3 colour = texel.rgb * (fragLit.rgb + fragSun.rgb * visible) + fragEmission;
+            float alpha = texel.a * fragLit.a;
+        #else
+            vec3 colour = fragLit.rgb + fragSun.rgb * visible;
+            float alpha = fragLit.a;
+        #endif
+            finalColor = vec4(mix(colour, fogColor, clamp(fragSun.w, 0.0, 1.0)), alpha);
         }
         """;
 

@@ -24,14 +24,14 @@ public class InstanceDataTests
     public void The_base_colour_comes_back_to_within_one_step(float r, float g, float b)
     {
         var gpu = Pack(new Material(new Color(r, g, b)));
-        var back = UnpackLikeTheShader(gpu.M41);
+        var back = UnpackLikeTheShader(gpu.M14);
         Assert.True(Vector3.Distance(new Vector3(r, g, b), back) < 0.5f / 255f * 1.8f, back.ToString());
     }
 
     [Fact]
     public void Out_of_range_colours_clamp_rather_than_bleed_into_other_channels()
     {
-        var back = UnpackLikeTheShader(Pack(new Material(new Color(2f, -1f, 0.5f))).M41);
+        var back = UnpackLikeTheShader(Pack(new Material(new Color(2f, -1f, 0.5f))).M14);
         Assert.Equal(new Vector3(1f, 0f, 128f / 255f), back);
     }
 
@@ -41,10 +41,10 @@ public class InstanceDataTests
         var m = new Material(Color.White) { EmissiveColor = new Color(1f, 0.5f, 0f), EmissiveIntensity = 3f };
         var gpu = Pack(m);
 
-        var emitted = UnpackLikeTheShader(gpu.M42) * gpu.M43;
+        var emitted = UnpackLikeTheShader(gpu.M24) * gpu.M34;
         Assert.True(Vector3.Distance(new Vector3(3f, 1.5f, 0f), emitted) < 0.02f, emitted.ToString());
-        // Raylib's matrices are transposed: the translation sits in the last column.
-        Assert.Equal(new Vector4(1f, 2f, 3f, 0f), new Vector4(gpu.M14, gpu.M24, gpu.M34, 0f));
+        // The world matrix goes up as it is: the translation sits in the last row.
+        Assert.Equal(new Vector3(1f, 2f, 3f), gpu.Translation);
     }
 
     [Theory]
@@ -68,10 +68,10 @@ public class InstanceDataTests
 
         Assert.Same(lamp, part.Glow);
         var gpu = Pack(part.Material, part.Glow);
-        Assert.True(Vector3.Distance(new Vector3(0.5f, 0f, 0f), UnpackLikeTheShader(gpu.M42) * gpu.M43) < 0.01f);
+        Assert.True(Vector3.Distance(new Vector3(0.5f, 0f, 0f), UnpackLikeTheShader(gpu.M24) * gpu.M34) < 0.01f);
 
         lamp.Enabled = false;
         Assert.Null(part.Glow);
-        Assert.Equal(0f, Pack(part.Material, lamp).M43);
+        Assert.Equal(0f, Pack(part.Material, lamp).M34);
     }
 }
