@@ -26,17 +26,13 @@ sealed unsafe partial class SceneRenderer
         public int First;
     }
 
-    sealed class FarthestFirst : IComparer<Single>
+    // A comparison delegate made once: sorting through an IComparer wraps it in a new delegate on every call.
+    static readonly Comparison<Single> FarthestFirst = static (a, b) =>
     {
-        public static readonly FarthestFirst Instance = new();
-
-        public int Compare(Single a, Single b)
-        {
-            // Opaque textured ones first, then see-through ones far to near.
-            if (a.Transparent != b.Transparent) return a.Transparent ? 1 : -1;
-            return b.DistanceSquared.CompareTo(a.DistanceSquared);
-        }
-    }
+        // Opaque textured ones first, then see-through ones far to near.
+        if (a.Transparent != b.Transparent) return a.Transparent ? 1 : -1;
+        return b.DistanceSquared.CompareTo(a.DistanceSquared);
+    };
 
     Batch[] _batches = new Batch[32];
     int[] _batchOrder = new int[32];
@@ -100,7 +96,7 @@ sealed unsafe partial class SceneRenderer
             batch.Distances[batch.Count] = Vector3.DistanceSquared(eye, worldMatrix.Translation);
             InstanceData.Write(ref batch.Instances[batch.Count++], worldMatrix, material, r.Glow);
         }
-        if (_singleCount > 1) Array.Sort(_singles, 0, _singleCount, FarthestFirst.Instance);
+        if (_singleCount > 1) _singles.AsSpan(0, _singleCount).Sort(FarthestFirst);
         if (!shadowCasters) SortNearFirst();
     }
 

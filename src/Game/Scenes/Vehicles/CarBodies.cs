@@ -130,5 +130,6 @@ static class CarBodies
             var at = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * (radius * 0.5f);
             p.Box(steer, "Spoke", p.Plastic, at, new Vector3(0.025f, radius, 0.015f), 0.005f, new Vector3(0f, 0f, angle - 90f));
         }
+        PartBuilder.CastNoShadows(steer);
     }
 }

@@ -60,7 +60,15 @@ sealed class PartBuilder(Livery livery)
         return Box(parent, name, material, (lowerEdge + upperEdge) * 0.5f, new Vector3(width, d.Length(), 0.03f), 0.01f, new Vector3(tilt, 0f, 0f));
     }
 
-    static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 centre, Vector3? euler)
+    /// <summary>Keeps every part under <paramref name="root"/> out of the shadow map.</summary>
+    public static void CastNoShadows(SceneObject root)
+    {
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var renderer in renderers) renderer.CastShadows = false;
+    }
+
+    SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 centre, Vector3? euler)
     {
         var o = parent.CreateChild(name);
         o.Transform.LocalPosition = centre;
@@ -68,6 +76,8 @@ sealed class PartBuilder(Livery livery)
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
+        // The body already keeps the sun off the cabin, so seats and dashboards would only add work to the shadow pass.
+        renderer.CastShadows = material != Interior;
         return o;
     }
 
