@@ -28,7 +28,17 @@ internal sealed unsafe class FontAtlas : IDisposable
         _log = log;
     }
 
+    /// <summary>
+    /// The atlas texture: the glyphs on its left half and, when <see cref="OutlineRadius"/> is above 0, their outlines
+    /// at the same places on its right half.
+    /// </summary>
     public Texture2D Texture => _font.Texture;
+
+    /// <summary>How far, in pixels at <see cref="BaseSize"/>, the outline half spreads each glyph; 0 when there is none.</summary>
+    public float OutlineRadius { get; private set; }
+
+    /// <summary>Where a glyph's outline sits in <see cref="Texture"/>: this many pixels right of the glyph.</summary>
+    public int OutlineOffset { get; private set; }
 
     /// <summary>Pixel size the glyphs were rasterised at.</summary>
     public int BaseSize { get; private set; } = 1;
@@ -54,6 +64,7 @@ internal sealed unsafe class FontAtlas : IDisposable
             _font = Raylib.LoadFontEx(_path, size, codepoints, codepoints.Length);
             if (_font.GlyphCount > 0 && _font.Texture.Id != 0)
             {
+                AddOutlines(size * OutlineShare);
                 Raylib.GenTextureMipmaps(ref _font.Texture);
                 Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
                 _loaded = true;
@@ -66,6 +77,42 @@ internal sealed unsafe class FontAtlas : IDisposable
             _font = Raylib.GetFontDefault();
         }
         Install(font);
+    }
+
+    /// <summary>The outline width of large text, as a share of its font size; the text renderer uses the same share.</summary>
+    public const float OutlineShare = 0.06f;
+
+    // Replaces the font's texture with one twice as wide holding the glyphs and, to their right, their outlines.
+    void AddOutlines(float radius)
+    {
+        var image = Raylib.LoadImageFromTexture(_font.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+        var width = image.Width;
+        var height = image.Height;
+        var alpha = new byte[width * height];
+        var pixels = (byte*)image.Data;
+        for (var i = 0; i < alpha.Length; i++) alpha[i] = pixels[i * 2 + 1];
+        Raylib.UnloadImage(image);
+
+        var outline = new byte[alpha.Length];
+        GlyphOutline.Spread(alpha, width, height, radius, outline);
+        var both = Raylib.GenImageColor(width * 2, height, new Color(255, 255, 255, 0));
+        Raylib.ImageFormat(ref both, PixelFormat.UncompressedGrayAlpha);
+        var target = (byte*)both.Data;
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var row = y * width * 2;
+                target[(row + x) * 2 + 1] = alpha[y * width + x];
+                target[(row + width + x) * 2 + 1] = outline[y * width + x];
+            }
+        var texture = Raylib.LoadTextureFromImage(both);
+        Raylib.UnloadImage(both);
+        if (texture.Id == 0) return;
+        Raylib.UnloadTexture(_font.Texture);
+        _font.Texture = texture;
+        OutlineRadius = radius;
+        OutlineOffset = width;
     }
 
     void Install(UiFont font)
@@ -94,6 +141,8 @@ internal sealed unsafe class FontAtlas : IDisposable
         if (_loaded) Raylib.UnloadFont(_font);
         _loaded = false;
         _font = default;
+        OutlineRadius = 0f;
+        OutlineOffset = 0;
     }
 
     public void Dispose() => Unload();

@@ -21,7 +21,9 @@ public sealed partial class UiRenderer
         var ppu = PixelsPerUnit(f);
         // One pixel on screen, in canvas units, sets the outline and bold offsets.
         var px = ppu > 0f ? 1f / ppu : 1f;
-        var outline = MathF.Max(px, text.FontSize * 0.06f);
+        var outline = MathF.Max(px, text.FontSize * FontAtlas.OutlineShare);
+        // The atlas carries each glyph's outline ready made, at the width large text needs; other widths take eight draws.
+        var readyOutline = _atlas.OutlineRadius > 0f && MathF.Abs(outline / scale - _atlas.OutlineRadius) < 0.05f;
 
         var clip = text.Scrollable;
         var viewTop = f.Min.Y;
@@ -41,7 +43,12 @@ public sealed partial class UiRenderer
             var a = atlas[g.Glyph];
             var src = new Rectangle(a.Source.X - pad, a.Source.Y - pad, a.Source.Width + 2 * pad, a.Source.Height + 2 * pad);
             var dest = new Rectangle(f.Min.X + g.X + (a.OffsetX - pad) * scale, y + (a.OffsetY - pad) * scale, src.Width * scale, src.Height * scale);
-            if (text.Outline)
+            if (text.Outline && readyOutline)
+            {
+                var outlineSrc = src with { X = src.X + _atlas.OutlineOffset };
+                Raylib.DrawTexturePro(texture, outlineSrc, dest, Vector2.Zero, 0f, outlineColor);
+            }
+            else if (text.Outline)
             {
                 for (var k = 0; k < 8; k++)
                 {
