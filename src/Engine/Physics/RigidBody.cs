@@ -145,7 +145,10 @@ public sealed partial class RigidBody : Component, IInterpolatedPose
     /// <summary>Leaves the physics world; its colliders become static or join a body further up.</summary>
     protected internal override void OnDisable() => World?.RemoveBody(this);
 
-    /// <summary>World pose to draw between the last two fixed steps; false while the body is not in a world.</summary>
+    /// <summary>
+    /// World pose to draw between the last two fixed steps; false while the body is not in a world. A body moved by
+    /// code since the last step is drawn where it was put, and the next step blends on from there.
+    /// </summary>
     public bool TryGetRenderPose(float alpha, out Vector3 position, out Quaternion rotation)
     {
         if (JBody is null || !HasPose)
@@ -153,6 +156,13 @@ public sealed partial class RigidBody : Component, IInterpolatedPose
             position = default;
             rotation = Quaternion.Identity;
             return false;
+        }
+        // The world only takes the move in at the next step; until then the stepped poses are from before it.
+        if (CachedTransform.Version != RecordedVersion)
+        {
+            position = CachedTransform.Position;
+            rotation = CachedTransform.Rotation;
+            return true;
         }
         var t = Math.Clamp(alpha, 0f, 1f);
         position = Vector3.Lerp(PreviousPosition, CurrentPosition, t);

@@ -60,8 +60,6 @@ public sealed partial class VehicleCamera : Component
     /// <summary>Seconds before the reset works again.</summary>
     public const float ResetCooldown = 2f;
 
-    const float TeleportDistance = 3f;
-
     EngineCamera? _camera;
 
     protected override void OnCreate()
@@ -157,9 +155,6 @@ public sealed partial class VehicleCamera : Component
         if (car.SceneObject.GetComponent<IInterpolatedPose>() is not { } body
             || !body.TryGetRenderPose(Time.FixedStepAlpha, out var carPosition, out var carRotation))
             return;
-        // A body moved by code (placed on its start, reset) only catches up at the next physics step; until
-        // then its drawn pose is stale, and no driving covers this much ground in one step.
-        if (Vector3.DistanceSquared(carPosition, car.Position) > TeleportDistance * TeleportDistance) return;
         if (t == car)
         {
             position = carPosition;

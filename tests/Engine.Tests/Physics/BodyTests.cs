@@ -127,7 +127,41 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_body_moved_by_code_is_drawn_where_it_was_put_before_the_next_step()
+    {
+        var (host, body) = GlidingBall();
+        var placed = new Vector3(50f, 1f, -20f);
+        var turned = Maths.Euler(0f, 90f, 0f);
+        body.Transform.SetPositionAndRotation(placed, turned);
+
+        foreach (var alpha in new[] { 0f, 0.5f, 1f })
+        {
+            Assert.True(body.TryGetRenderPose(alpha, out var drawn, out var drawnRotation));
+            Assert.Equal(placed, drawn);
+            Assert.True(MathF.Abs(Quaternion.Dot(turned, drawnRotation)) > 0.9999f, $"drawn turned wrong at {alpha}");
+        }
+
+        // The next step blends from where the body was put, not from before the move.
+        host.Step();
+        Assert.True(body.TryGetRenderPose(0f, out var from, out _));
+        Assert.Equal(placed, from);
+    }
+
+    [Fact]
     public void The_render_pose_blends_the_last_two_steps()
+    {
+        var (_, body) = GlidingBall();
+
+        Assert.True(body.TryGetRenderPose(0f, out var previous, out _));
+        Assert.True(body.TryGetRenderPose(1f, out var latest, out _));
+        Assert.True(body.TryGetRenderPose(0.5f, out var half, out _));
+        Assert.Equal(10f * PhysicsScene.FixedStep, latest.Z - previous.Z, 4);
+        Assert.Equal((previous.Z + latest.Z) / 2f, half.Z, 4);
+        Assert.Equal(body.Transform.Position, latest);
+    }
+
+    // A weightless ball three steps into gliding along +Z at 10 m/s.
+    static (Hosting.HeadlessHost Host, RigidBody Body) GlidingBall()
     {
         RigidBody? body = null;
         var host = PhysicsScene.Load(s =>
@@ -137,13 +171,7 @@ public class BodyTests
             body.Velocity = Vector3.UnitZ * 10f;
         });
         host.Step(3);
-
-        Assert.True(body!.TryGetRenderPose(0f, out var previous, out _));
-        Assert.True(body.TryGetRenderPose(1f, out var latest, out _));
-        Assert.True(body.TryGetRenderPose(0.5f, out var half, out _));
-        Assert.Equal(10f * PhysicsScene.FixedStep, latest.Z - previous.Z, 4);
-        Assert.Equal((previous.Z + latest.Z) / 2f, half.Z, 4);
-        Assert.Equal(body.Transform.Position, latest);
+        return (host, body!);
     }
 
     [Fact]

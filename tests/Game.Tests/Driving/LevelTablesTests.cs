@@ -45,6 +45,42 @@ public class LevelTablesTests
         }
     }
 
+    // Turning straight back at a crossing (a start facing away from the finish) is a three-point turn in a side
+    // street for a car and impossible for the bus; no level may ask for it, nor leave it as the only way round its
+    // road block.
+    [Fact]
+    public void No_level_drive_turns_straight_back_at_a_crossing()
+    {
+        var tables = LevelPlanner.Plan(Town);
+
+        foreach (var (mode, levels) in tables.All())
+            foreach (var level in levels)
+            {
+                var name = $"{mode} level {level.Index}";
+                var town = level.RoadBlock is { } block ? Closed(Town, block.Position) : Town;
+                var route = town.Route(level.Start, level.Finish);
+                Assert.True(route.Exists, $"{name}: no way round the road block");
+                Assert.Equal(level.RouteLength, route.Length, 0.1f);
+
+                var start = Town.Edges[level.Start.Edge];
+                var finish = Town.Edges[level.Finish.Edge];
+                var walk = new List<int> { level.Start.Forward ? start.From : start.To };
+                walk.AddRange(route.Nodes);
+                walk.Add(level.Finish.Forward ? finish.To : finish.From);
+                for (var k = 0; k + 2 < walk.Count; k++)
+                    Assert.True(walk[k] != walk[k + 2], $"{name} turns back at {Town.Nodes[walk[k + 1]].Name}");
+            }
+    }
+
+    // The town with the road under a barrier closed: its edge becomes a loop on its start node.
+    static TownLayout Closed(TownLayout town, System.Numerics.Vector3 barrier)
+    {
+        var edges = town.Edges.ToList();
+        var closed = edges.MinBy(e => Polyline.DistanceTo(e.CentreLine, barrier))!;
+        edges[closed.Id] = closed with { To = closed.From };
+        return town with { Edges = edges };
+    }
+
     static TownLayout BuildTown()
     {
         TownLayout? town = null;

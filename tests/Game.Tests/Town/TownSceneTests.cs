@@ -47,6 +47,33 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
         }
     }
 
+    // A vehicle turning right between side streets, and the bus any way round, runs its wheels or overhang across
+    // the kerb corner; nothing may stand there to stop it.
+    [Fact]
+    public void NothingStandsWhereTurningVehiclesCutTheKerbCorners()
+    {
+        var found = new Collider[4];
+        foreach (var node in _layout.Nodes.Where(n => n.Kind != RoadNodeKind.RoundaboutEntry))
+        {
+            var arms = _layout.EdgesAt(node.Id).ToList();
+            var alongZ = arms.Where(e => MathF.Abs(Away(e, node).Z) > 0.7f).Max(e => e.Width);
+            var alongX = arms.Where(e => MathF.Abs(Away(e, node).X) > 0.7f).Max(e => e.Width);
+            foreach (var (sx, sz) in new[] { (1f, 1f), (-1f, 1f), (-1f, -1f), (1f, -1f) })
+            {
+                var corner = node.Position + new Vector3(sx * (alongZ * 0.5f + 1.2f), 1.2f, sz * (alongX * 0.5f + 1.2f));
+                var count = _physics.OverlapSphere(corner, 0.9f, found);
+                Assert.True(count == 0, $"{node.Name}: {(count > 0 ? found[0].SceneObject.Name : "")} stands on the corner at {corner}");
+            }
+        }
+    }
+
+    static Vector3 Away(RoadEdge edge, RoadNode node)
+    {
+        var line = edge.CentreLine;
+        var d = edge.From == node.Id ? line[1] - line[0] : line[^2] - line[^1];
+        return Vector3.Normalize(d with { Y = 0f });
+    }
+
     [Fact]
     public void RoadObjectsAreStaticGroundWithColliders()
     {

@@ -10,31 +10,18 @@ namespace TownDrive.Game.Scenes.Driving;
 /// </summary>
 public static class LevelPlanner
 {
-    // Measured with the starter car on a straight road: 150 m in the first 8 s from rest, top speed figure 120
-    // (44 m/s) after 11 s. Between turns a clean drive averages about 24 m/s; each turn costs braking to about
-    // 10 m/s and getting back up to speed.
-
-    /// <summary>Average speed in m/s of a clean drive with the starter car between turns.</summary>
-    public const float CleanRunSpeed = 24f;
-
-    /// <summary>Seconds of a clean drive spent getting going.</summary>
-    public const float StartSeconds = 3f;
-
-    /// <summary>Seconds each turn on the route costs a clean drive.</summary>
-    public const float SecondsPerTurn = 3f;
-
-    /// <summary>Time left over for a clean drive; limits round up from here to the next five seconds.</summary>
-    public const float SpareSeconds = 18f;
+    /// <summary>Time left over for a clean drive with the starter car; limits round from here to the nearest five seconds.</summary>
+    public const float SpareSeconds = 20f;
 
     // Driving distance of level 0 and level 9 of each mode, metres, and how many roads the route must cross in
     // between (road blocks need one to stand on, checkpoint chains two).
-    static readonly ModePlan Arrival = new(300f, 1700f, 0, 1, LevelTables.FirstRoadBlockLevel);
-    static readonly ModePlan CheckPoint = new(550f, 1900f, 1, 2, LevelTables.LevelsPerMode);
-    static readonly ModePlan Parking = new(400f, 1400f, 2, 2, LevelTables.LevelsPerMode);
+    static readonly ModePlan Arrival = new(300f, 1700f, 0, 1, LevelTables.FirstRoadBlockLevel, StopsAtFinish: false);
+    static readonly ModePlan CheckPoint = new(550f, 1900f, 1, 2, LevelTables.LevelsPerMode, StopsAtFinish: false);
+    static readonly ModePlan Parking = new(400f, 1400f, 2, 2, LevelTables.LevelsPerMode, StopsAtFinish: true);
 
     // ReorderFrom: levels from this index on have their drive changed by their extras (a detour), so they are
-    // ordered again once the extras are known.
-    sealed record ModePlan(float Shortest, float Longest, int Seed, int InnerRoads, int ReorderFrom);
+    // ordered again once the extras are known. StopsAtFinish: the drive ends standing still in a bay.
+    sealed record ModePlan(float Shortest, float Longest, int Seed, int InnerRoads, int ReorderFrom, bool StopsAtFinish);
 
     static readonly Lock CacheLock = new();
     static (string Key, LevelTables Tables)? _cache;
@@ -67,9 +54,9 @@ public static class LevelPlanner
     static LevelTables PlanAfresh(TownLayout town)
     {
         var tables = new LevelTables(
-            PlanMode(town, Arrival, ArrivalExtras),
-            PlanMode(town, CheckPoint, ChainExtras),
-            PlanMode(town, Parking, ChainExtras));
+            PlanMode(town, Arrival, ArrivalExtras, Blockable),
+            PlanMode(town, CheckPoint, ChainExtras, static (_, _) => true),
+            PlanMode(town, Parking, ChainExtras, static (_, _) => true));
         tables.Validate();
         return tables;
     }
@@ -81,35 +68,20 @@ public static class LevelPlanner
     // What a level asks of the player: its gates, its barrier and the drive that is left with them in place.
     sealed record Drive(Pick Pick, IReadOnlyList<RoadCrossing> Checkpoints, RoadCrossing? Block, RoadRoute Route, float CleanSeconds);
 
-    static float CleanTime(TownLayout town, RoadSpot start, RoadSpot finish, RoadRoute route) =>
-        StartSeconds + route.Length / CleanRunSpeed + SecondsPerTurn * Turns(town, start, finish, route);
+    static float CleanTime(TownLayout town, ModePlan plan, RoadSpot start, RoadSpot finish, RoadRoute route) =>
+        CleanDrive.Seconds(town, start, finish, route, plan.StopsAtFinish);
 
-    // Turns are where the drive changes heading by more than 35° at a node; going straight over a crossing is free.
-    static int Turns(TownLayout town, RoadSpot start, RoadSpot finish, RoadRoute route)
-    {
-        var turns = 0;
-        var from = start.Position;
-        for (var k = 0; k < route.Nodes.Count; k++)
-        {
-            var at = town.Nodes[route.Nodes[k]].Position;
-            var next = k + 1 < route.Nodes.Count ? town.Nodes[route.Nodes[k + 1]].Position : finish.Position;
-            var a = at - from;
-            var b = next - at;
-            if (a.LengthSquared() > 1e-4f && b.LengthSquared() > 1e-4f && Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)) < MathF.Cos(35f * MathF.PI / 180f))
-                turns++;
-            from = at;
-        }
-        return turns;
-    }
+    // Every Arrival drive can take a road block, as sorting by length decides which levels get one.
+    static bool Blockable(TownLayout town, Pick pick) => BlockedDrive(town, pick) is not null;
 
-    static IReadOnlyList<LevelPlan> PlanMode(TownLayout town, ModePlan plan, Extras extras)
+    static IReadOnlyList<LevelPlan> PlanMode(TownLayout town, ModePlan plan, Extras extras, Func<TownLayout, Pick, bool> usable)
     {
         var used = new HashSet<string>(StringComparer.Ordinal);
         var picks = new List<Pick>();
         for (var i = 0; i < LevelTables.LevelsPerMode; i++)
         {
             var wanted = plan.Shortest + (plan.Longest - plan.Shortest) * i / (LevelTables.LevelsPerMode - 1);
-            var pick = PickPair(town, wanted, plan.InnerRoads, plan.Seed * 7 + i * 13, used);
+            var pick = PickPair(town, wanted, plan, plan.Seed * 7 + i * 13, used, usable);
             used.Add(pick.Start.Name);
             used.Add(pick.Finish.Name);
             picks.Add(pick);
@@ -126,14 +98,14 @@ public static class LevelPlanner
         {
             var drive = drives[i];
             var clean = drive.CleanSeconds;
-            var limit = (int)MathF.Ceiling((clean + SpareSeconds) / 5f) * 5;
-            levels.Add(new LevelPlan(i, drive.Pick.Start, drive.Pick.Finish, drive.Route.Length, limit, (int)(limit - clean), drive.Checkpoints, drive.Block));
+            var limit = (int)MathF.Round((clean + SpareSeconds) / 5f) * 5;
+            levels.Add(new LevelPlan(i, drive.Pick.Start, drive.Pick.Finish, drive.Route.Length, limit, (int)(limit - clean), drive.Checkpoints, drive.Block, clean));
         }
         return levels;
     }
 
     // A few start spots spread over the town, each paired with the finish whose drive comes closest to the wanted length.
-    static Pick PickPair(TownLayout town, float wanted, int innerRoads, int seed, HashSet<string> used)
+    static Pick PickPair(TownLayout town, float wanted, ModePlan plan, int seed, HashSet<string> used, Func<TownLayout, Pick, bool> usable)
     {
         var spots = town.Spots;
         const int Starts = 3;
@@ -150,25 +122,54 @@ public static class LevelPlanner
                 // A drive on the grid is never shorter than the straight line and rarely half as long again.
                 if (straight > wanted || straight < wanted * 0.5f) continue;
                 var route = town.Route(start, finish);
-                if (!route.Exists || route.Nodes.Count < innerRoads + 1) continue;
+                if (!route.Exists || route.Nodes.Count < plan.InnerRoads + 1 || TurnsBack(town, start, finish, route)) continue;
                 var miss = MathF.Abs(route.Length - wanted);
                 if (miss >= bestMiss) continue;
+                var pick = new Pick(start, finish, route, CleanTime(town, plan, start, finish, route));
+                if (!usable(town, pick)) continue;
                 bestMiss = miss;
-                best = new Pick(start, finish, route, 0f);
+                best = pick;
             }
         }
         if (best is null) throw new InvalidDataException($"The town has no drive of about {wanted:0} m to lay a level on");
-        return best with { CleanSeconds = CleanTime(town, best.Start, best.Finish, best.Route) };
+        return best;
+    }
+
+    // The shortest drive may turn straight back at a crossing (the start facing away from the finish), which no
+    // car turns in a side street and the bus cannot turn at all; such pairs are not laid as levels.
+    static bool TurnsBack(TownLayout town, RoadSpot start, RoadSpot finish, RoadRoute route)
+    {
+        var startEdge = town.Edges[start.Edge];
+        var finishEdge = town.Edges[finish.Edge];
+        var walk = new List<int>(route.Nodes.Count + 2) { start.Forward ? startEdge.From : startEdge.To };
+        walk.AddRange(route.Nodes);
+        walk.Add(finish.Forward ? finishEdge.To : finishEdge.From);
+        for (var k = 0; k + 2 < walk.Count; k++)
+            if (walk[k] == walk[k + 2]) return true;
+        return false;
     }
 
     static Drive ArrivalExtras(TownLayout town, Pick pick, int index)
     {
         if (index < LevelTables.FirstRoadBlockLevel) return new Drive(pick, [], null, pick.Route, pick.CleanSeconds);
+        return BlockedDrive(town, pick) ?? throw new InvalidDataException($"No road on the drive to {pick.Finish.Name} can be blocked and leave a way round");
+    }
+
+    // The middle road of the drive first, then outwards, until one leaves a detour that does not turn back; null when none does.
+    static Drive? BlockedDrive(TownLayout town, Pick pick)
+    {
         var roads = StraightInnerRoads(town, pick.Route.Nodes, 1);
-        var edge = InnerEdge(town, pick.Route.Nodes, roads[(roads.Count - 1) / 2], out var forward);
-        var detour = WithoutEdge(town, edge.Id).Route(pick.Start, pick.Finish);
-        if (!detour.Exists) throw new InvalidDataException($"Blocking {edge.Name} leaves no way to {pick.Finish.Name}");
-        return new Drive(pick, [], Across(edge, 0.5f, forward), detour, CleanTime(town, pick.Start, pick.Finish, detour));
+        var middle = (roads.Count - 1) / 2;
+        for (var step = 0; step < 2 * roads.Count; step++)
+        {
+            var k = middle + (step % 2 == 0 ? step / 2 : -(step + 1) / 2);
+            if (k < 0 || k >= roads.Count) continue;
+            var edge = InnerEdge(town, pick.Route.Nodes, roads[k], out var forward);
+            var detour = WithoutEdge(town, edge.Id).Route(pick.Start, pick.Finish);
+            if (!detour.Exists || TurnsBack(town, pick.Start, pick.Finish, detour)) continue;
+            return new Drive(pick, [], Across(edge, 0.5f, forward), detour, CleanTime(town, Arrival, pick.Start, pick.Finish, detour));
+        }
+        return null;
     }
 
     static Drive ChainExtras(TownLayout town, Pick pick, int index)
@@ -200,20 +201,9 @@ public static class LevelPlanner
     }
 
     // The road the route takes from its node k to node k + 1, and whether it drives that road From → To.
-    static RoadEdge InnerEdge(TownLayout town, IReadOnlyList<int> nodes, int k, out bool forward)
-    {
-        var a = nodes[k];
-        var b = nodes[k + 1];
-        RoadEdge? found = null;
-        foreach (var e in town.Edges)
-        {
-            var fits = (e.From == a && e.To == b) || (!e.OneWay && e.From == b && e.To == a);
-            if (fits && (found is null || e.Length < found.Length)) found = e;
-        }
-        if (found is null) throw new InvalidDataException($"The route has no road from node {a} to node {b}");
-        forward = found.From == a;
-        return found;
-    }
+    static RoadEdge InnerEdge(TownLayout town, IReadOnlyList<int> nodes, int k, out bool forward) =>
+        town.EdgeBetween(nodes[k], nodes[k + 1], out forward)
+        ?? throw new InvalidDataException($"The route has no road from node {nodes[k]} to node {nodes[k + 1]}");
 
     static RoadCrossing Across(RoadEdge edge, float fraction, bool forward)
     {

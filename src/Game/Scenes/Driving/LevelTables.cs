@@ -18,6 +18,7 @@ public sealed record RoadCrossing(Vector3 Position, float Yaw, float Width);
 /// <param name="TargetSeconds">Time a clean drive still has left at the finish, whole seconds: the target shown on screen.</param>
 /// <param name="Checkpoints">Gates of this level's checkpoint chain in driving order; empty when the level has none.</param>
 /// <param name="RoadBlock">Barrier on the fastest route, or null.</param>
+/// <param name="CleanSeconds">How long the planner reckons a clean drive with the starter car takes.</param>
 public sealed record LevelPlan(
     int Index,
     RoadSpot Start,
@@ -26,7 +27,8 @@ public sealed record LevelPlan(
     int TimeLimitSeconds,
     int TargetSeconds,
     IReadOnlyList<RoadCrossing> Checkpoints,
-    RoadCrossing? RoadBlock);
+    RoadCrossing? RoadBlock,
+    float CleanSeconds);
 
 /// <summary>The level tables of the driving scene, ten levels per mode.</summary>
 public sealed record LevelTables(IReadOnlyList<LevelPlan> Arrival, IReadOnlyList<LevelPlan> CheckPoint, IReadOnlyList<LevelPlan> Parking)

@@ -77,6 +77,22 @@ public sealed record TownLayout(
         return new RoadRoute(leaving + distance[entry] + arriving, nodes);
     }
 
+    /// <summary>
+    /// The shortest road that may be driven from node <paramref name="from"/> straight to node <paramref name="to"/>,
+    /// or null when none joins them; <paramref name="forward"/> tells whether it is driven From → To.
+    /// </summary>
+    public RoadEdge? EdgeBetween(int from, int to, out bool forward)
+    {
+        RoadEdge? found = null;
+        foreach (var e in Edges)
+        {
+            var fits = (e.From == from && e.To == to) || (!e.OneWay && e.From == to && e.To == from);
+            if (fits && (found is null || e.Length < found.Length)) found = e;
+        }
+        forward = found is not null && found.From == from;
+        return found;
+    }
+
     RoadEdge EdgeOf(RoadSpot spot, string argument) =>
         spot.Edge >= 0 && spot.Edge < Edges.Count
             ? Edges[spot.Edge]

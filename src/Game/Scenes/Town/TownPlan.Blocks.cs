@@ -6,6 +6,8 @@ namespace TownDrive.Game.Scenes.Town;
 internal sealed partial class TownPlan
 {
     const float RowDepth = 22f;
+    // Bins and planters at a block's corners stand this far in from both kerbs, just short of the buildings.
+    const float CornerPropInset = 2.8f;
 
     void PlanBlock(RegionPlan region, SeededRandom random)
     {
@@ -45,7 +47,8 @@ internal sealed partial class TownPlan
         foreach (var c in corners)
         {
             var inward = new Vector2(c.X < kerb.Centre.X ? 1f : -1f, c.Y < kerb.Centre.Z ? 1f : -1f);
-            var spot = c + inward * 1.2f;
+            // Out of the sweep of vehicles turning round the kerb corner.
+            var spot = c + inward * CornerPropInset;
             var at = new Vector3(spot.X, TownSurfaces.PavementHeight, spot.Y);
             if (!IsExcluded(at, 1f)) Props.Add(new PropPlan(random.Range(0, 2) == 0 ? PropKind.Bin : PropKind.Planter, at, 0f, region.Id));
         }

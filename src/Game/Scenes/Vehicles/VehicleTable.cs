@@ -41,7 +41,7 @@ static class VehicleTable
             new DriveTuning(
                 Springs: 300000f, Dampers: 30000f, Travel: 0.22f, WheelMass: 120f,
                 CarPower: 140f, ShiftPower: 165f, BrakePower: 16000f, CentreOfMass: new Vector3(0f, 0.8f, -0.3f),
-                MaxSteerAngle: 32f, ShiftDownRPM: 1200f, ShiftUpRPM: 2200f, IdleRPM: 450f, Stiffness: 6f, AutomaticGear: true,
+                MaxSteerAngle: 45f, ShiftDownRPM: 1200f, ShiftUpRPM: 2200f, IdleRPM: 450f, Stiffness: 6f, AutomaticGear: true,
                 Gears: [-12f, 11f, 7f, 5f, 3.6f], LimitBackwardSpeed: 30f, LimitForwardSpeed: 150f, FrontWheelDrive: false, BackWheelDrive: true),
             [new(new Vector3(0f, 1.62f, 0f), new Vector3(2.5f, 2.6f, 11.5f))],
             [
