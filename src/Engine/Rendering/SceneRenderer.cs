@@ -100,7 +100,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(camera.InvertCulling ? CullBack : CullFront);
         var instances = FillInstances(inOrder: true);
-        // What lies beyond the shadows goes first: the shadow map may still be drawing, and these draws do not wait for it.
+        // What lies wholly beyond the shadows draws with the shader that skips the shadow lookup.
         if (HasBatches(shadowed: false))
         {
             ApplyLighting(_plainShader, _plain, viewProjection, eye, forward, camera.Fog);

@@ -8,7 +8,7 @@ namespace TownDrive.Game.Scenes.Town;
 /// <summary>
 /// Turns a <see cref="TownPlan"/> into scene objects. Static geometry is merged into one vertex-coloured mesh per
 /// road piece or region; colliders are plain boxes (mesh prisms only for roundabout kerbs), many per object where
-/// they share a tag, so the whole town stays under two thousand objects.
+/// they share a tag, so the whole town stays at about two thousand objects.
 /// </summary>
 internal sealed partial class TownObjects
 {
