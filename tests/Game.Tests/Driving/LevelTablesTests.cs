@@ -1,5 +1,7 @@
 using TownDrive.Engine.Core;
 using TownDrive.Engine.Hosting;
+using TownDrive.Game.Level.Planning;
+using TownDrive.Game.Roads;
 using TownDrive.Game.Scenes.Driving;
 using TownDrive.Game.Scenes.Town;
 

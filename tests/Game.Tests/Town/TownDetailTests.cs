@@ -2,6 +2,7 @@ using System.Numerics;
 using TownDrive.Engine.Core;
 using TownDrive.Engine.Hosting;
 using TownDrive.Engine.Rendering;
+using TownDrive.Game.Roads;
 using TownDrive.Game.Scenes.Town;
 
 namespace TownDrive.Game.Tests.Town;

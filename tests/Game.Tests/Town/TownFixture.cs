@@ -1,5 +1,6 @@
 using TownDrive.Engine.Core;
 using TownDrive.Engine.Hosting;
+using TownDrive.Game.Roads;
 using TownDrive.Game.Scenes.Town;
 
 namespace TownDrive.Game.Tests.Town;

@@ -1,6 +1,7 @@
 using TownDrive.Engine.Core;
 using TownDrive.Engine.Hosting;
 using TownDrive.Engine.Input;
+using TownDrive.Game.Input;
 using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Tests.Vehicle;

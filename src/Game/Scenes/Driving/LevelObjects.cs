@@ -1,7 +1,9 @@
 using System.Numerics;
 using TownDrive.Engine.Core;
 using TownDrive.Engine.Rendering;
+using TownDrive.Game.Level.Planning;
 using TownDrive.Game.Level;
+using TownDrive.Game.Roads;
 using TownDrive.Game.Scenes.Town;
 using static TownDrive.Game.Scenes.Driving.DrivingProps;
 

@@ -1,3 +1,5 @@
+using TownDrive.Game.Roads;
+
 namespace TownDrive.Game.Scenes.Town;
 
 /// <summary>Rectangle arithmetic on the ground plane for laying out blocks.</summary>

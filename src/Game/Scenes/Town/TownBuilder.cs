@@ -1,4 +1,5 @@
 using TownDrive.Engine.Core;
+using TownDrive.Game.Roads;
 
 namespace TownDrive.Game.Scenes.Town;
 

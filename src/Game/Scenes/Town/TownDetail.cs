@@ -1,5 +1,6 @@
 using TownDrive.Engine.Core;
 using TownDrive.Engine.Rendering;
+using TownDrive.Game.Roads;
 
 namespace TownDrive.Game.Scenes.Town;
 

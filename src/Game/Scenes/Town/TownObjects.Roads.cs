@@ -1,6 +1,7 @@
 using System.Numerics;
 using TownDrive.Engine.Core;
 using TownDrive.Engine.Physics;
+using TownDrive.Game.Roads;
 
 namespace TownDrive.Game.Scenes.Town;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TownDrive.Engine.Services;
+using TownDrive.Game.Roads;
 
 namespace TownDrive.Game.Scenes.Town;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownDrive.Game.Roads;
 
 namespace TownDrive.Game.Scenes.Town;
 

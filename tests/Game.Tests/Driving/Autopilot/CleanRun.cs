@@ -4,11 +4,13 @@ using TownDrive.Engine.Hosting;
 using TownDrive.Engine.Physics;
 using TownDrive.Engine.Storage;
 using TownDrive.Game.Cameras;
+using TownDrive.Game.Level.Planning;
 using TownDrive.Game.Level;
-using TownDrive.Game.Scenes;
+using TownDrive.Game.Roads;
 using TownDrive.Game.Scenes.Driving;
 using TownDrive.Game.Scenes.Town;
 using TownDrive.Game.Scenes.Vehicles;
+using TownDrive.Game.Scenes;
 using TownDrive.Game.State;
 using TownDrive.Game.Vehicle;
 

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using TownDrive.Engine.Core;
 using TownDrive.Engine.Input;
 
-namespace TownDrive.Game.Vehicle;
+namespace TownDrive.Game.Input;
 
 /// <summary>
 /// An optional bridge from a few keys to integer events (gas, brake, left, right). Nothing calls

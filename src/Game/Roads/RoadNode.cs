@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Game.Scenes.Town;
+namespace TownDrive.Game.Roads;
 
 /// <summary>A node of the road graph.</summary>
 /// <param name="Id">Index in <see cref="TownLayout.Nodes"/>.</param>

@@ -1,7 +1,8 @@
 using TownDrive.Engine.Core;
+using TownDrive.Game.Cameras;
 using TownDrive.Engine.Input;
 
-namespace TownDrive.Game.Cameras;
+namespace TownDrive.Game.Input;
 
 /// <summary>
 /// Drives the player vehicle from the keyboard and a gamepad through the same <see cref="VehicleCamera"/>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Game.Scenes.Town;
+namespace TownDrive.Game.Roads;
 
 /// <summary>Helpers for road centre lines: open polylines on the ground, measured in metres.</summary>
 internal static class Polyline

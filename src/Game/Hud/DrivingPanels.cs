@@ -3,9 +3,9 @@ using TownDrive.Engine.Core;
 using TownDrive.Engine.Rendering;
 using TownDrive.Engine.UI;
 using TownDrive.Game.Level;
-using static TownDrive.Game.Scenes.Driving.HudKit;
+using static TownDrive.Game.Hud.HudKit;
 
-namespace TownDrive.Game.Scenes.Driving;
+namespace TownDrive.Game.Hud;
 
 /// <summary>
 /// The panels that lie over a run, all hidden at the start: the two help panels, pause and settings, level

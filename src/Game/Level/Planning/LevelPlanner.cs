@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Game.Scenes.Town;
+using TownDrive.Game.Roads;
 
-namespace TownDrive.Game.Scenes.Driving;
+namespace TownDrive.Game.Level.Planning;
 
 /// <summary>
 /// Lays the levels of every mode out on the town: start and finish spots picked by driving distance so that each

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Game.Scenes.Town;
+namespace TownDrive.Game.Roads;
 
 /// <summary>A road between two graph nodes.</summary>
 /// <param name="Id">Index in <see cref="TownLayout.Edges"/>.</param>

@@ -1,4 +1,4 @@
-namespace TownDrive.Game.Vehicle;
+namespace TownDrive.Game.Input;
 
 /// <summary>An event carrying one integer, whose listeners are bound by the scene builder.</summary>
 public sealed class CarInputEvent

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Game.Scenes.Town;
+namespace TownDrive.Game.Roads;
 
 /// <summary>
 /// What the level, traffic and camera code need to know about the town <see cref="TownBuilder"/> built: the road

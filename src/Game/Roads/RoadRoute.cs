@@ -1,4 +1,4 @@
-namespace TownDrive.Game.Scenes.Town;
+namespace TownDrive.Game.Roads;
 
 /// <summary>A shortest drive between two spots.</summary>
 /// <param name="Length">Driving distance in metres; infinite when no legal drive exists.</param>

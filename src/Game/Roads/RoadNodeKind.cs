@@ -1,4 +1,4 @@
-namespace TownDrive.Game.Scenes.Town;
+namespace TownDrive.Game.Roads;
 
 /// <summary>What a road graph node stands for on the ground.</summary>
 public enum RoadNodeKind

@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Game.Scenes.Town;
+using TownDrive.Game.Roads;
 
-namespace TownDrive.Game.Scenes.Driving;
+namespace TownDrive.Game.Level.Planning;
 
 /// <summary>A gate or barrier across a road: centre on the road surface, heading of travel in degrees, width kerb to kerb.</summary>
 public sealed record RoadCrossing(Vector3 Position, float Yaw, float Width);

@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Game.Scenes.Town;
+using TownDrive.Game.Roads;
 
-namespace TownDrive.Game.Scenes.Driving;
+namespace TownDrive.Game.Level.Planning;
 
 /// <summary>
 /// How long a clean drive with the starter car takes along a route: full throttle wherever the road allows, bends

@@ -1,8 +1,9 @@
 using TownDrive.Engine.Core;
+using TownDrive.Game.Cameras;
 using TownDrive.Engine.UI;
 using TownDrive.Game.Level;
 
-namespace TownDrive.Game.Cameras;
+namespace TownDrive.Game.Input;
 
 /// <summary>
 /// Feeds the on-screen steering wheel's angle into <see cref="VehicleCamera.CarSteer"/> whenever it changes, so

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TownDrive.Engine.Core;
 
-namespace TownDrive.Game.Scenes.Town;
+namespace TownDrive.Game.Roads;
 
 /// <summary>A named pose on a lane centre, for start markers, finishes and checkpoints.</summary>
 /// <param name="Name">Edge name and heading ("Elm Street 3 N"), unique in the town.</param>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Game.Scenes.Town;
+namespace TownDrive.Game.Roads;
 
 /// <summary>A rectangle on the ground plane, world space, in metres.</summary>
 public readonly record struct TownBounds(float MinX, float MinZ, float MaxX, float MaxZ)

@@ -2,10 +2,11 @@ using System.Numerics;
 using TownDrive.Engine.Core;
 using TownDrive.Engine.UI;
 using TownDrive.Game.Cameras;
+using TownDrive.Game.Input;
 using TownDrive.Game.Level;
-using static TownDrive.Game.Scenes.Driving.HudKit;
+using static TownDrive.Game.Hud.HudKit;
 
-namespace TownDrive.Game.Scenes.Driving;
+namespace TownDrive.Game.Hud;
 
 /// <summary>The countdown readouts every finish writes to: minutes and seconds, the counter after them, the target time.</summary>
 sealed record CountdownTexts(UiText Countdown, UiText Counter, UiText Target);

@@ -3,7 +3,7 @@ using TownDrive.Engine.Core;
 using TownDrive.Engine.Rendering;
 using TownDrive.Engine.UI;
 
-namespace TownDrive.Game.Scenes.Driving;
+namespace TownDrive.Game.Hud;
 
 /// <summary>
 /// The driving scene's interface look and the few shapes it is built from. Positions are canvas units of the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Game.Scenes.Town;
+namespace TownDrive.Game.Roads;
 
 /// <summary>One lane of a road edge.</summary>
 /// <param name="Forward">True when the lane runs from the edge's <see cref="RoadEdge.From"/> node to its <see cref="RoadEdge.To"/> node.</param>
