@@ -1,5 +1,5 @@
 using System.CommandLine;
-using TownDrive.Engine.Hosting;
+using Engine.Hosting;
 
 namespace TownDrive;
 

@@ -1,9 +1,9 @@
-using TownDrive.Engine.Audio;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Hosting;
-using TownDrive.Engine.Input;
-using TownDrive.Engine.Services;
-using TownDrive.Engine.Storage;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Services;
+using Engine.Storage;
 
 namespace TownDrive;
 

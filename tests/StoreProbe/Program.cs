@@ -1,7 +1,7 @@
 // Writes to the saved-state store in the given folder, reports it, then waits to be killed.
 // The crash test kills this process and checks the writes are still on disk.
-using TownDrive.Engine.Services;
-using TownDrive.Engine.Storage;
+using Engine.Services;
+using Engine.Storage;
 
 if (args.Length != 1)
 {

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Hosting;
+using Engine.Core;
+using Engine.Hosting;
 
 namespace TownDrive.Bench.Core;
 

@@ -5,9 +5,9 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Hosting;
-using TownDrive.Engine.Physics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Physics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace TownDrive.Bench.Physics;

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using TownDrive.Engine.Hosting;
-using TownDrive.Engine.Services;
-using TownDrive.Engine.Storage;
+using Engine.Hosting;
+using Engine.Services;
+using Engine.Storage;
 using TownDrive.Game.Scenes;
 
 namespace TownDrive.Bench.Rendering;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Hosting;
-using TownDrive.Engine.Physics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Physics;
 using TownDrive.Game.Scenes.Vehicles;
 using TownDrive.Game.Vehicle;
 

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Audio;
+namespace Engine.Audio;
 
 /// <summary>A mono sound: samples −1 … 1 at a sample rate. Clips are immutable once made and can be shared by any number of sources.</summary>
 public sealed class AudioClip

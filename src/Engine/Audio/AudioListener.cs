@@ -1,7 +1,7 @@
-using TownDrive.Engine.Core;
-using TownDrive.Engine.UI;
+using Engine.Core;
+using Engine.UI;
 
-namespace TownDrive.Engine.Audio;
+namespace Engine.Audio;
 
 /// <summary>
 /// The global listener: master <see cref="Volume"/> and <see cref="Paused"/> (which the game uses together as its

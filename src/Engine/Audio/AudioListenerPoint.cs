@@ -1,6 +1,6 @@
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.Audio;
+namespace Engine.Audio;
 
 /// <summary>Marks the object (the camera) whose position and facing the <see cref="AudioListener"/> hears from. The last one enabled wins.</summary>
 public sealed class AudioListenerPoint : Component

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Audio;
+namespace Engine.Audio;
 
 /// <summary>How a 3-D source gets quieter with distance from the listener.</summary>
 public enum AudioRolloff

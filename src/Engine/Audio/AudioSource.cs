@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.Audio;
+namespace Engine.Audio;
 
 /// <summary>
 /// Plays clips from its object. <see cref="Play"/> restarts <see cref="Clip"/>; <see cref="PlayOneShot"/>

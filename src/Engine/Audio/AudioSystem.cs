@@ -1,8 +1,8 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.UI;
+using Engine.Core;
+using Engine.UI;
 
-namespace TownDrive.Engine.Audio;
+namespace Engine.Audio;
 
 /// <summary>
 /// Mixes every enabled <see cref="AudioSource"/> relative to the <see cref="AudioListener"/> and feeds the

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Audio;
+namespace Engine.Audio;
 
 /// <summary>The generators behind <see cref="ClipLibrary"/>. Deterministic: the same clip comes out every run.</summary>
 internal static class ClipSynth

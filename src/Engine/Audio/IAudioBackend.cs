@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Audio;
+namespace Engine.Audio;
 
 /// <summary>
 /// Where mixed sound goes. Once a frame the <see cref="AudioSystem"/> hands itself over: a backend with a device

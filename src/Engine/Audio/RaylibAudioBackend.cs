@@ -1,7 +1,7 @@
 using Raylib_cs;
-using TownDrive.Engine.Services;
+using Engine.Services;
 
-namespace TownDrive.Engine.Audio;
+namespace Engine.Audio;
 
 /// <summary>
 /// Plays the mix through Raylib's audio device as one stereo stream, refilled from the main thread whenever a

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Audio;
+namespace Engine.Audio;
 
 /// <summary>No device: time passes for every source, and nothing is heard. Used headless and when no audio device opens.</summary>
 public sealed class SilentAudioBackend : IAudioBackend

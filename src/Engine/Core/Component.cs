@@ -1,6 +1,6 @@
-using TownDrive.Engine.Physics;
+using Engine.Physics;
 
-namespace TownDrive.Engine.Core;
+namespace Engine.Core;
 
 /// <summary>
 /// A behaviour attached to a scene object. The runtime calls its steps in this order:

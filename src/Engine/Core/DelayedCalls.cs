@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Core;
+namespace Engine.Core;
 
 /// <summary>
 /// Pending calls of operations by name, due in scaled time. Calls fire after the per-frame steps, in the

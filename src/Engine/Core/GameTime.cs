@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Core;
+namespace Engine.Core;
 
 /// <summary>
 /// The runtime's clock, advanced by the host once per frame. Scaled values stop while

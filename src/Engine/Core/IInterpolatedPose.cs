@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Core;
+namespace Engine.Core;
 
 /// <summary>
 /// A component whose object's world pose is simulated at the fixed step (a rigid body). Renderers ask it for a

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Core;
+namespace Engine.Core;
 
 /// <summary>
 /// A per-scene service driven by the runtime's loop (the physics world is one). Created on first use

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Core;
+namespace Engine.Core;
 
 /// <summary>
 /// Moves components between created, enabled and started, and keeps the dense lists of who takes

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Core;
+namespace Engine.Core;
 
 /// <summary>Scalar and angle helpers shared by the game's smoothing code. Angles in degrees.</summary>
 public static class Maths

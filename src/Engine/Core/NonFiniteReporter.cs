@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Core;
+namespace Engine.Core;
 
 /// <summary>
 /// Reports, once per process, that code tried to put NaN or infinity into a transform. The value is

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace TownDrive.Engine.Core;
+namespace Engine.Core;
 
 /// <summary>Finds parameterless methods by name for delayed calls, and which steps a component type overrides; both cached per type.</summary>
 static class OperationResolver

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Core;
+namespace Engine.Core;
 
 /// <summary>A running resumable routine of a component. Stopped routines never resume.</summary>
 public sealed class Routine

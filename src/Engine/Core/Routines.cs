@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Core;
+namespace Engine.Core;
 
 /// <summary>
 /// Resumes routines once per frame, after the per-frame steps, when their waits are over.

@@ -1,7 +1,7 @@
-using TownDrive.Engine.Services;
-using TownDrive.Engine.Storage;
+using Engine.Services;
+using Engine.Storage;
 
-namespace TownDrive.Engine.Core;
+namespace Engine.Core;
 
 /// <summary>
 /// The frame loop and everything a scene can reach: time, scenes, delayed calls, routines and the

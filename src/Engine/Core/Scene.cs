@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Core;
+namespace Engine.Core;
 
 /// <summary>
 /// A set of root objects built by one scene builder. A scene is staged (built, nothing running) until it is

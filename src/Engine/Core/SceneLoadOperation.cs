@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Core;
+namespace Engine.Core;
 
 /// <summary>
 /// A scene loading in the background. The scene is built at the end of the frame after the request and

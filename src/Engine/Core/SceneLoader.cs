@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Core;
+namespace Engine.Core;
 
 /// <summary>
 /// Loads scenes by build index. Loads take effect at the end of the frame: the old scene's objects are

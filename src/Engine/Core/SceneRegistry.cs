@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Core;
+namespace Engine.Core;
 
 /// <summary>Maps build indices to scene builders. A builder creates the scene's objects; it runs no steps itself.</summary>
 public sealed class SceneRegistry

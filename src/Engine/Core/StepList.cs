@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Core;
+namespace Engine.Core;
 
 /// <summary>
 /// Dense list of the components that take one step. Removal leaves a hole that is compacted after the

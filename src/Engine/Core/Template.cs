@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Core;
+namespace Engine.Core;
 
 /// <summary>
 /// A recipe for a hierarchy of scene objects: a name for the root and a builder that adds the root's

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Core;
+namespace Engine.Core;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent. World frame: Y up,

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Core;
+namespace Engine.Core;
 
 /// <summary>What a routine waits for before it resumes. A struct, so yielding allocates nothing.</summary>
 public readonly struct WaitFor

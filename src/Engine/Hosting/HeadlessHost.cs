@@ -1,8 +1,8 @@
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Services;
-using TownDrive.Engine.Storage;
+using Engine.Core;
+using Engine.Services;
+using Engine.Storage;
 
-namespace TownDrive.Engine.Hosting;
+namespace Engine.Hosting;
 
 /// <summary>
 /// Runs the full frame loop with a deterministic clock and no window, audio device or native library.

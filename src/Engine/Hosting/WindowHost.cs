@@ -1,14 +1,14 @@
 using System.Diagnostics;
 using Raylib_cs;
-using TownDrive.Engine.Audio;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Input;
-using TownDrive.Engine.Rendering;
-using TownDrive.Engine.Services;
-using TownDrive.Engine.Storage;
-using TownDrive.Engine.UI;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Services;
+using Engine.Storage;
+using Engine.UI;
 
-namespace TownDrive.Engine.Hosting;
+namespace Engine.Hosting;
 
 /// <summary>
 /// Runs the game in a native window: the same <see cref="Runtime.Frame"/> loop as <see cref="HeadlessHost"/>, timed by

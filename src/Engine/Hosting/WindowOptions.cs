@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Hosting;
+namespace Engine.Hosting;
 
 /// <summary>How the executable was asked to run, from its command line.</summary>
 public sealed record WindowOptions

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Input;
+namespace Engine.Input;
 
 /// <summary>An analogue control of the first gamepad.</summary>
 public enum GamepadAxis

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Input;
+namespace Engine.Input;
 
 /// <summary>A button of the first gamepad, named by its place on a common pad layout.</summary>
 public enum GamepadButton

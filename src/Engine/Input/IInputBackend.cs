@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Input;
+namespace Engine.Input;
 
 /// <summary>
 /// Raw device state as it is right now. <see cref="InputState"/> reads it once at the start of every frame and

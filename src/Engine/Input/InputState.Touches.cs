@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Input;
+namespace Engine.Input;
 
 public sealed partial class InputState
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.Input;
+namespace Engine.Input;
 
 /// <summary>
 /// The frame's input, sampled once at the start of every frame from an <see cref="IInputBackend"/>: keys held,

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Input;
+namespace Engine.Input;
 
 /// <summary>A keyboard key, independent of any window library. Names for <see cref="InputState.GetKey(string)"/> are listed in <see cref="KeyNames"/>.</summary>
 public enum Key

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Input;
+namespace Engine.Input;
 
 /// <summary>
 /// The lower-case key names accepted by <see cref="InputState.GetKey(string)"/>: letters "a" … "z", digits

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RlKey = Raylib_cs.KeyboardKey;
 
-namespace TownDrive.Engine.Input;
+namespace Engine.Input;
 
 /// <summary>
 /// Reads the window's keyboard, mouse and first gamepad through Raylib. Create it after the window is open;

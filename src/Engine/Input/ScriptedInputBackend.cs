@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Input;
+namespace Engine.Input;
 
 /// <summary>
 /// Input that tests and the headless host set by hand: hold and release keys, move and click the mouse, put

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Input;
+namespace Engine.Input;
 
 /// <summary>
 /// One finger on the screen this frame. Positions are window pixels with the origin at the top-left corner,

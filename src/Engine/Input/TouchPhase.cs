@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Input;
+namespace Engine.Input;
 
 /// <summary>Where a finger is in its press.</summary>
 public enum TouchPhase

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 /// <summary>An axis-aligned box in world space, in metres.</summary>
 public readonly struct Bounds(Vector3 min, Vector3 max)

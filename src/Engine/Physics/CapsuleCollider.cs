@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 /// <summary>A capsule collider: a cylinder with half-sphere ends along one local axis.</summary>
 public sealed class CapsuleCollider : Collider

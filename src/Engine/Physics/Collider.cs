@@ -1,10 +1,10 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using TownDrive.Engine.Core;
+using Engine.Core;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 /// <summary>
 /// Base of every collider on a scene object. A collider below a <see cref="RigidBody"/>'s object (or on it) moves

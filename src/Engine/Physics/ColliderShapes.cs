@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 /// <summary>A Jitter2 shape that knows which of our colliders it stands for.</summary>
 interface IColliderShape

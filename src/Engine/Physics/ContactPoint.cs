@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 /// <summary>One point of a contact, in world space, as seen from the receiving side.</summary>
 public readonly struct ContactPoint(Vector3 point, Vector3 normal, float separation)

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 /// <summary>How <see cref="RigidBody.AddForce"/> and its relatives interpret their vector.</summary>
 public enum ForceMode

@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 /// <summary>Which trigger and contact handlers a component type overrides, found once per type.</summary>
 static class HandlerMask

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 /// <summary>Copies between System.Numerics and Jitter2 maths types; both use the same axes and quaternion convention.</summary>
 static class JitterConvert

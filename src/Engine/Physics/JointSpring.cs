@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 /// <summary>Spring and damper of a wheel's suspension.</summary>
 public struct JointSpring

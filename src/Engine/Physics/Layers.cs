@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 /// <summary>
 /// The 32 physics layers a scene object can be on (<see cref="Core.SceneObject.Layer"/>) and the built-in names.

@@ -1,6 +1,6 @@
 using Jitter2.Collision;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 /// <summary>Keeps triggers out of the solver and applies the layer collision matrix to every candidate pair.</summary>
 sealed class PairFilter(PhysicsWorld world) : IBroadPhaseFilter

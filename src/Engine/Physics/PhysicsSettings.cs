@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 /// <summary>
 /// Project-wide physics settings of one world: gravity, the layer names and collision matrix, whether queries hit

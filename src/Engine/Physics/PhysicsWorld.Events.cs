@@ -2,9 +2,9 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 // Trigger overlaps and contacts: found after each step, diffed against the last one, handed to the components.
 public sealed partial class PhysicsWorld

@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 // Ray casts, sphere casts and overlap tests. The filters are created once and read the query's settings from fields.
 public sealed partial class PhysicsWorld

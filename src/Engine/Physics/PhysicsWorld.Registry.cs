@@ -4,7 +4,7 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 // Who is in the world: bodies, colliders and wheels join on enable and leave on disable; shapes are (re)built lazily.
 public sealed partial class PhysicsWorld

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 // One fixed step: transforms in, forces and wheels, the Jitter2 step, poses out, events.
 public sealed partial class PhysicsWorld

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Jitter2;
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 /// <summary>
 /// The physics of one scene, on Jitter2: rigid bodies, colliders, wheels, triggers, contacts and queries.

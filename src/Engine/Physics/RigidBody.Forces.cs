@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 public sealed partial class RigidBody
 {

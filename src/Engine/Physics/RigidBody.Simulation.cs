@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 public sealed partial class RigidBody
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
+using Engine.Core;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 /// <summary>
 /// Makes its scene object a simulated body. Colliders on the object and below it form the body's shape; wheel

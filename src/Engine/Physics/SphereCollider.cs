@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 /// <summary>A sphere collider; its radius grows with the largest axis of the object's world scale.</summary>
 public sealed class SphereCollider : Collider

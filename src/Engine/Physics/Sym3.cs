@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 /// <summary>A symmetric 3 × 3 matrix (inertia tensors and their inverses).</summary>
 readonly struct Sym3(float xx, float xy, float xz, float yy, float yz, float zz)

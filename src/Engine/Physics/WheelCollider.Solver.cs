@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 // One fixed step of one wheel, driven by its body's pass in the world (see the model notes on the class).
 public sealed partial class WheelCollider

@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 /// <summary>
 /// A wheel of a vehicle body: suspension, tyre grip and wheel spin. Put it on its own scene object below the

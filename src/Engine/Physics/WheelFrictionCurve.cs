@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 /// <summary>
 /// Tyre force against slip for one direction of a wheel. Slip is a speed difference at the contact in m/s, the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Physics;
+namespace Engine.Physics;
 
 /// <summary>A wheel's ground contact in the last fixed step. Positions and directions are in world space.</summary>
 public struct WheelHit

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>An axis-aligned box given by its corners, in whatever space its owner says (mesh-local or world).</summary>
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>
 /// A colour with red, green, blue and alpha channels, each 0 … 1 (values above 1 are allowed for

@@ -1,6 +1,6 @@
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Distance fog: surfaces fade linearly into <see cref="Color"/> between <see cref="Start"/> and <see cref="End"/>

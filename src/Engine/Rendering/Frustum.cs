@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>The six planes of a view volume in world space, for throwing away objects that cannot be seen.</summary>
 readonly struct Frustum

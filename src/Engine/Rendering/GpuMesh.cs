@@ -1,6 +1,6 @@
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>
 /// The GPU copy of one <see cref="Mesh"/>, kept in step with its <see cref="Mesh.Version"/>. A change that keeps the

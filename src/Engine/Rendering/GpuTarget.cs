@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>The GPU image behind one <see cref="RenderTexture"/>, made and freed by the scene renderer.</summary>
 sealed class GpuTarget

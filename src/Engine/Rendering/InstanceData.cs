@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Packs an object's look into the bottom row of its GPU instance matrix: base colour, emission colour, emission

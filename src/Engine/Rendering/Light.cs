@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>
 /// A lamp the game switches on and off (brake and reversing lights, police light bars). While enabled with an

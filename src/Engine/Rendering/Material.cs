@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>
 /// How a surface looks: a base colour lit by the sun and ambient light, plus an emissive colour that glows

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 public sealed partial class Mesh
 {

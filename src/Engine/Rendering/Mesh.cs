@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Triangle geometry in the mesh's local space (Y up, +Z forward, +X right). A triangle's front face is the side

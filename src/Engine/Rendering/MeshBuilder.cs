@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Collects vertices and triangles for the procedural shapes. Every triangle is turned, if needed, so its front

@@ -1,6 +1,6 @@
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Draws a <see cref="Mesh"/> with a <see cref="Material"/> at its object's world pose (or the interpolated pose of a

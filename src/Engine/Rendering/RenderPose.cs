@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>What a component remembers between frames about where it is drawn.</summary>
 struct PoseCache

@@ -1,6 +1,6 @@
-using TownDrive.Engine.UI;
+using Engine.UI;
 
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>
 /// An off-screen image a <see cref="Camera"/> can draw into (<see cref="Camera.TargetTexture"/>) and a material or

@@ -1,6 +1,6 @@
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Everything that draws, registered by the components themselves while they are enabled and live. One per runtime,

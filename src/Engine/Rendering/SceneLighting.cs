@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>The sun, ambient and fog values of one frame, as the shaders take them.</summary>
 readonly record struct SceneLighting(

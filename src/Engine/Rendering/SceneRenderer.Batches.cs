@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 sealed unsafe partial class SceneRenderer
 {

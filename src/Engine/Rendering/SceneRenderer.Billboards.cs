@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 sealed partial class SceneRenderer
 {
@@ -104,7 +104,7 @@ sealed partial class SceneRenderer
         return f < 0f ? 0f : f > 1f ? 1f : f;
     }
 
-    static bool Visible(TownDrive.Engine.Core.Component c, int mask) => (mask & (1 << c.SceneObject.Layer)) != 0;
+    static bool Visible(Engine.Core.Component c, int mask) => (mask & (1 << c.SceneObject.Layer)) != 0;
 
     static void Quad(Vector3 centre, Vector3 right, Vector3 up, float half, float r, float g, float b, float a)
     {

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 sealed partial class SceneRenderer
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Services;
+using Engine.Core;
+using Engine.Services;
 
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Draws a runtime's render world through Raylib: the sun's shadow map, then cameras with target textures (lowest

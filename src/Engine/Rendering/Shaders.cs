@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>
 /// GLSL 3.30 sources. Per-instance colours travel in the bottom row of each instance matrix (always 0 0 0 1 for an

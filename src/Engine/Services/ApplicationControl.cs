@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Services;
+namespace Engine.Services;
 
 /// <summary>The host's <see cref="IApplication"/>: records a quit request for the main loop to act on.</summary>
 public sealed class ApplicationControl : IApplication

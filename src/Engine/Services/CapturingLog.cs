@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Services;
+namespace Engine.Services;
 
 /// <summary>A platform log that keeps every line in memory, in order; for tests.</summary>
 public sealed class CapturingLog : IPlatformLog

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Services;
+namespace Engine.Services;
 
 /// <summary>The running application as the game sees it: it can only ask to quit.</summary>
 public interface IApplication

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Services;
+namespace Engine.Services;
 
 /// <summary>The platform log: plain lines without levels.</summary>
 public interface IPlatformLog

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Services;
+namespace Engine.Services;
 
 /// <summary>Uniform random numbers; seedable so tests can repeat a run.</summary>
 public interface IRandomSource

@@ -1,6 +1,6 @@
-using TownDrive.Engine.Storage;
+using Engine.Storage;
 
-namespace TownDrive.Engine.Services;
+namespace Engine.Services;
 
 /// <summary>
 /// The platform log: each line goes to the console and, when it could be opened, to

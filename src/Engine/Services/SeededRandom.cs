@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace TownDrive.Engine.Services;
+namespace Engine.Services;
 
 /// <summary>
 /// Uniform random numbers from a seeded <see cref="Random"/>: the same seed gives the same sequence,

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace TownDrive.Engine.Services;
+namespace Engine.Services;
 
 /// <summary>
 /// Opens web pages in the desktop's browser. Only absolute http and https addresses are accepted; anything

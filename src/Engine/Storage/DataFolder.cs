@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Storage;
+namespace Engine.Storage;
 
 /// <summary>
 /// Finds and prepares the folder that holds the player's saved state and log.

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Storage;
+namespace Engine.Storage;
 
 /// <summary>
 /// The persistent key-value store of 32-bit integers and floats under string keys.

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Storage;
+namespace Engine.Storage;
 
 /// <summary>
 /// A saved-state store that lives only in memory: used by tests, and as the fallback when

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Storage;
+namespace Engine.Storage;
 
 /// <summary>The type a saved key currently holds; the numbers are what the database stores.</summary>
 internal enum SavedValueKind

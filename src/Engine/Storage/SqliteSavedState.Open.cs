@@ -1,8 +1,8 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
-using TownDrive.Engine.Services;
+using Engine.Services;
 
-namespace TownDrive.Engine.Storage;
+namespace Engine.Storage;
 
 public sealed partial class SqliteSavedState
 {

@@ -1,7 +1,7 @@
 using Microsoft.Data.Sqlite;
-using TownDrive.Engine.Services;
+using Engine.Services;
 
-namespace TownDrive.Engine.Storage;
+namespace Engine.Storage;
 
 /// <summary>
 /// The saved-state store on disk: one SQLite file in the data folder, with a write-through

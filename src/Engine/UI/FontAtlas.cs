@@ -1,7 +1,7 @@
 using Raylib_cs;
-using TownDrive.Engine.Services;
+using Engine.Services;
 
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>
 /// The glyph atlas on the graphics card: the user interface's font rasterised for exactly the characters the

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>
 /// Builds the outline image of a glyph atlas: what eight copies of each glyph, shifted by a radius in the eight

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>
 /// A component that reacts to presses on its element (buttons, toggles, the steering wheel). A press that lands

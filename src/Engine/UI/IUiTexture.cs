@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>
 /// An image on the graphics card that a <see cref="UiImage"/> can show (a render texture for the minimap or the

@@ -1,6 +1,6 @@
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>The parts of a loading panel built by <see cref="UiLooks.LoadingPanel"/>.</summary>
 /// <param name="Root">The full-screen panel; hidden when built. It stops presses reaching anything under it.</param>

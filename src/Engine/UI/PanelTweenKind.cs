@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>The entrance a <see cref="PanelTween"/> plays: where the panel comes from.</summary>
 public enum PanelTweenKind

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>An axis-aligned rectangle in window pixels: origin at the window's top-left corner, x right, y down.</summary>
 /// <param name="X">Left edge in pixels.</param>

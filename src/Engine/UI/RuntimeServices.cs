@@ -1,6 +1,6 @@
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>Finds a platform service, registering a default one the first time it is asked for.</summary>
 internal static class RuntimeServices

@@ -1,6 +1,6 @@
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>The parts of a tip banner built by <see cref="UiLooks.TipBanner"/>: show <see cref="Root"/>, set <see cref="Text"/>, play <see cref="Tween"/> in.</summary>
 /// <param name="Root">The banner object; hidden when built.</param>

@@ -1,7 +1,7 @@
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Rendering;
+using Engine.Core;
+using Engine.Rendering;
 
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>
 /// A pressable element. <see cref="Pressed"/> fires when the first finger goes down on it and

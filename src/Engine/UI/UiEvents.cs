@@ -1,8 +1,8 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Input;
+using Engine.Core;
+using Engine.Input;
 
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>
 /// Routes fingers and the mouse (from <see cref="InputState"/>) to user-interface elements at the start of each

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>How <see cref="UiImage.FillAmount"/> cuts an image.</summary>
 public enum UiFillMethod

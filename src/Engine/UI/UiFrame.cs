@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>
 /// A laid-out element: its rectangle in its parent's canvas-unit space (<see cref="Min"/>, <see cref="Size"/>),

@@ -1,7 +1,7 @@
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Rendering;
+using Engine.Core;
+using Engine.Rendering;
 
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>
 /// A flat-coloured shape filling its object's <see cref="UiRect"/>: a (rounded) rectangle, a generated

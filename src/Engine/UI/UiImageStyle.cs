@@ -1,6 +1,6 @@
-using TownDrive.Engine.Rendering;
+using Engine.Rendering;
 
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>
 /// A whole look for a <see cref="UiImage"/> that scene data can hold in a list and swap in at once (a level

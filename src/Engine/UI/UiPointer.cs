@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>A finger or the mouse as a user-interface element sees it.</summary>
 /// <param name="FingerId">The finger's id; the mouse is finger 0.</param>

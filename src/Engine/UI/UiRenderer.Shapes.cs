@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 public sealed partial class UiRenderer
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 public sealed partial class UiRenderer
 {

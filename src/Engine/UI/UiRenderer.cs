@@ -1,10 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Services;
+using Engine.Core;
+using Engine.Services;
 using RlColor = Raylib_cs.Color;
 
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>
 /// Draws every live canvas with Raylib's 2-D calls, lowest <see cref="Canvas.SortOrder"/> first: on each object

@@ -1,6 +1,6 @@
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>
 /// The window the user interface is shown in: its size in pixels and the live canvases, lowest

@@ -1,6 +1,6 @@
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>Turns its element steadily (a loading indicator), on unscaled time so it spins while the game is paused or loading.</summary>
 public sealed class UiSpinner : Component

@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>A shape <see cref="UiImage"/> draws itself, generated at any size; <see cref="None"/> is a (rounded) rectangle.</summary>
 public enum UiSprite

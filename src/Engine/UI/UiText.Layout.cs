@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 public sealed partial class UiText
 {

@@ -1,7 +1,7 @@
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Rendering;
+using Engine.Core;
+using Engine.Rendering;
 
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>
 /// Text drawn inside its object's <see cref="UiRect"/> in the user interface's font, which covers Latin and

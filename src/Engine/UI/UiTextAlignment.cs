@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>Where a text's lines sit inside its rectangle.</summary>
 public enum UiTextAlignment

@@ -1,6 +1,6 @@
-using TownDrive.Engine.Rendering;
+using Engine.Rendering;
 
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>The user interface's palette: flat, dark panels with bright accents, high contrast for reading at a glance.</summary>
 public static class UiTheme

@@ -1,6 +1,6 @@
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.UI;
+namespace Engine.UI;
 
 /// <summary>
 /// An on/off switch: a tap flips <see cref="IsOn"/> and raises <see cref="Changed"/>. The optional

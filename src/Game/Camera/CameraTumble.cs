@@ -1,6 +1,6 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Input;
+using Engine.Core;
+using Engine.Input;
 
 namespace TownDrive.Game.Cameras;
 

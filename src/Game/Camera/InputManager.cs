@@ -1,5 +1,5 @@
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Input;
+using Engine.Core;
+using Engine.Input;
 
 namespace TownDrive.Game.Cameras;
 

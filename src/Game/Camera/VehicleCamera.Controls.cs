@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Input;
-using TownDrive.Engine.Physics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Physics;
 
 namespace TownDrive.Game.Cameras;
 

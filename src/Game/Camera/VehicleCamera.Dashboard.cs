@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Rendering;
+using Engine.Core;
+using Engine.Rendering;
 
 namespace TownDrive.Game.Cameras;
 

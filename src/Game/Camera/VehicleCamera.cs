@@ -1,11 +1,11 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Input;
-using TownDrive.Engine.Physics;
-using TownDrive.Engine.UI;
+using Engine.Core;
+using Engine.Input;
+using Engine.Physics;
+using Engine.UI;
 using TownDrive.Game.Level;
 using TownDrive.Game.Vehicle;
-using EngineCamera = TownDrive.Engine.Rendering.Camera;
+using EngineCamera = Engine.Rendering.Camera;
 
 namespace TownDrive.Game.Cameras;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.UI;
+using Engine.Core;
+using Engine.UI;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Input;
 using TownDrive.Game.Level;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Rendering;
-using TownDrive.Engine.UI;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
 using TownDrive.Game.Level;
 using static TownDrive.Game.Hud.HudKit;
 

@@ -1,6 +1,6 @@
-using TownDrive.Engine.Core;
+using Engine.Core;
 using TownDrive.Game.Cameras;
-using TownDrive.Engine.Input;
+using Engine.Input;
 
 namespace TownDrive.Game.Input;
 

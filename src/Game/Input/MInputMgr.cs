@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Input;
+using Engine.Core;
+using Engine.Input;
 
 namespace TownDrive.Game.Input;
 

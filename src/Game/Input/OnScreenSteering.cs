@@ -1,6 +1,6 @@
-using TownDrive.Engine.Core;
+using Engine.Core;
 using TownDrive.Game.Cameras;
-using TownDrive.Engine.UI;
+using Engine.UI;
 using TownDrive.Game.Level;
 
 namespace TownDrive.Game.Input;

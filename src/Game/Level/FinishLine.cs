@@ -1,6 +1,6 @@
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Physics;
-using TownDrive.Engine.UI;
+using Engine.Core;
+using Engine.Physics;
+using Engine.UI;
 using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Level;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using TownDrive.Engine.Input;
+using Engine.Input;
 
 namespace TownDrive.Game.Level;
 

@@ -1,4 +1,4 @@
-using TownDrive.Engine.Audio;
+using Engine.Audio;
 using TownDrive.Game.State;
 
 namespace TownDrive.Game.Level;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using TownDrive.Engine.Audio;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.UI;
+using Engine.Audio;
+using Engine.Core;
+using Engine.UI;
 using TownDrive.Game.Ads;
 using TownDrive.Game.State;
 using TownDrive.Game.Vehicle;

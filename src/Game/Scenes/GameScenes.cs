@@ -1,4 +1,4 @@
-using TownDrive.Engine.Core;
+using Engine.Core;
 using TownDrive.Game.Scenes.Demo;
 
 namespace TownDrive.Game.Scenes;

@@ -1,4 +1,4 @@
-using TownDrive.Engine.Storage;
+using Engine.Storage;
 
 namespace TownDrive.Game.State;
 

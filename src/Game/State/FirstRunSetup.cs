@@ -1,5 +1,5 @@
-using TownDrive.Engine.Services;
-using TownDrive.Engine.Storage;
+using Engine.Services;
+using Engine.Storage;
 
 namespace TownDrive.Game.State;
 

@@ -1,4 +1,4 @@
-using TownDrive.Engine.Physics;
+using Engine.Physics;
 
 namespace TownDrive.Game.Vehicle;
 

@@ -1,4 +1,4 @@
-using TownDrive.Engine.Input;
+using Engine.Input;
 using TownDrive.Game.State;
 
 namespace TownDrive.Game.Vehicle;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using TownDrive.Engine.Audio;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Physics;
-using TownDrive.Engine.Rendering;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
 
 namespace TownDrive.Game.Vehicle;
 

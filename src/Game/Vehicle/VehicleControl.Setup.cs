@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Audio;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Physics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Physics;
 using TownDrive.Game.Level;
 using TownDrive.Game.State;
 

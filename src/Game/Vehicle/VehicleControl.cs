@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Physics;
+using Engine.Core;
+using Engine.Physics;
 
 namespace TownDrive.Game.Vehicle;
 

@@ -1,8 +1,8 @@
-using TownDrive.Engine.Audio;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Hosting;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Hosting;
 
-namespace TownDrive.Engine.Tests.Audio;
+namespace Engine.Tests.Audio;
 
 /// <summary>A headless host whose scene has a listener on a "camera" and one source; no audio device.</summary>
 sealed class AudioHarness

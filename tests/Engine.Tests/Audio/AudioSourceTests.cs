@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Audio;
+using Engine.Audio;
 
-namespace TownDrive.Engine.Tests.Audio;
+namespace Engine.Tests.Audio;
 
 public class AudioSourceTests
 {

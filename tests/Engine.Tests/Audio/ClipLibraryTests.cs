@@ -1,6 +1,6 @@
-using TownDrive.Engine.Audio;
+using Engine.Audio;
 
-namespace TownDrive.Engine.Tests.Audio;
+namespace Engine.Tests.Audio;
 
 public class ClipLibraryTests
 {

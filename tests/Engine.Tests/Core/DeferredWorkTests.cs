@@ -1,6 +1,6 @@
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.Tests.Core;
+namespace Engine.Tests.Core;
 
 public class DeferredWorkTests
 {

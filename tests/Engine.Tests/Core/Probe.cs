@@ -1,7 +1,7 @@
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Hosting;
+using Engine.Core;
+using Engine.Hosting;
 
-namespace TownDrive.Engine.Tests.Core;
+namespace Engine.Tests.Core;
 
 /// <summary>Records every step it takes into a shared journal as "name:step".</summary>
 sealed class Probe : Component

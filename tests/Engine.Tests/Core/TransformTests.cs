@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
+using Engine.Core;
 
-namespace TownDrive.Engine.Tests.Core;
+namespace Engine.Tests.Core;
 
 public class TransformTests
 {

@@ -1,6 +1,6 @@
-using TownDrive.Engine.Input;
+using Engine.Input;
 
-namespace TownDrive.Engine.Tests.Input;
+namespace Engine.Tests.Input;
 
 public class AxisTests
 {

@@ -1,8 +1,8 @@
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Hosting;
-using TownDrive.Engine.Input;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
 
-namespace TownDrive.Engine.Tests.Input;
+namespace Engine.Tests.Input;
 
 /// <summary>A headless host on an empty scene with scripted input, stepping 1/60 s frames.</summary>
 sealed class InputHarness

@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Input;
+using Engine.Input;
 
-namespace TownDrive.Engine.Tests.Input;
+namespace Engine.Tests.Input;
 
 public class TouchTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Physics;
+using Engine.Physics;
 
-namespace TownDrive.Engine.Tests.Physics;
+namespace Engine.Tests.Physics;
 
 public class ContactTests
 {

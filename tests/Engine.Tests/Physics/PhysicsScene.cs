@@ -1,9 +1,9 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Hosting;
-using TownDrive.Engine.Physics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Physics;
 
-namespace TownDrive.Engine.Tests.Physics;
+namespace Engine.Tests.Physics;
 
 /// <summary>Small scene builders for physics tests.</summary>
 static class PhysicsScene

@@ -1,8 +1,8 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Physics;
+using Engine.Core;
+using Engine.Physics;
 
-namespace TownDrive.Engine.Tests.Physics;
+namespace Engine.Tests.Physics;
 
 /// <summary>Writes every trigger and contact event it receives as "kind:other" and keeps a copy of each contact.</summary>
 sealed class Recorder : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Rendering;
+using Engine.Rendering;
 
-namespace TownDrive.Engine.Tests.Rendering;
+namespace Engine.Tests.Rendering;
 
 /// <summary>Decodes instance data the way the lit shader does, so a packing fault shows as a wrong colour here.</summary>
 public class InstanceDataTests

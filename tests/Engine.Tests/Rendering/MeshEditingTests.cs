@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Rendering;
+using Engine.Rendering;
 
-namespace TownDrive.Engine.Tests.Rendering;
+namespace Engine.Tests.Rendering;
 
 public class MeshEditingTests
 {

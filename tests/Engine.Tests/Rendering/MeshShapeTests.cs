@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Rendering;
+using Engine.Rendering;
 
-namespace TownDrive.Engine.Tests.Rendering;
+namespace Engine.Tests.Rendering;
 
 /// <summary>
 /// The procedural shapes are what most of the game is built from; a flipped or missing face would show as a hole

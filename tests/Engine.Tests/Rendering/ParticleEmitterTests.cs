@@ -1,8 +1,8 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Rendering;
+using Engine.Core;
+using Engine.Rendering;
 
-namespace TownDrive.Engine.Tests.Rendering;
+namespace Engine.Tests.Rendering;
 
 public class ParticleEmitterTests
 {

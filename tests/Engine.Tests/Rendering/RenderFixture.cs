@@ -1,9 +1,9 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Hosting;
-using TownDrive.Engine.Rendering;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
 
-namespace TownDrive.Engine.Tests.Rendering;
+namespace Engine.Tests.Rendering;
 
 /// <summary>A headless host with one empty scene loaded, and helpers to place rendering components in it.</summary>
 sealed class RenderFixture

@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Rendering;
+using Engine.Rendering;
 
-namespace TownDrive.Engine.Tests.Rendering;
+namespace Engine.Tests.Rendering;
 
 /// <summary>What is registered is what the window host draws, so registration must track the object's life.</summary>
 public class RenderWorldTests

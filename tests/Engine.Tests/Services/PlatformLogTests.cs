@@ -1,7 +1,7 @@
-using TownDrive.Engine.Services;
-using TownDrive.Engine.Tests.Storage;
+using Engine.Services;
+using Engine.Tests.Storage;
 
-namespace TownDrive.Engine.Tests.Services;
+namespace Engine.Tests.Services;
 
 public sealed class PlatformLogTests : IDisposable
 {

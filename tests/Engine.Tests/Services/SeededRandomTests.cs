@@ -1,6 +1,6 @@
-using TownDrive.Engine.Services;
+using Engine.Services;
 
-namespace TownDrive.Engine.Tests.Services;
+namespace Engine.Tests.Services;
 
 public sealed class SeededRandomTests
 {

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using TownDrive.Engine.Services;
+using Engine.Services;
 
-namespace TownDrive.Engine.Tests.Services;
+namespace Engine.Tests.Services;
 
 public class UrlOpenerTests
 {

@@ -1,6 +1,6 @@
-using TownDrive.Engine.Storage;
+using Engine.Storage;
 
-namespace TownDrive.Engine.Tests.Storage;
+namespace Engine.Tests.Storage;
 
 public sealed class DataFolderTests
 {

@@ -1,7 +1,7 @@
-using TownDrive.Engine.Services;
-using TownDrive.Engine.Storage;
+using Engine.Services;
+using Engine.Storage;
 
-namespace TownDrive.Engine.Tests.Storage;
+namespace Engine.Tests.Storage;
 
 /// <summary>The store rules every implementation keeps, run against each of them.</summary>
 public sealed class SavedStateContractTests : IDisposable

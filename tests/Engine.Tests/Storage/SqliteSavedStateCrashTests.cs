@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using TownDrive.Engine.Services;
-using TownDrive.Engine.Storage;
+using Engine.Services;
+using Engine.Storage;
 
-namespace TownDrive.Engine.Tests.Storage;
+namespace Engine.Tests.Storage;
 
 public sealed class SqliteSavedStateCrashTests
 {

@@ -1,7 +1,7 @@
-using TownDrive.Engine.Services;
-using TownDrive.Engine.Storage;
+using Engine.Services;
+using Engine.Storage;
 
-namespace TownDrive.Engine.Tests.Storage;
+namespace Engine.Tests.Storage;
 
 public sealed class SqliteSavedStatePersistenceTests : IDisposable
 {

@@ -1,8 +1,8 @@
 using Microsoft.Data.Sqlite;
-using TownDrive.Engine.Services;
-using TownDrive.Engine.Storage;
+using Engine.Services;
+using Engine.Storage;
 
-namespace TownDrive.Engine.Tests.Storage;
+namespace Engine.Tests.Storage;
 
 /// <summary>Unusable files are moved aside; failing disks leave the game running in memory.</summary>
 public sealed class SqliteSavedStateRecoveryTests : IDisposable

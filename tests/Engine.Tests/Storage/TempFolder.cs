@@ -1,4 +1,4 @@
-namespace TownDrive.Engine.Tests.Storage;
+namespace Engine.Tests.Storage;
 
 /// <summary>A fresh folder under the system temp folder, removed with everything in it.</summary>
 internal sealed class TempFolder : IDisposable

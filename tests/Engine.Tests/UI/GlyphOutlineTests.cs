@@ -1,6 +1,6 @@
-using TownDrive.Engine.UI;
+using Engine.UI;
 
-namespace TownDrive.Engine.Tests.UI;
+namespace Engine.Tests.UI;
 
 /// <summary>The ready-made outline must cover what eight shifted copies of a glyph would, and nothing else.</summary>
 public class GlyphOutlineTests

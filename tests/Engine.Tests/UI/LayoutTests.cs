@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.UI;
+using Engine.UI;
 
-namespace TownDrive.Engine.Tests.UI;
+namespace Engine.Tests.UI;
 
 public class LayoutTests
 {

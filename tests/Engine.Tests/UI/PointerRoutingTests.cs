@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.UI;
+using Engine.UI;
 
-namespace TownDrive.Engine.Tests.UI;
+namespace Engine.Tests.UI;
 
 public class PointerRoutingTests
 {
@@ -121,7 +121,7 @@ public class PointerRoutingTests
         ui.Host.Step();
         Assert.Equal(play.HoverTint, image.Tint);
         ui.MoveTo(new Vector2(600, 600));
-        Assert.Equal(TownDrive.Engine.Rendering.Color.White, image.Tint);
+        Assert.Equal(Engine.Rendering.Color.White, image.Tint);
     }
 
     [Fact]

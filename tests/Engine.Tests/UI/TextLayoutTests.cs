@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text;
-using TownDrive.Engine.UI;
+using Engine.UI;
 
-namespace TownDrive.Engine.Tests.UI;
+namespace Engine.Tests.UI;
 
 // Headless the font measures Latin letters 0.55 em, spaces 0.3 em and Chinese characters 1 em; at size 10
 // that is 5.5, 3 and 10 canvas units.

@@ -1,10 +1,10 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Hosting;
-using TownDrive.Engine.Input;
-using TownDrive.Engine.UI;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.UI;
 
-namespace TownDrive.Engine.Tests.UI;
+namespace Engine.Tests.UI;
 
 /// <summary>A headless host with scripted input and one scene holding a canvas that the test fills in.</summary>
 sealed class UiHarness

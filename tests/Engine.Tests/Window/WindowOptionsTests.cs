@@ -1,6 +1,6 @@
-using TownDrive.Engine.Hosting;
+using Engine.Hosting;
 
-namespace TownDrive.Engine.Tests.Window;
+namespace Engine.Tests.Window;
 
 public class WindowOptionsTests
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
-using TownDrive.Engine.Hosting;
-using TownDrive.Engine.Input;
-using TownDrive.Engine.Physics;
-using TownDrive.Engine.Storage;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Physics;
+using Engine.Storage;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Level;
 using TownDrive.Game.State;

@@ -1,5 +1,5 @@
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Input;
+using Engine.Core;
+using Engine.Input;
 using TownDrive.Game.Tests.Level;
 using TownDrive.Game.Vehicle;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TownDrive.Engine.Physics;
+using Engine.Physics;
 using TownDrive.Game.Tests.Level;
 
 namespace TownDrive.Game.Tests.Cameras;

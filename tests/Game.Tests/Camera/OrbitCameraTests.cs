@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Hosting;
-using TownDrive.Engine.Input;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Tests.Level;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Input;
+using Engine.Core;
+using Engine.Input;
 using TownDrive.Game.Tests.Level;
-using EngineCamera = TownDrive.Engine.Rendering.Camera;
+using EngineCamera = Engine.Rendering.Camera;
 
 namespace TownDrive.Game.Tests.Cameras;
 

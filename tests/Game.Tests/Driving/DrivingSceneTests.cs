@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Hosting;
-using TownDrive.Engine.Storage;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Storage;
 using TownDrive.Game.Level;
 using TownDrive.Game.Scenes;
 using TownDrive.Game.State;

@@ -1,5 +1,5 @@
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Hosting;
+using Engine.Core;
+using Engine.Hosting;
 using TownDrive.Game.Level.Planning;
 using TownDrive.Game.Roads;
 using TownDrive.Game.Scenes.Driving;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using TownDrive.Engine.Input;
-using TownDrive.Engine.UI;
+using Engine.Input;
+using Engine.UI;
 using TownDrive.Game.State;
 using TownDrive.Game.Tests.Cameras;
 using TownDrive.Game.Tests.Level;

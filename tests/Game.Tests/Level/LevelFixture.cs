@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Hosting;
-using TownDrive.Engine.Storage;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Storage;
 using TownDrive.Game.Level;
 
 namespace TownDrive.Game.Tests.Level;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
+using Engine.Core;
 using TownDrive.Game.Level;
 using TownDrive.Game.State;
 using static TownDrive.Game.Level.LevelManager;

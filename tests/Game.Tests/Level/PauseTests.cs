@@ -1,4 +1,4 @@
-using TownDrive.Engine.Input;
+using Engine.Input;
 using TownDrive.Game.Tests.Cameras;
 
 namespace TownDrive.Game.Tests.Level;

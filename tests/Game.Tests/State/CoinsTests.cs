@@ -1,4 +1,4 @@
-using TownDrive.Engine.Storage;
+using Engine.Storage;
 using TownDrive.Game.State;
 
 namespace TownDrive.Game.Tests.State;

@@ -1,4 +1,4 @@
-using TownDrive.Engine.Services;
+using Engine.Services;
 using TownDrive.Game.State;
 
 namespace TownDrive.Game.Tests.State;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Hosting;
-using TownDrive.Engine.Rendering;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
 using TownDrive.Game.Roads;
 using TownDrive.Game.Scenes.Town;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Hosting;
-using TownDrive.Engine.Input;
-using TownDrive.Engine.Physics;
-using TownDrive.Engine.Storage;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Physics;
+using Engine.Storage;
 using TownDrive.Game.Level;
 using TownDrive.Game.Scenes.Vehicles;
 using TownDrive.Game.Vehicle;

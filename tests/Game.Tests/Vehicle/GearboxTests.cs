@@ -1,4 +1,4 @@
-using TownDrive.Engine.Input;
+using Engine.Input;
 
 namespace TownDrive.Game.Tests.Vehicle;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
+using Engine.Core;
 
 namespace TownDrive.Game.Tests.Vehicle;
 

@@ -1,6 +1,6 @@
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Hosting;
-using TownDrive.Engine.Input;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
 using TownDrive.Game.Input;
 using TownDrive.Game.Vehicle;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using TownDrive.Engine.Audio;
-using TownDrive.Engine.Core;
+using Engine.Audio;
+using Engine.Core;
 using TownDrive.Game.Level;
 using TownDrive.Game.Scenes.Vehicles;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using TownDrive.Engine.Audio;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Hosting;
-using TownDrive.Engine.Physics;
-using TownDrive.Engine.Rendering;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Physics;
+using Engine.Rendering;
 using TownDrive.Game.Scenes.Vehicles;
 using TownDrive.Game.Vehicle;
 

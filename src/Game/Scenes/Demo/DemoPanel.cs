@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Rendering;
-using TownDrive.Engine.UI;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
 
 namespace TownDrive.Game.Scenes.Demo;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using TownDrive.Engine.Core;
+using Engine.Core;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Level;
 using TownDrive.Game.State;

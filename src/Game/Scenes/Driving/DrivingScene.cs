@@ -1,8 +1,8 @@
 using System.Numerics;
-using TownDrive.Engine.Audio;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Rendering;
-using TownDrive.Engine.UI;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Hud;
 using TownDrive.Game.Input;

@@ -1,4 +1,4 @@
-using TownDrive.Engine.Core;
+using Engine.Core;
 using TownDrive.Game.Roads;
 
 namespace TownDrive.Game.Scenes.Town;

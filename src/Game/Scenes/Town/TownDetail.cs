@@ -1,5 +1,5 @@
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Rendering;
+using Engine.Core;
+using Engine.Rendering;
 using TownDrive.Game.Roads;
 
 namespace TownDrive.Game.Scenes.Town;

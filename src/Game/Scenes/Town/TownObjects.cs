@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Physics;
-using TownDrive.Engine.Rendering;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
 using TownDrive.Game.Roads;
 
 namespace TownDrive.Game.Scenes.Town;

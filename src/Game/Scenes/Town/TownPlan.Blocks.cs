@@ -1,5 +1,5 @@
 using System.Numerics;
-using TownDrive.Engine.Services;
+using Engine.Services;
 using TownDrive.Game.Roads;
 
 namespace TownDrive.Game.Scenes.Town;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Rendering;
+using Engine.Core;
+using Engine.Rendering;
 
 namespace TownDrive.Game.Scenes.Vehicles;
 

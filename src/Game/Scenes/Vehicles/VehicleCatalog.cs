@@ -1,4 +1,4 @@
-using TownDrive.Engine.Core;
+using Engine.Core;
 
 namespace TownDrive.Game.Scenes.Vehicles;
 

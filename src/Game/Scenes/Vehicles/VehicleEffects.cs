@@ -1,7 +1,7 @@
 using System.Numerics;
-using TownDrive.Engine.Audio;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Rendering;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Rendering;
 using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Scenes.Vehicles;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TownDrive.Engine.Rendering;
+using Engine.Rendering;
 
 namespace TownDrive.Game.Scenes.Vehicles;
 

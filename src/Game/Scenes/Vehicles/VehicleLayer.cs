@@ -1,5 +1,5 @@
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Physics;
+using Engine.Core;
+using Engine.Physics;
 
 namespace TownDrive.Game.Scenes.Vehicles;
 

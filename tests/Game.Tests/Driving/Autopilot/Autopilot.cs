@@ -1,5 +1,5 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
+using Engine.Core;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Scenes.Vehicles;
 

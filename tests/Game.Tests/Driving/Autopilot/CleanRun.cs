@@ -1,8 +1,8 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Hosting;
-using TownDrive.Engine.Physics;
-using TownDrive.Engine.Storage;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Physics;
+using Engine.Storage;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Level.Planning;
 using TownDrive.Game.Level;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using TownDrive.Engine.Core;
-using TownDrive.Engine.Physics;
+using Engine.Core;
+using Engine.Physics;
 using TownDrive.Game.Roads;
 using TownDrive.Game.Scenes.Town;
 using TownDrive.Game.Vehicle;
