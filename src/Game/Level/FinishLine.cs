@@ -7,9 +7,8 @@ namespace TownDrive.Game.Level;
 
 /// <summary>
 /// The finish of one level object: its time limit (the starting <see cref="minutes"/> and <see cref="seconds"/>)
-/// and its target time, set by the scene builder. The countdown and completion come later; for now it finds
-/// the vehicle and shows the level's time limit and target on the heads-up display. Field names are fixed by
-/// the scene data.
+/// and its target time, set by the scene builder. It finds the vehicle and shows the level's time limit and target
+/// on the heads-up display. Field names are fixed by the scene data.
 /// </summary>
 #pragma warning disable IDE1006, CA1707
 public sealed class FinishLine : Component

@@ -13,7 +13,7 @@ public static class GameScenes
     /// <summary>The renderer's showcase street, for screenshots and the frame-rate benchmark.</summary>
     public const int Demo = 100;
 
-    /// <summary>The scene the executable starts on: the demo street while the start-up screen is still a placeholder.</summary>
+    /// <summary>The scene the executable starts on: the driving level, with the saved choices.</summary>
     public const int Start = Driving;
 
     /// <summary>A registry holding every scene of the game.</summary>
@@ -23,6 +23,6 @@ public static class GameScenes
         .Register(Driving, "Driving", Scenes.Driving.DrivingScene.Build)
         .Register(Demo, "Demo", static s => DemoScene.Build(s));
 
-    // Stands in for a scene whose builder has not been written yet, so scene flow can already be exercised.
+    // An empty scene under the index's name, so loads by build index always find a scene.
     static void Placeholder(Scene scene, string name) => scene.CreateObject(name + "Placeholder");
 }

@@ -5,7 +5,7 @@ using Engine.Rendering;
 namespace TownDrive.Game.Scenes.Vehicles;
 
 /// <summary>
-/// The two motorbikes, each with a rider placeholder named "Rider" that the rider animation replaces later:
+/// The two motorbikes, each with a simple seated rider figure named "Rider":
 /// an upright street bike and a racing bike with a full fairing and a crouched rider.
 /// </summary>
 static class BikeBodies
