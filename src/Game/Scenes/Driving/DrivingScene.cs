@@ -24,11 +24,12 @@ public static class DrivingScene
     /// <summary>Builds scene 2 into <paramref name="scene"/>.</summary>
     public static void Build(Scene scene)
     {
-        DrivingDevOptions.Apply(scene.Runtime);
+        var dev = scene.Runtime.FindService<DrivingDevOptions>();
+        dev?.ApplyToStore(scene.Runtime);
 
         // The controller's root comes first: its set-up switches the vehicles and levels before they are created.
         var m = scene.CreateObject("LevelManager").AddComponent<LevelManager>();
-        Environment(scene);
+        SunAndFog(scene);
         DrivingLayers.Name(scene);
         var town = TownBuilder.Build(scene);
         var tables = LevelPlanner.Plan(town);
@@ -55,12 +56,13 @@ public static class DrivingScene
         DrivingPanels.Build(canvas, m);
         m.vidraadsObj = canvas.AddComponent<Ads.VidraAdsExample>();
         WireFinishes(m, countdown);
-        DrivingDevOptions.ApplyToStarts(m);
-        DrivingDevOptions.ApplyToPanels(m);
-        DrivingDevOptions.ApplyToCamera(camera);
+        if (dev is null) return;
+        dev.ApplyToStarts(m);
+        dev.ApplyToPanels(m);
+        dev.ApplyToCamera(camera);
     }
 
-    static void Environment(Scene scene)
+    static void SunAndFog(Scene scene)
     {
         var sun = scene.CreateObject("Sun").AddComponent<DirectionalLight>();
         sun.Direction = Vector3.Normalize(new Vector3(-0.45f, -0.8f, 0.35f));
