@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using TownDrive.Game.Level;
+using TownDrive.Game.Level.Planning;
 using TownDrive.Game.Scenes;
 using TownDrive.Game.Scenes.Driving;
 using TownDrive.Game.State;
@@ -54,9 +55,9 @@ public class DrivingSceneTests
             if (value is IList list)
                 for (var i = 0; i < list.Count; i++) Assert.True(list[i] is not null, $"{field.Name}[{i}] is not set");
         }
-        Assert.Equal(7, m.roadblocks.Length);
-        Assert.Equal(10, m.ArrivalLevels.Length);
-        Assert.Equal(10, m.PlayerPosParking.Length);
+        Assert.Equal(LevelTables.LevelsPerMode - LevelTables.FirstRoadBlockLevel, m.roadblocks.Length);
+        Assert.Equal(LevelTables.LevelsPerMode, m.ArrivalLevels.Length);
+        Assert.Equal(LevelTables.LevelsPerMode, m.PlayerPosParking.Length);
     }
 
     [Fact]

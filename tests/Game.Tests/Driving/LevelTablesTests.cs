@@ -43,7 +43,8 @@ public class LevelTablesTests
             Assert.Equal(i >= LevelTables.FirstRoadBlockLevel, tables.Arrival[i].RoadBlock is not null);
             Assert.Empty(tables.Arrival[i].Checkpoints);
             Assert.True(tables.CheckPoint[i].Checkpoints.Count >= 2, $"CheckPoint level {i} has too short a chain");
-            Assert.True(tables.Parking[i].Checkpoints.Count >= 2, $"Parking level {i} has too short a chain");
+            if (i < LevelTables.FirstParkingChainLevel) Assert.Empty(tables.Parking[i].Checkpoints);
+            else Assert.True(tables.Parking[i].Checkpoints.Count >= 2, $"Parking level {i} has too short a chain");
         }
     }
 

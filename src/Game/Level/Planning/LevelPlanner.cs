@@ -56,7 +56,7 @@ public static class LevelPlanner
         var tables = new LevelTables(
             PlanMode(town, Arrival, ArrivalExtras, Blockable),
             PlanMode(town, CheckPoint, ChainExtras, static (_, _) => true),
-            PlanMode(town, Parking, ChainExtras, static (_, _) => true));
+            PlanMode(town, Parking, ParkingExtras, static (_, _) => true));
         tables.Validate();
         return tables;
     }
@@ -171,6 +171,10 @@ public static class LevelPlanner
         }
         return null;
     }
+
+    // The level controller shows a Parking chain only from this level on, so earlier levels get none.
+    static Drive ParkingExtras(TownLayout town, Pick pick, int index) =>
+        index < LevelTables.FirstParkingChainLevel ? new Drive(pick, [], null, pick.Route, pick.CleanSeconds) : ChainExtras(town, pick, index);
 
     static Drive ChainExtras(TownLayout town, Pick pick, int index)
     {
