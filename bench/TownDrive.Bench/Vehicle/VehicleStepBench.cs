@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Physics;
 using TownDrive.Game.Scenes.Vehicles;
 using TownDrive.Game.Vehicle;
+using TownDrive.Game.State;
 
 namespace TownDrive.Bench.Vehicle;
 
@@ -29,7 +30,7 @@ public class VehicleStepBench
         var registry = new SceneRegistry().Register(0, "bench", scene =>
         {
             var road = scene.CreateObject("Road");
-            road.Tag = "road";
+            road.Tag = Tags.Road;
             road.Transform.Position = new Vector3(0f, -0.5f, 0f);
             road.AddComponent<BoxCollider>().Size = new Vector3(2000f, 1f, 2000f);
             car = VehicleAssembler.Build(scene, null, VehicleTable.All[Vehicle]).GetComponent<VehicleControl>();

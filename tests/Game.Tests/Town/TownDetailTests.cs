@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Rendering;
 using TownDrive.Game.Roads;
 using TownDrive.Game.Scenes.Town;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Tests.Town;
 
@@ -23,7 +24,7 @@ public sealed class TownDetailTests
             detail.Far = piece.CreateChild("Far");
             detail.Far.SetActive(false);
             camera = scene.CreateObject("Main Camera");
-            camera.Tag = "MainCamera";
+            camera.Tag = Tags.MainCamera;
             camera.AddComponent<Camera>();
         }));
         host.Load(0);

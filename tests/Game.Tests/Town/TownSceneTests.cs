@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using TownDrive.Game.Roads;
 using TownDrive.Game.Scenes.Town;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Tests.Town;
 
@@ -21,7 +22,7 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
         Assert.All(_layout.Spots, spot =>
         {
             Assert.True(_physics.Raycast(spot.Position + Vector3.UnitY * 2f, -Vector3.UnitY, out var hit, 5f), spot.Name);
-            Assert.Equal(TownSurfaces.Road, hit.SceneObject.Tag);
+            Assert.Equal(Tags.Road, hit.SceneObject.Tag);
         });
     }
 
@@ -31,7 +32,7 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
         foreach (var (point, where) in LanePoints())
         {
             Assert.True(_physics.Raycast(point + Vector3.UnitY * 2f, -Vector3.UnitY, out var hit, 5f), where);
-            Assert.True(hit.SceneObject.Tag == TownSurfaces.Road, $"{where}: {hit.SceneObject.Name} is tagged {hit.SceneObject.Tag}");
+            Assert.True(hit.SceneObject.Tag == Tags.Road, $"{where}: {hit.SceneObject.Name} is tagged {hit.SceneObject.Tag}");
             Assert.True(MathF.Abs(hit.Point.Y - TownSurfaces.RoadHeight) < 0.01f, $"{where}: surface at {hit.Point.Y}");
         }
     }
@@ -80,7 +81,7 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
     {
         var ground = _physics.Settings.NameToLayer(TownSurfaces.GroundLayerName);
         Assert.True(ground > 0);
-        var roads = Objects().Where(o => o.Tag == TownSurfaces.Road).ToList();
+        var roads = Objects().Where(o => o.Tag == Tags.Road).ToList();
         Assert.NotEmpty(roads);
         Assert.All(roads, o =>
         {
@@ -94,13 +95,13 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
 
     // Points picked by hand from the town plan: the kerb side of a block, a park lawn, the verge, an island, the car park.
     [Theory]
-    [InlineData(-262.5f, -344.5f, TownSurfaces.Pavement)]
-    [InlineData(-230f, 250f, TownSurfaces.Grass)]
-    [InlineData(0f, 570f, TownSurfaces.Grass)]
-    [InlineData(3f, 3f, TownSurfaces.Grass)]
-    [InlineData(60f, 240f, TownSurfaces.Road)]
-    [InlineData(-175f, -175f, TownSurfaces.Road)]
-    [InlineData(20f, 20f, TownSurfaces.Road)]
+    [InlineData(-262.5f, -344.5f, Tags.Pavement)]
+    [InlineData(-230f, 250f, Tags.Grass)]
+    [InlineData(0f, 570f, Tags.Grass)]
+    [InlineData(3f, 3f, Tags.Grass)]
+    [InlineData(60f, 240f, Tags.Road)]
+    [InlineData(-175f, -175f, Tags.Road)]
+    [InlineData(20f, 20f, Tags.Road)]
     public void EachSurfaceCarriesTheTagTheGroundTablesUse(float x, float z, string tag)
     {
         Assert.True(_physics.Raycast(new Vector3(x, 3f, z), -Vector3.UnitY, out var hit, 10f));
@@ -114,7 +115,7 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
         Assert.True(lamps.Count > 200);
         Assert.All(lamps, o =>
         {
-            Assert.Equal(TownSurfaces.SeeThrough, o.Tag);
+            Assert.Equal(Tags.SeeThrough, o.Tag);
             Assert.NotNull(o.GetComponent<BoxCollider>());
         });
 
@@ -124,7 +125,7 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
             {
                 if (!_physics.Raycast(spot.Position + new Vector3(0f, 1.5f, 0f), Polyline.RightOf(spot.Direction) * side, out var hit, 40f)) continue;
                 var o = hit.SceneObject;
-                Assert.True(o.Tag == TownSurfaces.SeeThrough || o.Name == "Buildings", $"{spot.Name}: {o.Name} tagged {o.Tag} blocks the view");
+                Assert.True(o.Tag == Tags.SeeThrough || o.Name == "Buildings", $"{spot.Name}: {o.Name} tagged {o.Tag} blocks the view");
             }
     }
 

@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using TownDrive.Game.Level;
 using TownDrive.Game.Scenes.Vehicles;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Tests.Vehicle;
 
@@ -141,7 +142,7 @@ public sealed class SetUpTests
             // Created before the vehicle, so both play by the time its creation step runs.
             radio = scene.CreateObject("Radio").AddComponent<PlayingSource>();
             var cam = scene.CreateObject("Camera");
-            cam.Tag = "MainCamera";
+            cam.Tag = Tags.MainCamera;
             camera = cam.AddComponent<PlayingSource>();
         });
         Assert.Equal(!muted, radio.Source.IsPlaying);

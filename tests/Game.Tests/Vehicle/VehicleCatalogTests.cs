@@ -6,6 +6,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using TownDrive.Game.Scenes.Vehicles;
 using TownDrive.Game.Vehicle;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Tests.Vehicle;
 
@@ -61,7 +62,7 @@ public sealed class VehicleCatalogTests
         {
             var root = roots[i];
             var info = VehicleTable.All[i];
-            Assert.Equal((info.Name, "Player", true), (root.Name, root.Tag, root.ActiveSelf));
+            Assert.Equal((info.Name, Tags.Player, true), (root.Name, root.Tag, root.ActiveSelf));
             Assert.Equal(info.Mass, root.GetComponent<RigidBody>()!.Mass);
 
             var car = root.GetComponent<VehicleControl>()!;
@@ -70,8 +71,8 @@ public sealed class VehicleCatalogTests
             Assert.All(car.wheels, w => Assert.Same(root, w.wheel.SceneObject.Parent));
             Assert.InRange(car.carSetting.cameraSwitchView.Count, 2, 3);
             Assert.Equal("Cockpit", car.carSetting.cameraSwitchView[0].SceneObject.Name);
-            Assert.Contains(car.carSetting.hitGround, g => g.tag == "road");
-            Assert.Contains(car.carSetting.hitGround, g => g.tag == "street");
+            Assert.Contains(car.carSetting.hitGround, g => g.tag == Tags.Road);
+            Assert.Contains(car.carSetting.hitGround, g => g.tag == Tags.Pavement);
             Assert.NotNull(car.carSounds.IdleEngine);
             Assert.NotNull(car.carSounds.switchGear);
             Assert.NotNull(car.carParticles.shiftParticle1);
@@ -81,7 +82,7 @@ public sealed class VehicleCatalogTests
             var colliders = new List<BoxCollider>();
             root.GetComponentsInChildren(colliders);
             Assert.NotEmpty(colliders);
-            Assert.All(colliders, c => Assert.Equal("playercollider", c.SceneObject.Tag));
+            Assert.All(colliders, c => Assert.Equal(Tags.PlayerCollider, c.SceneObject.Tag));
             Assert.Equal(info.IsMotorbike, root.Find("Body/Rider") is not null);
 
             var parts = new List<SceneObject>();

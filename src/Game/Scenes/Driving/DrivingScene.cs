@@ -12,6 +12,7 @@ using TownDrive.Game.Roads;
 using TownDrive.Game.Scenes.Town;
 using TownDrive.Game.Scenes.Vehicles;
 using TownDrive.Game.Traffic;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Scenes.Driving;
 
@@ -99,7 +100,7 @@ public static class DrivingScene
     static VehicleCamera PlayerCamera(Scene scene, SceneObject[] vehicles)
     {
         var o = scene.CreateObject("Main Camera");
-        o.Tag = "MainCamera";
+        o.Tag = Tags.MainCamera;
         var lens = o.AddComponent<Camera>();
         lens.Near = 0.1f;
         lens.Far = 450f;

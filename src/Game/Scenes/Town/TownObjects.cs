@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using TownDrive.Game.Roads;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Scenes.Town;
 
@@ -102,7 +103,7 @@ internal sealed partial class TownObjects
     void BuildGround()
     {
         var w = _plan.World.Inset(-TownDesign.WallThickness);
-        var ground = Child(_root, "Ground", Vector3.Zero, TownSurfaces.Grass, ground: true);
+        var ground = Child(_root, "Ground", Vector3.Zero, Tags.Grass, ground: true);
         Box(ground, new Vector3(w.MinX, TownSurfaces.VergeHeight - 1f, w.MinZ), new Vector3(w.MaxX, TownSurfaces.VergeHeight, w.MaxZ));
         // The grass is drawn only where the blocks do not cover it: from the ring road out, and in the corner greens.
         // It runs on under the ring road, which stands a little above it, so no gap shows along the road's edge.
