@@ -56,7 +56,7 @@ public sealed class VehicleCatalogTests
         host.Step(2);
 
         Assert.Equal(VehicleCatalog.Count, roots.Length);
-        var vehicleLayer = PhysicsWorld.Of(host.Runtime.ActiveScene).Settings.NameToLayer("Vehicle");
+        var vehicleLayer = PhysicsWorld.Of(host.Runtime.ActiveScene).Settings.NameToLayer(VehicleLayer.Name);
         Assert.True(vehicleLayer > 0);
         for (var i = 0; i < roots.Length; i++)
         {

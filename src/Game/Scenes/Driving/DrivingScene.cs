@@ -31,7 +31,6 @@ public static class DrivingScene
         // The controller's root comes first: its set-up switches the vehicles and levels before they are created.
         var m = scene.CreateObject("LevelManager").AddComponent<LevelManager>();
         SunAndFog(scene);
-        DrivingLayers.Name(scene);
         var town = TownBuilder.Build(scene);
         var tables = LevelPlanner.Plan(town);
 
@@ -44,10 +43,7 @@ public static class DrivingScene
         // FreeMode leaves the vehicle where the scene puts it: on a lane near the middle of town.
         var freeStart = FreeDriveStart(town);
         foreach (var vehicle in vehicles)
-        {
-            DrivingLayers.PutOnVehicleLayer(vehicle);
             vehicle.Transform.SetPositionAndRotation(freeStart.Position + new Vector3(0f, 0.3f, 0f), freeStart.Rotation);
-        }
         m.AllCars = vehicles;
 
         var camera = PlayerCamera(scene, vehicles);
@@ -105,7 +101,7 @@ public static class DrivingScene
         lens.Near = 0.1f;
         lens.Far = 450f;
         var camera = o.AddComponent<VehicleCamera>();
-        camera.lineOfSightMask = DrivingLayers.LineOfSight;
+        camera.lineOfSightMask = VehicleLayer.LineOfSightMask(scene);
         o.AddComponent<DesktopDriveInput>().vehicleCamera = camera;
         o.AddComponent<AudioListenerPoint>();
         var framing = o.AddComponent<ChaseFraming>();

@@ -39,18 +39,10 @@ internal sealed partial class TownObjects
         town.BuildWalls();
     }
 
-    // Ground colliders go on the layer named "Ground": the one the scene already names, else the first free user layer.
     static int GroundLayer(Scene scene)
     {
-        var settings = PhysicsWorld.Of(scene).Settings;
-        var layer = settings.NameToLayer(TownSurfaces.GroundLayerName);
+        var layer = PhysicsWorld.Of(scene).Settings.ClaimLayer(TownSurfaces.GroundLayerName);
         if (layer >= 0) return layer;
-        for (var l = 8; l < 32; l++)
-        {
-            if (settings.LayerToName(l).Length != 0) continue;
-            settings.SetLayerName(l, TownSurfaces.GroundLayerName);
-            return l;
-        }
         scene.Runtime.Log.Write($"Town: every physics layer is named, so the \"{TownSurfaces.GroundLayerName}\" colliders stay on the default layer");
         return Layers.Default;
     }
