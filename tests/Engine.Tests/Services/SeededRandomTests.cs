@@ -5,7 +5,7 @@ namespace Engine.Tests.Services;
 public sealed class SeededRandomTests
 {
     [Fact]
-    public void TheSameSeedRepeatsTheSequence()
+    public void The_same_seed_repeats_the_sequence()
     {
         Assert.Equal(Draw(new SeededRandom(42)), Draw(new SeededRandom(42)));
         Assert.NotEqual(Draw(new SeededRandom(42)), Draw(new SeededRandom(43)));
@@ -25,7 +25,7 @@ public sealed class SeededRandomTests
     [Theory]
     [InlineData(3, 3)]
     [InlineData(5, 2)]
-    public void AnEmptyIntegerRangeGivesItsMinimum(int min, int max) => Assert.Equal(min, new SeededRandom(1).Range(min, max));
+    public void An_empty_integer_range_gives_its_minimum(int min, int max) => Assert.Equal(min, new SeededRandom(1).Range(min, max));
 
     [Theory]
     [InlineData(0f, 1f)]
@@ -41,7 +41,7 @@ public sealed class SeededRandomTests
     [Theory]
     [InlineData("1234", 1234)]
     [InlineData("-7", -7)]
-    public void TheEnvironmentCanFixTheSeed(string value, int seed)
+    public void The_environment_can_fix_the_seed(string value, int seed)
     {
         var random = SeededRandom.FromEnvironment(name => name == SeededRandom.SeedVariable ? value : null);
 

@@ -36,6 +36,6 @@ public sealed class CoinsTests
     }
 
     [Fact]
-    public void ANegativePriceIsAMistake() =>
+    public void A_negative_price_is_a_mistake() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => Coins.TrySpend(new MemorySavedState(), -1));
 }

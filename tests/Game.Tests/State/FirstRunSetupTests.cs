@@ -14,7 +14,7 @@ public sealed class FirstRunSetupTests
     [Theory]
     [InlineData(null)]
     [InlineData(2)]
-    public void ANewInstallationGetsTheElevenStartingValuesInOrder(int? earlierFirstRun)
+    public void A_new_installation_gets_the_eleven_starting_values_in_order(int? earlierFirstRun)
     {
         var state = new RecordingSavedState();
         if (earlierFirstRun is { } value)
@@ -29,7 +29,7 @@ public sealed class FirstRunSetupTests
     }
 
     [Fact]
-    public void ALaterStartWritesNothing()
+    public void A_later_start_writes_nothing()
     {
         var state = new RecordingSavedState();
         var log = new CapturingLog();

@@ -11,7 +11,7 @@ namespace TownDrive.Game.Tests.Town;
 public sealed class TownDetailTests
 {
     [Fact]
-    public void ThePieceTurnsPlainFarAwayAndDetailedAgainOnlyOnceClearlyBack()
+    public void The_piece_turns_plain_far_away_and_detailed_again_only_once_clearly_back()
     {
         SceneObject? camera = null;
         TownDetail? detail = null;

@@ -17,7 +17,7 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
     readonly PhysicsWorld _physics = PhysicsWorld.Of(town.Scene);
 
     [Fact]
-    public void EverySpotLiesOnARoad()
+    public void Every_spot_lies_on_a_road()
     {
         Assert.All(_layout.Spots, spot =>
         {
@@ -27,7 +27,7 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
     }
 
     [Fact]
-    public void EveryLaneRunsOnRoadWithoutGapsOrSteps()
+    public void Every_lane_runs_on_road_without_gaps_or_steps()
     {
         foreach (var (point, where) in LanePoints())
         {
@@ -38,7 +38,7 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
     }
 
     [Fact]
-    public void NothingStandsOnAnyLane()
+    public void Nothing_stands_on_any_lane()
     {
         var found = new Collider[4];
         foreach (var (point, where) in LanePoints())
@@ -52,7 +52,7 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
     // A vehicle turning right between side streets, and the bus any way round, runs its wheels or overhang across
     // the kerb corner; nothing may stand there to stop it.
     [Fact]
-    public void NothingStandsWhereTurningVehiclesCutTheKerbCorners()
+    public void Nothing_stands_where_turning_vehicles_cut_the_kerb_corners()
     {
         var found = new Collider[4];
         foreach (var node in _layout.Nodes.Where(n => n.Kind != RoadNodeKind.RoundaboutEntry))
@@ -77,7 +77,7 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
     }
 
     [Fact]
-    public void RoadObjectsAreStaticGroundWithColliders()
+    public void Road_objects_are_static_ground_with_colliders()
     {
         var ground = _physics.Settings.NameToLayer(TownSurfaces.GroundLayerName);
         Assert.True(ground > 0);
@@ -109,7 +109,7 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
     }
 
     [Fact]
-    public void StreetFurnitureDoesNotPullTheChaseCameraIn()
+    public void Street_furniture_does_not_pull_the_chase_camera_in()
     {
         var lamps = Objects().Where(o => o.GetComponent<Light>() is not null).ToList();
         Assert.True(lamps.Count > 200);
@@ -130,7 +130,7 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
     }
 
     [Fact]
-    public void WallsCloseTheWorldInEveryDirection()
+    public void Walls_close_the_world_in_every_direction()
     {
         var hits = new RaycastHit[64];
         foreach (var height in new[] { 0.5f, 3f })
@@ -145,7 +145,7 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
     }
 
     [Fact]
-    public void CarSizedBodiesDroppedOnTheGroundComeToRestOnIt()
+    public void Car_sized_bodies_dropped_on_the_ground_come_to_rest_on_it()
     {
         var (host, layout) = TownFixture.Load();
         var scene = host.Runtime.Scenes.Active!;
@@ -182,7 +182,7 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
     }
 
     [Fact]
-    public void BuildingTheTownTwiceGivesTheSameTown()
+    public void Building_the_town_twice_gives_the_same_town()
     {
         var (again, layout) = TownFixture.Load();
         var first = town.Root;

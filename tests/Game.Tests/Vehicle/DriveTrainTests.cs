@@ -4,7 +4,7 @@ namespace TownDrive.Game.Tests.Vehicle;
 public sealed class DriveTrainTests
 {
     [Fact]
-    public void FromRestTheBrakeDrivesBackwardsAndTheThrottleThenBrakesTheReverse()
+    public void From_rest_the_brake_drives_backwards_and_the_throttle_then_brakes_the_reverse()
     {
         var f = DriveFixture.Start();
         f.Car.accelBack = -1f;
@@ -41,7 +41,7 @@ public sealed class DriveTrainTests
     }
 
     [Fact]
-    public void AtTheSpeedLimitDrivenWheelsGetTheLimiterBrakeInsteadOfTorque()
+    public void At_the_speed_limit_driven_wheels_get_the_limiter_brake_instead_of_torque()
     {
         // Vehicles other than the first two keep the limit they were given.
         var f = DriveFixture.Start(tune: c => c.carSetting.LimitForwardSpeed = 40f, save: s => s.SetInt("CarID", 3));
@@ -60,7 +60,7 @@ public sealed class DriveTrainTests
     }
 
     [Fact]
-    public void TheHandbrakeAloneBrakesOnlyTheRearSlots()
+    public void The_handbrake_alone_brakes_only_the_rear_slots()
     {
         var f = DriveFixture.Start();
         f.AccelerateTo(30f);
@@ -75,7 +75,7 @@ public sealed class DriveTrainTests
     }
 
     [Fact]
-    public void AVehicleWithNoDrivenAxleNeverMoves()
+    public void A_vehicle_with_no_driven_axle_never_moves()
     {
         var f = DriveFixture.Start(tune: c =>
         {
@@ -90,7 +90,7 @@ public sealed class DriveTrainTests
     }
 
     [Fact]
-    public void BoostDrainsAt40AndRefillsAt20PerSecondAndRestsOnceEmptyUntilPast20()
+    public void Boost_drains_at_40_and_refills_at_20_per_second_and_rests_once_empty_until_past_20()
     {
         var f = DriveFixture.Start();
         f.AccelerateTo(60f);

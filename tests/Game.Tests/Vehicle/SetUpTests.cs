@@ -11,7 +11,7 @@ namespace TownDrive.Game.Tests.Vehicle;
 public sealed class SetUpTests
 {
     [Fact]
-    public void CreationBuildsFourWheelCollidersAtTheModelsInSlotOrder()
+    public void Creation_builds_four_wheel_colliders_at_the_models_in_slot_order()
     {
         var f = DriveFixture.Start(tune: c => c.carSetting.maxSteerAngle = 40f);
         var wheels = f.Car.wheels!;
@@ -42,7 +42,7 @@ public sealed class SetUpTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void OnlyTheManualGearboxStartsInNeutral(bool automatic, bool neutral)
+    public void Only_the_manual_gearbox_starts_in_neutral(bool automatic, bool neutral)
     {
         var f = DriveFixture.Start(tune: c =>
         {
@@ -53,7 +53,7 @@ public sealed class SetUpTests
     }
 
     [Fact]
-    public void AVehicleMissingAWheelModelSaysSoOnceAndStaysPut()
+    public void A_vehicle_missing_a_wheel_model_says_so_once_and_stays_put()
     {
         var f = DriveFixture.Start(tune: c => c.carWheels.wheels.backLeft = null);
         f.Car.accelFwd = 1f;
@@ -63,7 +63,7 @@ public sealed class SetUpTests
     }
 
     [Fact]
-    public void TheFirstFrameTellsTheLevelItsStraightLineDistance()
+    public void The_first_frame_tells_the_level_its_straight_line_distance()
     {
         var level = new LevelManager { targetPosition = new Vector3(30f, 0f, 40f) };
         var f = DriveFixture.Start(level: level);
@@ -74,7 +74,7 @@ public sealed class SetUpTests
     [Theory]
     [InlineData(LevelManager.PlayMode.Arrivial)]
     [InlineData(LevelManager.PlayMode.Parking)]
-    public void OutsideFreeModeTheDistanceIsToTheTarget(LevelManager.PlayMode mode)
+    public void Outside_free_mode_the_distance_is_to_the_target(LevelManager.PlayMode mode)
     {
         var level = new LevelManager { playmode = mode, targetPosition = new Vector3(0f, 0f, 200f) };
         var f = DriveFixture.Start(level: level);
@@ -83,7 +83,7 @@ public sealed class SetUpTests
     }
 
     [Fact]
-    public void TheFreeModeOdometerCountsForwardDrivingOnlyAndNeverGoesBelowZero()
+    public void The_free_mode_odometer_counts_forward_driving_only_and_never_goes_below_zero()
     {
         var f = DriveFixture.Start(level: new LevelManager { playmode = LevelManager.PlayMode.FreeMode });
         var start = f.Car.Transform.Position;
@@ -115,7 +115,7 @@ public sealed class SetUpTests
     }
 
     [Fact]
-    public void ACrashFreezesTheBodyUntilCleared()
+    public void A_crash_freezes_the_body_until_cleared()
     {
         var f = DriveFixture.Start();
         f.AccelerateTo(30f);

@@ -14,7 +14,7 @@ namespace TownDrive.Game.Tests.Vehicle;
 public sealed class VehicleCatalogTests
 {
     [Fact]
-    public void EveryTableEntryIsDrivable()
+    public void Every_table_entry_is_drivable()
     {
         Assert.Equal(VehicleCatalog.Count, VehicleTable.All.Count);
         foreach (var info in VehicleTable.All) Assert.Empty(info.Problems());
@@ -33,7 +33,7 @@ public sealed class VehicleCatalogTests
 
     [Theory]
     [MemberData(nameof(BrokenEntries))]
-    public void ABrokenEntryIsNamedAndRefusedByTheBuilder(string fault, Func<VehicleInfo, VehicleInfo> breakIt)
+    public void A_broken_entry_is_named_and_refused_by_the_builder(string fault, Func<VehicleInfo, VehicleInfo> breakIt)
     {
         var broken = breakIt(VehicleTable.All[0]);
         Assert.Contains(broken.Problems(), p => p.Contains(fault) && p.StartsWith("CompactCar"));
@@ -44,7 +44,7 @@ public sealed class VehicleCatalogTests
     }
 
     [Fact]
-    public void BuildAllMakesTheSixVehiclesTheLevelAndCamerasRelyOn()
+    public void Build_all_makes_the_six_vehicles_the_level_and_cameras_rely_on()
     {
         SceneObject[] roots = [];
         var host = new HeadlessHost(new SceneRegistry().Register(0, "Cars", s =>
