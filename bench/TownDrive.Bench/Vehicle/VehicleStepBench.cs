@@ -36,7 +36,7 @@ public class VehicleStepBench
             car = VehicleAssembler.Build(scene, null, VehicleTable.All[Vehicle]).GetComponent<VehicleControl>();
         });
         _host = new HeadlessHost(registry) { FrameDelta = 0.02 };
-        _host.Runtime.Store.SetInt("CarID", Vehicle);
+        _host.Runtime.Store.SetInt(SaveKeys.CarID, Vehicle);
         _host.Load(0);
         car!.accelFwd = 1f;
         car.steerAmount = 0.4f;

@@ -15,7 +15,7 @@ public sealed class SeededRandomTests
     [InlineData(0, 10)]
     [InlineData(-5, -4)]
     [InlineData(int.MinValue, int.MaxValue)]
-    public void IntegersStayBelowTheExclusiveEnd(int min, int max)
+    public void Integers_stay_below_the_exclusive_end(int min, int max)
     {
         var random = new SeededRandom(1);
         for (var i = 0; i < 1000; i++)
@@ -31,7 +31,7 @@ public sealed class SeededRandomTests
     [InlineData(0f, 1f)]
     [InlineData(-400f, 400f)]
     [InlineData(2.5f, 2.5f)]
-    public void FloatsStayWithinBothEnds(float min, float max)
+    public void Floats_stay_within_both_ends(float min, float max)
     {
         var random = new SeededRandom(1);
         for (var i = 0; i < 1000; i++)

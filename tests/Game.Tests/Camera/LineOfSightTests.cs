@@ -25,8 +25,8 @@ public class LineOfSightTests
     }
 
     [Theory]
-    [InlineData("Untagged", -1, true)]
-    [InlineData(Tags.SeeThrough, -1, false)]
+    [InlineData("Untagged", Layers.AllLayers, true)]
+    [InlineData(Tags.SeeThrough, Layers.AllLayers, false)]
     [InlineData("Untagged", 0, false)]
     public void Scenery_pulls_the_chase_camera_in_unless_it_is_see_through_or_off_the_mask(string tag, int mask, bool pulledIn)
     {

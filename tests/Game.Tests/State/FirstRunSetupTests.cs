@@ -18,7 +18,7 @@ public sealed class FirstRunSetupTests
     {
         var state = new RecordingSavedState();
         if (earlierFirstRun is { } value)
-            state.SetInt("FirstRun", value);
+            state.SetInt(SaveKeys.FirstRun, value);
         state.Writes.Clear();
         var log = new CapturingLog();
 
@@ -34,13 +34,13 @@ public sealed class FirstRunSetupTests
         var state = new RecordingSavedState();
         var log = new CapturingLog();
         FirstRunSetup.Run(state, log);
-        state.SetInt("Tcoins", 5);
+        state.SetInt(SaveKeys.Tcoins, 5);
         state.Writes.Clear();
 
         Assert.False(FirstRunSetup.Run(state, log));
 
         Assert.Empty(state.Writes);
         Assert.Single(log.Lines);
-        Assert.Equal(5, state.GetInt("Tcoins"));
+        Assert.Equal(5, state.GetInt(SaveKeys.Tcoins));
     }
 }

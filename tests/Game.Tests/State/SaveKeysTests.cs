@@ -34,7 +34,7 @@ public sealed class SaveKeysTests
     [InlineData(SavedMode.Arrival, "ArrivalLevelID", "ArrivalLevelNum")]
     [InlineData(SavedMode.CheckPoint, "CkPointLevelID", "CkPointLevelNum")]
     [InlineData(SavedMode.Parking, "ParkingLevelID", "ParkingLevelNum")]
-    public void EachModeFindsItsOwnKeys(SavedMode mode, string currentLevelKey, string unlockedCountKey)
+    public void Each_mode_finds_its_own_keys(SavedMode mode, string currentLevelKey, string unlockedCountKey)
     {
         var keys = ModeKeys.For(mode)!;
 

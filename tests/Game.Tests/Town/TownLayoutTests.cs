@@ -67,7 +67,7 @@ public sealed class TownLayoutTests(TownFixture town) : IClassFixture<TownFixtur
     [InlineData("Oak Street 2 E", "Oak Street 2 E", 0f)]
     [InlineData("Oak Street 2 W", "Oak Street 2 E", 175f)]
     [InlineData("Elm Street 3 N", "Elm Street 5 N", 352.75f)]
-    public void DrivingDistanceFollowsTheLanes(string from, string to, float metres) =>
+    public void Driving_distance_follows_the_lanes(string from, string to, float metres) =>
         Assert.Equal(metres, _layout.DrivingDistance(_layout.Spot(from), _layout.Spot(to)), 0.05f);
 
     [Fact]

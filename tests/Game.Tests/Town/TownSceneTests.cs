@@ -102,7 +102,7 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
     [InlineData(60f, 240f, Tags.Road)]
     [InlineData(-175f, -175f, Tags.Road)]
     [InlineData(20f, 20f, Tags.Road)]
-    public void EachSurfaceCarriesTheTagTheGroundTablesUse(float x, float z, string tag)
+    public void Each_surface_carries_the_tag_the_ground_tables_use(float x, float z, string tag)
     {
         Assert.True(_physics.Raycast(new Vector3(x, 3f, z), -Vector3.UnitY, out var hit, 10f));
         Assert.Equal(tag, hit.SceneObject.Tag);

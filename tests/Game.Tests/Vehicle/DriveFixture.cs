@@ -49,7 +49,7 @@ sealed class DriveFixture
     {
         LevelManager.StaticInstance = level;
         var f = new DriveFixture(vehicle, tune, extras);
-        f.Store.SetInt("CarID", vehicle);
+        f.Store.SetInt(SaveKeys.CarID, vehicle);
         save?.Invoke(f.Store);
         f.Host.Load(0);
         return f;

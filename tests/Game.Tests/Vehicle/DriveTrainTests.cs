@@ -1,3 +1,5 @@
+using TownDrive.Game.State;
+
 namespace TownDrive.Game.Tests.Vehicle;
 
 [Collection(VehicleCollection.Name)]
@@ -27,24 +29,30 @@ public sealed class DriveTrainTests
         Assert.True(f.ForwardVelocity > 1f, $"moving at {f.ForwardVelocity:0.00} m/s");
     }
 
+    // 0.95 × 6000 is past the red line.
+    [Fact]
+    public void Past_the_red_line_the_rev_limiter_cuts_to_5200() => Assert.Equal(5200f, RevsOneStepAfter(6000f), 1f);
+
+    // 0.95 × 5780 stays just below 5500.
     [Theory]
-    [InlineData(6000f, 5200f)]   // 0.95 × 6000 is past the red line: the limiter cuts to 5200
-    [InlineData(5780f, 5491f)]   // 0.95 × 5780 stays below 5500: no cut
+    [InlineData(5780f, 5491f)]
     [InlineData(2000f, 1900f)]
-    public void TheRevLimiterCutsTo5200(float before, float after)
+    public void Below_the_red_line_the_revs_fall_without_a_cut(float before, float after) => Assert.Equal(after, RevsOneStepAfter(before), 1f);
+
+    static float RevsOneStepAfter(float before)
     {
         var f = DriveFixture.Start();
         f.Seconds(1f);
         f.Car.motorRPM = before;
         f.Steps(1);
-        Assert.Equal(after, f.Car.motorRPM, 1f);
+        return f.Car.motorRPM;
     }
 
     [Fact]
     public void At_the_speed_limit_driven_wheels_get_the_limiter_brake_instead_of_torque()
     {
         // Vehicles other than the first two keep the limit they were given.
-        var f = DriveFixture.Start(tune: c => c.carSetting.LimitForwardSpeed = 40f, save: s => s.SetInt("CarID", 3));
+        var f = DriveFixture.Start(tune: c => c.carSetting.LimitForwardSpeed = 40f, save: s => s.SetInt(SaveKeys.CarID, 3));
         f.AccelerateTo(40f);
         var front = f.Wheel(0);
         Assert.Equal(0f, front.MotorTorque);

@@ -87,7 +87,7 @@ public sealed class GearboxTests
     [InlineData(false, true, 1)]
     [InlineData(true, true, 0)]
     [InlineData(false, false, 0)]
-    public void PageUpShiftsOnlyAManualGearboxUnderControl(bool automatic, bool active, int expectedGear)
+    public void Page_up_shifts_only_a_manual_gearbox_under_control(bool automatic, bool active, int expectedGear)
     {
         var f = DriveFixture.Start(tune: c =>
         {

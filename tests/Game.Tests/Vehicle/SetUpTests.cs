@@ -106,9 +106,9 @@ public sealed class SetUpTests
     [InlineData(1, false, 150f)]
     [InlineData(1, true, 170f)]
     [InlineData(2, true, 77f)]
-    public void TheFirstTwoVehiclesHaveTheirTopSpeedSetEveryFrame(int carId, bool boost, float limit)
+    public void The_first_two_vehicles_have_their_top_speed_set_every_frame(int carId, bool boost, float limit)
     {
-        var f = DriveFixture.Start(tune: c => c.carSetting.LimitForwardSpeed = 77f, save: s => s.SetInt("CarID", carId));
+        var f = DriveFixture.Start(tune: c => c.carSetting.LimitForwardSpeed = 77f, save: s => s.SetInt(SaveKeys.CarID, carId));
         f.Car.shift = boost;
         f.Steps(1);
         Assert.Equal(limit, f.Car.carSetting.LimitForwardSpeed);
@@ -134,10 +134,10 @@ public sealed class SetUpTests
     [InlineData(1, true)]
     [InlineData(0, false)]
     [InlineData(2, false)]
-    public void VehicleSoundOffAtCreationSilencesAllButTheCamera(int vsound, bool muted)
+    public void Vehicle_sound_off_at_creation_silences_all_but_the_camera(int vsound, bool muted)
     {
         PlayingSource radio = null!, camera = null!;
-        var f = DriveFixture.Start(save: s => s.SetInt("VSound", vsound), extras: scene =>
+        var f = DriveFixture.Start(save: s => s.SetInt(SaveKeys.VSound, vsound), extras: scene =>
         {
             // Created before the vehicle, so both play by the time its creation step runs.
             radio = scene.CreateObject("Radio").AddComponent<PlayingSource>();

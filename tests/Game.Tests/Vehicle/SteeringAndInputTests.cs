@@ -13,7 +13,7 @@ public sealed class SteeringAndInputTests
     [InlineData(100f, 6.25f)]
     [InlineData(200f, 3.125f)]
     [InlineData(1000f, 1f)]
-    public void SteeringLockShrinksWithSpeed(float speed, float frontAngle)
+    public void Steering_lock_shrinks_with_speed(float speed, float frontAngle)
     {
         var f = DriveFixture.Start(tune: c => c.carSetting.maxSteerAngle = 25f);
         f.Seconds(1f);

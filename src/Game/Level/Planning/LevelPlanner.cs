@@ -137,7 +137,7 @@ public static class LevelPlanner
 
     // The shortest drive may turn straight back at a crossing (the start facing away from the finish), which no
     // car turns in a side street and the bus cannot turn at all; such pairs are not laid as levels.
-    static bool TurnsBack(TownLayout town, RoadSpot start, RoadSpot finish, RoadRoute route)
+    internal static bool TurnsBack(TownLayout town, RoadSpot start, RoadSpot finish, RoadRoute route)
     {
         var startEdge = town.Edges[start.Edge];
         var finishEdge = town.Edges[finish.Edge];
