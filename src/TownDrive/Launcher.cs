@@ -4,13 +4,14 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Services;
 using Engine.Storage;
+using TownDrive.Game.Scenes.Driving;
 
 namespace TownDrive;
 
 /// <summary>Builds the platform services for one run and hands them to the windowed or the headless host.</summary>
 static class Launcher
 {
-    public static int Run(WindowOptions options, SceneRegistry registry, int startScene)
+    public static int Run(WindowOptions options, DrivingDevOptions dev, SceneRegistry registry, int startScene)
     {
         var dataFolder = DataFolder.Resolve(options.DataDir);
         using var log = PlatformLog.Open(dataFolder);
@@ -24,6 +25,7 @@ static class Launcher
             var host = new HeadlessHost(registry, new MemorySavedState(), log, random.Seed);
             host.Runtime.SetService(new InputState(new ScriptedInputBackend()));
             host.Runtime.SetService(new AudioSystem(new SilentAudioBackend()));
+            host.Runtime.SetService(dev);
             host.Load(options.Scene.Value);
             host.Step(options.Frames ?? 0);
             return 0;
@@ -31,6 +33,7 @@ static class Launcher
 
         using var store = SqliteSavedState.Open(dataFolder, log);
         using var window = new WindowHost(registry, options, store, log, random, dataFolder);
+        window.Runtime.SetService(dev);
         return window.Run();
     }
 }

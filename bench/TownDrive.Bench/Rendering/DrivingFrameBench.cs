@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Services;
 using Engine.Storage;
 using TownDrive.Game.Scenes;
+using TownDrive.Game.Scenes.Driving;
 
 namespace TownDrive.Bench.Rendering;
 
@@ -17,11 +18,11 @@ namespace TownDrive.Bench.Rendering;
 [SimpleJob(warmupCount: 3, iterationCount: 10)]
 public class DrivingFrameBench
 {
-    // Where the car is put (x, z in metres, yaw in degrees), through the driving scene's development switch.
-    static readonly Dictionary<string, string> Starts = new()
+    // Where the car is put, through the driving scene's development switch.
+    static readonly Dictionary<string, DrivingDevStart> Starts = new()
     {
-        ["avenue"] = "1.75,-500,0",
-        ["crossing"] = "2,160,0",
+        ["avenue"] = new(1.75f, -500f, 0f),
+        ["crossing"] = new(2f, 160f, 0f),
     };
 
     WindowHost _host = null!;
@@ -34,10 +35,9 @@ public class DrivingFrameBench
     {
         if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is null && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)
             throw new InvalidOperationException("DrivingFrameBench opens a window and needs a display; run it under xvfb-run");
-        Environment.SetEnvironmentVariable("TOWNDRIVE_DEV_GO", "1");
-        Environment.SetEnvironmentVariable("TOWNDRIVE_DEV_START", Starts[View]);
         var options = new WindowOptions { Width = 1280, Height = 720, Scene = GameScenes.Driving, VSync = false };
         _host = new WindowHost(GameScenes.CreateRegistry(), options, new MemorySavedState(), new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
+        _host.Runtime.SetService(new DrivingDevOptions { Go = true, Start = Starts[View] });
         _host.Start();
         // Warm up: uploads, glyph atlas, list growth, the car settled on its wheels and the camera behind it.
         for (var i = 0; i < 240; i++) _host.Step(1.0 / 60.0);
@@ -50,7 +50,5 @@ public class DrivingFrameBench
     public void Cleanup()
     {
         _host.Dispose();
-        Environment.SetEnvironmentVariable("TOWNDRIVE_DEV_GO", null);
-        Environment.SetEnvironmentVariable("TOWNDRIVE_DEV_START", null);
     }
 }

@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Physics;
 using TownDrive.Game.Scenes.Vehicles;
 using TownDrive.Game.Vehicle;
+using TownDrive.Game.State;
 
 namespace TownDrive.Bench.Vehicle;
 
@@ -29,13 +30,13 @@ public class VehicleStepBench
         var registry = new SceneRegistry().Register(0, "bench", scene =>
         {
             var road = scene.CreateObject("Road");
-            road.Tag = "road";
+            road.Tag = Tags.Road;
             road.Transform.Position = new Vector3(0f, -0.5f, 0f);
             road.AddComponent<BoxCollider>().Size = new Vector3(2000f, 1f, 2000f);
             car = VehicleAssembler.Build(scene, null, VehicleTable.All[Vehicle]).GetComponent<VehicleControl>();
         });
         _host = new HeadlessHost(registry) { FrameDelta = 0.02 };
-        _host.Runtime.Store.SetInt("CarID", Vehicle);
+        _host.Runtime.Store.SetInt(SaveKeys.CarID, Vehicle);
         _host.Load(0);
         car!.accelFwd = 1f;
         car.steerAmount = 0.4f;

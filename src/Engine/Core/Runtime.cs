@@ -263,12 +263,11 @@ public sealed class Runtime
         foreach (var r in Survivors.Roots) r.GetComponentsInChildren(results);
     }
 
-    /// <summary>The first live object with the tag, or null.</summary>
+    /// <summary>The first live object with the tag, in hierarchy order, or null. Allocates nothing.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        var list = new List<SceneObject>();
-        FindAllWithTag(tag, list);
-        return list.Count > 0 ? list[0] : null;
+        if (Scenes.Active is { } active && FirstTagged(active.Roots, tag) is { } found) return found;
+        return FirstTagged(Survivors.Roots, tag);
     }
 
     /// <summary>Every live object with the tag, in hierarchy order.</summary>
@@ -316,6 +315,19 @@ public sealed class Runtime
         {
             var c = r.GetComponentInChildren<T>();
             if (c is not null) return c;
+        }
+        return null;
+    }
+
+    // Index loops: a foreach over the read-only lists would box their enumerators.
+    static SceneObject? FirstTagged(IReadOnlyList<SceneObject> objects, string tag)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.IsLive) continue;
+            if (o.Tag == tag) return o;
+            if (FirstTagged(o.Children, tag) is { } found) return found;
         }
         return null;
     }

@@ -28,6 +28,9 @@ public static class Layers
     /// <summary>Every layer.</summary>
     public const int AllLayers = ~0;
 
+    /// <summary>The lowest layer <see cref="PhysicsSettings.ClaimLayer"/> hands out; the ones below stay for fixed uses.</summary>
+    public const int FirstClaimable = 8;
+
     static readonly string[] BuiltIn = BuildNames();
 
     /// <summary>The built-in name of a layer, or "" for a free user layer or a number outside 0 … 31.</summary>

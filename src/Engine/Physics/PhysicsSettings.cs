@@ -42,6 +42,25 @@ public sealed class PhysicsSettings
         _layerNames[layer] = name ?? "";
     }
 
+    /// <summary>
+    /// The layer named <paramref name="name"/>: the one already named so, else the first unnamed layer from
+    /// <see cref="Layers.FirstClaimable"/> up, which it names. Returns −1 when the name is new and every such layer
+    /// is named. Call it while building a scene, before the objects go on the layer.
+    /// </summary>
+    public int ClaimLayer(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        var layer = NameToLayer(name);
+        if (layer >= 0) return layer;
+        for (var l = Layers.FirstClaimable; l < _layerNames.Length; l++)
+        {
+            if (_layerNames[l].Length != 0) continue;
+            _layerNames[l] = name;
+            return l;
+        }
+        return -1;
+    }
+
     /// <summary>The mask of the named layers; unknown names add nothing.</summary>
     public int GetMask(params ReadOnlySpan<string> names) => Layers.MaskOf(_layerNames, names);
 

@@ -6,6 +6,7 @@ using Engine.UI;
 using TownDrive.Game.Level;
 using TownDrive.Game.Vehicle;
 using EngineCamera = Engine.Rendering.Camera;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Cameras;
 
@@ -101,13 +102,13 @@ public sealed partial class VehicleCamera : Component
 
     /// <summary>
     /// Chase distance to use from aim point <paramref name="target"/> along unit <paramref name="direction"/>: the
-    /// first blocking hit within <see cref="distance"/> on <see cref="lineOfSightMask"/>, unless it is tagged "ioc".
+    /// first blocking hit within <see cref="distance"/> on <see cref="lineOfSightMask"/>, unless it is tagged <see cref="Tags.SeeThrough"/>.
     /// </summary>
     public float AdjustLineOfSight(Vector3 target, Vector3 direction)
     {
         if (lineOfSightMask == 0) return distance;
         if (PhysicsWorld.Of(SceneObject.Scene).Raycast(target, direction, out var hit, distance, lineOfSightMask)
-            && hit.SceneObject is { } blocker && !blocker.CompareTag("ioc"))
+            && hit.SceneObject is { } blocker && !blocker.CompareTag(Tags.SeeThrough))
             return hit.Distance;
         return distance;
     }

@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.UI;
 using TownDrive.Game.Ads;
+using TownDrive.Game.Level.Planning;
 using TownDrive.Game.State;
 using TownDrive.Game.Vehicle;
 
@@ -65,7 +66,7 @@ public sealed partial class LevelManager : Component
     public SceneObject?[] Jobsdone = [];
     public FinishLine? finishlineObj;
     public int Bonusvalue;
-    public SceneObject?[] roadblocks = new SceneObject?[7];
+    public SceneObject?[] roadblocks = new SceneObject?[LevelTables.LevelsPerMode - LevelTables.FirstRoadBlockLevel];
     public SceneObject? besttimeUI;
     public SceneObject? FreemodeTimer;
     public SceneObject? MinimapObj;
@@ -197,16 +198,17 @@ public sealed partial class LevelManager : Component
         switch (playmode)
         {
             case PlayMode.Parking:
-                _levelIndex = ActivateLevelObject(ParkingLevels, SaveKeys.ParkingLevelID);
-                if (_levelIndex >= 5) SetShown(checkPTManagerObjParking, true);
+                _levelIndex = ActivateLevelObject(ParkingLevels, ModeKeys.Parking.CurrentLevelKey);
+                if (_levelIndex >= LevelTables.FirstParkingChainLevel) SetShown(checkPTManagerObjParking, true);
                 break;
             case PlayMode.Checkpoint:
-                _levelIndex = ActivateLevelObject(CheckPTLevels, SaveKeys.CkPointLevelID);
+                _levelIndex = ActivateLevelObject(CheckPTLevels, ModeKeys.CheckPoint.CurrentLevelKey);
                 SetShown(checkPTManagerObj, true);
                 break;
             case PlayMode.Arrivial:
-                _levelIndex = ActivateLevelObject(ArrivalLevels, SaveKeys.ArrivalLevelID);
-                if (_levelIndex >= 3 && _levelIndex - 3 < roadblocks.Length) SetShown(roadblocks[_levelIndex - 3], true);
+                _levelIndex = ActivateLevelObject(ArrivalLevels, ModeKeys.Arrival.CurrentLevelKey);
+                var block = _levelIndex - LevelTables.FirstRoadBlockLevel;
+                if (block >= 0 && block < roadblocks.Length) SetShown(roadblocks[block], true);
                 break;
         }
     }

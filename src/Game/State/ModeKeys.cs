@@ -17,9 +17,6 @@ public sealed record ModeKeys(
     string MinutesPrefix,
     string SecondsPrefix)
 {
-    /// <summary>Levels in each mode that has levels; indices run from 0 to one below this.</summary>
-    public const int LevelsPerMode = 10;
-
     public static readonly ModeKeys Arrival = new(
         SavedMode.Arrival, SaveKeys.ArrivalLevelID, SaveKeys.ArrivalLevelNum, "LevelStarAR", "ArrivalMinutes", "ArrivalSeconds");
 

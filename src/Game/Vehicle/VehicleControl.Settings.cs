@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Vehicle;
 
@@ -120,7 +121,7 @@ public sealed partial class VehicleControl
     /// <summary>One kind of ground surface, matched by the tag of the collider under a wheel.</summary>
     public sealed class HitGround
     {
-        public string tag = "street";
+        public string tag = Tags.Pavement;
 
         /// <summary>The surface shows the rolling effect.</summary>
         public bool grounded;

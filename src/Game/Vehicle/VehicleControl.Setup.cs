@@ -91,7 +91,7 @@ public sealed partial class VehicleControl
         var sources = new List<AudioSource>();
         runtime.FindComponents(sources);
         for (var i = 0; i < sources.Count; i++)
-            if (sources[i].SceneObject.Tag != "MainCamera") sources[i].Stop();
+            if (sources[i].SceneObject.Tag != Tags.MainCamera) sources[i].Stop();
         AudioListener.For(runtime).Volume = 0f;
     }
 

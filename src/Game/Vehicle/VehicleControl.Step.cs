@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Physics;
+using Engine.Rendering;
 using TownDrive.Game.Level;
 
 namespace TownDrive.Game.Vehicle;
@@ -221,10 +222,21 @@ public sealed partial class VehicleControl
         else
         {
             grounded = false;
-            if (Particle[slot]?.GetComponent<Engine.Rendering.ParticleEmitter>() is { } dust) dust.Emitting = false;
+            if (Dust(slot) is { } dust) dust.Emitting = false;
             local.Y = w.startPos.Y - carWheels.setting.Distance;
             body.AddForce(new Vector3(0f, -5000f, 0f), ForceMode.Force);
         }
         model.LocalPosition = local;
+    }
+
+    ParticleEmitter? Dust(int slot)
+    {
+        var effects = Particle[slot];
+        if (!ReferenceEquals(effects, _dustFoundOn[slot]))
+        {
+            _dustFoundOn[slot] = effects;
+            _dust[slot] = effects?.GetComponent<ParticleEmitter>();
+        }
+        return _dust[slot];
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Rendering;
 
 namespace TownDrive.Game.Vehicle;
 
@@ -116,4 +117,9 @@ public sealed partial class VehicleControl : Component
 
     // Set at creation when the vehicle data cannot drive (no body, a missing wheel model, no gears).
     bool _inert;
+
+    // Each wheel's dust emitter and the surface-effect object it was found on, so the lookup runs once per object
+    // rather than once per airborne wheel per step.
+    readonly ParticleEmitter?[] _dust = new ParticleEmitter?[4];
+    readonly SceneObject?[] _dustFoundOn = new SceneObject?[4];
 }

@@ -172,5 +172,12 @@ public class LifecycleTests
         var probes = new List<Probe>();
         host.Runtime.FindComponents(probes);
         Assert.Equal(["a", "b"], probes.Select(p => p.Name));
+
+        // The first match goes depth first and never falls back on the hidden object.
+        Assert.Same(tagged[0], host.Runtime.FindWithTag("road"));
+        tagged[0].Tag = "kerb";
+        Assert.Same(tagged[1], host.Runtime.FindWithTag("road"));
+        tagged[1].Tag = "kerb";
+        Assert.Null(host.Runtime.FindWithTag("road"));
     }
 }

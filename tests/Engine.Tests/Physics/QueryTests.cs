@@ -174,4 +174,21 @@ public class QueryTests
         Assert.False(settings.LayersCollide(9, 8));
         Assert.True(settings.LayersCollide(8, 8));
     }
+
+    [Fact]
+    public void Claiming_a_layer_reuses_its_name_takes_the_first_free_one_and_gives_minus_one_when_all_are_named()
+    {
+        var settings = new PhysicsSettings();
+        settings.SetLayerName(Layers.FirstClaimable, "Ground");
+
+        Assert.Equal(Layers.FirstClaimable, settings.ClaimLayer("Ground"));
+        Assert.Equal(Layers.FirstClaimable + 1, settings.ClaimLayer("Vehicle"));
+        Assert.Equal(Layers.FirstClaimable + 1, settings.ClaimLayer("Vehicle"));
+        Assert.Equal("Vehicle", settings.LayerToName(Layers.FirstClaimable + 1));
+
+        for (var l = Layers.FirstClaimable + 2; l < 32; l++) settings.SetLayerName(l, "Taken" + l);
+        Assert.Equal(-1, settings.ClaimLayer("Water2"));
+        Assert.Equal(-1, settings.NameToLayer("Water2"));
+        Assert.Equal(Layers.FirstClaimable, settings.ClaimLayer("Ground"));
+    }
 }

@@ -11,7 +11,7 @@ public sealed class PlatformLogTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void EachLineReachesConsoleAndFileAtOnce()
+    public void Each_line_reaches_console_and_file_at_once()
     {
         using var log = PlatformLog.Open(_folder.Path, _console);
         log.Write("First Enter1");
@@ -23,7 +23,7 @@ public sealed class PlatformLogTests : IDisposable
     }
 
     [Fact]
-    public void ANewSessionKeepsThePreviousOne()
+    public void A_new_session_keeps_the_previous_one()
     {
         using (var first = PlatformLog.Open(_folder.Path, _console))
             first.Write("session one");
@@ -36,7 +36,7 @@ public sealed class PlatformLogTests : IDisposable
     }
 
     [Fact]
-    public void UnopenableFileLeavesTheConsole()
+    public void Unopenable_file_leaves_the_console()
     {
         File.WriteAllText(_folder.Combine("blocker"), "a file where the folder should be");
 

@@ -5,7 +5,7 @@ namespace Engine.Tests.Services;
 public sealed class SeededRandomTests
 {
     [Fact]
-    public void TheSameSeedRepeatsTheSequence()
+    public void The_same_seed_repeats_the_sequence()
     {
         Assert.Equal(Draw(new SeededRandom(42)), Draw(new SeededRandom(42)));
         Assert.NotEqual(Draw(new SeededRandom(42)), Draw(new SeededRandom(43)));
@@ -15,7 +15,7 @@ public sealed class SeededRandomTests
     [InlineData(0, 10)]
     [InlineData(-5, -4)]
     [InlineData(int.MinValue, int.MaxValue)]
-    public void IntegersStayBelowTheExclusiveEnd(int min, int max)
+    public void Integers_stay_below_the_exclusive_end(int min, int max)
     {
         var random = new SeededRandom(1);
         for (var i = 0; i < 1000; i++)
@@ -25,13 +25,13 @@ public sealed class SeededRandomTests
     [Theory]
     [InlineData(3, 3)]
     [InlineData(5, 2)]
-    public void AnEmptyIntegerRangeGivesItsMinimum(int min, int max) => Assert.Equal(min, new SeededRandom(1).Range(min, max));
+    public void An_empty_integer_range_gives_its_minimum(int min, int max) => Assert.Equal(min, new SeededRandom(1).Range(min, max));
 
     [Theory]
     [InlineData(0f, 1f)]
     [InlineData(-400f, 400f)]
     [InlineData(2.5f, 2.5f)]
-    public void FloatsStayWithinBothEnds(float min, float max)
+    public void Floats_stay_within_both_ends(float min, float max)
     {
         var random = new SeededRandom(1);
         for (var i = 0; i < 1000; i++)
@@ -41,7 +41,7 @@ public sealed class SeededRandomTests
     [Theory]
     [InlineData("1234", 1234)]
     [InlineData("-7", -7)]
-    public void TheEnvironmentCanFixTheSeed(string value, int seed)
+    public void The_environment_can_fix_the_seed(string value, int seed)
     {
         var random = SeededRandom.FromEnvironment(name => name == SeededRandom.SeedVariable ? value : null);
 

@@ -19,7 +19,7 @@ public sealed class DataFolderTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void ResolvesByPrecedence(string? dataDirOverride, string? envDir, string? xdgDataHome, bool isLinux, string expected)
+    public void Resolves_by_precedence(string? dataDirOverride, string? envDir, string? xdgDataHome, bool isLinux, string expected)
     {
         string? Environment(string name) => name switch
         {

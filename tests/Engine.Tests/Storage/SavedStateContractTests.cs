@@ -20,7 +20,7 @@ public sealed class SavedStateContractTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void AbsentKeysReadZeroAndDoNotExist(string kind)
+    public void Absent_keys_read_zero_and_do_not_exist(string kind)
     {
         var store = Create(kind);
 
@@ -32,7 +32,7 @@ public sealed class SavedStateContractTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void WrittenKeysExistWhateverTheValue(string kind)
+    public void Written_keys_exist_whatever_the_value(string kind)
     {
         var store = Create(kind);
 
@@ -46,7 +46,7 @@ public sealed class SavedStateContractTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void AKeyHoldsOnlyTheTypeLastWritten(string kind)
+    public void A_key_holds_only_the_type_last_written(string kind)
     {
         var store = Create(kind);
 
@@ -61,7 +61,7 @@ public sealed class SavedStateContractTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void LaterWritesReplaceEarlierOnes(string kind)
+    public void Later_writes_replace_earlier_ones(string kind)
     {
         var store = Create(kind);
 

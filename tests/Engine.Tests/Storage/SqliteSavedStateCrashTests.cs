@@ -7,7 +7,7 @@ namespace Engine.Tests.Storage;
 public sealed class SqliteSavedStateCrashTests
 {
     [Fact]
-    public async Task WritesSurviveTheProcessBeingKilledRightAfterTheyReturn()
+    public async Task Writes_survive_the_process_being_killed_right_after_they_return()
     {
         using var folder = new TempFolder();
         var probe = Path.Combine(AppContext.BaseDirectory, "TownDrive.StoreProbe.dll");

@@ -16,7 +16,7 @@ public sealed class SqliteSavedStatePersistenceTests : IDisposable
     };
 
     [Fact]
-    public void ValuesAndTheirTypesSurviveReopening()
+    public void Values_and_their_types_survive_reopening()
     {
         using (var store = SqliteSavedState.Open(_folder.Path, _log))
         {
@@ -44,7 +44,7 @@ public sealed class SqliteSavedStatePersistenceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(EdgeFloats))]
-    public void FloatsComeBackUnchanged(float value)
+    public void Floats_come_back_unchanged(float value)
     {
         using (var store = SqliteSavedState.Open(_folder.Path, _log))
             store.SetFloat("TDistance", value);
@@ -56,7 +56,7 @@ public sealed class SqliteSavedStatePersistenceTests : IDisposable
     }
 
     [Fact]
-    public void CreatesFolderAndFileForTheUserOnly()
+    public void Creates_folder_and_file_for_the_user_only()
     {
         if (OperatingSystem.IsWindows())
             return;

@@ -18,7 +18,7 @@ public sealed class SqliteSavedStateRecoveryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnusableFiles))]
-    public void UnusableFileIsMovedAsideAndAFreshStoreStarts(string fixture)
+    public void Unusable_file_is_moved_aside_and_a_fresh_store_starts(string fixture)
     {
         WriteUnusableFile(fixture);
         var original = File.ReadAllBytes(StorePath);
@@ -43,7 +43,7 @@ public sealed class SqliteSavedStateRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void MovingAsideKeepsEarlierCopiesAndTakesTheCompanionFiles()
+    public void Moving_aside_keeps_earlier_copies_and_takes_the_companion_files()
     {
         File.WriteAllBytes(StorePath, GarbageBytes());
         File.WriteAllBytes(StorePath + "-wal", [1, 2, 3]);
@@ -60,7 +60,7 @@ public sealed class SqliteSavedStateRecoveryTests : IDisposable
     [Theory]
     [InlineData("file in the way")]
     [InlineData("malformed path")]
-    public void FolderThatCannotBeUsedLeavesAWorkingMemoryStore(string problem)
+    public void Folder_that_cannot_be_used_leaves_a_working_memory_store(string problem)
     {
         File.WriteAllText(_folder.Combine("blocker"), "a file where the folder should be");
         var folder = problem == "file in the way" ? _folder.Combine("blocker", "TownDrive") : _folder.Combine("bad\0name");
@@ -79,7 +79,7 @@ public sealed class SqliteSavedStateRecoveryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(WriteFaults))]
-    public void FailingWriteSwitchesToMemoryKeepingEveryValue(string fault)
+    public void Failing_write_switches_to_memory_keeping_every_value(string fault)
     {
         using (var earlier = SqliteSavedState.Open(_folder.Path, _log))
             earlier.SetInt("ArrivalLevelNum", 4);
@@ -103,7 +103,7 @@ public sealed class SqliteSavedStateRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void ReadOnlyFolderKeepsTheValuesAlreadySaved()
+    public void Read_only_folder_keeps_the_values_already_saved()
     {
         if (OperatingSystem.IsWindows())
             return;

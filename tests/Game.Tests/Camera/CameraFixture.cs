@@ -33,7 +33,7 @@ sealed class CameraFixture
         Car = Manager.playerCar!.SceneObject.GetComponent<VehicleControl>()!;
         // A road pad under the start, so the camera is tested on a vehicle that stands still whatever the town's colliders do.
         var pad = Host.Runtime.CreateObject("TestRoad");
-        pad.Tag = "road";
+        pad.Tag = Tags.Road;
         pad.Transform.Position = Manager.playerCar.Position with { Y = -0.5f };
         pad.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
     }

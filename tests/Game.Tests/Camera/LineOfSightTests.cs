@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Physics;
 using TownDrive.Game.Tests.Level;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Tests.Cameras;
 
@@ -24,8 +25,8 @@ public class LineOfSightTests
     }
 
     [Theory]
-    [InlineData("Untagged", -1, true)]
-    [InlineData("ioc", -1, false)]
+    [InlineData("Untagged", Layers.AllLayers, true)]
+    [InlineData(Tags.SeeThrough, Layers.AllLayers, false)]
     [InlineData("Untagged", 0, false)]
     public void Scenery_pulls_the_chase_camera_in_unless_it_is_see_through_or_off_the_mask(string tag, int mask, bool pulledIn)
     {

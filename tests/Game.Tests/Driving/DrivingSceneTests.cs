@@ -5,7 +5,9 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using TownDrive.Game.Level;
+using TownDrive.Game.Level.Planning;
 using TownDrive.Game.Scenes;
+using TownDrive.Game.Scenes.Driving;
 using TownDrive.Game.State;
 using TownDrive.Game.Tests.Level;
 
@@ -53,9 +55,9 @@ public class DrivingSceneTests
             if (value is IList list)
                 for (var i = 0; i < list.Count; i++) Assert.True(list[i] is not null, $"{field.Name}[{i}] is not set");
         }
-        Assert.Equal(7, m.roadblocks.Length);
-        Assert.Equal(10, m.ArrivalLevels.Length);
-        Assert.Equal(10, m.PlayerPosParking.Length);
+        Assert.Equal(LevelTables.LevelsPerMode - LevelTables.FirstRoadBlockLevel, m.roadblocks.Length);
+        Assert.Equal(LevelTables.LevelsPerMode, m.ArrivalLevels.Length);
+        Assert.Equal(LevelTables.LevelsPerMode, m.PlayerPosParking.Length);
     }
 
     [Fact]
@@ -117,5 +119,19 @@ public class DrivingSceneTests
         }
 
         Assert.Equal(Drive(), Drive());
+    }
+
+    [Fact]
+    public void Development_switches_given_as_a_service_pick_vehicle_mode_level_and_start_and_skip_the_help_panel()
+    {
+        var dev = new DrivingDevOptions { Car = 4, Mode = SavedMode.CheckPoint, Level = 3, Go = true, Start = new(12f, -40f, 90f) };
+        var host = Load(services: runtime => runtime.SetService(dev));
+        var m = host.Find<LevelManager>()!;
+
+        Assert.Same(m.AllCars[4]!.Transform, m.playerCar);
+        Assert.Equal(LevelManager.PlayMode.Checkpoint, m.playmode);
+        Assert.Equal(3, LevelFixture.ActiveIndex(m.CheckPTLevels));
+        Assert.False(m.CheckPTHelp!.ActiveSelf);
+        Assert.Equal(new Vector3(12f, 0.3f, -40f), m.PlayerPosCheckPT[3]!.Position);
     }
 }

@@ -43,7 +43,8 @@ public class LevelTablesTests
             Assert.Equal(i >= LevelTables.FirstRoadBlockLevel, tables.Arrival[i].RoadBlock is not null);
             Assert.Empty(tables.Arrival[i].Checkpoints);
             Assert.True(tables.CheckPoint[i].Checkpoints.Count >= 2, $"CheckPoint level {i} has too short a chain");
-            Assert.True(tables.Parking[i].Checkpoints.Count >= 2, $"Parking level {i} has too short a chain");
+            if (i < LevelTables.FirstParkingChainLevel) Assert.Empty(tables.Parking[i].Checkpoints);
+            else Assert.True(tables.Parking[i].Checkpoints.Count >= 2, $"Parking level {i} has too short a chain");
         }
     }
 
@@ -63,14 +64,7 @@ public class LevelTablesTests
                 var route = town.Route(level.Start, level.Finish);
                 Assert.True(route.Exists, $"{name}: no way round the road block");
                 Assert.Equal(level.RouteLength, route.Length, 0.1f);
-
-                var start = Town.Edges[level.Start.Edge];
-                var finish = Town.Edges[level.Finish.Edge];
-                var walk = new List<int> { level.Start.Forward ? start.From : start.To };
-                walk.AddRange(route.Nodes);
-                walk.Add(level.Finish.Forward ? finish.To : finish.From);
-                for (var k = 0; k + 2 < walk.Count; k++)
-                    Assert.True(walk[k] != walk[k + 2], $"{name} turns back at {Town.Nodes[walk[k + 1]].Name}");
+                Assert.False(LevelPlanner.TurnsBack(Town, level.Start, level.Finish, route), $"{name} turns straight back");
             }
     }
 

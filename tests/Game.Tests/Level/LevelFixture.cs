@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using TownDrive.Game.Level;
+using TownDrive.Game.Level.Planning;
 
 namespace TownDrive.Game.Tests.Level;
 
@@ -42,13 +43,13 @@ sealed class LevelFixture
         // The controller comes first so it switches the cars before they are created.
         var m = Manager = scene.CreateObject("LevelManager").AddComponent<LevelManager>();
         m.AllCars = Row(scene, "Cars", Cars, active: true, spacing: 0f);
-        m.ArrivalLevels = Row(scene, "Arrival", 10, active: false, spacing: 100f);
-        m.CheckPTLevels = Row(scene, "CheckPoint", 10, active: false, spacing: 100f);
-        m.ParkingLevels = Row(scene, "Parking", 10, active: false, spacing: 100f);
+        m.ArrivalLevels = Row(scene, "Arrival", LevelTables.LevelsPerMode, active: false, spacing: 100f);
+        m.CheckPTLevels = Row(scene, "CheckPoint", LevelTables.LevelsPerMode, active: false, spacing: 100f);
+        m.ParkingLevels = Row(scene, "Parking", LevelTables.LevelsPerMode, active: false, spacing: 100f);
         m.PlayerPosArrival = Markers(scene, "ArrivalStarts");
         m.PlayerPosCheckPT = Markers(scene, "CheckPointStarts");
         m.PlayerPosParking = Markers(scene, "ParkingStarts");
-        m.roadblocks = Row(scene, "RoadBlocks", 7, active: false, spacing: 10f);
+        m.roadblocks = Row(scene, "RoadBlocks", LevelTables.LevelsPerMode - LevelTables.FirstRoadBlockLevel, active: false, spacing: 10f);
         m.checkPTManagerObj = Inactive(scene, "CheckPointHolder");
         m.checkPTManagerObjParking = Inactive(scene, "ParkingCheckPointHolder");
         m.ArrivalHelp = Inactive(scene, "ArrivalHelp");
@@ -83,8 +84,8 @@ sealed class LevelFixture
     static Transform?[] Markers(Scene scene, string name)
     {
         var parent = scene.CreateObject(name);
-        var markers = new Transform?[10];
-        for (var i = 0; i < 10; i++)
+        var markers = new Transform?[LevelTables.LevelsPerMode];
+        for (var i = 0; i < markers.Length; i++)
         {
             var t = parent.CreateChild(name + i).Transform;
             t.Position = new Vector3(i * 100f, 0.5f, 0f);

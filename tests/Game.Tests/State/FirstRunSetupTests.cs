@@ -14,11 +14,11 @@ public sealed class FirstRunSetupTests
     [Theory]
     [InlineData(null)]
     [InlineData(2)]
-    public void ANewInstallationGetsTheElevenStartingValuesInOrder(int? earlierFirstRun)
+    public void A_new_installation_gets_the_eleven_starting_values_in_order(int? earlierFirstRun)
     {
         var state = new RecordingSavedState();
         if (earlierFirstRun is { } value)
-            state.SetInt("FirstRun", value);
+            state.SetInt(SaveKeys.FirstRun, value);
         state.Writes.Clear();
         var log = new CapturingLog();
 
@@ -29,18 +29,18 @@ public sealed class FirstRunSetupTests
     }
 
     [Fact]
-    public void ALaterStartWritesNothing()
+    public void A_later_start_writes_nothing()
     {
         var state = new RecordingSavedState();
         var log = new CapturingLog();
         FirstRunSetup.Run(state, log);
-        state.SetInt("Tcoins", 5);
+        state.SetInt(SaveKeys.Tcoins, 5);
         state.Writes.Clear();
 
         Assert.False(FirstRunSetup.Run(state, log));
 
         Assert.Empty(state.Writes);
         Assert.Single(log.Lines);
-        Assert.Equal(5, state.GetInt("Tcoins"));
+        Assert.Equal(5, state.GetInt(SaveKeys.Tcoins));
     }
 }

@@ -21,10 +21,10 @@ public sealed class SaveKeysTests
 
     [Theory]
     [MemberData(nameof(KeyForms))]
-    public void PerIndexKeysAppendThePlainDecimalIndex(string built, string expected) => Assert.Equal(expected, built);
+    public void Per_index_keys_append_the_plain_decimal_index(string built, string expected) => Assert.Equal(expected, built);
 
     [Fact]
-    public void NegativeIndicesHaveNoKey()
+    public void Negative_indices_have_no_key()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => SaveKeys.Car(-1));
         Assert.Throws<ArgumentOutOfRangeException>(() => ModeKeys.Arrival.StarKey(-1));
@@ -34,7 +34,7 @@ public sealed class SaveKeysTests
     [InlineData(SavedMode.Arrival, "ArrivalLevelID", "ArrivalLevelNum")]
     [InlineData(SavedMode.CheckPoint, "CkPointLevelID", "CkPointLevelNum")]
     [InlineData(SavedMode.Parking, "ParkingLevelID", "ParkingLevelNum")]
-    public void EachModeFindsItsOwnKeys(SavedMode mode, string currentLevelKey, string unlockedCountKey)
+    public void Each_mode_finds_its_own_keys(SavedMode mode, string currentLevelKey, string unlockedCountKey)
     {
         var keys = ModeKeys.For(mode)!;
 
@@ -45,10 +45,10 @@ public sealed class SaveKeysTests
     [Theory]
     [InlineData(SavedMode.FreeMode)]
     [InlineData((SavedMode)0)]
-    public void ModesWithoutLevelRecordsHaveNoKeys(SavedMode mode) => Assert.Null(ModeKeys.For(mode));
+    public void Modes_without_level_records_have_no_keys(SavedMode mode) => Assert.Null(ModeKeys.For(mode));
 
     [Fact]
-    public void NoTwoKeysOrPrefixesShareAString()
+    public void No_two_keys_or_prefixes_share_a_string()
     {
         var keys = typeof(SaveKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(field => field.IsLiteral)

@@ -4,13 +4,14 @@ using Engine.Hosting;
 using Engine.Rendering;
 using TownDrive.Game.Roads;
 using TownDrive.Game.Scenes.Town;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Tests.Town;
 
 public sealed class TownDetailTests
 {
     [Fact]
-    public void ThePieceTurnsPlainFarAwayAndDetailedAgainOnlyOnceClearlyBack()
+    public void The_piece_turns_plain_far_away_and_detailed_again_only_once_clearly_back()
     {
         SceneObject? camera = null;
         TownDetail? detail = null;
@@ -23,7 +24,7 @@ public sealed class TownDetailTests
             detail.Far = piece.CreateChild("Far");
             detail.Far.SetActive(false);
             camera = scene.CreateObject("Main Camera");
-            camera.Tag = "MainCamera";
+            camera.Tag = Tags.MainCamera;
             camera.AddComponent<Camera>();
         }));
         host.Load(0);

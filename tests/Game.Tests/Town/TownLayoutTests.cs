@@ -9,7 +9,7 @@ public sealed class TownLayoutTests(TownFixture town) : IClassFixture<TownFixtur
     readonly TownLayout _layout = town.Layout;
 
     [Fact]
-    public void TheRoadsSpanAtLeastAKilometreEachWayInsideTheWalls()
+    public void The_roads_span_at_least_a_kilometre_each_way_inside_the_walls()
     {
         var points = _layout.Edges.SelectMany(e => e.CentreLine).ToList();
 
@@ -19,7 +19,7 @@ public sealed class TownLayoutTests(TownFixture town) : IClassFixture<TownFixtur
     }
 
     [Fact]
-    public void EveryNodeCanBeReachedFromEveryOtherKeepingToOneWayRings()
+    public void Every_node_can_be_reached_from_every_other_keeping_to_one_way_rings()
     {
         Assert.All(_layout.Nodes, node =>
         {
@@ -29,7 +29,7 @@ public sealed class TownLayoutTests(TownFixture town) : IClassFixture<TownFixtur
     }
 
     [Fact]
-    public void SpotsHaveUniqueNamesAndSitOnTheRightHandLaneFacingAlongIt()
+    public void Spots_have_unique_names_and_sit_on_the_right_hand_lane_facing_along_it()
     {
         Assert.Equal(_layout.Spots.Count, _layout.Spots.Select(s => s.Name).Distinct().Count());
         Assert.All(_layout.Spots, spot =>
@@ -48,7 +48,7 @@ public sealed class TownLayoutTests(TownFixture town) : IClassFixture<TownFixtur
     }
 
     [Fact]
-    public void SpotsAndZoneCentresAreSpreadOverTheWholeTown()
+    public void Spots_and_zone_centres_are_spread_over_the_whole_town()
     {
         // Every quarter of the town has start and finish candidates.
         var quarters = _layout.Spots.GroupBy(s => (s.Position.X > 0f, s.Position.Z > 0f)).ToList();
@@ -67,11 +67,11 @@ public sealed class TownLayoutTests(TownFixture town) : IClassFixture<TownFixtur
     [InlineData("Oak Street 2 E", "Oak Street 2 E", 0f)]
     [InlineData("Oak Street 2 W", "Oak Street 2 E", 175f)]
     [InlineData("Elm Street 3 N", "Elm Street 5 N", 352.75f)]
-    public void DrivingDistanceFollowsTheLanes(string from, string to, float metres) =>
+    public void Driving_distance_follows_the_lanes(string from, string to, float metres) =>
         Assert.Equal(metres, _layout.DrivingDistance(_layout.Spot(from), _layout.Spot(to)), 0.05f);
 
     [Fact]
-    public void ARoundaboutIsDrivenAnticlockwiseSoALeftTurnCostsTwoMoreQuarters()
+    public void A_roundabout_is_driven_anticlockwise_so_a_left_turn_costs_two_more_quarters()
     {
         var fromSouth = _layout.Spot("Market Avenue 3 N");
         var right = _layout.Route(fromSouth, _layout.Spot("High Avenue 4 E"));
@@ -83,7 +83,7 @@ public sealed class TownLayoutTests(TownFixture town) : IClassFixture<TownFixtur
     }
 
     [Fact]
-    public void AGoalBehindTheStartOnTheSameLaneMeansGoingRoundTheBlock()
+    public void A_goal_behind_the_start_on_the_same_lane_means_going_round_the_block()
     {
         var ahead = _layout.Spot("Elm Street 3 N");
         var behind = ahead with { Name = "behind", Along = ahead.Along - 20f, Position = ahead.Position - ahead.Direction * 20f };
@@ -93,7 +93,7 @@ public sealed class TownLayoutTests(TownFixture town) : IClassFixture<TownFixtur
     }
 
     [Fact]
-    public void DrivingIsNeverShorterThanTheStraightLine()
+    public void Driving_is_never_shorter_than_the_straight_line()
     {
         var spots = _layout.Spots;
         for (var i = 0; i < spots.Count; i += 7)
@@ -102,7 +102,7 @@ public sealed class TownLayoutTests(TownFixture town) : IClassFixture<TownFixtur
     }
 
     [Fact]
-    public void SpotLookupFollowsACopyWithOtherSpots()
+    public void Spot_lookup_follows_a_copy_with_other_spots()
     {
         var renamed = _layout with { Spots = [_layout.Spots[0] with { Name = "Start" }] };
 
@@ -112,7 +112,7 @@ public sealed class TownLayoutTests(TownFixture town) : IClassFixture<TownFixtur
     }
 
     [Fact]
-    public void BadSpotsAreNamedInTheError()
+    public void Bad_spots_are_named_in_the_error()
     {
         var missing = Assert.Throws<KeyNotFoundException>(() => _layout.Spot("Nowhere Lane 1 N"));
         Assert.Contains("Nowhere Lane 1 N", missing.Message);

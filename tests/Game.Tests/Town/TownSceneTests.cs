@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using TownDrive.Game.Roads;
 using TownDrive.Game.Scenes.Town;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Tests.Town;
 
@@ -16,28 +17,28 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
     readonly PhysicsWorld _physics = PhysicsWorld.Of(town.Scene);
 
     [Fact]
-    public void EverySpotLiesOnARoad()
+    public void Every_spot_lies_on_a_road()
     {
         Assert.All(_layout.Spots, spot =>
         {
             Assert.True(_physics.Raycast(spot.Position + Vector3.UnitY * 2f, -Vector3.UnitY, out var hit, 5f), spot.Name);
-            Assert.Equal(TownSurfaces.Road, hit.SceneObject.Tag);
+            Assert.Equal(Tags.Road, hit.SceneObject.Tag);
         });
     }
 
     [Fact]
-    public void EveryLaneRunsOnRoadWithoutGapsOrSteps()
+    public void Every_lane_runs_on_road_without_gaps_or_steps()
     {
         foreach (var (point, where) in LanePoints())
         {
             Assert.True(_physics.Raycast(point + Vector3.UnitY * 2f, -Vector3.UnitY, out var hit, 5f), where);
-            Assert.True(hit.SceneObject.Tag == TownSurfaces.Road, $"{where}: {hit.SceneObject.Name} is tagged {hit.SceneObject.Tag}");
+            Assert.True(hit.SceneObject.Tag == Tags.Road, $"{where}: {hit.SceneObject.Name} is tagged {hit.SceneObject.Tag}");
             Assert.True(MathF.Abs(hit.Point.Y - TownSurfaces.RoadHeight) < 0.01f, $"{where}: surface at {hit.Point.Y}");
         }
     }
 
     [Fact]
-    public void NothingStandsOnAnyLane()
+    public void Nothing_stands_on_any_lane()
     {
         var found = new Collider[4];
         foreach (var (point, where) in LanePoints())
@@ -51,7 +52,7 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
     // A vehicle turning right between side streets, and the bus any way round, runs its wheels or overhang across
     // the kerb corner; nothing may stand there to stop it.
     [Fact]
-    public void NothingStandsWhereTurningVehiclesCutTheKerbCorners()
+    public void Nothing_stands_where_turning_vehicles_cut_the_kerb_corners()
     {
         var found = new Collider[4];
         foreach (var node in _layout.Nodes.Where(n => n.Kind != RoadNodeKind.RoundaboutEntry))
@@ -76,11 +77,11 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
     }
 
     [Fact]
-    public void RoadObjectsAreStaticGroundWithColliders()
+    public void Road_objects_are_static_ground_with_colliders()
     {
         var ground = _physics.Settings.NameToLayer(TownSurfaces.GroundLayerName);
         Assert.True(ground > 0);
-        var roads = Objects().Where(o => o.Tag == TownSurfaces.Road).ToList();
+        var roads = Objects().Where(o => o.Tag == Tags.Road).ToList();
         Assert.NotEmpty(roads);
         Assert.All(roads, o =>
         {
@@ -94,27 +95,27 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
 
     // Points picked by hand from the town plan: the kerb side of a block, a park lawn, the verge, an island, the car park.
     [Theory]
-    [InlineData(-262.5f, -344.5f, TownSurfaces.Pavement)]
-    [InlineData(-230f, 250f, TownSurfaces.Grass)]
-    [InlineData(0f, 570f, TownSurfaces.Grass)]
-    [InlineData(3f, 3f, TownSurfaces.Grass)]
-    [InlineData(60f, 240f, TownSurfaces.Road)]
-    [InlineData(-175f, -175f, TownSurfaces.Road)]
-    [InlineData(20f, 20f, TownSurfaces.Road)]
-    public void EachSurfaceCarriesTheTagTheGroundTablesUse(float x, float z, string tag)
+    [InlineData(-262.5f, -344.5f, Tags.Pavement)]
+    [InlineData(-230f, 250f, Tags.Grass)]
+    [InlineData(0f, 570f, Tags.Grass)]
+    [InlineData(3f, 3f, Tags.Grass)]
+    [InlineData(60f, 240f, Tags.Road)]
+    [InlineData(-175f, -175f, Tags.Road)]
+    [InlineData(20f, 20f, Tags.Road)]
+    public void Each_surface_carries_the_tag_the_ground_tables_use(float x, float z, string tag)
     {
         Assert.True(_physics.Raycast(new Vector3(x, 3f, z), -Vector3.UnitY, out var hit, 10f));
         Assert.Equal(tag, hit.SceneObject.Tag);
     }
 
     [Fact]
-    public void StreetFurnitureDoesNotPullTheChaseCameraIn()
+    public void Street_furniture_does_not_pull_the_chase_camera_in()
     {
         var lamps = Objects().Where(o => o.GetComponent<Light>() is not null).ToList();
         Assert.True(lamps.Count > 200);
         Assert.All(lamps, o =>
         {
-            Assert.Equal(TownSurfaces.SeeThrough, o.Tag);
+            Assert.Equal(Tags.SeeThrough, o.Tag);
             Assert.NotNull(o.GetComponent<BoxCollider>());
         });
 
@@ -124,12 +125,12 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
             {
                 if (!_physics.Raycast(spot.Position + new Vector3(0f, 1.5f, 0f), Polyline.RightOf(spot.Direction) * side, out var hit, 40f)) continue;
                 var o = hit.SceneObject;
-                Assert.True(o.Tag == TownSurfaces.SeeThrough || o.Name == "Buildings", $"{spot.Name}: {o.Name} tagged {o.Tag} blocks the view");
+                Assert.True(o.Tag == Tags.SeeThrough || o.Name == "Buildings", $"{spot.Name}: {o.Name} tagged {o.Tag} blocks the view");
             }
     }
 
     [Fact]
-    public void WallsCloseTheWorldInEveryDirection()
+    public void Walls_close_the_world_in_every_direction()
     {
         var hits = new RaycastHit[64];
         foreach (var height in new[] { 0.5f, 3f })
@@ -144,7 +145,7 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
     }
 
     [Fact]
-    public void CarSizedBodiesDroppedOnTheGroundComeToRestOnIt()
+    public void Car_sized_bodies_dropped_on_the_ground_come_to_rest_on_it()
     {
         var (host, layout) = TownFixture.Load();
         var scene = host.Runtime.Scenes.Active!;
@@ -181,7 +182,7 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
     }
 
     [Fact]
-    public void BuildingTheTownTwiceGivesTheSameTown()
+    public void Building_the_town_twice_gives_the_same_town()
     {
         var (again, layout) = TownFixture.Load();
         var first = town.Root;

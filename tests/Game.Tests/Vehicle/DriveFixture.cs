@@ -7,6 +7,7 @@ using Engine.Storage;
 using TownDrive.Game.Level;
 using TownDrive.Game.Scenes.Vehicles;
 using TownDrive.Game.Vehicle;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Tests.Vehicle;
 
@@ -48,7 +49,7 @@ sealed class DriveFixture
     {
         LevelManager.StaticInstance = level;
         var f = new DriveFixture(vehicle, tune, extras);
-        f.Store.SetInt("CarID", vehicle);
+        f.Store.SetInt(SaveKeys.CarID, vehicle);
         save?.Invoke(f.Store);
         f.Host.Load(0);
         return f;
@@ -81,7 +82,7 @@ sealed class DriveFixture
     static void Road(Scene scene)
     {
         var road = scene.CreateObject("Road");
-        road.Tag = "road";
+        road.Tag = Tags.Road;
         road.Transform.Position = new Vector3(0f, -0.5f, 0f);
         road.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 6000f);
     }

@@ -1,10 +1,12 @@
+using TownDrive.Game.State;
+
 namespace TownDrive.Game.Tests.Vehicle;
 
 [Collection(VehicleCollection.Name)]
 public sealed class DriveTrainTests
 {
     [Fact]
-    public void FromRestTheBrakeDrivesBackwardsAndTheThrottleThenBrakesTheReverse()
+    public void From_rest_the_brake_drives_backwards_and_the_throttle_then_brakes_the_reverse()
     {
         var f = DriveFixture.Start();
         f.Car.accelBack = -1f;
@@ -27,24 +29,30 @@ public sealed class DriveTrainTests
         Assert.True(f.ForwardVelocity > 1f, $"moving at {f.ForwardVelocity:0.00} m/s");
     }
 
+    // 0.95 × 6000 is past the red line.
+    [Fact]
+    public void Past_the_red_line_the_rev_limiter_cuts_to_5200() => Assert.Equal(5200f, RevsOneStepAfter(6000f), 1f);
+
+    // 0.95 × 5780 stays just below 5500.
     [Theory]
-    [InlineData(6000f, 5200f)]   // 0.95 × 6000 is past the red line: the limiter cuts to 5200
-    [InlineData(5780f, 5491f)]   // 0.95 × 5780 stays below 5500: no cut
+    [InlineData(5780f, 5491f)]
     [InlineData(2000f, 1900f)]
-    public void TheRevLimiterCutsTo5200(float before, float after)
+    public void Below_the_red_line_the_revs_fall_without_a_cut(float before, float after) => Assert.Equal(after, RevsOneStepAfter(before), 1f);
+
+    static float RevsOneStepAfter(float before)
     {
         var f = DriveFixture.Start();
         f.Seconds(1f);
         f.Car.motorRPM = before;
         f.Steps(1);
-        Assert.Equal(after, f.Car.motorRPM, 1f);
+        return f.Car.motorRPM;
     }
 
     [Fact]
-    public void AtTheSpeedLimitDrivenWheelsGetTheLimiterBrakeInsteadOfTorque()
+    public void At_the_speed_limit_driven_wheels_get_the_limiter_brake_instead_of_torque()
     {
         // Vehicles other than the first two keep the limit they were given.
-        var f = DriveFixture.Start(tune: c => c.carSetting.LimitForwardSpeed = 40f, save: s => s.SetInt("CarID", 3));
+        var f = DriveFixture.Start(tune: c => c.carSetting.LimitForwardSpeed = 40f, save: s => s.SetInt(SaveKeys.CarID, 3));
         f.AccelerateTo(40f);
         var front = f.Wheel(0);
         Assert.Equal(0f, front.MotorTorque);
@@ -60,7 +68,7 @@ public sealed class DriveTrainTests
     }
 
     [Fact]
-    public void TheHandbrakeAloneBrakesOnlyTheRearSlots()
+    public void The_handbrake_alone_brakes_only_the_rear_slots()
     {
         var f = DriveFixture.Start();
         f.AccelerateTo(30f);
@@ -75,7 +83,7 @@ public sealed class DriveTrainTests
     }
 
     [Fact]
-    public void AVehicleWithNoDrivenAxleNeverMoves()
+    public void A_vehicle_with_no_driven_axle_never_moves()
     {
         var f = DriveFixture.Start(tune: c =>
         {
@@ -90,7 +98,7 @@ public sealed class DriveTrainTests
     }
 
     [Fact]
-    public void BoostDrainsAt40AndRefillsAt20PerSecondAndRestsOnceEmptyUntilPast20()
+    public void Boost_drains_at_40_and_refills_at_20_per_second_and_rests_once_empty_until_past_20()
     {
         var f = DriveFixture.Start();
         f.AccelerateTo(60f);

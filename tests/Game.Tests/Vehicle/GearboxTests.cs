@@ -6,7 +6,7 @@ namespace TownDrive.Game.Tests.Vehicle;
 public sealed class GearboxTests
 {
     [Fact]
-    public void TheAutomaticGearboxPullsAwayAtOnceThenClimbsOneGearASecondAtMost()
+    public void The_automatic_gearbox_pulls_away_at_once_then_climbs_one_gear_a_second_at_most()
     {
         var f = DriveFixture.Start();
         f.Car.accelFwd = 1f;
@@ -33,7 +33,7 @@ public sealed class GearboxTests
     }
 
     [Fact]
-    public void BrakingToAStopStepsDownAndDropsIntoReverseOnlyBelowFive()
+    public void Braking_to_a_stop_steps_down_and_drops_into_reverse_only_below_five()
     {
         var f = DriveFixture.Start();
         f.AccelerateTo(60f);
@@ -53,7 +53,7 @@ public sealed class GearboxTests
     }
 
     [Fact]
-    public void TheManualGearboxFollowsTheLadderWithItsDelays()
+    public void The_manual_gearbox_follows_the_ladder_with_its_delays()
     {
         var f = DriveFixture.Start(tune: c => c.carSetting.automaticGear = false);
         Assert.True(f.Car.NeutralGear);
@@ -87,7 +87,7 @@ public sealed class GearboxTests
     [InlineData(false, true, 1)]
     [InlineData(true, true, 0)]
     [InlineData(false, false, 0)]
-    public void PageUpShiftsOnlyAManualGearboxUnderControl(bool automatic, bool active, int expectedGear)
+    public void Page_up_shifts_only_a_manual_gearbox_under_control(bool automatic, bool active, int expectedGear)
     {
         var f = DriveFixture.Start(tune: c =>
         {

@@ -13,7 +13,7 @@ public sealed class HandlingFiguresTests(ITestOutputHelper output)
     [InlineData(0, 13f, 70f, 30f)]
     [InlineData(1, 25f, 80f, 45f)]
     [InlineData(4, 9f, 70f, 25f)]
-    public void StraightLineAndTurnFiguresStayInBounds(int vehicle, float maxTo100, float maxBrake, float maxRadius)
+    public void Straight_line_and_turn_figures_stay_in_bounds(int vehicle, float maxTo100, float maxBrake, float maxRadius)
     {
         var figures = HandlingHarness.Measure(vehicle);
         output.WriteLine($"vehicle {vehicle}: {figures}");

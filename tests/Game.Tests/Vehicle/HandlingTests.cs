@@ -10,7 +10,7 @@ public sealed class HandlingTests
 
     [Theory]
     [MemberData(nameof(Vehicles))]
-    public void EveryVehicleSettlesAcceleratesAndTakesAFullLockTurnUpright(int vehicle)
+    public void Every_vehicle_settles_accelerates_and_takes_a_full_lock_turn_upright(int vehicle)
     {
         var f = DriveFixture.Start(vehicle);
         f.Seconds(1.5f);
@@ -36,7 +36,7 @@ public sealed class HandlingTests
     }
 
     [Fact]
-    public void TheSameDriveTwiceEndsInTheSamePlace()
+    public void The_same_drive_twice_ends_in_the_same_place()
     {
         static (Vector3, float, int) Drive()
         {

@@ -15,7 +15,7 @@ public sealed class MInputMgrTests
     [InlineData("U", "0", 0, 0, 0)]
     [InlineData("JU", "1", 0, 0, 0)]
     [InlineData("KAD", "-", -1, 1, -1)]
-    public void KeysRaiseTheFourEvents(string held, string gas, int brake, int left, int right)
+    public void Keys_raise_the_four_events(string held, string gas, int brake, int left, int right)
     {
         var keys = new ScriptedInputBackend();
         MInputMgr bridge = null!;

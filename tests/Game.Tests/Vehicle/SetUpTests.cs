@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using TownDrive.Game.Level;
 using TownDrive.Game.Scenes.Vehicles;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Tests.Vehicle;
 
@@ -10,7 +11,7 @@ namespace TownDrive.Game.Tests.Vehicle;
 public sealed class SetUpTests
 {
     [Fact]
-    public void CreationBuildsFourWheelCollidersAtTheModelsInSlotOrder()
+    public void Creation_builds_four_wheel_colliders_at_the_models_in_slot_order()
     {
         var f = DriveFixture.Start(tune: c => c.carSetting.maxSteerAngle = 40f);
         var wheels = f.Car.wheels!;
@@ -41,7 +42,7 @@ public sealed class SetUpTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void OnlyTheManualGearboxStartsInNeutral(bool automatic, bool neutral)
+    public void Only_the_manual_gearbox_starts_in_neutral(bool automatic, bool neutral)
     {
         var f = DriveFixture.Start(tune: c =>
         {
@@ -52,7 +53,7 @@ public sealed class SetUpTests
     }
 
     [Fact]
-    public void AVehicleMissingAWheelModelSaysSoOnceAndStaysPut()
+    public void A_vehicle_missing_a_wheel_model_says_so_once_and_stays_put()
     {
         var f = DriveFixture.Start(tune: c => c.carWheels.wheels.backLeft = null);
         f.Car.accelFwd = 1f;
@@ -62,7 +63,7 @@ public sealed class SetUpTests
     }
 
     [Fact]
-    public void TheFirstFrameTellsTheLevelItsStraightLineDistance()
+    public void The_first_frame_tells_the_level_its_straight_line_distance()
     {
         var level = new LevelManager { targetPosition = new Vector3(30f, 0f, 40f) };
         var f = DriveFixture.Start(level: level);
@@ -73,7 +74,7 @@ public sealed class SetUpTests
     [Theory]
     [InlineData(LevelManager.PlayMode.Arrivial)]
     [InlineData(LevelManager.PlayMode.Parking)]
-    public void OutsideFreeModeTheDistanceIsToTheTarget(LevelManager.PlayMode mode)
+    public void Outside_free_mode_the_distance_is_to_the_target(LevelManager.PlayMode mode)
     {
         var level = new LevelManager { playmode = mode, targetPosition = new Vector3(0f, 0f, 200f) };
         var f = DriveFixture.Start(level: level);
@@ -82,7 +83,7 @@ public sealed class SetUpTests
     }
 
     [Fact]
-    public void TheFreeModeOdometerCountsForwardDrivingOnlyAndNeverGoesBelowZero()
+    public void The_free_mode_odometer_counts_forward_driving_only_and_never_goes_below_zero()
     {
         var f = DriveFixture.Start(level: new LevelManager { playmode = LevelManager.PlayMode.FreeMode });
         var start = f.Car.Transform.Position;
@@ -105,16 +106,16 @@ public sealed class SetUpTests
     [InlineData(1, false, 150f)]
     [InlineData(1, true, 170f)]
     [InlineData(2, true, 77f)]
-    public void TheFirstTwoVehiclesHaveTheirTopSpeedSetEveryFrame(int carId, bool boost, float limit)
+    public void The_first_two_vehicles_have_their_top_speed_set_every_frame(int carId, bool boost, float limit)
     {
-        var f = DriveFixture.Start(tune: c => c.carSetting.LimitForwardSpeed = 77f, save: s => s.SetInt("CarID", carId));
+        var f = DriveFixture.Start(tune: c => c.carSetting.LimitForwardSpeed = 77f, save: s => s.SetInt(SaveKeys.CarID, carId));
         f.Car.shift = boost;
         f.Steps(1);
         Assert.Equal(limit, f.Car.carSetting.LimitForwardSpeed);
     }
 
     [Fact]
-    public void ACrashFreezesTheBodyUntilCleared()
+    public void A_crash_freezes_the_body_until_cleared()
     {
         var f = DriveFixture.Start();
         f.AccelerateTo(30f);
@@ -133,15 +134,15 @@ public sealed class SetUpTests
     [InlineData(1, true)]
     [InlineData(0, false)]
     [InlineData(2, false)]
-    public void VehicleSoundOffAtCreationSilencesAllButTheCamera(int vsound, bool muted)
+    public void Vehicle_sound_off_at_creation_silences_all_but_the_camera(int vsound, bool muted)
     {
         PlayingSource radio = null!, camera = null!;
-        var f = DriveFixture.Start(save: s => s.SetInt("VSound", vsound), extras: scene =>
+        var f = DriveFixture.Start(save: s => s.SetInt(SaveKeys.VSound, vsound), extras: scene =>
         {
             // Created before the vehicle, so both play by the time its creation step runs.
             radio = scene.CreateObject("Radio").AddComponent<PlayingSource>();
             var cam = scene.CreateObject("Camera");
-            cam.Tag = "MainCamera";
+            cam.Tag = Tags.MainCamera;
             camera = cam.AddComponent<PlayingSource>();
         });
         Assert.Equal(!muted, radio.Source.IsPlaying);

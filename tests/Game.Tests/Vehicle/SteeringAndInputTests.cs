@@ -13,7 +13,7 @@ public sealed class SteeringAndInputTests
     [InlineData(100f, 6.25f)]
     [InlineData(200f, 3.125f)]
     [InlineData(1000f, 1f)]
-    public void SteeringLockShrinksWithSpeed(float speed, float frontAngle)
+    public void Steering_lock_shrinks_with_speed(float speed, float frontAngle)
     {
         var f = DriveFixture.Start(tune: c => c.carSetting.maxSteerAngle = 25f);
         f.Seconds(1f);
@@ -28,7 +28,7 @@ public sealed class SteeringAndInputTests
     }
 
     [Fact]
-    public void WithTheHandbrakeTheSteeringFollowsSlowly()
+    public void With_the_handbrake_the_steering_follows_slowly()
     {
         var f = DriveFixture.Start(tune: c => c.carSetting.maxSteerAngle = 25f);
         f.Seconds(1f);
@@ -42,7 +42,7 @@ public sealed class SteeringAndInputTests
     }
 
     [Fact]
-    public void OnScreenSteeringMovesAtMost007PerStep()
+    public void On_screen_steering_moves_at_most_seven_hundredths_per_step()
     {
         var f = DriveFixture.Start();
         f.Car.steerAmount = -1f;
@@ -51,7 +51,7 @@ public sealed class SteeringAndInputTests
     }
 
     [Fact]
-    public void TouchThrottleWinsOverTheBrakeAndTheBrakeActsOnceItIsReleased()
+    public void Touch_throttle_wins_over_the_brake_and_the_brake_acts_once_it_is_released()
     {
         var f = DriveFixture.Start();
         f.AccelerateTo(30f);
@@ -67,7 +67,7 @@ public sealed class SteeringAndInputTests
     }
 
     [Fact]
-    public void WithoutControlTheInputIsIgnoredAndTheVehicleCoastsOnTheRollingBrake()
+    public void Without_control_the_input_is_ignored_and_the_vehicle_coasts_on_the_rolling_brake()
     {
         var f = DriveFixture.Start();
         f.AccelerateTo(30f);
@@ -89,7 +89,7 @@ public sealed class SteeringAndInputTests
     }
 
     [Fact]
-    public void SimpleModeReadsTheKeyboardAxesHandbrakeAndBoostKeys()
+    public void Simple_mode_reads_the_keyboard_axes_handbrake_and_boost_keys()
     {
         var f = DriveFixture.Start(tune: c => c.controlMode = Game.Vehicle.VehicleControl.ControlMode.simple);
         f.Keys.Press(Key.Up);
@@ -111,7 +111,7 @@ public sealed class SteeringAndInputTests
     }
 
     [Fact]
-    public void SimpleModeWithNoDrivenAxleIgnoresTheKeyboardSteeringIncluded()
+    public void Simple_mode_with_no_driven_axle_ignores_the_keyboard_steering_included()
     {
         var f = DriveFixture.Start(tune: c =>
         {

@@ -6,6 +6,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using TownDrive.Game.Scenes.Vehicles;
 using TownDrive.Game.Vehicle;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Tests.Vehicle;
 
@@ -13,7 +14,7 @@ namespace TownDrive.Game.Tests.Vehicle;
 public sealed class VehicleCatalogTests
 {
     [Fact]
-    public void EveryTableEntryIsDrivable()
+    public void Every_table_entry_is_drivable()
     {
         Assert.Equal(VehicleCatalog.Count, VehicleTable.All.Count);
         foreach (var info in VehicleTable.All) Assert.Empty(info.Problems());
@@ -32,7 +33,7 @@ public sealed class VehicleCatalogTests
 
     [Theory]
     [MemberData(nameof(BrokenEntries))]
-    public void ABrokenEntryIsNamedAndRefusedByTheBuilder(string fault, Func<VehicleInfo, VehicleInfo> breakIt)
+    public void A_broken_entry_is_named_and_refused_by_the_builder(string fault, Func<VehicleInfo, VehicleInfo> breakIt)
     {
         var broken = breakIt(VehicleTable.All[0]);
         Assert.Contains(broken.Problems(), p => p.Contains(fault) && p.StartsWith("CompactCar"));
@@ -43,7 +44,7 @@ public sealed class VehicleCatalogTests
     }
 
     [Fact]
-    public void BuildAllMakesTheSixVehiclesTheLevelAndCamerasRelyOn()
+    public void Build_all_makes_the_six_vehicles_the_level_and_cameras_rely_on()
     {
         SceneObject[] roots = [];
         var host = new HeadlessHost(new SceneRegistry().Register(0, "Cars", s =>
@@ -55,13 +56,13 @@ public sealed class VehicleCatalogTests
         host.Step(2);
 
         Assert.Equal(VehicleCatalog.Count, roots.Length);
-        var vehicleLayer = PhysicsWorld.Of(host.Runtime.ActiveScene).Settings.NameToLayer("Vehicle");
+        var vehicleLayer = PhysicsWorld.Of(host.Runtime.ActiveScene).Settings.NameToLayer(VehicleLayer.Name);
         Assert.True(vehicleLayer > 0);
         for (var i = 0; i < roots.Length; i++)
         {
             var root = roots[i];
             var info = VehicleTable.All[i];
-            Assert.Equal((info.Name, "Player", true), (root.Name, root.Tag, root.ActiveSelf));
+            Assert.Equal((info.Name, Tags.Player, true), (root.Name, root.Tag, root.ActiveSelf));
             Assert.Equal(info.Mass, root.GetComponent<RigidBody>()!.Mass);
 
             var car = root.GetComponent<VehicleControl>()!;
@@ -70,8 +71,8 @@ public sealed class VehicleCatalogTests
             Assert.All(car.wheels, w => Assert.Same(root, w.wheel.SceneObject.Parent));
             Assert.InRange(car.carSetting.cameraSwitchView.Count, 2, 3);
             Assert.Equal("Cockpit", car.carSetting.cameraSwitchView[0].SceneObject.Name);
-            Assert.Contains(car.carSetting.hitGround, g => g.tag == "road");
-            Assert.Contains(car.carSetting.hitGround, g => g.tag == "street");
+            Assert.Contains(car.carSetting.hitGround, g => g.tag == Tags.Road);
+            Assert.Contains(car.carSetting.hitGround, g => g.tag == Tags.Pavement);
             Assert.NotNull(car.carSounds.IdleEngine);
             Assert.NotNull(car.carSounds.switchGear);
             Assert.NotNull(car.carParticles.shiftParticle1);
@@ -81,7 +82,7 @@ public sealed class VehicleCatalogTests
             var colliders = new List<BoxCollider>();
             root.GetComponentsInChildren(colliders);
             Assert.NotEmpty(colliders);
-            Assert.All(colliders, c => Assert.Equal("playercollider", c.SceneObject.Tag));
+            Assert.All(colliders, c => Assert.Equal(Tags.PlayerCollider, c.SceneObject.Tag));
             Assert.Equal(info.IsMotorbike, root.Find("Body/Rider") is not null);
 
             var parts = new List<SceneObject>();

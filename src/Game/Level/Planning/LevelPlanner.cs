@@ -56,7 +56,7 @@ public static class LevelPlanner
         var tables = new LevelTables(
             PlanMode(town, Arrival, ArrivalExtras, Blockable),
             PlanMode(town, CheckPoint, ChainExtras, static (_, _) => true),
-            PlanMode(town, Parking, ChainExtras, static (_, _) => true));
+            PlanMode(town, Parking, ParkingExtras, static (_, _) => true));
         tables.Validate();
         return tables;
     }
@@ -137,7 +137,7 @@ public static class LevelPlanner
 
     // The shortest drive may turn straight back at a crossing (the start facing away from the finish), which no
     // car turns in a side street and the bus cannot turn at all; such pairs are not laid as levels.
-    static bool TurnsBack(TownLayout town, RoadSpot start, RoadSpot finish, RoadRoute route)
+    internal static bool TurnsBack(TownLayout town, RoadSpot start, RoadSpot finish, RoadRoute route)
     {
         var startEdge = town.Edges[start.Edge];
         var finishEdge = town.Edges[finish.Edge];
@@ -171,6 +171,10 @@ public static class LevelPlanner
         }
         return null;
     }
+
+    // The level controller shows a Parking chain only from this level on, so earlier levels get none.
+    static Drive ParkingExtras(TownLayout town, Pick pick, int index) =>
+        index < LevelTables.FirstParkingChainLevel ? new Drive(pick, [], null, pick.Route, pick.CleanSeconds) : ChainExtras(town, pick, index);
 
     static Drive ChainExtras(TownLayout town, Pick pick, int index)
     {

@@ -33,6 +33,7 @@ public sealed record LevelPlan(
 /// <summary>The level tables of the driving scene, ten levels per mode.</summary>
 public sealed record LevelTables(IReadOnlyList<LevelPlan> Arrival, IReadOnlyList<LevelPlan> CheckPoint, IReadOnlyList<LevelPlan> Parking)
 {
+    /// <summary>Levels in each mode that has levels; indices run from 0 to one below this.</summary>
     public const int LevelsPerMode = 10;
 
     /// <summary>Arrival levels from this index on have a road block.</summary>
@@ -49,7 +50,10 @@ public sealed record LevelTables(IReadOnlyList<LevelPlan> Arrival, IReadOnlyList
         yield return ("Parking", Parking);
     }
 
-    /// <summary>Throws with the first fault found: a missing level, a start on the finish, a time limit that does not grow.</summary>
+    /// <summary>
+    /// Throws with the first fault found: a missing level, a start on the finish, a time limit that does not grow, a
+    /// Parking chain before <see cref="FirstParkingChainLevel"/>.
+    /// </summary>
     public void Validate()
     {
         foreach (var (mode, levels) in All())
@@ -68,5 +72,7 @@ public sealed record LevelTables(IReadOnlyList<LevelPlan> Arrival, IReadOnlyList
                 if (level.Checkpoints.Count == 1) throw new InvalidDataException($"{where} has a chain of one checkpoint");
             }
         }
+        for (var i = 0; i < FirstParkingChainLevel && i < Parking.Count; i++)
+            if (Parking[i].Checkpoints.Count > 0) throw new InvalidDataException($"Parking level {i} has a chain that is never shown");
     }
 }

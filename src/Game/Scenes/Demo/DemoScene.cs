@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Scenes.Demo;
 
@@ -34,7 +35,7 @@ public static class DemoScene
         fog.End = 300f;
 
         var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.Tag = "MainCamera";
+        cameraObject.Tag = Tags.MainCamera;
         cameraObject.Transform.Position = new Vector3(-1f, 6.5f, -16f);
         cameraObject.Transform.Rotation = Maths.Euler(11f, 6f, 0f);
         var camera = cameraObject.AddComponent<Camera>();

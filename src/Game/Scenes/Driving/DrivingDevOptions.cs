@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using TownDrive.Game.Cameras;
@@ -8,60 +7,70 @@ using TownDrive.Game.State;
 namespace TownDrive.Game.Scenes.Driving;
 
 /// <summary>
-/// Development switches for looking at the driving scene without the menus, read from the environment when
-/// the scene is built. Each writes the saved choice the menus would have written:
-/// TOWNDRIVE_DEV_CAR (vehicle index), TOWNDRIVE_DEV_MODE (1 Arrival, 2 CheckPoint, 3 Parking, 4 FreeMode),
-/// TOWNDRIVE_DEV_LEVEL (level index of that mode), TOWNDRIVE_DEV_GO=1 (skip the help panels),
-/// TOWNDRIVE_DEV_CONTROLL (1 steering wheel, 2 arrow buttons);
-/// TOWNDRIVE_DEV_VIEW picks the starting camera view (0 chase, 1… the vehicle's fixed viewpoints);
-/// TOWNDRIVE_DEV_START="x,z,yaw" moves every start marker there (metres, degrees), to look at one place;
-/// TOWNDRIVE_DEV_PANEL=pause|settings|complete|failed shows that panel from the start, to look at its layout.
+/// Development switches for looking at the driving scene without the menus. The executable builds one and registers
+/// it as a runtime service; the driving scene applies it when it is built, and a runtime without one plays as
+/// saved. The saved-choice switches write what the menus would have written. Null leaves that choice alone.
 /// </summary>
-static class DrivingDevOptions
+public sealed record DrivingDevOptions
 {
-    public static void Apply(Runtime runtime)
+    /// <summary>Vehicle index, saved as the chosen vehicle.</summary>
+    public int? Car { get; init; }
+
+    /// <summary>Game mode, saved as the chosen mode.</summary>
+    public SavedMode? Mode { get; init; }
+
+    /// <summary>Level index of <see cref="Mode"/> (or of the saved mode; Arrival's for FreeMode).</summary>
+    public int? Level { get; init; }
+
+    /// <summary>True skips the help panels.</summary>
+    public bool? Go { get; init; }
+
+    /// <summary>On-screen steering: 1 steering wheel, 2 arrow buttons.</summary>
+    public int? Controll { get; init; }
+
+    /// <summary>Starting camera view: 0 chase, 1… the vehicle's fixed viewpoints.</summary>
+    public int? View { get; init; }
+
+    /// <summary>Moves every start marker here, to look at one place.</summary>
+    public DrivingDevStart? Start { get; init; }
+
+    /// <summary>Shows this panel from the start, to look at its layout: pause, settings, complete or failed.</summary>
+    public string? Panel { get; init; }
+
+    /// <summary>Writes the saved choices; runs before the level controller reads them.</summary>
+    internal void ApplyToStore(Runtime runtime)
     {
         var store = runtime.Store;
-        if (Read("TOWNDRIVE_DEV_CAR") is { } car) store.SetInt(SaveKeys.CarID, car);
-        var mode = Read("TOWNDRIVE_DEV_MODE");
-        if (mode is { } m) store.SetInt(SaveKeys.Mode, m);
-        if (Read("TOWNDRIVE_DEV_LEVEL") is { } level)
+        if (Car is { } car) store.SetInt(SaveKeys.CarID, car);
+        if (Mode is { } mode) store.SetInt(SaveKeys.Mode, (int)mode);
+        if (Level is { } level)
         {
-            var key = (mode ?? store.GetInt(SaveKeys.Mode)) switch
-            {
-                2 => SaveKeys.CkPointLevelID,
-                3 => SaveKeys.ParkingLevelID,
-                _ => SaveKeys.ArrivalLevelID,
-            };
-            store.SetInt(key, level);
+            var keys = ModeKeys.For(Mode ?? (SavedMode)store.GetInt(SaveKeys.Mode)) ?? ModeKeys.Arrival;
+            store.SetInt(keys.CurrentLevelKey, level);
         }
-        if (Read("TOWNDRIVE_DEV_CONTROLL") is { } steering) store.SetInt(SaveKeys.Controll, steering);
-        if (Read("TOWNDRIVE_DEV_GO") == 1)
+        if (Controll is { } steering) store.SetInt(SaveKeys.Controll, steering);
+        if (Go == true)
         {
             store.SetInt(SaveKeys.ArrivalHelp, 1);
             store.SetInt(SaveKeys.CheckPTHelp, 1);
         }
     }
 
-    public static void ApplyToStarts(LevelManager m)
+    internal void ApplyToStarts(LevelManager m)
     {
-        var parts = Environment.GetEnvironmentVariable("TOWNDRIVE_DEV_START")?.Split(',');
-        if (parts is not { Length: 3 }) return;
-        var numbers = new float[3];
-        for (var i = 0; i < 3; i++)
-            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[i])) return;
+        if (Start is not { } start) return;
         foreach (var markers in new[] { m.PlayerPosArrival, m.PlayerPosCheckPT, m.PlayerPosParking })
             foreach (var marker in markers)
             {
                 if (marker is null) continue;
-                marker.Position = new Vector3(numbers[0], 0.3f, numbers[1]);
-                marker.Rotation = Maths.Euler(0f, numbers[2], 0f);
+                marker.Position = new Vector3(start.X, 0.3f, start.Z);
+                marker.Rotation = Maths.Euler(0f, start.YawDegrees, 0f);
             }
     }
 
-    public static void ApplyToPanels(LevelManager m)
+    internal void ApplyToPanels(LevelManager m)
     {
-        var panel = Environment.GetEnvironmentVariable("TOWNDRIVE_DEV_PANEL") switch
+        var panel = Panel switch
         {
             "pause" => m.pauseMenuObj,
             "settings" => m.SettingMenuObj,
@@ -72,11 +81,8 @@ static class DrivingDevOptions
         panel?.SetActive(true);
     }
 
-    public static void ApplyToCamera(VehicleCamera camera)
+    internal void ApplyToCamera(VehicleCamera camera)
     {
-        if (Read("TOWNDRIVE_DEV_VIEW") is { } view) camera.Switch = Math.Max(0, view);
+        if (View is { } view) camera.Switch = Math.Max(0, view);
     }
-
-    static int? Read(string name) =>
-        int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : null;
 }

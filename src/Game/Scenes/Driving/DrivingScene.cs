@@ -12,6 +12,7 @@ using TownDrive.Game.Roads;
 using TownDrive.Game.Scenes.Town;
 using TownDrive.Game.Scenes.Vehicles;
 using TownDrive.Game.Traffic;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Scenes.Driving;
 
@@ -24,12 +25,12 @@ public static class DrivingScene
     /// <summary>Builds scene 2 into <paramref name="scene"/>.</summary>
     public static void Build(Scene scene)
     {
-        DrivingDevOptions.Apply(scene.Runtime);
+        var dev = scene.Runtime.FindService<DrivingDevOptions>();
+        dev?.ApplyToStore(scene.Runtime);
 
         // The controller's root comes first: its set-up switches the vehicles and levels before they are created.
         var m = scene.CreateObject("LevelManager").AddComponent<LevelManager>();
-        Environment(scene);
-        DrivingLayers.Name(scene);
+        SunAndFog(scene);
         var town = TownBuilder.Build(scene);
         var tables = LevelPlanner.Plan(town);
 
@@ -42,10 +43,7 @@ public static class DrivingScene
         // FreeMode leaves the vehicle where the scene puts it: on a lane near the middle of town.
         var freeStart = FreeDriveStart(town);
         foreach (var vehicle in vehicles)
-        {
-            DrivingLayers.PutOnVehicleLayer(vehicle);
             vehicle.Transform.SetPositionAndRotation(freeStart.Position + new Vector3(0f, 0.3f, 0f), freeStart.Rotation);
-        }
         m.AllCars = vehicles;
 
         var camera = PlayerCamera(scene, vehicles);
@@ -55,12 +53,13 @@ public static class DrivingScene
         DrivingPanels.Build(canvas, m);
         m.vidraadsObj = canvas.AddComponent<Ads.VidraAdsExample>();
         WireFinishes(m, countdown);
-        DrivingDevOptions.ApplyToStarts(m);
-        DrivingDevOptions.ApplyToPanels(m);
-        DrivingDevOptions.ApplyToCamera(camera);
+        if (dev is null) return;
+        dev.ApplyToStarts(m);
+        dev.ApplyToPanels(m);
+        dev.ApplyToCamera(camera);
     }
 
-    static void Environment(Scene scene)
+    static void SunAndFog(Scene scene)
     {
         var sun = scene.CreateObject("Sun").AddComponent<DirectionalLight>();
         sun.Direction = Vector3.Normalize(new Vector3(-0.45f, -0.8f, 0.35f));
@@ -97,12 +96,12 @@ public static class DrivingScene
     static VehicleCamera PlayerCamera(Scene scene, SceneObject[] vehicles)
     {
         var o = scene.CreateObject("Main Camera");
-        o.Tag = "MainCamera";
+        o.Tag = Tags.MainCamera;
         var lens = o.AddComponent<Camera>();
         lens.Near = 0.1f;
         lens.Far = 450f;
         var camera = o.AddComponent<VehicleCamera>();
-        camera.lineOfSightMask = DrivingLayers.LineOfSight;
+        camera.lineOfSightMask = VehicleLayer.LineOfSightMask(scene);
         o.AddComponent<DesktopDriveInput>().vehicleCamera = camera;
         o.AddComponent<AudioListenerPoint>();
         var framing = o.AddComponent<ChaseFraming>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TownDrive.Game.Roads;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Scenes.Town;
 
@@ -18,7 +19,7 @@ internal static class RegionGeometry
         var a = slab.Area;
         var bottom = TownSurfaces.RoadHeight - 0.05f;
         mesh.Box(new Vector3(a.MinX, bottom, a.MinZ), new Vector3(a.MaxX, slab.Top, a.MaxZ), TownPalette.Kerb, slab.Colour);
-        if (slab.Tag != TownSurfaces.Pavement) return;
+        if (slab.Tag != Tags.Pavement) return;
         var y = slab.Top + DecalLift * 0.5f;
         var band = MathF.Min(KerbBand, MathF.Min(a.Width, a.Depth) * 0.5f);
         static bool On(float edge, float line) => MathF.Abs(edge - line) < 0.01f;

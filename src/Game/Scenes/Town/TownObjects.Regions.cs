@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using TownDrive.Game.Roads;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Scenes.Town;
 
@@ -63,7 +64,7 @@ internal sealed partial class TownObjects
 
             // Trees, props and parked cars block cars but not the chase camera's view.
             SceneObject? sceneryColliders = null;
-            SceneObject Scenery() => sceneryColliders ??= Child(o, "Scenery", centre, TownSurfaces.SeeThrough);
+            SceneObject Scenery() => sceneryColliders ??= Child(o, "Scenery", centre, Tags.SeeThrough);
             foreach (var t in _plan.Trees.Where(t => t.Region == region.Id))
             {
                 RegionGeometry.Tree(SceneryAt(t.Base), t);
@@ -113,9 +114,9 @@ internal sealed partial class TownObjects
 
     static string GroundName(string tag) => tag switch
     {
-        TownSurfaces.Pavement => "Pavement",
-        TownSurfaces.Grass => "Lawn",
-        TownSurfaces.Road => "Drive",
+        Tags.Pavement => "Pavement",
+        Tags.Grass => "Lawn",
+        Tags.Road => "Drive",
         _ => tag,
     };
 
@@ -139,7 +140,7 @@ internal sealed partial class TownObjects
         for (var i = 0; i < _plan.Lamps.Count; i++)
         {
             var lamp = _plan.Lamps[i];
-            var o = Child(lights, $"Street Light {i + 1}", lamp.Head, TownSurfaces.SeeThrough);
+            var o = Child(lights, $"Street Light {i + 1}", lamp.Head, Tags.SeeThrough);
             o.Transform.LocalRotation = Maths.Euler(0f, Polyline.Yaw(lamp.Toward), 0f);
             var renderer = o.AddComponent<MeshRenderer>();
             renderer.Mesh = headMesh;

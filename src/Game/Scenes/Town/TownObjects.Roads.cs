@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using TownDrive.Game.Roads;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Scenes.Town;
 
@@ -24,7 +25,7 @@ internal sealed partial class TownObjects
         }
         foreach (var crossing in _plan.Network.Crossings)
         {
-            var o = Child(roads, $"Crossing {layout.Nodes[crossing.Node].Name}", crossing.Centre, TownSurfaces.Road, ground: true);
+            var o = Child(roads, $"Crossing {layout.Nodes[crossing.Node].Name}", crossing.Centre, Tags.Road, ground: true);
             var c = crossing.Centre;
             Box(o, new Vector3(c.X - crossing.HalfX, -RoadDepth, c.Z - crossing.HalfZ), new Vector3(c.X + crossing.HalfX, TownSurfaces.RoadHeight, c.Z + crossing.HalfZ));
             var mesh = new TownMeshSet(c);
@@ -39,7 +40,7 @@ internal sealed partial class TownObjects
     {
         var a = carriageway[0];
         var b = carriageway[^1];
-        var o = Child(roads, $"Road {edge.Name}", (a + b) * 0.5f, TownSurfaces.Road, ground: true);
+        var o = Child(roads, $"Road {edge.Name}", (a + b) * 0.5f, Tags.Road, ground: true);
         var hw = piece.Profile.HalfWidth;
         var alongX = MathF.Abs(b.X - a.X) > MathF.Abs(b.Z - a.Z);
         var across = alongX ? new Vector3(0f, 0f, hw) : new Vector3(hw, 0f, 0f);
@@ -62,7 +63,7 @@ internal sealed partial class TownObjects
             var a = carriageway[i - 1];
             var b = carriageway[i];
             var span = Vector3.Distance(a, b);
-            var piecePart = Child(o, $"Piece {i}", (a + b) * 0.5f, TownSurfaces.Road, ground: true);
+            var piecePart = Child(o, $"Piece {i}", (a + b) * 0.5f, Tags.Road, ground: true);
             piecePart.Transform.LocalRotation = Maths.Euler(0f, Polyline.Yaw(b - a), 0f);
             var box = piecePart.AddComponent<BoxCollider>();
             box.Center = new Vector3(0f, -RoadDepth * 0.5f, 0f);
@@ -79,19 +80,19 @@ internal sealed partial class TownObjects
         var c = plan.Centre;
         var h = TownDesign.RoundaboutHalfSquare;
         var (eastWest, northSouth) = ArmHalfWidths(plan);
-        var o = Child(roads, $"Roundabout {plan.Name}", c, TownSurfaces.Road, ground: true);
+        var o = Child(roads, $"Roundabout {plan.Name}", c, Tags.Road, ground: true);
         Box(o, new Vector3(c.X - h, -RoadDepth, c.Z - h), new Vector3(c.X + h, TownSurfaces.RoadHeight, c.Z + h));
         var mesh = new TownMeshSet(c);
         RoadGeometry.Roundabout(mesh.Next, plan, eastWest, northSouth, column);
         Draw(o, mesh, castShadows: true);
 
-        var island = Child(o, "Island", c, TownSurfaces.Grass, ground: true);
+        var island = Child(o, "Island", c, Tags.Grass, ground: true);
         Prism(island, RoadGeometry.Island(c), RoadGeometry.IslandTop);
         if (column) Box(island, c + new Vector3(-2f, 0f, -2f), c + new Vector3(2f, 9.6f, 2f));
         else Box(island, c + new Vector3(-0.3f, 0f, -0.3f), c + new Vector3(0.3f, 4f, 0.3f));
         var corners = RoadGeometry.CornerFills(c, eastWest, northSouth);
         for (var i = 0; i < corners.Count; i++)
-            Prism(Child(o, $"Corner {i + 1}", c, TownSurfaces.Pavement, ground: true), corners[i], TownSurfaces.PavementHeight);
+            Prism(Child(o, $"Corner {i + 1}", c, Tags.Pavement, ground: true), corners[i], TownSurfaces.PavementHeight);
     }
 
     // The half-widths of the streets meeting a roundabout from the east/west and from the north/south.

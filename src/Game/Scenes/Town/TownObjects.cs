@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using TownDrive.Game.Roads;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Scenes.Town;
 
@@ -38,18 +39,10 @@ internal sealed partial class TownObjects
         town.BuildWalls();
     }
 
-    // Ground colliders go on the layer named "Ground": the one the scene already names, else the first free user layer.
     static int GroundLayer(Scene scene)
     {
-        var settings = PhysicsWorld.Of(scene).Settings;
-        var layer = settings.NameToLayer(TownSurfaces.GroundLayerName);
+        var layer = PhysicsWorld.Of(scene).Settings.ClaimLayer(TownSurfaces.GroundLayerName);
         if (layer >= 0) return layer;
-        for (var l = 8; l < 32; l++)
-        {
-            if (settings.LayerToName(l).Length != 0) continue;
-            settings.SetLayerName(l, TownSurfaces.GroundLayerName);
-            return l;
-        }
         scene.Runtime.Log.Write($"Town: every physics layer is named, so the \"{TownSurfaces.GroundLayerName}\" colliders stay on the default layer");
         return Layers.Default;
     }
@@ -102,7 +95,7 @@ internal sealed partial class TownObjects
     void BuildGround()
     {
         var w = _plan.World.Inset(-TownDesign.WallThickness);
-        var ground = Child(_root, "Ground", Vector3.Zero, TownSurfaces.Grass, ground: true);
+        var ground = Child(_root, "Ground", Vector3.Zero, Tags.Grass, ground: true);
         Box(ground, new Vector3(w.MinX, TownSurfaces.VergeHeight - 1f, w.MinZ), new Vector3(w.MaxX, TownSurfaces.VergeHeight, w.MaxZ));
         // The grass is drawn only where the blocks do not cover it: from the ring road out, and in the corner greens.
         // It runs on under the ring road, which stands a little above it, so no gap shows along the road's edge.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Services;
 using TownDrive.Game.Roads;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Scenes.Town;
 
@@ -13,7 +14,7 @@ internal sealed partial class TownPlan
     void PlanBlock(RegionPlan region, SeededRandom random)
     {
         var kerb = region.Kerb;
-        AddSlabs(kerb, Exclusions, TownSurfaces.PavementHeight, TownSurfaces.Pavement, TownPalette.Pavement, region.Id);
+        AddSlabs(kerb, Exclusions, TownSurfaces.PavementHeight, Tags.Pavement, TownPalette.Pavement, region.Id);
         var lot = kerb.Inset(TownDesign.PavementWidth);
 
         // Taller buildings towards the middle of town.
@@ -82,8 +83,8 @@ internal sealed partial class TownPlan
     {
         var kerb = region.Kerb;
         var lawn = kerb.Inset(TownDesign.PavementWidth);
-        AddSlabs(kerb, [lawn, .. Exclusions], TownSurfaces.PavementHeight, TownSurfaces.Pavement, TownPalette.Pavement, region.Id);
-        AddSlabs(lawn, Exclusions, TownSurfaces.PavementHeight, TownSurfaces.Grass, TownPalette.Lawn, region.Id);
+        AddSlabs(kerb, [lawn, .. Exclusions], TownSurfaces.PavementHeight, Tags.Pavement, TownPalette.Pavement, region.Id);
+        AddSlabs(lawn, Exclusions, TownSurfaces.PavementHeight, Tags.Grass, TownPalette.Lawn, region.Id);
 
         var c = lawn.Centre;
         TownBounds[] paths = [new(lawn.MinX, c.Z - 2f, lawn.MaxX, c.Z + 2f), new(c.X - 2f, lawn.MinZ, c.X + 2f, lawn.MaxZ)];
@@ -123,8 +124,8 @@ internal sealed partial class TownPlan
         var width = TownDesign.PavementWidth;
         var alongX = west ? new TownBounds(kerb.MaxX - width, kerb.MinZ, kerb.MaxX, kerb.MaxZ) : new TownBounds(kerb.MinX, kerb.MinZ, kerb.MinX + width, kerb.MaxZ);
         var alongZ = south ? new TownBounds(kerb.MinX, kerb.MaxZ - width, kerb.MaxX, kerb.MaxZ) : new TownBounds(kerb.MinX, kerb.MinZ, kerb.MaxX, kerb.MinZ + width);
-        AddSlabs(alongX, Exclusions, TownSurfaces.PavementHeight, TownSurfaces.Pavement, TownPalette.Pavement, region.Id);
-        AddSlabs(alongZ, [alongX, .. Exclusions], TownSurfaces.PavementHeight, TownSurfaces.Pavement, TownPalette.Pavement, region.Id);
+        AddSlabs(alongX, Exclusions, TownSurfaces.PavementHeight, Tags.Pavement, TownPalette.Pavement, region.Id);
+        AddSlabs(alongZ, [alongX, .. Exclusions], TownSurfaces.PavementHeight, Tags.Pavement, TownPalette.Pavement, region.Id);
 
         // The green runs out to the walls; the ring road's bend crosses it at verge level.
         var wall = TownDesign.WallLine - 6f;
@@ -141,9 +142,9 @@ internal sealed partial class TownPlan
         var c = kerb.Centre;
         var southGate = new TownBounds(c.X - 5f, kerb.MinZ, c.X + 5f, lot.MinZ);
         var eastGate = new TownBounds(lot.MaxX, c.Z - 5f, kerb.MaxX, c.Z + 5f);
-        AddSlabs(kerb, [lot, southGate, eastGate, .. Exclusions], TownSurfaces.PavementHeight, TownSurfaces.Pavement, TownPalette.Pavement, region.Id);
+        AddSlabs(kerb, [lot, southGate, eastGate, .. Exclusions], TownSurfaces.PavementHeight, Tags.Pavement, TownPalette.Pavement, region.Id);
         foreach (var drive in new[] { lot, southGate, eastGate })
-            Slabs.Add(new SlabPlan(drive, TownSurfaces.RoadHeight, TownSurfaces.Road, TownPalette.Asphalt, region.Id));
+            Slabs.Add(new SlabPlan(drive, TownSurfaces.RoadHeight, Tags.Road, TownPalette.Asphalt, region.Id));
 
         // Double rows of nose-in bays between seven-metre aisles.
         const float bay = 2.7f;

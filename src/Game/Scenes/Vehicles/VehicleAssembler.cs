@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using TownDrive.Game.Vehicle;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Scenes.Vehicles;
 
@@ -11,16 +12,13 @@ namespace TownDrive.Game.Scenes.Vehicles;
 /// body and a <see cref="VehicleControl"/> wired to its lights, sounds, boost emitters and viewpoints.
 /// </summary>
 /// <remarks>
-/// The hierarchy the rest of the game relies on: the root (tag "Player") holds the rigid body and the control;
+/// The hierarchy the rest of the game relies on: the root (tag <see cref="Tags.Player"/>) holds the rigid body and the control;
 /// "Body" holds the drawn parts (and the "Rider" of a motorbike); "WheelFR", "WheelFL", "WheelRR", "WheelRL" are
 /// the wheel models, direct children of the root so the control can move them in the root's space; "Colliders"
-/// holds the body boxes tagged "playercollider"; "Views" holds the fixed camera viewpoints, the driver's first.
+/// holds the body boxes tagged <see cref="Tags.PlayerCollider"/>; "Views" holds the fixed camera viewpoints, the driver's first.
 /// </remarks>
 static class VehicleAssembler
 {
-    /// <summary>Tag of every collider of a player vehicle's body.</summary>
-    public const string ColliderTag = "playercollider";
-
     /// <summary>The four wheel-model names in wheel-slot order: front right, front left, back right, back left.</summary>
     public static readonly string[] WheelNames = ["WheelFR", "WheelFL", "WheelRR", "WheelRL"];
 
@@ -36,7 +34,7 @@ static class VehicleAssembler
 
     static void Assemble(SceneObject root, VehicleInfo info)
     {
-        root.Tag = "Player";
+        root.Tag = Tags.Player;
         var parts = new PartBuilder(info.Livery);
 
         var body = root.CreateChild("Body");
@@ -137,7 +135,7 @@ static class VehicleAssembler
         for (var i = 0; i < 4; i++)
         {
             var wheel = root.CreateChild(WheelNames[i]);
-            wheel.Tag = "wheel";
+            wheel.Tag = Tags.Wheel;
             wheel.Transform.LocalPosition = at[i];
             parts.Cylinder(wheel, "Tyre", parts.Rubber, Vector3.Zero, layout.Radius, layout.Width);
             parts.Cylinder(wheel, "Rim", parts.Metal, Vector3.Zero, layout.Radius * 0.62f, layout.Width + 0.01f);
@@ -153,7 +151,7 @@ static class VehicleAssembler
         for (var i = 0; i < boxes.Count; i++)
         {
             var o = holder.CreateChild("Collider" + i);
-            o.Tag = ColliderTag;
+            o.Tag = Tags.PlayerCollider;
             o.Transform.LocalPosition = boxes[i].Center;
             o.AddComponent<BoxCollider>().Size = boxes[i].Size;
         }

@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
 using TownDrive.Game.Vehicle;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Scenes.Vehicles;
 
@@ -59,9 +60,9 @@ static class VehicleEffects
         var dust = new Color(0.5f, 0.42f, 0.28f, 0.7f);
         return
         [
-            new() { tag = "road", grounded = false, brakeSound = skid, groundSound = roll, brakeColor = smoke },
-            new() { tag = "street", grounded = false, brakeSound = skid, groundSound = roll, brakeColor = smoke },
-            new() { tag = "grass", grounded = true, brakeSound = roll, groundSound = roll, brakeColor = dust },
+            new() { tag = Tags.Road, grounded = false, brakeSound = skid, groundSound = roll, brakeColor = smoke },
+            new() { tag = Tags.Pavement, grounded = false, brakeSound = skid, groundSound = roll, brakeColor = smoke },
+            new() { tag = Tags.Grass, grounded = true, brakeSound = roll, groundSound = roll, brakeColor = dust },
             new() { tag = "dirt", grounded = true, brakeSound = roll, groundSound = roll, brakeColor = dust },
         ];
     }

@@ -5,7 +5,7 @@ namespace TownDrive.Game.Scenes.Vehicles;
 
 /// <summary>
 /// Every part of a player vehicle sits on the physics layer named "Vehicle", so cameras and queries can look
-/// past it: the layer the scene already names so, else the first free user layer, which it then names.
+/// past it.
 /// </summary>
 static class VehicleLayer
 {
@@ -13,16 +13,16 @@ static class VehicleLayer
 
     public static int For(Scene scene)
     {
-        var settings = PhysicsWorld.Of(scene).Settings;
-        var layer = settings.NameToLayer(Name);
+        var layer = PhysicsWorld.Of(scene).Settings.ClaimLayer(Name);
         if (layer >= 0) return layer;
-        for (var l = 8; l < 32; l++)
-        {
-            if (settings.LayerToName(l).Length != 0) continue;
-            settings.SetLayerName(l, Name);
-            return l;
-        }
         scene.Runtime.Log.Write($"Vehicles: every physics layer is named, so they stay on the default layer instead of \"{Name}\"");
         return Layers.Default;
+    }
+
+    /// <summary>Layers that pull the chase camera in: everything a ray normally hits but the vehicles.</summary>
+    public static int LineOfSightMask(Scene scene)
+    {
+        var layer = PhysicsWorld.Of(scene).Settings.NameToLayer(Name);
+        return layer > Layers.Default ? Layers.DefaultRaycastMask & ~(1 << layer) : Layers.DefaultRaycastMask;
     }
 }

@@ -119,7 +119,7 @@ static class CleanRun
         LevelManager.StaticInstance = null;
         var store = new MemorySavedState();
         store.SetInt(SaveKeys.Mode, mode);
-        store.SetInt(mode switch { 2 => SaveKeys.CkPointLevelID, 3 => SaveKeys.ParkingLevelID, _ => SaveKeys.ArrivalLevelID }, level);
+        store.SetInt((ModeKeys.For((SavedMode)mode) ?? ModeKeys.Arrival).CurrentLevelKey, level);
         store.SetInt(SaveKeys.CarID, vehicle);
         store.SetInt(SaveKeys.ArrivalHelp, 1);
         store.SetInt(SaveKeys.CheckPTHelp, 1);

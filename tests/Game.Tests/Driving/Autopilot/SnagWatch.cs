@@ -4,6 +4,7 @@ using Engine.Physics;
 using TownDrive.Game.Roads;
 using TownDrive.Game.Scenes.Town;
 using TownDrive.Game.Vehicle;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Tests.Driving.Autopilot;
 
@@ -54,7 +55,7 @@ sealed class SnagWatch(TownLayout town, RigidBody body, VehicleControl control)
         if (velocity.Y > 1.2f) Add(time, "launched", car.Position, $"rising at {velocity.Y:0.0} m/s");
         if (car.Up.Y < MathF.Cos(25f * Maths.Deg2Rad)) Add(time, "tipped", car.Position, $"leaning {MathF.Acos(Math.Clamp(car.Up.Y, -1f, 1f)) * Maths.Rad2Deg:0}°");
         foreach (var wheel in control.wheels!)
-            if (wheel.collider.GetGroundHit(out var hit) && hit.Collider.SceneObject.Tag != TownSurfaces.Road)
+            if (wheel.collider.GetGroundHit(out var hit) && hit.Collider.SceneObject.Tag != Tags.Road)
                 Add(time, "off the road", hit.Point, $"{wheel.wheel.SceneObject.Name} on {hit.Collider.SceneObject.Name} ({hit.Collider.SceneObject.Tag})", key: "kerb");
         if (pilot.Off > 3.5f) Add(time, "off the lane", car.Position, $"{pilot.Off:0.0} m from the lane at {velocity.Length():0.0} m/s");
     }
