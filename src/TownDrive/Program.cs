@@ -1,4 +1,4 @@
 using TownDrive;
 using TownDrive.Game.Scenes;
 
-return CommandLine.Parse(args, options => Launcher.Run(options, GameScenes.CreateRegistry(), GameScenes.Start));
+return CommandLine.Parse(args, options => Launcher.Run(Identity.App, options, GameScenes.CreateRegistry(), GameScenes.Start));

@@ -37,7 +37,7 @@ public class DrivingFrameBench
         Environment.SetEnvironmentVariable("TOWNDRIVE_DEV_GO", "1");
         Environment.SetEnvironmentVariable("TOWNDRIVE_DEV_START", Starts[View]);
         var options = new WindowOptions { Width = 1280, Height = 720, Scene = GameScenes.Driving, VSync = false };
-        _host = new WindowHost(GameScenes.CreateRegistry(), options, new MemorySavedState(), new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
+        _host = new WindowHost(GameScenes.CreateRegistry(), options, "TownDrive", new MemorySavedState(), new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
         _host.Start();
         // Warm up: uploads, glyph atlas, list growth, the car settled on its wheels and the camera behind it.
         for (var i = 0; i < 240; i++) _host.Step(1.0 / 60.0);
