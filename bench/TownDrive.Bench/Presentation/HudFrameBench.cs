@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
+using TownDrive.Game.Input;
 
 namespace TownDrive.Bench.Presentation;
 
