@@ -6,6 +6,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
 using TownDrive.Game.Input;
+using TownDrive.Game.Sound;
 
 namespace TownDrive.Bench.Presentation;
 

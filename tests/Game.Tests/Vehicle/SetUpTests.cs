@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using TownDrive.Game.Level;
 using TownDrive.Game.Scenes.Vehicles;
+using TownDrive.Game.Sound;
 
 namespace TownDrive.Game.Tests.Vehicle;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
+using TownDrive.Game.Sound;
 using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Scenes.Vehicles;
