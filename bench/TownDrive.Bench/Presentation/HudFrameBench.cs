@@ -61,11 +61,11 @@ public class HudFrameBench
     {
         var root = scene.CreateObject("HUD");
         root.AddComponent<Canvas>();
-        UiLooks.HoldControl(root, "Gas", UiSprite.Pedal, Vector2.One, new Vector2(-40, -30), new Vector2(120, 190));
-        UiLooks.HoldControl(root, "Brake", UiSprite.Pedal, Vector2.One, new Vector2(-200, -30), new Vector2(110, 150));
+        UiLooks.HoldControl(root, "Gas", UiSprite.None, Vector2.One, new Vector2(-40, -30), new Vector2(120, 190));
+        UiLooks.HoldControl(root, "Brake", UiSprite.None, Vector2.One, new Vector2(-200, -30), new Vector2(110, 150));
         var wheel = UiLooks.Element(root, "Wheel", new Vector2(0, 1), new Vector2(200, -200), new Vector2(200, 200));
         wheel.Pivot = new Vector2(0.5f, 0.5f);
-        wheel.SceneObject.AddComponent<UiImage>().Sprite = UiSprite.Wheel;
+        wheel.SceneObject.AddComponent<UiImage>().Shape = TownDrive.Game.Hud.HudShapes.Wheel;
         wheel.SceneObject.AddComponent<SteeringWheel>();
         for (var i = 0; i < 40; i++) UiLooks.IconButton(root, "Icon" + i, UiSprite.Star, Vector2.Zero, new Vector2(20 + i * 30, 20), 28);
         _speed = UiLooks.Label(root, "Speed", "0", 48, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(160, 60));

@@ -48,12 +48,13 @@ static class HudKit
         return o;
     }
 
-    /// <summary>A flat shape; decoration unless <paramref name="blocksPointer"/>.</summary>
-    public static UiImage Image(SceneObject o, Color color, UiSprite sprite = UiSprite.None, float corner = 0f, bool blocksPointer = false)
+    /// <summary>A flat shape (a sprite, or one of <see cref="HudShapes"/> as <paramref name="shape"/>); decoration unless <paramref name="blocksPointer"/>.</summary>
+    public static UiImage Image(SceneObject o, Color color, UiSprite sprite = UiSprite.None, float corner = 0f, bool blocksPointer = false, IUiShape? shape = null)
     {
         var image = o.AddComponent<UiImage>();
         image.Color = color;
         image.Sprite = sprite;
+        image.Shape = shape;
         image.CornerRadius = corner;
         image.RaycastTarget = blocksPointer;
         return image;
@@ -88,11 +89,11 @@ static class HudKit
 
     /// <summary>A press button: a shape with an optional label on top.</summary>
     public static UiButton Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color,
-        UiSprite sprite = UiSprite.None, string? label = null, float labelSize = 22f, Color? labelColor = null, float corner = 14f)
+        UiSprite sprite = UiSprite.None, string? label = null, float labelSize = 22f, Color? labelColor = null, float corner = 14f, IUiShape? shape = null)
     {
         var o = Element(parent, name, anchor, position, size);
-        var image = Image(o, color, sprite, corner, blocksPointer: true);
-        if (sprite is UiSprite.None or UiSprite.Circle)
+        var image = Image(o, color, sprite, corner, blocksPointer: true, shape);
+        if (shape is null && sprite is UiSprite.None or UiSprite.Circle)
         {
             image.OutlineWidth = 2f;
             image.OutlineColor = ControlEdge;
