@@ -1,9 +1,8 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// Building blocks for sounds made by code: oscillators, struck and plucked notes, drums, loop seams and level
-/// fixing. Buffers are mono samples at <see cref="SampleRate"/>; start times and lengths are in seconds, frequencies
-/// in Hz. Deterministic, so a clip built from them comes out the same every run.
+/// Building blocks for sounds made by code: oscillators, struck and plucked notes, drums, loop seams and loudness.
+/// Buffers are mono samples at <see cref="SampleRate"/>; start times and lengths are in seconds, frequencies in Hz. Deterministic, so a clip built from them comes out the same every run.
 /// </summary>
 public static class ClipSynth
 {
