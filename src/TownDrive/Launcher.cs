@@ -11,11 +11,11 @@ namespace TownDrive;
 /// <summary>Builds the platform services for one run and hands them to the windowed or the headless host.</summary>
 static class Launcher
 {
-    public static int Run(WindowOptions options, DrivingDevOptions dev, SceneRegistry registry, int startScene)
+    public static int Run(AppIdentity app, WindowOptions options, DrivingDevOptions dev, SceneRegistry registry, int startScene)
     {
-        var dataFolder = DataFolder.Resolve(options.DataDir);
-        using var log = PlatformLog.Open(dataFolder);
-        var random = SeededRandom.FromEnvironment();
+        var dataFolder = DataFolder.Resolve(options.DataDir, app);
+        using var log = PlatformLog.Open(dataFolder, app);
+        var random = SeededRandom.FromEnvironment(app.SeedVariable);
         log.Write($"Random seed {random.Seed}");
         options = options with { Scene = options.Scene ?? startScene };
 
@@ -32,7 +32,7 @@ static class Launcher
         }
 
         using var store = SqliteSavedState.Open(dataFolder, log);
-        using var window = new WindowHost(registry, options, store, log, random, dataFolder);
+        using var window = new WindowHost(registry, options, app.Name, store, log, random, dataFolder);
         window.Runtime.SetService(dev);
         return window.Run();
     }

@@ -1,4 +1,4 @@
 using TownDrive;
 using TownDrive.Game.Scenes;
 
-return CommandLine.Parse(args, options => Launcher.Run(options, DevSwitches.FromEnvironment(), GameScenes.CreateRegistry(), GameScenes.Start));
+return CommandLine.Parse(args, options => Launcher.Run(Identity.App, options, DevSwitches.FromEnvironment(), GameScenes.CreateRegistry(), GameScenes.Start));

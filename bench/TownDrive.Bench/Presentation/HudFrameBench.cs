@@ -4,37 +4,50 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Storage;
 using Engine.UI;
+using TownDrive.Game.Cameras;
+using TownDrive.Game.Hud;
+using TownDrive.Game.Level;
+using TownDrive.Game.Sound;
+using TownDrive.Game.State;
 
 namespace TownDrive.Bench.Presentation;
 
 /// <summary>
-/// The driving HUD's per-frame cost without a window: input sampling, pointer routing with a pedal held and the
-/// steering wheel being turned, a panel tween, the speed readout re-laid out, and 16 spatial sources moving.
-/// <see cref="Mix"/> is the audio device's share: mixing one 2,048-frame buffer of those sources.
-/// Target: 0 bytes per frame and per buffer.
+/// The driving HUD's per-frame cost without a window: the HUD and panels the driving scene builds, over a level
+/// controller and a player camera with no vehicle or town, so only the interface is measured. Input sampling, pointer
+/// routing with the throttle held and the steering wheel being turned, the speed readout re-laid out, and 16
+/// spatial sources moving. <see cref="Mix"/> is the audio device's share: mixing one 2,048-frame buffer of those
+/// sources. Target: 0 bytes per frame and per buffer.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class HudFrameBench
 {
+    const float WheelGrip = 90f;
+
     readonly ScriptedInputBackend _input = new();
     readonly float[] _buffer = new float[2048 * 2];
     readonly List<AudioSource> _sources = [];
     HeadlessHost _host = null!;
     UiText _speed = null!;
-    PanelTween _tween = null!;
+    Vector2 _wheelCentre;
     int _frame;
 
     [GlobalSetup]
     public void Setup()
     {
-        var registry = new SceneRegistry().Register(0, "hud", Build);
-        _host = new HeadlessHost(registry);
+        var store = new MemorySavedState();
+        // The help panel would cover the controls; a returning player has it turned off.
+        store.SetInt(SaveKeys.ArrivalHelp, 1);
+        _host = new HeadlessHost(new SceneRegistry().Register(0, "hud", Build), store);
         _host.Runtime.SetService(new InputState(_input));
         _host.Load(0);
-        _input.SetTouch(1, new Vector2(1180, 600));
-        _input.SetTouch(2, new Vector2(200, 430));
+        _host.Step();
+        _wheelCentre = Centre("Wheel");
+        _input.SetTouch(1, Centre("Throttle"));
+        _input.SetTouch(2, _wheelCentre + new Vector2(0f, -WheelGrip));
         _host.Step(120);
     }
 
@@ -43,11 +56,10 @@ public class HudFrameBench
     {
         _frame++;
         var a = _frame * 0.05f;
-        _input.SetTouch(2, new Vector2(200 + 90 * MathF.Sin(a), 520 - 90 * MathF.Cos(a)));
+        _input.SetTouch(2, _wheelCentre + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * WheelGrip);
         for (var i = 0; i < _sources.Count; i++) _sources[i].Transform.Position = new Vector3(i * 3f, 0f, 20f + MathF.Sin(a + i) * 10f);
         // The readout only changes every tenth frame, as a speed shown in whole km/h would.
-        if (_frame % 10 == 0) _speed.Text = (_frame % 2 == 0) ? "87" : "88";
-        if (_frame % 60 == 0) _tween.PlayIn();
+        if (_frame % 10 == 0) _speed.Text = (_frame % 20 == 0) ? "87 km/h" : "88 km/h";
         _host.Runtime.Frame(1.0 / 60.0);
         _ = _speed.LineCount;
     }
@@ -55,22 +67,19 @@ public class HudFrameBench
     [Benchmark]
     public void Mix() => AudioSystem.For(_host.Runtime).Render(_buffer);
 
+    Vector2 Centre(string name) => _host.FindObject(name)!.GetComponent<UiRect>()!.ScreenRect.Center;
+
     void Build(Scene scene)
     {
-        var root = scene.CreateObject("HUD");
-        root.AddComponent<Canvas>();
-        UiLooks.HoldControl(root, "Gas", UiSprite.Pedal, Vector2.One, new Vector2(-40, -30), new Vector2(120, 190));
-        UiLooks.HoldControl(root, "Brake", UiSprite.Pedal, Vector2.One, new Vector2(-200, -30), new Vector2(110, 150));
-        var wheel = UiLooks.Element(root, "Wheel", new Vector2(0, 1), new Vector2(200, -200), new Vector2(200, 200));
-        wheel.Pivot = new Vector2(0.5f, 0.5f);
-        wheel.SceneObject.AddComponent<UiImage>().Sprite = UiSprite.Wheel;
-        wheel.SceneObject.AddComponent<SteeringWheel>();
-        for (var i = 0; i < 40; i++) UiLooks.IconButton(root, "Icon" + i, UiSprite.Star, Vector2.Zero, new Vector2(20 + i * 30, 20), 28);
-        _speed = UiLooks.Label(root, "Speed", "0", 48, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(160, 60));
-        var panel = UiLooks.Panel(root, "Pause", new Vector2(400, 300));
-        _tween = panel.SceneObject.AddComponent<PanelTween>();
+        var m = scene.CreateObject("LevelManager").AddComponent<LevelManager>();
+        var camera = scene.CreateObject("Main Camera").AddComponent<VehicleCamera>();
+        camera.SceneObject.AddComponent<AudioListenerPoint>();
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        DrivingHud.Build(canvas, m, camera);
+        DrivingPanels.Build(canvas, m);
+        _speed = m.speedtxt!;
 
-        scene.CreateObject("Camera").AddComponent<AudioListenerPoint>();
         for (var i = 0; i < 16; i++)
         {
             var s = scene.CreateObject("Car" + i).AddComponent<AudioSource>();

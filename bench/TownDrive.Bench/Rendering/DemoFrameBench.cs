@@ -26,7 +26,7 @@ public class DemoFrameBench
         if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is null && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)
             throw new InvalidOperationException("DemoFrameBench opens a window and needs a display; run it under xvfb-run");
         var options = new WindowOptions { Width = Width, Height = Width * 9 / 16, Scene = GameScenes.Demo, VSync = false };
-        _host = new WindowHost(GameScenes.CreateRegistry(), options, new MemorySavedState(), new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
+        _host = new WindowHost(GameScenes.CreateRegistry(), options, "TownDrive", new MemorySavedState(), new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
         _host.Start();
         // Warm up: uploads, glyph atlas, list growth, particle pools filled to their steady size.
         for (var i = 0; i < 240; i++) _host.Step(1.0 / 60.0);

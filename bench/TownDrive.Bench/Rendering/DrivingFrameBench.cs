@@ -36,7 +36,7 @@ public class DrivingFrameBench
         if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is null && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)
             throw new InvalidOperationException("DrivingFrameBench opens a window and needs a display; run it under xvfb-run");
         var options = new WindowOptions { Width = 1280, Height = 720, Scene = GameScenes.Driving, VSync = false };
-        _host = new WindowHost(GameScenes.CreateRegistry(), options, new MemorySavedState(), new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
+        _host = new WindowHost(GameScenes.CreateRegistry(), options, "TownDrive", new MemorySavedState(), new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
         _host.Runtime.SetService(new DrivingDevOptions { Go = true, Start = Starts[View] });
         _host.Start();
         // Warm up: uploads, glyph atlas, list growth, the car settled on its wheels and the camera behind it.

@@ -36,7 +36,7 @@ public sealed class GameTime
     /// <summary>Unscaled seconds since the runtime started.</summary>
     public float UnscaledNow => (float)UnscaledTime;
 
-    /// <summary>Scaled seconds since the active scene was activated ("level time").</summary>
+    /// <summary>Scaled seconds since the active scene was activated ("scene time").</summary>
     public float SceneTime => (float)(ScaledTime - SceneStartTime);
 
     /// <summary>Frames run so far.</summary>

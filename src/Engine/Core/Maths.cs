@@ -2,10 +2,13 @@ using System.Numerics;
 
 namespace Engine.Core;
 
-/// <summary>Scalar and angle helpers shared by the game's smoothing code. Angles in degrees.</summary>
+/// <summary>Scalar and angle helpers for smoothing, interpolation and rotations. Angles in degrees.</summary>
 public static class Maths
 {
+    /// <summary>Multiply degrees by this to get radians.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
+
+    /// <summary>Multiply radians by this to get degrees.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
     /// <summary>Moves <paramref name="a"/> towards <paramref name="b"/> by at most <paramref name="maxDelta"/>.</summary>
@@ -24,10 +27,13 @@ public static class Maths
     /// <summary>Component-wise lerp with t clamped to 0…1.</summary>
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Clamp01(t));
 
+    /// <summary><paramref name="x"/> held within <paramref name="lo"/> … <paramref name="hi"/>; a NaN passes through.</summary>
     public static float Clamp(float x, float lo, float hi) => x < lo ? lo : x > hi ? hi : x;
 
+    /// <summary><paramref name="x"/> held within <paramref name="lo"/> … <paramref name="hi"/>; unlike <see cref="Math.Clamp(int, int, int)"/> it does not throw when lo &gt; hi.</summary>
     public static int Clamp(int x, int lo, int hi) => x < lo ? lo : x > hi ? hi : x;
 
+    /// <summary><paramref name="x"/> held within 0 … 1; a NaN passes through.</summary>
     public static float Clamp01(float x) => x < 0f ? 0f : x > 1f ? 1f : x;
 
     /// <summary>Wraps <paramref name="x"/> into 0 … <paramref name="length"/> (exclusive).</summary>

@@ -19,10 +19,10 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
-    const string Title = "TownDrive";
     const double FixedFrame = 1.0 / 60.0;
 
     readonly WindowOptions _options;
+    readonly string _title;
     readonly string _dataFolder;
     readonly ApplicationControl _application = new();
     SceneRenderer? _renderer;
@@ -36,13 +36,15 @@ public sealed class WindowHost : IDisposable
     /// <summary>Creates a host over the game's scenes and services; nothing opens until <see cref="Run"/>.</summary>
     /// <param name="registry">The game's scenes by build index.</param>
     /// <param name="options">Window size, start scene, screenshot and frame count.</param>
+    /// <param name="title">The window's title (<see cref="AppIdentity.Name"/>).</param>
     /// <param name="store">The saved-state store handed to the runtime.</param>
     /// <param name="log">The platform log.</param>
     /// <param name="random">The game's random source.</param>
     /// <param name="dataFolder">Where F12 screenshots go.</param>
-    public WindowHost(SceneRegistry registry, WindowOptions options, ISavedState store, IPlatformLog log, IRandomSource random, string dataFolder)
+    public WindowHost(SceneRegistry registry, WindowOptions options, string title, ISavedState store, IPlatformLog log, IRandomSource random, string dataFolder)
     {
         _options = options;
+        _title = title;
         _dataFolder = dataFolder;
         Log = log;
         Registry = registry;
@@ -141,7 +143,7 @@ public sealed class WindowHost : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(_options.VSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        Raylib.InitWindow(_options.Width, _options.Height, _title);
         Raylib.SetWindowMinSize(320, 180);
         if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         _open = true;

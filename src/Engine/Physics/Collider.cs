@@ -8,7 +8,7 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Base of every collider on a scene object. A collider below a <see cref="RigidBody"/>'s object (or on it) moves
-/// with that body as part of its compound shape; without one it is static level geometry. Sizes follow the object's
+/// with that body as part of its compound shape; without one it is static geometry. Sizes follow the object's
 /// world scale. The collider takes part in physics while it is enabled and its object is active; it is added to the
 /// scene's <see cref="PhysicsWorld"/> when enabled and removed when disabled.
 /// </summary>

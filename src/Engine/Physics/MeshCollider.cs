@@ -5,7 +5,7 @@ using Jitter2.LinearMath;
 namespace Engine.Physics;
 
 /// <summary>
-/// Static level geometry made of triangles in the object's local space. It never moves with a rigid body, even when
+/// Static geometry made of triangles in the object's local space. It never moves with a rigid body, even when
 /// placed below one. A triangle is solid on the side its normal (b − a) × (c − a) points to; rays from behind pass through.
 /// </summary>
 public sealed class MeshCollider : Collider

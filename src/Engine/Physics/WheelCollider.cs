@@ -4,8 +4,8 @@ using Engine.Core;
 namespace Engine.Physics;
 
 /// <summary>
-/// A wheel of a vehicle body: suspension, tyre grip and wheel spin. Put it on its own scene object below the
-/// vehicle's <see cref="RigidBody"/>; the object's position (plus <see cref="Center"/>) is where the suspension is
+/// A wheel on a rigid body: suspension, tyre grip and wheel spin. Put it on its own scene object below the
+/// body's <see cref="RigidBody"/>; the object's position (plus <see cref="Center"/>) is where the suspension is
 /// fixed to the body. The wheel is simulated at every fixed step of its body.
 /// </summary>
 /// <remarks>
@@ -13,18 +13,18 @@ namespace Engine.Physics;
 /// <list type="bullet">
 /// <item>Suspension: a ray along the body's down axis finds the ground under the mount (it starts at the top of
 /// the tyre at full compression and reaches the bottom of the tyre at full extension; solid colliders of other
-/// bodies and level geometry only, by the collision matrix of the wheel's layer). Compression x runs from 0 (fully
+/// bodies and static geometry only, by the collision matrix of the wheel's layer). Compression x runs from 0 (fully
 /// extended) to <see cref="SuspensionDistance"/>. The spring
 /// pushes with Spring × x and the damper with Damper × compression speed (measured across the ground, so sliding
 /// along it does not count); the sum, never pulling, acts along the body's up axis at the contact and is the
-/// wheel's load. An evenly loaded car of mass m on four such wheels therefore rests at x = m g / (4 Spring). The damper is integrated implicitly and the spring
+/// wheel's load. An evenly loaded body of mass m on four such wheels therefore rests at x = m g / (4 Spring). The damper is integrated implicitly and the spring
 /// sub-stepped when it is stiff for the body's mass, so neither can blow up at 0.02 s. Past the end of the travel a
 /// bump stop takes whatever the spring cannot.</item>
 /// <item>Tyre: curve values are forces in newtons and slips speed differences at the contact in m/s — forward slip
 /// is tyre surface speed minus ground speed along the rolling direction, sideways slip the sliding speed across it.
 /// The forward and sideways forces, the brake and the wheel spin are solved together as speed constraints over a
 /// few iterations: each force is whatever stops its slip, bounded by its curve's value at the slip the step began
-/// with (below the extremum slip the bound is the extremum value, so a tyre grips statically and a braked car
+/// with (below the extremum slip the bound is the extremum value, so a tyre grips statically and a braked body
 /// stands still on a slope). Both forces together never exceed load × <see cref="PhysicsSettings.GripCoefficient"/>.
 /// Stiffness scales the curve, so near 0 the tyre slides.</item>
 /// <item>Spin: inertia is Mass × Radius² / 2. Motor torque spins the wheel up first; brake torque then holds it

@@ -3,19 +3,13 @@ using Engine.Storage;
 namespace Engine.Services;
 
 /// <summary>
-/// The platform log: each line goes to the console and, when it could be opened, to
-/// <see cref="FileName"/> in the data folder, flushed at once so a crash loses nothing.
-/// The previous session's file is kept as <see cref="PreviousFileName"/>. Writes are serialised
+/// The platform log: each line goes to the console and, when it could be opened, to the program's
+/// <see cref="AppIdentity.LogFileName"/> in the data folder, flushed at once so a crash loses nothing.
+/// The previous session's file is kept as <see cref="AppIdentity.PreviousLogFileName"/>. Writes are serialised
 /// by a lock; a failing file is dropped and the console carries on.
 /// </summary>
 public sealed class PlatformLog : IPlatformLog, IDisposable
 {
-    /// <summary>The log file of the current session, inside the data folder.</summary>
-    public const string FileName = "townDrive.log";
-
-    /// <summary>The log file of the session before, inside the data folder.</summary>
-    public const string PreviousFileName = "townDrive.previous.log";
-
     private readonly object _gate = new();
     private readonly TextWriter _console;
     private StreamWriter? _file;
@@ -35,16 +29,17 @@ public sealed class PlatformLog : IPlatformLog, IDisposable
     /// says so there. Called once by the host at start-up.
     /// </summary>
     /// <param name="dataFolder">The player's data folder.</param>
+    /// <param name="app">Names the log files.</param>
     /// <param name="console">Where console lines go; standard output when null.</param>
-    public static PlatformLog Open(string dataFolder, TextWriter? console = null)
+    public static PlatformLog Open(string dataFolder, AppIdentity app, TextWriter? console = null)
     {
         console ??= Console.Out;
-        var path = Path.Combine(dataFolder, FileName);
+        var path = Path.Combine(dataFolder, app.LogFileName);
         try
         {
             DataFolder.Create(dataFolder);
             if (File.Exists(path))
-                File.Move(path, Path.Combine(dataFolder, PreviousFileName), overwrite: true);
+                File.Move(path, Path.Combine(dataFolder, app.PreviousLogFileName), overwrite: true);
             DataFolder.CreatePrivateFile(path);
             var file = new StreamWriter(path, append: false) { AutoFlush = true };
             return new PlatformLog(console, file);

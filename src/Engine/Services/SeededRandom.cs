@@ -8,9 +8,6 @@ namespace Engine.Services;
 /// </summary>
 public sealed class SeededRandom : IRandomSource
 {
-    /// <summary>The environment variable that fixes the seed of <see cref="FromEnvironment(Func{string, string?})"/>.</summary>
-    public const string SeedVariable = "TOWNDRIVE_SEED";
-
     // 2^24 steps: every value a float can hold between 0 and 1 at that spacing, both ends included.
     private const int FloatSteps = 1 << 24;
 
@@ -27,17 +24,19 @@ public sealed class SeededRandom : IRandomSource
     public int Seed { get; }
 
     /// <summary>
-    /// Creates a source seeded from <see cref="SeedVariable"/> when it holds an integer, else from a fresh
-    /// system-random seed. Called once by the host at start-up.
+    /// Creates a source seeded from the environment variable <paramref name="seedVariable"/> when it holds an
+    /// integer, else from a fresh system-random seed. Called once by the host at start-up.
     /// </summary>
+    /// <param name="seedVariable">The variable's name (<see cref="AppIdentity.SeedVariable"/>).</param>
     /// <param name="environment">Looks up an environment variable; returns null when it is unset.</param>
-    public static SeededRandom FromEnvironment(Func<string, string?> environment) =>
-        int.TryParse(environment(SeedVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)
+    public static SeededRandom FromEnvironment(string seedVariable, Func<string, string?> environment) =>
+        int.TryParse(environment(seedVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)
             ? new SeededRandom(seed)
             : new SeededRandom(Random.Shared.Next());
 
-    /// <summary>Creates a source seeded from the process environment; see <see cref="FromEnvironment(Func{string, string?})"/>.</summary>
-    public static SeededRandom FromEnvironment() => FromEnvironment(Environment.GetEnvironmentVariable);
+    /// <summary>Creates a source seeded from the process environment; see <see cref="FromEnvironment(string, Func{string, string?})"/>.</summary>
+    /// <param name="seedVariable">The variable's name (<see cref="AppIdentity.SeedVariable"/>).</param>
+    public static SeededRandom FromEnvironment(string seedVariable) => FromEnvironment(seedVariable, Environment.GetEnvironmentVariable);
 
     /// <inheritdoc/>
     public int Range(int minInclusive, int maxExclusive) =>

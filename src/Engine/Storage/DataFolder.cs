@@ -1,3 +1,5 @@
+using Engine.Services;
+
 namespace Engine.Storage;
 
 /// <summary>
@@ -6,31 +8,28 @@ namespace Engine.Storage;
 /// </summary>
 public static class DataFolder
 {
-    /// <summary>The name of the game's own folder under the platform's data folder.</summary>
-    public const string AppFolderName = "TownDrive";
-
-    /// <summary>The environment variable that overrides the data folder when no explicit folder is passed.</summary>
-    public const string EnvironmentVariable = "TOWNDRIVE_DATA_DIR";
-
     /// <summary>
     /// Resolves the data folder for this process from the real environment. Called once by the host at start-up.
     /// </summary>
     /// <param name="dataDirOverride">The folder given on the command line (<c>--data-dir</c>), or null.</param>
-    public static string Resolve(string? dataDirOverride) =>
-        Resolve(dataDirOverride, Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), Environment.GetFolderPath);
+    /// <param name="app">Names the program's folder and the environment variable that overrides it.</param>
+    public static string Resolve(string? dataDirOverride, AppIdentity app) =>
+        Resolve(dataDirOverride, app, Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), Environment.GetFolderPath);
 
     /// <summary>
-    /// Resolves the data folder: <paramref name="dataDirOverride"/> when given, else the
-    /// <see cref="EnvironmentVariable"/> value, else on Linux <c>$XDG_DATA_HOME/TownDrive</c>
-    /// (<c>~/.local/share/TownDrive</c> when that is unset or not absolute), else the
-    /// application-data folder plus <c>TownDrive</c>. Empty values count as unset. The folder is not created.
+    /// Resolves the data folder: <paramref name="dataDirOverride"/> when given, else the value of
+    /// <see cref="AppIdentity.DataDirVariable"/>, else on Linux <c>$XDG_DATA_HOME/</c> plus
+    /// <see cref="AppIdentity.DataFolderName"/> (under <c>~/.local/share</c> when that is unset or not absolute), else
+    /// the application-data folder plus that name. Empty values count as unset. The folder is not created.
     /// </summary>
     /// <param name="dataDirOverride">The folder given on the command line, or null.</param>
+    /// <param name="app">Names the program's folder and the environment variable that overrides it.</param>
     /// <param name="environment">Looks up an environment variable; returns null when it is unset.</param>
     /// <param name="isLinux">True on Linux, where the XDG base-directory rule applies.</param>
     /// <param name="specialFolder">Looks up a special folder (user profile, application data).</param>
     public static string Resolve(
         string? dataDirOverride,
+        AppIdentity app,
         Func<string, string?> environment,
         bool isLinux,
         Func<Environment.SpecialFolder, string> specialFolder)
@@ -38,19 +37,19 @@ public static class DataFolder
         if (!string.IsNullOrEmpty(dataDirOverride))
             return dataDirOverride;
 
-        var fromEnvironment = environment(EnvironmentVariable);
+        var fromEnvironment = environment(app.DataDirVariable);
         if (!string.IsNullOrEmpty(fromEnvironment))
             return fromEnvironment;
 
         if (!isLinux)
-            return Path.Combine(specialFolder(Environment.SpecialFolder.ApplicationData), AppFolderName);
+            return Path.Combine(specialFolder(Environment.SpecialFolder.ApplicationData), app.DataFolderName);
 
         // The XDG rule says a relative XDG_DATA_HOME is invalid and must be ignored.
         var xdgDataHome = environment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
-            return Path.Combine(xdgDataHome, AppFolderName);
+            return Path.Combine(xdgDataHome, app.DataFolderName);
 
-        return Path.Combine(specialFolder(Environment.SpecialFolder.UserProfile), ".local", "share", AppFolderName);
+        return Path.Combine(specialFolder(Environment.SpecialFolder.UserProfile), ".local", "share", app.DataFolderName);
     }
 
     /// <summary>

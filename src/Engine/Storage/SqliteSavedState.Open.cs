@@ -34,7 +34,7 @@ public sealed partial class SqliteSavedState
     /// whatever was read, after one warning line. Never throws for storage failures.
     /// Called once by the host at start-up, before the first scene loads.
     /// </summary>
-    /// <param name="folder">The player's data folder, usually from <see cref="DataFolder.Resolve(string?)"/>.</param>
+    /// <param name="folder">The player's data folder, usually from <see cref="DataFolder.Resolve(string?, Services.AppIdentity)"/>.</param>
     /// <param name="log">Receives the corrupt-file and fallback lines.</param>
     public static SqliteSavedState Open(string folder, IPlatformLog log)
     {

@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
 /// <summary>
-/// A component that reacts to presses on its element (buttons, toggles, the steering wheel). A press that lands
+/// A component that reacts to presses on its element (buttons, toggles, dials turned by a finger). A press that lands
 /// on an element goes to the nearest handler on it or above it; that handler then gets the finger's drags and
 /// its release even when the finger leaves the element. Called from <see cref="UiEvents"/> at the start of a frame.
 /// </summary>

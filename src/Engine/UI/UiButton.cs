@@ -6,7 +6,7 @@ namespace Engine.UI;
 /// <summary>
 /// A pressable element. <see cref="Pressed"/> fires when the first finger goes down on it and
 /// <see cref="Released"/> when the last one lifts (or the button is disabled or deactivated while held), so it
-/// serves as a hold button for pedals and steering arrows; <see cref="Clicked"/> fires when a finger lifts while
+/// serves as a hold control as well as a click button; <see cref="Clicked"/> fires when a finger lifts while
 /// still over it. Events fire at the start of the frame, before the per-frame steps. The button darkens its
 /// image while held and fades it while not <see cref="Interactable"/>.
 /// </summary>
@@ -58,7 +58,7 @@ public sealed class UiButton : Component, IUiPointerHandler
     /// <summary>Shows the button's current look.</summary>
     protected internal override void OnEnable() => UpdateTint();
 
-    /// <summary>A held button lets go when it stops running, so a pedal never stays pressed.</summary>
+    /// <summary>A held button lets go when it stops running, so a hold control never stays pressed.</summary>
     protected internal override void OnDisable()
     {
         _hovered = false;

@@ -11,7 +11,7 @@ namespace Engine.UI;
 /// with a higher sort order first, then later siblings and children before what they cover. That element's
 /// nearest <see cref="IUiPointerHandler"/> (on it or an ancestor) then owns the finger until it lifts. A press on
 /// a plain panel stops there, so nothing under a panel is clicked through it. Each finger is routed on its
-/// own, so a pedal and the steering wheel can be held at once.
+/// own, so two controls can be held at once.
 /// </summary>
 public sealed class UiEvents : IFrameService
 {

@@ -5,7 +5,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// A flat-coloured shape filling its object's <see cref="UiRect"/>: a (rounded) rectangle, a generated
-/// <see cref="UiSprite"/>, or a texture. Drawn before the object's text and before its children. By default it
+/// <see cref="UiSprite"/>, a shape the program draws (<see cref="Shape"/>), or a texture. Drawn before the object's text and before its children. By default it
 /// catches pointer presses (<see cref="RaycastTarget"/>), so a panel stops clicks reaching what lies under it.
 /// </summary>
 public sealed class UiImage : Component
@@ -16,7 +16,10 @@ public sealed class UiImage : Component
     /// <summary>The shape drawn; <see cref="UiSprite.None"/> is a rectangle.</summary>
     public UiSprite Sprite { get; set; }
 
-    /// <summary>Corner radius of rectangles and pedals in canvas units; clamped to half the shorter side.</summary>
+    /// <summary>A shape drawn by the program instead of <see cref="Sprite"/>; null for none. A texture still wins over it.</summary>
+    public IUiShape? Shape { get; set; }
+
+    /// <summary>Corner radius of rectangles (and of program shapes that use it) in canvas units; clamped to half the shorter side.</summary>
     public float CornerRadius { get; set; }
 
     /// <summary>Part of the shape shown, 0 … 1, cut as <see cref="FillMethod"/> says (bars, gauges, timers).</summary>
@@ -40,16 +43,17 @@ public sealed class UiImage : Component
     /// <summary>Whether pointer presses stop at this image. Turn it off for decoration that should not block.</summary>
     public bool RaycastTarget { get; set; } = true;
 
-    /// <summary>The image's shape, colour, corner radius and texture together; setting it changes all four.</summary>
+    /// <summary>The image's sprite, colour, corner radius, texture and program shape together; setting it changes all five.</summary>
     public UiImageStyle Style
     {
-        get => new(Sprite, Color, CornerRadius, Texture);
+        get => new(Sprite, Color, CornerRadius, Texture, Shape);
         set
         {
             Sprite = value.Sprite;
             Color = value.Color;
             CornerRadius = value.CornerRadius;
             Texture = value.Texture;
+            Shape = value.Shape;
         }
     }
 

@@ -28,6 +28,12 @@ public sealed partial class UiRenderer
         var outline = MathF.Min(image.OutlineWidth, radius);
         var outlineColor = ToRaylib(Multiply(image.OutlineColor, image.Tint), f.Alpha);
 
+        if (image.Shape is { } shape)
+        {
+            shape.Draw(new UiPainter(r, color, image.CornerRadius, ppu, segments));
+            return;
+        }
+
         switch (image.Sprite)
         {
             case UiSprite.None:
@@ -58,7 +64,6 @@ public sealed partial class UiRenderer
             case UiSprite.ArrowRight: DrawArrow(r, 0, color); break;
             case UiSprite.ArrowUp: DrawArrow(r, 3, color); break;
             case UiSprite.ArrowDown: DrawArrow(r, 1, color); break;
-            case UiSprite.Pedal: DrawPedal(r, image.CornerRadius, color, ppu); break;
             case UiSprite.Star: DrawStar(centre, radius, color); break;
             case UiSprite.Check:
             {
@@ -78,7 +83,6 @@ public sealed partial class UiRenderer
                 Raylib.DrawLineEx(At(r, 0.8f, 0.2f), At(r, 0.2f, 0.8f), t, color);
                 break;
             }
-            case UiSprite.Wheel: DrawWheel(centre, radius, segments, color); break;
             case UiSprite.Pause:
             {
                 var w = r.Width * 0.22f;
@@ -90,26 +94,6 @@ public sealed partial class UiRenderer
             case UiSprite.Play:
                 Raylib.DrawTriangle(At(r, 0.28f, 0.15f), At(r, 0.28f, 0.85f), At(r, 0.86f, 0.5f), color);
                 break;
-            case UiSprite.Coin:
-            {
-                var rim = color;
-                Raylib.DrawCircleV(centre, radius, color);
-                var dark = Shade(rim, 0.72f);
-                Raylib.DrawRing(centre, radius * 0.66f, radius * 0.78f, 0f, 360f, segments, dark);
-                Raylib.DrawRectangleRec(new Rectangle(centre.X - radius * 0.09f, centre.Y - radius * 0.38f, radius * 0.18f, radius * 0.76f), dark);
-                break;
-            }
-            case UiSprite.Lock:
-            {
-                var w = r.Width;
-                var h = r.Height;
-                var t = MathF.Min(w, h);
-                Raylib.DrawRing(At(r, 0.5f, 0.46f), t * 0.17f, t * 0.27f, 180f, 360f, segments, color);
-                DrawBox(new Rectangle(r.X + w * 0.16f, r.Y + h * 0.46f, w * 0.68f, h * 0.48f), t * 0.08f, 0f, color, color, ppu);
-                Raylib.DrawCircleV(At(r, 0.5f, 0.66f), t * 0.07f, Shade(color, 0.45f));
-                Raylib.DrawRectangleRec(new Rectangle(r.X + w * 0.5f - t * 0.03f, r.Y + h * 0.66f, t * 0.06f, h * 0.14f), Shade(color, 0.45f));
-                break;
-            }
         }
     }
 
@@ -133,7 +117,7 @@ public sealed partial class UiRenderer
         FillBox(r, cornerRadius, color, ppu);
     }
 
-    static void FillBox(Rectangle r, float cornerRadius, RlColor color, float ppu)
+    internal static void FillBox(Rectangle r, float cornerRadius, RlColor color, float ppu)
     {
         var shorter = MathF.Min(r.Width, r.Height);
         var radius = MathF.Min(cornerRadius, shorter * 0.5f);
@@ -176,20 +160,6 @@ public sealed partial class UiRenderer
         Raylib.DrawTriangle(P(0.48f, 0.12f), P(0.48f, 0.88f), P(0.92f, 0.5f), color);
     }
 
-    static void DrawPedal(Rectangle r, float cornerRadius, RlColor color, float ppu)
-    {
-        var radius = cornerRadius > 0f ? cornerRadius : MathF.Min(r.Width, r.Height) * 0.16f;
-        FillBox(r, radius, color, ppu);
-        var ridge = Shade(color, 0.62f);
-        const int ridges = 5;
-        var h = r.Height * 0.07f;
-        for (var i = 0; i < ridges; i++)
-        {
-            var y = r.Y + r.Height * (0.2f + 0.6f * i / (ridges - 1)) - h * 0.5f;
-            FillBox(new Rectangle(r.X + r.Width * 0.2f, y, r.Width * 0.6f, h), h * 0.5f, ridge, ppu);
-        }
-    }
-
     static void DrawStar(Vector2 centre, float radius, RlColor color)
     {
         var inner = radius * 0.45f;
@@ -204,23 +174,7 @@ public sealed partial class UiRenderer
         }
     }
 
-    static void DrawWheel(Vector2 centre, float radius, int segments, RlColor color)
-    {
-        Raylib.DrawRing(centre, radius * 0.8f, radius, 0f, 360f, segments, color);
-        // Spokes run from where their corners meet the hub to the rim, so nothing is drawn twice.
-        var t = radius * 0.17f;
-        var hub = radius * 0.26f;
-        var from = MathF.Sqrt(hub * hub - t * t * 0.25f);
-        var to = radius * 0.8f;
-        Raylib.DrawLineEx(centre + new Vector2(-from, 0f), centre + new Vector2(-to, 0f), t, color);
-        Raylib.DrawLineEx(centre + new Vector2(from, 0f), centre + new Vector2(to, 0f), t, color);
-        Raylib.DrawLineEx(centre + new Vector2(0f, from), centre + new Vector2(0f, to), t, color);
-        Raylib.DrawCircleV(centre, hub, color);
-        // A mark at the top shows how far the wheel is turned.
-        Raylib.DrawRectangleRec(new Rectangle(centre.X - radius * 0.05f, centre.Y - radius, radius * 0.1f, radius * 0.2f), Shade(color, 0.55f));
-    }
-
     static Vector2 At(Rectangle r, float u, float v) => new(r.X + r.Width * u, r.Y + r.Height * v);
 
-    static RlColor Shade(RlColor c, float factor) => new((byte)(c.R * factor), (byte)(c.G * factor), (byte)(c.B * factor), c.A);
+    internal static RlColor Shade(RlColor c, float factor) => new((byte)(c.R * factor), (byte)(c.G * factor), (byte)(c.B * factor), c.A);
 }

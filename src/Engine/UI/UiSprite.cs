@@ -1,6 +1,9 @@
 namespace Engine.UI;
 
-/// <summary>A shape <see cref="UiImage"/> draws itself, generated at any size; <see cref="None"/> is a (rounded) rectangle.</summary>
+/// <summary>
+/// A built-in shape <see cref="UiImage"/> draws itself, generated at any size; <see cref="None"/> is a (rounded) rectangle.
+/// Other shapes come from the program as an <see cref="IUiShape"/>.
+/// </summary>
 public enum UiSprite
 {
     /// <summary>A rectangle, rounded by <see cref="UiImage.CornerRadius"/>.</summary>
@@ -17,8 +20,6 @@ public enum UiSprite
     ArrowUp,
     /// <summary>An arrow pointing down.</summary>
     ArrowDown,
-    /// <summary>A pedal: a rounded plate with grip ridges.</summary>
-    Pedal,
     /// <summary>A 240° dial arc open at the bottom; <see cref="UiImage.FillAmount"/> fills it clockwise.</summary>
     Gauge,
     /// <summary>A five-pointed star.</summary>
@@ -27,14 +28,8 @@ public enum UiSprite
     Check,
     /// <summary>A diagonal cross (close).</summary>
     Cross,
-    /// <summary>A steering wheel: rim, hub and three spokes.</summary>
-    Wheel,
     /// <summary>Two vertical bars (pause).</summary>
     Pause,
     /// <summary>A right-pointing triangle (play).</summary>
     Play,
-    /// <summary>A coin: a disc with an inner ring.</summary>
-    Coin,
-    /// <summary>A padlock.</summary>
-    Lock,
 }

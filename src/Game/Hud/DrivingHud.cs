@@ -101,10 +101,10 @@ static class DrivingHud
     static SceneObject Pedals(SceneObject controls, VehicleCamera camera)
     {
         var pedals = Element(controls, "Pedals", BottomRight, new Vector2(-28f, -28f), new Vector2(280f, 210f));
-        var gas = Button(pedals, "Throttle", BottomRight, Vector2.Zero, new Vector2(118f, 200f), Go, UiSprite.Pedal);
+        var gas = Button(pedals, "Throttle", BottomRight, Vector2.Zero, new Vector2(118f, 200f), Go, shape: HudShapes.Pedal);
         gas.Pressed += () => camera.CarAccelForward(1f);
         gas.Released += () => camera.CarAccelForward(0f);
-        var brake = Button(pedals, "Brake", BottomRight, new Vector2(-140f, 0f), new Vector2(118f, 150f), Stop, UiSprite.Pedal);
+        var brake = Button(pedals, "Brake", BottomRight, new Vector2(-140f, 0f), new Vector2(118f, 150f), Stop, shape: HudShapes.Pedal);
         brake.Pressed += () => camera.CarAccelBack(-1f);
         brake.Released += () => camera.CarAccelBack(0f);
         return pedals;
@@ -118,7 +118,7 @@ static class DrivingHud
         var wheelObject = Element(steering, "Wheel", BottomLeft, new Vector2(16f + 114f, -114f), new Vector2(228f, 228f));
         // The wheel turns about its hub.
         wheelObject.GetComponent<UiRect>()!.Pivot = Middle;
-        Image(wheelObject, new(0.95f, 0.95f, 0.97f, 0.9f), UiSprite.Wheel, blocksPointer: true);
+        Image(wheelObject, new(0.95f, 0.95f, 0.97f, 0.9f), blocksPointer: true, shape: HudShapes.Wheel);
         var wheel = wheelObject.AddComponent<SteeringWheel>();
         wheel.MaxAngle = 135f;
         var binding = steering.AddComponent<OnScreenSteering>();

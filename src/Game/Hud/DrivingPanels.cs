@@ -31,8 +31,7 @@ static class DrivingPanels
 
     static SceneObject Overlay(SceneObject canvas, string name)
     {
-        var overlay = Fill(canvas, name);
-        Image(overlay, Dim, blocksPointer: true);
+        var overlay = Shade(canvas, name);
         overlay.SetActive(false);
         return overlay;
     }

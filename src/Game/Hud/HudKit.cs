@@ -6,10 +6,10 @@ using Engine.UI;
 namespace TownDrive.Game.Hud;
 
 /// <summary>
-/// The driving scene's interface look and the few shapes it is built from. Positions are canvas units of the
-/// 1280 × 720 reference, y down, measured from the anchor.
+/// The game's interface look: its palette and the pieces the HUD, the panels over a run and the menus are built
+/// from. Positions are canvas units of the 1280 × 720 reference, y down, measured from the anchor.
 /// </summary>
-static class HudKit
+static partial class HudKit
 {
     public static readonly Color Card = new(0.06f, 0.08f, 0.12f, 0.82f);
     public static readonly Color CardSolid = new(0.09f, 0.11f, 0.16f, 0.97f);
@@ -48,12 +48,13 @@ static class HudKit
         return o;
     }
 
-    /// <summary>A flat shape; decoration unless <paramref name="blocksPointer"/>.</summary>
-    public static UiImage Image(SceneObject o, Color color, UiSprite sprite = UiSprite.None, float corner = 0f, bool blocksPointer = false)
+    /// <summary>A flat shape (a sprite, or one of <see cref="HudShapes"/> as <paramref name="shape"/>); decoration unless <paramref name="blocksPointer"/>.</summary>
+    public static UiImage Image(SceneObject o, Color color, UiSprite sprite = UiSprite.None, float corner = 0f, bool blocksPointer = false, IUiShape? shape = null)
     {
         var image = o.AddComponent<UiImage>();
         image.Color = color;
         image.Sprite = sprite;
+        image.Shape = shape;
         image.CornerRadius = corner;
         image.RaycastTarget = blocksPointer;
         return image;
@@ -85,28 +86,4 @@ static class HudKit
     public static UiText TextAt(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color,
         UiTextAlignment alignment = UiTextAlignment.Center, bool bold = false) =>
         Label(Element(parent, name, anchor, position, size), text, fontSize, color, alignment, bold);
-
-    /// <summary>A press button: a shape with an optional label on top.</summary>
-    public static UiButton Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color,
-        UiSprite sprite = UiSprite.None, string? label = null, float labelSize = 22f, Color? labelColor = null, float corner = 14f)
-    {
-        var o = Element(parent, name, anchor, position, size);
-        var image = Image(o, color, sprite, corner, blocksPointer: true);
-        if (sprite is UiSprite.None or UiSprite.Circle)
-        {
-            image.OutlineWidth = 2f;
-            image.OutlineColor = ControlEdge;
-        }
-        // A button's own colour already carries its label, so the label needs no outline.
-        if (label is not null) Label(Fill(o, "Label"), label, labelSize, labelColor ?? Ink, bold: true).Outline = false;
-        return o.AddComponent<UiButton>();
-    }
-
-    /// <summary>A small icon drawn over a button, inset from its edge.</summary>
-    public static UiImage Icon(UiButton button, UiSprite sprite, Color color, float inset)
-    {
-        var o = button.SceneObject.CreateChild("Icon");
-        o.AddComponent<UiRect>().Stretch(inset);
-        return Image(o, color, sprite);
-    }
 }

@@ -13,26 +13,26 @@ public sealed class PlatformLogTests : IDisposable
     [Fact]
     public void Each_line_reaches_console_and_file_at_once()
     {
-        using var log = PlatformLog.Open(_folder.Path, _console);
+        using var log = PlatformLog.Open(_folder.Path, TestApp.Identity, _console);
         log.Write("First Enter1");
         log.Write("rang");
 
         // Read while the log is still open: nothing may be waiting in a buffer.
-        Assert.Equal(["First Enter1", "rang"], ReadLines(PlatformLog.FileName));
+        Assert.Equal(["First Enter1", "rang"], ReadLines("probe.log"));
         Assert.Equal("First Enter1\nrang\n", _console.ToString().ReplaceLineEndings("\n"));
     }
 
     [Fact]
     public void A_new_session_keeps_the_previous_one()
     {
-        using (var first = PlatformLog.Open(_folder.Path, _console))
+        using (var first = PlatformLog.Open(_folder.Path, TestApp.Identity, _console))
             first.Write("session one");
 
-        using var second = PlatformLog.Open(_folder.Path, _console);
+        using var second = PlatformLog.Open(_folder.Path, TestApp.Identity, _console);
         second.Write("session two");
 
-        Assert.Equal(["session one"], ReadLines(PlatformLog.PreviousFileName));
-        Assert.Equal(["session two"], ReadLines(PlatformLog.FileName));
+        Assert.Equal(["session one"], ReadLines("probe.previous.log"));
+        Assert.Equal(["session two"], ReadLines("probe.log"));
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public sealed class PlatformLogTests : IDisposable
     {
         File.WriteAllText(_folder.Combine("blocker"), "a file where the folder should be");
 
-        using var log = PlatformLog.Open(_folder.Combine("blocker", "TownDrive"), _console);
+        using var log = PlatformLog.Open(_folder.Combine("blocker", "ProbeGame"), TestApp.Identity, _console);
         log.Write("Finished Call");
 
         Assert.False(log.WritesFile);

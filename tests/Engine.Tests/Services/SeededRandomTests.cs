@@ -43,7 +43,7 @@ public sealed class SeededRandomTests
     [InlineData("-7", -7)]
     public void The_environment_can_fix_the_seed(string value, int seed)
     {
-        var random = SeededRandom.FromEnvironment(name => name == SeededRandom.SeedVariable ? value : null);
+        var random = SeededRandom.FromEnvironment("PROBE_SEED", name => name == "PROBE_SEED" ? value : null);
 
         Assert.Equal(seed, random.Seed);
         Assert.Equal(Draw(new SeededRandom(seed)), Draw(random));

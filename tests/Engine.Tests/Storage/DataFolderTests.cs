@@ -1,4 +1,5 @@
 using Engine.Storage;
+using Engine.Tests.Services;
 
 namespace Engine.Tests.Storage;
 
@@ -6,15 +7,15 @@ public sealed class DataFolderTests
 {
     public static TheoryData<string?, string?, string?, bool, string> Cases => new()
     {
-        // override, TOWNDRIVE_DATA_DIR, XDG_DATA_HOME, Linux, expected
+        // override, PROBE_DATA_DIR, XDG_DATA_HOME, Linux, expected
         { "/games/td", "/env/td", "/xdg", true, "/games/td" },
         { "", "/env/td", "/xdg", true, "/env/td" },
         { null, "/env/td", "/xdg", false, "/env/td" },
-        { null, "", "/xdg", true, "/xdg/TownDrive" },
-        { null, null, null, true, "/home/p/.local/share/TownDrive" },
-        { null, null, "", true, "/home/p/.local/share/TownDrive" },
-        { null, null, "relative/xdg", true, "/home/p/.local/share/TownDrive" },
-        { null, null, "/xdg", false, "/appdata/TownDrive" },
+        { null, "", "/xdg", true, "/xdg/ProbeGame" },
+        { null, null, null, true, "/home/p/.local/share/ProbeGame" },
+        { null, null, "", true, "/home/p/.local/share/ProbeGame" },
+        { null, null, "relative/xdg", true, "/home/p/.local/share/ProbeGame" },
+        { null, null, "/xdg", false, "/appdata/ProbeGame" },
     };
 
     [Theory]
@@ -23,7 +24,7 @@ public sealed class DataFolderTests
     {
         string? Environment(string name) => name switch
         {
-            DataFolder.EnvironmentVariable => envDir,
+            "PROBE_DATA_DIR" => envDir,
             "XDG_DATA_HOME" => xdgDataHome,
             _ => null,
         };
@@ -34,6 +35,6 @@ public sealed class DataFolderTests
             _ => throw new ArgumentOutOfRangeException(nameof(folder)),
         };
 
-        Assert.Equal(expected, DataFolder.Resolve(dataDirOverride, Environment, isLinux, SpecialFolder));
+        Assert.Equal(expected, DataFolder.Resolve(dataDirOverride, TestApp.Identity, Environment, isLinux, SpecialFolder));
     }
 }

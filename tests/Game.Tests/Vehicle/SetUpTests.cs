@@ -4,6 +4,7 @@ using Engine.Core;
 using TownDrive.Game.Level;
 using TownDrive.Game.Scenes.Vehicles;
 using TownDrive.Game.State;
+using TownDrive.Game.Sound;
 
 namespace TownDrive.Game.Tests.Vehicle;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
+using TownDrive.Game.Sound;
 using TownDrive.Game.Vehicle;
 using TownDrive.Game.State;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.UI;
 
-namespace Engine.UI;
+namespace TownDrive.Game.Input;
 
 /// <summary>
 /// An on-screen steering wheel: turning it with a finger (dragging round its centre) sets <see cref="Value"/>
@@ -34,17 +35,17 @@ public sealed class SteeringWheel : Component, IUiPointerHandler
     public bool IsHeld => _finger >= 0;
 
     /// <summary>Finds the wheel's rectangle.</summary>
-    protected internal override void OnCreate() => _rect = GetComponent<UiRect>();
+    protected override void OnCreate() => _rect = GetComponent<UiRect>();
 
     /// <summary>Springs the released wheel back and shows the angle.</summary>
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (_finger < 0 && Angle != 0f) Angle = Maths.MoveTowards(Angle, 0f, ReturnSpeed * Time.UnscaledDeltaTime);
         if (_rect is not null) _rect.Rotation = Angle;
     }
 
     /// <summary>A wheel that stops running lets go.</summary>
-    protected internal override void OnDisable() => _finger = -1;
+    protected override void OnDisable() => _finger = -1;
 
     bool IUiPointerHandler.AcceptsPointer => Interactable;
 

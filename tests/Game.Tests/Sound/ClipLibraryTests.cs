@@ -1,6 +1,6 @@
-using Engine.Audio;
+using TownDrive.Game.Sound;
 
-namespace Engine.Tests.Audio;
+namespace TownDrive.Game.Tests.Sound;
 
 public class ClipLibraryTests
 {

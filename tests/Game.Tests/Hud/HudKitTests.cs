@@ -1,9 +1,9 @@
 using System.Numerics;
-using Engine.UI;
+using TownDrive.Game.Hud;
 
-namespace Engine.Tests.UI;
+namespace TownDrive.Game.Tests.Hud;
 
-public class UiLooksTests
+public class HudKitTests
 {
     [Fact]
     public void The_loading_panel_stops_every_press_and_the_tip_banner_lets_play_go_on_under_it()
@@ -14,9 +14,12 @@ public class UiLooksTests
         var ui = new UiHarness(root =>
         {
             // A control under where the banner appears.
-            root.Button("camera", new Vector2(400, 20), new Vector2(480, 100), journal);
-            tip = UiLooks.TipBanner(root);
-            loading = UiLooks.LoadingPanel(root);
+            var camera = HudKit.Button(root, "camera", HudKit.TopLeft, new Vector2(400, 20), new Vector2(480, 100), HudKit.Control);
+            camera.Pressed += () => journal.Add("camera:pressed");
+            camera.Released += () => journal.Add("camera:released");
+            camera.Clicked += () => journal.Add("camera:clicked");
+            tip = HudKit.TipBanner(root);
+            loading = HudKit.LoadingPanel(root);
         });
 
         tip.Root.SetActive(true);
@@ -32,11 +35,11 @@ public class UiLooksTests
     }
 
     [Fact]
-    public void A_looks_button_is_clicked_through_its_caption()
+    public void A_kit_button_is_clicked_through_its_caption()
     {
         var clicks = 0;
         var ui = new UiHarness(root =>
-            UiLooks.Button(root, "Next", "下一关", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 80), UiTheme.Accent).Clicked += () => clicks++);
+            HudKit.Button(root, "Next", HudKit.Middle, Vector2.Zero, new Vector2(200, 80), HudKit.Accent, label: "下一关").Clicked += () => clicks++);
 
         ui.Tap(new Vector2(640, 360));
 

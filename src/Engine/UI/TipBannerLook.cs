@@ -1,9 +1,0 @@
-using Engine.Core;
-
-namespace Engine.UI;
-
-/// <summary>The parts of a tip banner built by <see cref="UiLooks.TipBanner"/>: show <see cref="Root"/>, set <see cref="Text"/>, play <see cref="Tween"/> in.</summary>
-/// <param name="Root">The banner object; hidden when built.</param>
-/// <param name="Text">The message text.</param>
-/// <param name="Tween">Its slide-down entrance.</param>
-public sealed record TipBannerLook(SceneObject Root, UiText Text, PanelTween Tween);
