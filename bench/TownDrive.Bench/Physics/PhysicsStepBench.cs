@@ -1,13 +1,13 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Physics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Engine.Core;
-using Engine.Hosting;
-using Engine.Physics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace TownDrive.Bench.Physics;

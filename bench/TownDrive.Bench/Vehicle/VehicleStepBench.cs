@@ -4,8 +4,8 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
 using TownDrive.Game.Scenes.Vehicles;
-using TownDrive.Game.Vehicle;
 using TownDrive.Game.State;
+using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Bench.Vehicle;
 

@@ -1,5 +1,5 @@
-using Raylib_cs;
 using Engine.Services;
+using Raylib_cs;
 
 namespace Engine.Audio;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
@@ -7,6 +6,7 @@ using Engine.Rendering;
 using Engine.Services;
 using Engine.Storage;
 using Engine.UI;
+using Raylib_cs;
 
 namespace Engine.Hosting;
 

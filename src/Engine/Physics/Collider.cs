@@ -1,7 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using Engine.Core;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Engine.Physics;

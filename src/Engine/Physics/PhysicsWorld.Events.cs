@@ -1,8 +1,8 @@
 using System.Numerics;
+using Engine.Core;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Engine.Core;
 
 namespace Engine.Physics;
 
@@ -250,34 +250,34 @@ public sealed partial class PhysicsWorld
         {
             case EventKind.TriggerEnter:
             case EventKind.TriggerExit:
-            {
-                var p = (TriggerPair)e.Pair;
-                var bit = e.Kind == EventKind.TriggerEnter ? HandlerMask.TriggerEnter : HandlerMask.TriggerExit;
-                DeliverToSide(p.A, p.B, bit);
-                DeliverToSide(p.B, p.A, bit);
-                if (e.Kind == EventKind.TriggerExit) _triggerPool.Push(p);
-                break;
-            }
-            default:
-            {
-                var p = (ContactPair)e.Pair;
-                var bit = e.Kind switch
                 {
-                    EventKind.ContactEnter => HandlerMask.ContactEnter,
-                    EventKind.ContactStay => HandlerMask.ContactStay,
-                    _ => HandlerMask.ContactExit,
-                };
-                var exit = e.Kind == EventKind.ContactExit;
-                var count = exit ? 0 : p.Count;
-                var relative = exit ? Vector3.Zero : p.RelativeVelocity;
-                var impulse = exit ? Vector3.Zero : p.ImpulseOnB;
-                _contact.Set(p.ColliderA, p.ColliderB, p.BodyB, relative, -impulse, p.Points, count, flip: false);
-                Deliver(p.BodyA?.SceneObject ?? p.ColliderA.SceneObject, bit, null);
-                _contact.Set(p.ColliderB, p.ColliderA, p.BodyA, -relative, impulse, p.Points, count, flip: true);
-                Deliver(p.BodyB?.SceneObject ?? p.ColliderB.SceneObject, bit, null);
-                if (exit) _contactPool.Push(p);
-                break;
-            }
+                    var p = (TriggerPair)e.Pair;
+                    var bit = e.Kind == EventKind.TriggerEnter ? HandlerMask.TriggerEnter : HandlerMask.TriggerExit;
+                    DeliverToSide(p.A, p.B, bit);
+                    DeliverToSide(p.B, p.A, bit);
+                    if (e.Kind == EventKind.TriggerExit) _triggerPool.Push(p);
+                    break;
+                }
+            default:
+                {
+                    var p = (ContactPair)e.Pair;
+                    var bit = e.Kind switch
+                    {
+                        EventKind.ContactEnter => HandlerMask.ContactEnter,
+                        EventKind.ContactStay => HandlerMask.ContactStay,
+                        _ => HandlerMask.ContactExit,
+                    };
+                    var exit = e.Kind == EventKind.ContactExit;
+                    var count = exit ? 0 : p.Count;
+                    var relative = exit ? Vector3.Zero : p.RelativeVelocity;
+                    var impulse = exit ? Vector3.Zero : p.ImpulseOnB;
+                    _contact.Set(p.ColliderA, p.ColliderB, p.BodyB, relative, -impulse, p.Points, count, flip: false);
+                    Deliver(p.BodyA?.SceneObject ?? p.ColliderA.SceneObject, bit, null);
+                    _contact.Set(p.ColliderB, p.ColliderA, p.BodyA, -relative, impulse, p.Points, count, flip: true);
+                    Deliver(p.BodyB?.SceneObject ?? p.ColliderB.SceneObject, bit, null);
+                    if (exit) _contactPool.Push(p);
+                    break;
+                }
         }
     }
 

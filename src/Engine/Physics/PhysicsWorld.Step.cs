@@ -1,7 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Engine.Core;
 
 namespace Engine.Physics;
 

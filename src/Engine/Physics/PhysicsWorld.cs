@@ -1,6 +1,6 @@
 using System.Numerics;
-using Jitter2;
 using Engine.Core;
+using Jitter2;
 
 namespace Engine.Physics;
 

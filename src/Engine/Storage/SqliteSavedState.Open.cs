@@ -1,6 +1,6 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 using Engine.Services;
+using Microsoft.Data.Sqlite;
 
 namespace Engine.Storage;
 

@@ -1,5 +1,5 @@
-using Microsoft.Data.Sqlite;
 using Engine.Services;
+using Microsoft.Data.Sqlite;
 
 namespace Engine.Storage;
 

@@ -44,53 +44,53 @@ public sealed partial class UiRenderer
                 DrawDisc(centre, radius - outline, fill, image.FillMethod, segments, color);
                 break;
             case UiSprite.Ring:
-            {
-                var inner = radius * (1f - Math.Clamp(image.Thickness, 0.01f, 1f));
-                var end = image.FillMethod == UiFillMethod.Radial ? -90f + 360f * fill : 270f;
-                if (outline > 0f) Raylib.DrawRing(centre, MathF.Max(0f, inner - outline), radius, -90f, end, segments, outlineColor);
-                Raylib.DrawRing(centre, inner, radius - outline, -90f, end, segments, color);
-                break;
-            }
+                {
+                    var inner = radius * (1f - Math.Clamp(image.Thickness, 0.01f, 1f));
+                    var end = image.FillMethod == UiFillMethod.Radial ? -90f + 360f * fill : 270f;
+                    if (outline > 0f) Raylib.DrawRing(centre, MathF.Max(0f, inner - outline), radius, -90f, end, segments, outlineColor);
+                    Raylib.DrawRing(centre, inner, radius - outline, -90f, end, segments, color);
+                    break;
+                }
             case UiSprite.Gauge:
-            {
-                var inner = radius * (1f - Math.Clamp(image.Thickness, 0.01f, 1f));
-                var track = color;
-                track.A = (byte)(track.A * 0.28f);
-                Raylib.DrawRing(centre, inner, radius, 150f, 390f, segments, track);
-                if (fill > 0f) Raylib.DrawRing(centre, inner, radius, 150f, 150f + 240f * fill, segments, color);
-                break;
-            }
+                {
+                    var inner = radius * (1f - Math.Clamp(image.Thickness, 0.01f, 1f));
+                    var track = color;
+                    track.A = (byte)(track.A * 0.28f);
+                    Raylib.DrawRing(centre, inner, radius, 150f, 390f, segments, track);
+                    if (fill > 0f) Raylib.DrawRing(centre, inner, radius, 150f, 150f + 240f * fill, segments, color);
+                    break;
+                }
             case UiSprite.ArrowLeft: DrawArrow(r, 2, color); break;
             case UiSprite.ArrowRight: DrawArrow(r, 0, color); break;
             case UiSprite.ArrowUp: DrawArrow(r, 3, color); break;
             case UiSprite.ArrowDown: DrawArrow(r, 1, color); break;
             case UiSprite.Star: DrawStar(centre, radius, color); break;
             case UiSprite.Check:
-            {
-                var t = MathF.Min(r.Width, r.Height) * 0.14f;
-                var a = At(r, 0.18f, 0.55f);
-                var b = At(r, 0.42f, 0.78f);
-                var c = At(r, 0.84f, 0.26f);
-                Raylib.DrawLineEx(a, b, t, color);
-                Raylib.DrawLineEx(b, c, t, color);
-                Raylib.DrawCircleV(b, t * 0.5f, color);
-                break;
-            }
+                {
+                    var t = MathF.Min(r.Width, r.Height) * 0.14f;
+                    var a = At(r, 0.18f, 0.55f);
+                    var b = At(r, 0.42f, 0.78f);
+                    var c = At(r, 0.84f, 0.26f);
+                    Raylib.DrawLineEx(a, b, t, color);
+                    Raylib.DrawLineEx(b, c, t, color);
+                    Raylib.DrawCircleV(b, t * 0.5f, color);
+                    break;
+                }
             case UiSprite.Cross:
-            {
-                var t = MathF.Min(r.Width, r.Height) * 0.14f;
-                Raylib.DrawLineEx(At(r, 0.2f, 0.2f), At(r, 0.8f, 0.8f), t, color);
-                Raylib.DrawLineEx(At(r, 0.8f, 0.2f), At(r, 0.2f, 0.8f), t, color);
-                break;
-            }
+                {
+                    var t = MathF.Min(r.Width, r.Height) * 0.14f;
+                    Raylib.DrawLineEx(At(r, 0.2f, 0.2f), At(r, 0.8f, 0.8f), t, color);
+                    Raylib.DrawLineEx(At(r, 0.8f, 0.2f), At(r, 0.2f, 0.8f), t, color);
+                    break;
+                }
             case UiSprite.Pause:
-            {
-                var w = r.Width * 0.22f;
-                var bar = MathF.Min(w, r.Height) * 0.3f;
-                DrawBox(new Rectangle(r.X + r.Width * 0.22f, r.Y + r.Height * 0.15f, w, r.Height * 0.7f), bar, 0f, color, color, ppu);
-                DrawBox(new Rectangle(r.X + r.Width * 0.56f, r.Y + r.Height * 0.15f, w, r.Height * 0.7f), bar, 0f, color, color, ppu);
-                break;
-            }
+                {
+                    var w = r.Width * 0.22f;
+                    var bar = MathF.Min(w, r.Height) * 0.3f;
+                    DrawBox(new Rectangle(r.X + r.Width * 0.22f, r.Y + r.Height * 0.15f, w, r.Height * 0.7f), bar, 0f, color, color, ppu);
+                    DrawBox(new Rectangle(r.X + r.Width * 0.56f, r.Y + r.Height * 0.15f, w, r.Height * 0.7f), bar, 0f, color, color, ppu);
+                    break;
+                }
             case UiSprite.Play:
                 Raylib.DrawTriangle(At(r, 0.28f, 0.15f), At(r, 0.28f, 0.85f), At(r, 0.86f, 0.5f), color);
                 break;

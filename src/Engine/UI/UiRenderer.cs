@@ -1,7 +1,7 @@
 using System.Numerics;
-using Raylib_cs;
 using Engine.Core;
 using Engine.Services;
+using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
 namespace Engine.UI;

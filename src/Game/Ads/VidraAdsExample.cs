@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
 
 namespace TownDrive.Game.Ads;
@@ -5,7 +6,8 @@ namespace TownDrive.Game.Ads;
 /// <summary>
 /// Rewarded-video and advert requests of the driving scene; the level controller holds a reference to it.
 /// </summary>
-#pragma warning disable IDE1006, CA2211
+[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names are bound by the scene data.")]
+[SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "The static access points are part of the design.")]
 public sealed class VidraAdsExample : Component
 {
     /// <summary>Set while a continue-after-time-out video is being watched; outlives scene loads.</summary>

@@ -1,10 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Core;
 
 namespace TownDrive.Game.Cameras;
 
 /// <summary>Keeps looking at a target while drags from <see cref="InputManager"/> swing it round the target, easing out.</summary>
-#pragma warning disable IDE1006
+[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names are bound by the scene data.")]
 public sealed class CameraController : Component
 {
     /// <summary>The object looked at.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
@@ -5,7 +6,7 @@ using Engine.Input;
 namespace TownDrive.Game.Cameras;
 
 /// <summary>Turns the camera about a pivot's vertical axis as the first finger or the mouse drags sideways.</summary>
-#pragma warning disable IDE1006
+[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names are bound by the scene data.")]
 public sealed class CameraTumble : Component
 {
     /// <summary>Degrees of turn per pixel of drag.</summary>

@@ -1,10 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
 using Engine.Input;
 
 namespace TownDrive.Game.Cameras;
 
 /// <summary>Turns a one-finger drag into a shared <see cref="MouseMoved"/> event for the orbit cameras.</summary>
-#pragma warning disable IDE1006
+[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names are bound by the scene data.")]
 public sealed class InputManager : Component
 {
     float _xMovement;

@@ -5,7 +5,6 @@ using Engine.Physics;
 
 namespace TownDrive.Game.Cameras;
 
-#pragma warning disable IDE1006
 public sealed partial class VehicleCamera
 {
     /// <summary>Throttle: 1 while pressed, 0 on release.</summary>

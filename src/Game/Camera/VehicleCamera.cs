@@ -1,12 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Physics;
 using Engine.UI;
 using TownDrive.Game.Level;
+using TownDrive.Game.State;
 using TownDrive.Game.Vehicle;
 using EngineCamera = Engine.Rendering.Camera;
-using TownDrive.Game.State;
 
 namespace TownDrive.Game.Cameras;
 
@@ -15,7 +16,7 @@ namespace TownDrive.Game.Cameras;
 /// with speed, the vehicle's fixed viewpoints, the on-screen driving operations and the dashboard update.
 /// Field names are fixed by the scene data that binds to them, hence the naming-rule suppression.
 /// </summary>
-#pragma warning disable IDE1006
+[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names are bound by the scene data.")]
 public sealed partial class VehicleCamera : Component
 {
     /// <summary>Dashboard widgets the camera keeps up to date.</summary>

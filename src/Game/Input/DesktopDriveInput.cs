@@ -1,6 +1,6 @@
 using Engine.Core;
-using TownDrive.Game.Cameras;
 using Engine.Input;
+using TownDrive.Game.Cameras;
 
 namespace TownDrive.Game.Input;
 

@@ -1,6 +1,6 @@
 using Engine.Core;
-using TownDrive.Game.Cameras;
 using Engine.UI;
+using TownDrive.Game.Cameras;
 using TownDrive.Game.Level;
 
 namespace TownDrive.Game.Input;

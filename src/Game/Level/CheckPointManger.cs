@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
 
 namespace TownDrive.Game.Level;
@@ -7,7 +8,7 @@ namespace TownDrive.Game.Level;
 /// chain of the current level; passing the gates comes with the checkpoint rules. Field names are fixed by
 /// the scene data.
 /// </summary>
-#pragma warning disable IDE1006
+[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names are bound by the scene data.")]
 public sealed class CheckPointManger : Component
 {
     /// <summary>One chain per level id; a chain's children, in order, are its checkpoints.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
 using Engine.Physics;
 using Engine.UI;
@@ -10,7 +11,8 @@ namespace TownDrive.Game.Level;
 /// and its target time, set by the scene builder. It finds the vehicle and shows the level's time limit and target
 /// on the heads-up display. Field names are fixed by the scene data.
 /// </summary>
-#pragma warning disable IDE1006, CA1707
+[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names are bound by the scene data.")]
+[SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "Field names are bound by the scene data.")]
 public sealed class FinishLine : Component
 {
     public SceneObject? finishtext;

@@ -3,7 +3,6 @@ using TownDrive.Game.State;
 
 namespace TownDrive.Game.Level;
 
-#pragma warning disable IDE1006
 public sealed partial class LevelManager
 {
     /// <summary>Freezes the scene: physics, countdowns, delayed calls and waits stop.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Engine.Audio;
@@ -16,7 +17,8 @@ namespace TownDrive.Game.Level;
 /// the readouts and traffic zones up to date. Other level parts reach it through <see cref="StaticInstance"/>.
 /// Field names are fixed by the scene data that refers to them, hence the naming-rule suppression.
 /// </summary>
-#pragma warning disable IDE1006, CA2211
+[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names are bound by the scene data.")]
+[SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "The static access points are part of the design.")]
 public sealed partial class LevelManager : Component
 {
     public enum PlayMode

@@ -1,6 +1,6 @@
-using Microsoft.Data.Sqlite;
 using Engine.Services;
 using Engine.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Engine.Tests.Storage;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Physics;
-using TownDrive.Game.Tests.Level;
 using TownDrive.Game.State;
+using TownDrive.Game.Tests.Level;
 
 namespace TownDrive.Game.Tests.Cameras;
 

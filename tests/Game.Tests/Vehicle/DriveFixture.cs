@@ -6,8 +6,8 @@ using Engine.Physics;
 using Engine.Storage;
 using TownDrive.Game.Level;
 using TownDrive.Game.Scenes.Vehicles;
-using TownDrive.Game.Vehicle;
 using TownDrive.Game.State;
+using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Tests.Vehicle;
 

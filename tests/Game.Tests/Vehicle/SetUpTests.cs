@@ -3,8 +3,8 @@ using Engine.Audio;
 using Engine.Core;
 using TownDrive.Game.Level;
 using TownDrive.Game.Scenes.Vehicles;
-using TownDrive.Game.State;
 using TownDrive.Game.Sound;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Tests.Vehicle;
 

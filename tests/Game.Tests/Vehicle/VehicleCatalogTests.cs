@@ -5,8 +5,8 @@ using Engine.Hosting;
 using Engine.Physics;
 using Engine.Rendering;
 using TownDrive.Game.Scenes.Vehicles;
-using TownDrive.Game.Vehicle;
 using TownDrive.Game.State;
+using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Tests.Vehicle;
 

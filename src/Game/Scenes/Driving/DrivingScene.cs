@@ -6,13 +6,13 @@ using Engine.UI;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Hud;
 using TownDrive.Game.Input;
-using TownDrive.Game.Level.Planning;
 using TownDrive.Game.Level;
+using TownDrive.Game.Level.Planning;
 using TownDrive.Game.Roads;
 using TownDrive.Game.Scenes.Town;
 using TownDrive.Game.Scenes.Vehicles;
-using TownDrive.Game.Traffic;
 using TownDrive.Game.State;
+using TownDrive.Game.Traffic;
 
 namespace TownDrive.Game.Scenes.Driving;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using TownDrive.Game.Level.Planning;
 using TownDrive.Game.Level;
+using TownDrive.Game.Level.Planning;
 using TownDrive.Game.Roads;
 using TownDrive.Game.Scenes.Town;
 using static TownDrive.Game.Scenes.Driving.DrivingProps;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
-using TownDrive.Game.Vehicle;
 using TownDrive.Game.State;
+using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Scenes.Vehicles;
 

@@ -3,8 +3,8 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
 using TownDrive.Game.Sound;
-using TownDrive.Game.Vehicle;
 using TownDrive.Game.State;
+using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Scenes.Vehicles;
 

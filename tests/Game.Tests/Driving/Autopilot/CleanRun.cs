@@ -4,13 +4,13 @@ using Engine.Hosting;
 using Engine.Physics;
 using Engine.Storage;
 using TownDrive.Game.Cameras;
-using TownDrive.Game.Level.Planning;
 using TownDrive.Game.Level;
+using TownDrive.Game.Level.Planning;
 using TownDrive.Game.Roads;
+using TownDrive.Game.Scenes;
 using TownDrive.Game.Scenes.Driving;
 using TownDrive.Game.Scenes.Town;
 using TownDrive.Game.Scenes.Vehicles;
-using TownDrive.Game.Scenes;
 using TownDrive.Game.State;
 using TownDrive.Game.Vehicle;
 

@@ -3,8 +3,8 @@ using Engine.Core;
 using Engine.Physics;
 using TownDrive.Game.Roads;
 using TownDrive.Game.Scenes.Town;
-using TownDrive.Game.Vehicle;
 using TownDrive.Game.State;
+using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Tests.Driving.Autopilot;
 
