@@ -11,6 +11,10 @@ if ! command -v xvfb-run >/dev/null 2>&1; then
   $sudo apt-get install -y -qq xvfb xauth libgl1-mesa-dri >/dev/null
 fi
 
+# Built by .ci/run just before; running the binary skips dotnet run's own restore and build checks.
+game=src/TownDrive/bin/Debug/net10.0/TownDrive
+if [ ! -x "$game" ]; then dotnet build src/TownDrive -c Debug -v q -nologo; fi
+
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
@@ -20,7 +24,7 @@ for scene in 100 start; do
   args=(--screenshot "$shot" --frames 120 --data-dir "$work/data-$scene")
   if [ "$scene" != start ]; then args+=(--scene "$scene"); fi
   timeout 240 xvfb-run -a -s "-screen 0 1280x720x24" \
-    dotnet run --project src/TownDrive -c Debug -- "${args[@]}"
+    "$game" "${args[@]}"
   python3 .ci/check-png.py "$shot"
 done
 echo "Screenshot smoke test passed"

@@ -22,6 +22,12 @@ public sealed record TownLayout(
     Dictionary<string, RoadSpot>? _spotsByName;
     IReadOnlyList<RoadSpot>? _indexedSpots;
 
+    // Shortest paths by source node: planning asks for thousands of routes from a few dozen exits. Tied to the edge
+    // list they were searched on, as a copy with a road closed shares this field but not the edges.
+    readonly Lock _searchLock = new();
+    Dictionary<int, (float[] Distance, int[] Previous)>? _searches;
+    IReadOnlyList<RoadEdge>? _searchedEdges;
+
     /// <summary>The spot called <paramref name="name"/>; throws <see cref="KeyNotFoundException"/> naming it when there is none.</summary>
     public RoadSpot Spot(string name) =>
         SpotsByName().TryGetValue(name, out var spot) ? spot : throw new KeyNotFoundException($"The town has no road spot named \"{name}\"");
@@ -68,7 +74,7 @@ public sealed record TownLayout(
         var entry = to.Forward ? goal.From : goal.To;
         var arriving = to.Forward ? to.Along : goal.Length - to.Along;
 
-        var (distance, previous) = ShortestFrom(exit);
+        var (distance, previous) = SearchFrom(exit);
         if (!float.IsFinite(distance[entry])) return new RoadRoute(float.PositiveInfinity, []);
 
         var nodes = new List<int>();
@@ -97,6 +103,16 @@ public sealed record TownLayout(
         spot.Edge >= 0 && spot.Edge < Edges.Count
             ? Edges[spot.Edge]
             : throw new ArgumentException($"Spot \"{spot.Name}\" names edge {spot.Edge}, which this town does not have", argument);
+
+    (float[] Distance, int[] Previous) SearchFrom(int source)
+    {
+        lock (_searchLock)
+        {
+            if (_searches is null || !ReferenceEquals(_searchedEdges, Edges)) (_searches, _searchedEdges) = ([], Edges);
+            if (!_searches.TryGetValue(source, out var search)) _searches[source] = search = ShortestFrom(source);
+            return search;
+        }
+    }
 
     // Dijkstra over the node list; the graph has a few dozen nodes, so a linear scan for the nearest is enough.
     (float[] Distance, int[] Previous) ShortestFrom(int source)

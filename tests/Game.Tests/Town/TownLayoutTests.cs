@@ -112,6 +112,23 @@ public sealed class TownLayoutTests(TownFixture town) : IClassFixture<TownFixtur
     }
 
     [Fact]
+    public void Routes_on_a_copy_with_a_road_closed_go_round_it_and_leave_the_original_alone()
+    {
+        var from = _layout.Spot("Elm Street 3 N");
+        var to = _layout.Spot("Elm Street 5 N");
+        var open = _layout.Route(from, to);
+        var closedId = _layout.EdgeBetween(open.Nodes[0], open.Nodes[1], out _)!.Id;
+        var edges = _layout.Edges.ToList();
+        edges[closedId] = edges[closedId] with { To = edges[closedId].From };
+        var closed = _layout with { Edges = edges };
+
+        var detour = closed.Route(from, to);
+
+        Assert.True(detour.Length > open.Length + 1f, $"the detour is {detour.Length} m against {open.Length} m open");
+        Assert.Equal(open.Length, _layout.Route(from, to).Length);
+    }
+
+    [Fact]
     public void Bad_spots_are_named_in_the_error()
     {
         var missing = Assert.Throws<KeyNotFoundException>(() => _layout.Spot("Nowhere Lane 1 N"));

@@ -14,101 +14,144 @@ internal sealed partial class TownObjects
 
     static int PieceIndex(float value, float min, float size) => Math.Clamp((int)((value - min) / size * Pieces), 0, Pieces - 1);
 
+    // One region's merged geometry and the plan items standing in it. The geometry is plain data, so every region's is
+    // built at once on the thread pool; the scene objects are then made in plan order on the loading thread.
+    sealed class RegionParts(Vector3 centre)
+    {
+        public readonly TownMeshSet Flat = new(centre);
+        // Near, a piece's buildings draw in full detail but cast their shadow from plain boxes: windows and trim lie a
+        // few centimetres proud of their walls, whose shadow is theirs too. Its trees, props and cars cast their own.
+        public readonly TownMeshSet[] Near = Sets(centre);
+        public readonly TownMeshSet[] Casters = Sets(centre);
+        public readonly TownMeshSet[] Scenery = Sets(centre);
+        public readonly TownMeshSet[] Far = Sets(centre);
+        public readonly List<SlabPlan> Slabs = [];
+        public readonly List<DecalPlan> Decals = [];
+        public readonly List<BuildingPlan> Buildings = [];
+        public readonly List<TreePlan> Trees = [];
+        public readonly List<PropPlan> Props = [];
+        public readonly List<ParkedCarPlan> Cars = [];
+        public readonly List<LampPlan> Lamps = [];
+
+        static TownMeshSet[] Sets(Vector3 centre)
+        {
+            var sets = new TownMeshSet[Pieces * Pieces];
+            for (var k = 0; k < sets.Length; k++) sets[k] = new TownMeshSet(centre);
+            return sets;
+        }
+    }
+
     void BuildRegions()
     {
+        var parts = SortByRegion();
+        Parallel.For(0, parts.Length, i => BuildRegionMeshes(_plan.Regions[i], parts[i]));
         var regions = Child(_root, "Blocks", Vector3.Zero);
-        foreach (var region in _plan.Regions)
+        for (var i = 0; i < parts.Length; i++) BuildRegionObjects(regions, _plan.Regions[i], parts[i]);
+    }
+
+    RegionParts[] SortByRegion()
+    {
+        var parts = new RegionParts[_plan.Regions.Count];
+        var index = new Dictionary<int, RegionParts>();
+        for (var i = 0; i < parts.Length; i++) index[_plan.Regions[i].Id] = parts[i] = new RegionParts(_plan.Regions[i].Kerb.Centre);
+        foreach (var slab in _plan.Slabs) if (index.TryGetValue(slab.Region, out var p)) p.Slabs.Add(slab);
+        foreach (var decal in _plan.Decals) if (index.TryGetValue(decal.Region, out var p)) p.Decals.Add(decal);
+        foreach (var building in _plan.Buildings) if (index.TryGetValue(building.Region, out var p)) p.Buildings.Add(building);
+        foreach (var tree in _plan.Trees) if (index.TryGetValue(tree.Region, out var p)) p.Trees.Add(tree);
+        foreach (var prop in _plan.Props) if (index.TryGetValue(prop.Region, out var p)) p.Props.Add(prop);
+        foreach (var car in _plan.ParkedCars) if (index.TryGetValue(car.Region, out var p)) p.Cars.Add(car);
+        foreach (var lamp in _plan.Lamps) if (index.TryGetValue(lamp.Region, out var p)) p.Lamps.Add(lamp);
+        return parts;
+    }
+
+    // The flat ground casts no shadow; what stands on it is cut into a three-by-three grid of pieces, so the camera and
+    // the shadow pass skip the pieces out of view instead of drawing the whole block.
+    static void BuildRegionMeshes(RegionPlan region, RegionParts parts)
+    {
+        var kerb = region.Kerb;
+        int PieceAt(Vector3 p) => PieceIndex(p.X, kerb.MinX, kerb.Width) + Pieces * PieceIndex(p.Z, kerb.MinZ, kerb.Depth);
+        TownMesh At(Vector3 p) => parts.Near[PieceAt(p)].Next;
+        TownMesh CasterAt(Vector3 p) => parts.Casters[PieceAt(p)].Next;
+        TownMesh SceneryAt(Vector3 p) => parts.Scenery[PieceAt(p)].Next;
+        TownMesh FarAt(Vector3 p) => parts.Far[PieceAt(p)].Next;
+
+        foreach (var slab in parts.Slabs) RegionGeometry.Slab(parts.Flat.Next, slab, kerb);
+        foreach (var decal in parts.Decals) RegionGeometry.Decal(parts.Flat.Next, decal);
+        foreach (var b in parts.Buildings)
         {
-            var centre = region.Kerb.Centre;
-            var o = Child(regions, region.Name, centre);
-            // The flat ground casts no shadow; what stands on it is cut into a three-by-three grid of pieces, so the
-            // camera and the shadow pass skip the pieces out of view instead of drawing the whole block.
-            var flat = new TownMeshSet(centre);
-            // Near, a piece's buildings draw in full detail but cast their shadow from plain boxes: windows and trim lie a
-            // few centimetres proud of their walls, whose shadow is theirs too. Its trees, props and cars cast their own.
-            var near = new TownMeshSet[Pieces * Pieces];
-            var casters = new TownMeshSet[Pieces * Pieces];
-            var scenery = new TownMeshSet[Pieces * Pieces];
-            var far = new TownMeshSet[Pieces * Pieces];
-            for (var k = 0; k < near.Length; k++)
-                (near[k], casters[k], scenery[k], far[k]) = (new TownMeshSet(centre), new TownMeshSet(centre), new TownMeshSet(centre), new TownMeshSet(centre));
-            var kerb = region.Kerb;
-            int PieceAt(Vector3 p) => PieceIndex(p.X, kerb.MinX, kerb.Width) + Pieces * PieceIndex(p.Z, kerb.MinZ, kerb.Depth);
-            TownMesh At(Vector3 p) => near[PieceAt(p)].Next;
-            TownMesh CasterAt(Vector3 p) => casters[PieceAt(p)].Next;
-            TownMesh SceneryAt(Vector3 p) => scenery[PieceAt(p)].Next;
-            TownMesh FarAt(Vector3 p) => far[PieceAt(p)].Next;
+            RegionGeometry.Building(At(b.Footprint.Centre), b);
+            RegionGeometry.BuildingCaster(CasterAt(b.Footprint.Centre), b);
+            RegionGeometry.FarBuilding(FarAt(b.Footprint.Centre), b);
+        }
+        foreach (var t in parts.Trees)
+        {
+            RegionGeometry.Tree(SceneryAt(t.Base), t);
+            RegionGeometry.FarTree(FarAt(t.Base), t);
+        }
+        foreach (var p in parts.Props) RegionGeometry.Prop(SceneryAt(p.Base), p);
+        foreach (var car in parts.Cars)
+        {
+            RegionGeometry.ParkedCar(SceneryAt(car.Base), car);
+            RegionGeometry.FarCar(FarAt(car.Base), car);
+        }
+        foreach (var lamp in parts.Lamps) RegionGeometry.LampPole(SceneryAt(lamp.Foot), lamp);
+    }
 
-            var slabs = _plan.Slabs.Where(s => s.Region == region.Id).ToList();
-            foreach (var slab in slabs) RegionGeometry.Slab(flat.Next, slab, region.Kerb);
-            foreach (var decal in _plan.Decals.Where(d => d.Region == region.Id)) RegionGeometry.Decal(flat.Next, decal);
-            foreach (var group in slabs.GroupBy(s => s.Tag))
-            {
-                var holder = Child(o, GroundName(group.Key), centre, group.Key, ground: true);
-                foreach (var slab in group)
-                    Box(holder, new Vector3(slab.Area.MinX, TownSurfaces.RoadHeight - GroundDepth, slab.Area.MinZ), new Vector3(slab.Area.MaxX, slab.Top, slab.Area.MaxZ));
-            }
+    void BuildRegionObjects(SceneObject regions, RegionPlan region, RegionParts parts)
+    {
+        var centre = region.Kerb.Centre;
+        var o = Child(regions, region.Name, centre);
+        foreach (var group in parts.Slabs.GroupBy(s => s.Tag))
+        {
+            var holder = Child(o, GroundName(group.Key), centre, group.Key, ground: true);
+            foreach (var slab in group)
+                Box(holder, new Vector3(slab.Area.MinX, TownSurfaces.RoadHeight - GroundDepth, slab.Area.MinZ), new Vector3(slab.Area.MaxX, slab.Top, slab.Area.MaxZ));
+        }
 
-            var buildings = _plan.Buildings.Where(b => b.Region == region.Id).ToList();
-            if (buildings.Count > 0)
-            {
-                var holder = Child(o, "Buildings", centre);
-                foreach (var b in buildings)
-                {
-                    RegionGeometry.Building(At(b.Footprint.Centre), b);
-                    RegionGeometry.BuildingCaster(CasterAt(b.Footprint.Centre), b);
-                    RegionGeometry.FarBuilding(FarAt(b.Footprint.Centre), b);
-                    Box(holder, new Vector3(b.Footprint.MinX, b.Base - 0.2f, b.Footprint.MinZ), new Vector3(b.Footprint.MaxX, b.Base + b.Height, b.Footprint.MaxZ));
-                }
-            }
+        if (parts.Buildings.Count > 0)
+        {
+            var holder = Child(o, "Buildings", centre);
+            foreach (var b in parts.Buildings)
+                Box(holder, new Vector3(b.Footprint.MinX, b.Base - 0.2f, b.Footprint.MinZ), new Vector3(b.Footprint.MaxX, b.Base + b.Height, b.Footprint.MaxZ));
+        }
 
-            // Trees, props and parked cars block cars but not the chase camera's view.
-            SceneObject? sceneryColliders = null;
-            SceneObject Scenery() => sceneryColliders ??= Child(o, "Scenery", centre, Tags.SeeThrough);
-            foreach (var t in _plan.Trees.Where(t => t.Region == region.Id))
+        // Trees, props and parked cars block cars but not the chase camera's view.
+        SceneObject? sceneryColliders = null;
+        SceneObject Scenery() => sceneryColliders ??= Child(o, "Scenery", centre, Tags.SeeThrough);
+        foreach (var t in parts.Trees)
+            Box(Scenery(), t.Base + new Vector3(-0.25f, 0f, -0.25f), t.Base + new Vector3(0.25f, t.Height * 0.45f, 0.25f));
+        foreach (var p in parts.Props)
+        {
+            var size = p.Kind switch
             {
-                RegionGeometry.Tree(SceneryAt(t.Base), t);
-                RegionGeometry.FarTree(FarAt(t.Base), t);
-                Box(Scenery(), t.Base + new Vector3(-0.25f, 0f, -0.25f), t.Base + new Vector3(0.25f, t.Height * 0.45f, 0.25f));
-            }
-            foreach (var p in _plan.Props.Where(p => p.Region == region.Id))
-            {
-                RegionGeometry.Prop(SceneryAt(p.Base), p);
-                var size = p.Kind switch
-                {
-                    PropKind.Bench => new Vector3(1.6f, 0.9f, 0.5f),
-                    PropKind.Bin => new Vector3(0.5f, 0.9f, 0.5f),
-                    _ => new Vector3(1.2f, 0.5f, 1.2f),
-                };
-                TurnedFootprint(Scenery(), p.Base, p.Yaw, size);
-            }
-            foreach (var car in _plan.ParkedCars.Where(c => c.Region == region.Id))
-            {
-                RegionGeometry.ParkedCar(SceneryAt(car.Base), car);
-                RegionGeometry.FarCar(FarAt(car.Base), car);
-                TurnedFootprint(Scenery(), car.Base, car.Yaw, ParkedCarPlan.Size);
-            }
-            foreach (var lamp in _plan.Lamps.Where(l => l.Region == region.Id)) RegionGeometry.LampPole(SceneryAt(lamp.Foot), lamp);
+                PropKind.Bench => new Vector3(1.6f, 0.9f, 0.5f),
+                PropKind.Bin => new Vector3(0.5f, 0.9f, 0.5f),
+                _ => new Vector3(1.2f, 0.5f, 1.2f),
+            };
+            TurnedFootprint(Scenery(), p.Base, p.Yaw, size);
+        }
+        foreach (var car in parts.Cars) TurnedFootprint(Scenery(), car.Base, car.Yaw, ParkedCarPlan.Size);
 
-            Draw(o, flat, castShadows: false);
-            for (var k = 0; k < near.Length; k++)
-            {
-                if (near[k].All.All(m => m.IsEmpty) && scenery[k].All.All(m => m.IsEmpty)) continue;
-                var (column, row) = (k % Pieces, k / Pieces);
-                var piece = Child(o, $"Piece {column + 1}-{row + 1}", centre);
-                var detail = piece.AddComponent<TownDetail>();
-                detail.Area = new TownBounds(
-                    kerb.MinX + kerb.Width * column / Pieces, kerb.MinZ + kerb.Depth * row / Pieces,
-                    kerb.MinX + kerb.Width * (column + 1) / Pieces, kerb.MinZ + kerb.Depth * (row + 1) / Pieces);
-                detail.Near = Child(piece, "Near", centre);
-                detail.Far = Child(piece, "Far", centre);
-                Draw(detail.Near, near[k], castShadows: false);
-                if (scenery[k].All.Any(m => !m.IsEmpty)) Draw(Child(detail.Near, "Scenery", centre), scenery[k], castShadows: true);
-                if (casters[k].All.Any(m => !m.IsEmpty))
-                    foreach (var caster in Draw(Child(detail.Near, "Shadow", centre), casters[k], castShadows: true)) caster.ShadowsOnly = true;
-                Draw(detail.Far, far[k], castShadows: true);
-                detail.Far.SetActive(false);
-            }
+        Draw(o, parts.Flat, castShadows: false);
+        var kerb = region.Kerb;
+        var (near, casters, scenery, far) = (parts.Near, parts.Casters, parts.Scenery, parts.Far);
+        for (var k = 0; k < near.Length; k++)
+        {
+            if (near[k].All.All(m => m.IsEmpty) && scenery[k].All.All(m => m.IsEmpty)) continue;
+            var (column, row) = (k % Pieces, k / Pieces);
+            var piece = Child(o, $"Piece {column + 1}-{row + 1}", centre);
+            var detail = piece.AddComponent<TownDetail>();
+            detail.Area = new TownBounds(
+                kerb.MinX + kerb.Width * column / Pieces, kerb.MinZ + kerb.Depth * row / Pieces,
+                kerb.MinX + kerb.Width * (column + 1) / Pieces, kerb.MinZ + kerb.Depth * (row + 1) / Pieces);
+            detail.Near = Child(piece, "Near", centre);
+            detail.Far = Child(piece, "Far", centre);
+            Draw(detail.Near, near[k], castShadows: false);
+            if (scenery[k].All.Any(m => !m.IsEmpty)) Draw(Child(detail.Near, "Scenery", centre), scenery[k], castShadows: true);
+            if (casters[k].All.Any(m => !m.IsEmpty))
+                foreach (var caster in Draw(Child(detail.Near, "Shadow", centre), casters[k], castShadows: true)) caster.ShadowsOnly = true;
+            Draw(detail.Far, far[k], castShadows: true);
+            detail.Far.SetActive(false);
         }
     }
 
