@@ -14,7 +14,8 @@ namespace Engine.Hosting;
 /// Runs the game in a native window: the same <see cref="Runtime.Frame"/> loop as <see cref="HeadlessHost"/>, timed by
 /// the real clock, followed each frame by the 3D pass and the user interface. It registers the window's
 /// <see cref="InputState"/> and the audio device's <see cref="AudioSystem"/> with the runtime. Handles resizing, the
-/// fullscreen toggle (F11, Alt+Enter) and screenshots (F12 into the data folder); while the window is minimised no
+/// fullscreen toggle (F11, Alt+Enter) and screenshots (F12 into the data folder), and registers the
+/// <see cref="RenderScale"/> the 3D pass is drawn at, fed each frame's real duration; while the window is minimised no
 /// frames run and the sound is held, and the game carries on where it was when the window comes back.
 /// </summary>
 public sealed class WindowHost : IDisposable
@@ -25,6 +26,8 @@ public sealed class WindowHost : IDisposable
     readonly string _title;
     readonly string _dataFolder;
     readonly ApplicationControl _application = new();
+    readonly RenderScale _scale = new();
+    long _lastFrameStamp;
     SceneRenderer? _renderer;
     UiRenderer? _ui;
     AudioSystem? _audio;
@@ -49,6 +52,8 @@ public sealed class WindowHost : IDisposable
         Log = log;
         Registry = registry;
         Runtime = new Runtime(registry, store, log, random, _application);
+        Runtime.SetService(_scale);
+        _scale.Changed += OnScaleChanged;
     }
 
     /// <summary>The runtime being driven.</summary>
@@ -137,6 +142,10 @@ public sealed class WindowHost : IDisposable
     {
         Runtime.Frame(deltaSeconds);
         DrawFrame();
+        // Counted runs step fixed sixtieths; the scale follows how long frames really take.
+        var now = Stopwatch.GetTimestamp();
+        if (_lastFrameStamp != 0) _scale.Observe(Stopwatch.GetElapsedTime(_lastFrameStamp, now).TotalSeconds);
+        _lastFrameStamp = now;
     }
 
     void Open()
@@ -160,6 +169,9 @@ public sealed class WindowHost : IDisposable
         throw new InvalidOperationException("The scene registry is empty");
     }
 
+    void OnScaleChanged(float scale, double frameSeconds) =>
+        Log.Write($"Render scale {scale * 100f:0}% after frames of {frameSeconds * 1000:0.0} ms");
+
     void HandleWindowKeys()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -172,7 +184,7 @@ public sealed class WindowHost : IDisposable
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();
-        _renderer!.Render(Runtime, width, height);
+        _renderer!.Render(Runtime, width, height, _scale.Current);
         _ui!.Draw(Runtime, width, height);
         if (_pendingScreenshot is { } path)
         {

@@ -45,8 +45,12 @@ sealed unsafe partial class SceneRenderer : IDisposable
         CreateBillboardTexture();
     }
 
-    /// <summary>Draws one frame of 3D for <paramref name="runtime"/> into a framebuffer of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void Render(Runtime runtime, int width, int height)
+    /// <summary>
+    /// Draws one frame of 3D for <paramref name="runtime"/> into a framebuffer of <paramref name="width"/> ×
+    /// <paramref name="height"/> pixels; below a <paramref name="scale"/> of 1 the main camera draws into a target that
+    /// much smaller, stretched over the framebuffer afterwards.
+    /// </summary>
+    public void Render(Runtime runtime, int width, int height, float scale = 1f)
     {
         _frame++;
         _passInFrame = 0;
@@ -74,8 +78,20 @@ sealed unsafe partial class SceneRenderer : IDisposable
             RenderCamera(world, camera, alpha);
             Raylib.EndTextureMode();
         }
-        Rlgl.Viewport(0, 0, width, height);
-        RenderCamera(world, main, alpha);
+        var scaledWidth = (int)MathF.Round(width * scale);
+        var scaledHeight = (int)MathF.Round(height * scale);
+        if (scale < 1f && scaledWidth >= 1 && scaledHeight >= 1)
+        {
+            Raylib.BeginTextureMode(SceneTarget(scaledWidth, scaledHeight));
+            RenderCamera(world, main, alpha);
+            Raylib.EndTextureMode();
+            PresentSceneTarget(width, height);
+        }
+        else
+        {
+            Rlgl.Viewport(0, 0, width, height);
+            RenderCamera(world, main, alpha);
+        }
         FreeUnused();
     }
 
@@ -221,6 +237,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _gpuMeshes.Clear();
         DisposeInstanceBuffers();
         DisposeTargets();
+        DisposeSceneTarget();
         DisposeShadowMap();
         DisposeBillboards();
         Raylib.UnloadShader(_litShader);

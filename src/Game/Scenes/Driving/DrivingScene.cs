@@ -27,6 +27,7 @@ public static class DrivingScene
     {
         var dev = scene.Runtime.FindService<DrivingDevOptions>();
         dev?.ApplyToStore(scene.Runtime);
+        RenderQuality.Apply(scene.Runtime);
 
         // The controller's root comes first: its set-up switches the vehicles and levels before they are created.
         var m = scene.CreateObject("LevelManager").AddComponent<LevelManager>();

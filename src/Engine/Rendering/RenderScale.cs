@@ -1,0 +1,101 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// How much of the window's resolution the 3D scene is drawn at; the user interface is always drawn at full
+/// resolution on top. Either fixed (<see cref="Fixed"/>) or chosen from the measured frame time: a step down when
+/// frames run slower than the target for a moment, a careful step up when they have kept to it for a while, and a
+/// longer wait before the next step up whenever one had to be taken back, so the scale does not flicker between two
+/// steps. The window host registers one as a runtime service and feeds it every frame's real duration.
+/// </summary>
+public sealed class RenderScale
+{
+    /// <summary>The scales the automatic choice moves between, largest first (fractions of the window's width and height).</summary>
+    public static readonly IReadOnlyList<float> Steps = [1f, 0.85f, 0.75f, 0.6f, 0.5f];
+
+    // Frames slower than this many times the target bring the scale down; a scale is tried again only after frames have
+    // kept within the second figure for the probe wait. Longer frames are loading hitches, not load.
+    const double SlowFactor = 1.1;
+    const double SteadyFactor = 1.04;
+    const double HitchSeconds = 0.25;
+    const double Smoothing = 0.1;
+    const int SettleFrames = 30;
+    const double FirstProbeWait = 2.0;
+    const double LongestProbeWait = 32.0;
+
+    int _step;
+    double _average = -1;
+    int _sinceChange;
+    double _steadySeconds;
+    double _probeWait = FirstProbeWait;
+    bool _probing;
+
+    /// <summary>A fixed scale (clamped to 0.25 … 1), or null to choose one from the frame time. Setting it applies at once.</summary>
+    public float? Fixed
+    {
+        get;
+        set
+        {
+            field = value is { } v ? Math.Clamp(v, 0.25f, 1f) : null;
+            Reset();
+        }
+    }
+
+    /// <summary>The frame time the automatic choice aims for, in seconds (default 1/60 s).</summary>
+    public double TargetFrameSeconds { get; set; } = 1.0 / 60.0;
+
+    /// <summary>The scale to draw the next frame's 3D scene at: 1 is full resolution.</summary>
+    public float Current => Fixed ?? Steps[_step];
+
+    /// <summary>Raised when the automatic choice changes <see cref="Current"/>, with the new scale and the smoothed frame time in seconds.</summary>
+    public event Action<float, double>? Changed;
+
+    /// <summary>
+    /// Takes the real duration of the frame just shown, in seconds, and moves the automatic scale when it is due.
+    /// Called once per frame by the window host; does nothing while <see cref="Fixed"/> is set.
+    /// </summary>
+    public void Observe(double frameSeconds)
+    {
+        if (Fixed is not null || !(frameSeconds > 0) || frameSeconds > HitchSeconds) return;
+        _average = _average < 0 ? frameSeconds : _average + (frameSeconds - _average) * Smoothing;
+        _sinceChange++;
+        if (_sinceChange < SettleFrames) return;
+
+        if (_average > TargetFrameSeconds * SlowFactor)
+        {
+            if (_step == Steps.Count - 1) return;
+            // A step up that could not be held: wait twice as long before trying it again.
+            if (_probing) _probeWait = Math.Min(_probeWait * 2, LongestProbeWait);
+            Move(+1);
+            return;
+        }
+        _steadySeconds = _average <= TargetFrameSeconds * SteadyFactor ? _steadySeconds + frameSeconds : 0;
+        // A step up that has held for the first wait has proved itself.
+        if (_probing && _steadySeconds >= FirstProbeWait) _probing = false;
+        if (_step > 0 && !_probing && _steadySeconds >= _probeWait)
+        {
+            Move(-1);
+            _probing = true;
+        }
+    }
+
+    void Move(int by)
+    {
+        var measured = _average;
+        _step += by;
+        _sinceChange = 0;
+        _steadySeconds = 0;
+        // The first frames after a change are measured afresh.
+        _average = -1;
+        Changed?.Invoke(Steps[_step], measured);
+    }
+
+    void Reset()
+    {
+        _step = 0;
+        _average = -1;
+        _sinceChange = 0;
+        _steadySeconds = 0;
+        _probeWait = FirstProbeWait;
+        _probing = false;
+    }
+}
