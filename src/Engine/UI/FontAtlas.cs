@@ -65,8 +65,9 @@ internal sealed unsafe class FontAtlas : IDisposable
             if (_font.GlyphCount > 0 && _font.Texture.Id != 0)
             {
                 AddOutlines(size * OutlineShare);
-                Raylib.GenTextureMipmaps(ref _font.Texture);
-                Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+                // No mipmaps: building them on the CPU cost a tenth of start-up, and bilinear reads the 64 px glyphs
+                // cleanly down to the smallest captions.
+                Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
                 _loaded = true;
             }
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using TownDrive.Game.Cameras;
@@ -54,6 +55,8 @@ public static class DrivingScene
         DrivingPanels.Build(canvas, m);
         m.vidraadsObj = canvas.AddComponent<Ads.VidraAdsExample>();
         WireFinishes(m, countdown);
+        // Colliders join the physics world here, behind the loading panel, rather than on the first ray cast.
+        PhysicsWorld.Of(scene).SyncTransforms();
         if (dev is null) return;
         dev.ApplyToStarts(m);
         dev.ApplyToPanels(m);
