@@ -23,7 +23,8 @@ static class VehicleEffects
         s.HighEngine = Source(sounds, "HighEngine", ClipLibrary.EngineHigh, loop: true);
         s.nitro = Source(sounds, "Nitro", ClipLibrary.Boost, loop: true);
         s.switchGear = Source(sounds, "SwitchGear", ClipLibrary.GearChange, loop: false, volume: 0.7f);
-        if (info.Style == BodyStyle.PoliceSedan) Source(root.FindChild("Body")!, "Siren", ClipLibrary.SirenWail, loop: true, volume: 1f);
+        if (info.Style == BodyStyle.PoliceSedan) PoliceBar(root);
+        Damage(root, sounds);
 
         var p = control.carParticles;
         for (var i = 0; i < info.Exhausts.Count && i < 2; i++)
@@ -34,6 +35,47 @@ static class VehicleEffects
         }
         p.brakeParticlePerfab = WheelSmoke;
         control.carSetting.hitGround = GroundTable();
+    }
+
+    static void PoliceBar(SceneObject root)
+    {
+        var body = root.FindChild("Body")!;
+        var siren = Source(body, "Siren", ClipLibrary.SirenWail, loop: true, volume: 1f);
+        var lights = root.AddComponent<PoliceLights>();
+        lights.policeAudioSource = siren;
+        lights.policeAudioClips = [Clip(ClipLibrary.SirenWail), Clip(ClipLibrary.SirenYelp)];
+        var bar = body.FindChild("LightBar");
+        lights.RedLights = Lights(bar, "RedLight");
+        lights.BlueLights = Lights(bar, "BlueLight");
+    }
+
+    static Light[] Lights(SceneObject? bar, string name)
+    {
+        var found = new List<Light>();
+        if (bar is null) return [];
+        foreach (var child in bar.Children)
+            if (child.Name == name && child.GetComponent<Light>() is { } light) found.Add(light);
+        return [.. found];
+    }
+
+    // Every body part dents; the wheels, on their own pivots outside "Body", stay round, and a bike's rider is
+    // animated on his own and keeps his shape.
+    static void Damage(SceneObject root, SceneObject sounds)
+    {
+        var damage = root.AddComponent<VehicleDamage>();
+        damage.crashSound = Source(sounds, "Crash", ClipLibrary.Crash, loop: false, volume: 1f);
+        var body = root.FindChild("Body")!;
+        var parts = new List<MeshRenderer>();
+        body.GetComponentsInChildren(parts);
+        parts.RemoveAll(r => OnRider(r.SceneObject, body));
+        damage.optionalMeshList = [.. parts];
+    }
+
+    static bool OnRider(SceneObject o, SceneObject body)
+    {
+        for (var p = o; p is not null && p != body; p = p.Parent)
+            if (p.Name == "Rider") return true;
+        return false;
     }
 
     /// <summary>The smoke or dust a wheel throws up; one is built per wheel on its first ground contact.</summary>
