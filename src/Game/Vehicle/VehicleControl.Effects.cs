@@ -64,7 +64,7 @@ public sealed partial class VehicleControl
     }
 
     // For a wheel touching the ground, before its model is placed.
-    void WheelSurfaceEffects(int slot, WheelComponent wheel, in WheelHit hit)
+    internal void WheelSurfaceEffects(int slot, WheelComponent wheel, in WheelHit hit)
     {
         var template = carParticles.brakeParticlePerfab;
         if (template is null) return;
@@ -145,7 +145,7 @@ public sealed partial class VehicleControl
     }
 
     // Last in the physics step.
-    void EngineSound()
+    internal void EngineSound()
     {
         var s = carSetting;
         var span = s.shiftUpRPM - s.idleRPM;
