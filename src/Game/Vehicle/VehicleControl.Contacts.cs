@@ -22,10 +22,8 @@ public sealed partial class VehicleControl
         if (!_inert && OtherVehicle(contact) is { } other) other.slip2 = 5f;
     }
 
-    // Traffic and scenery carry no VehicleControl, so they never reach the tyre rule.
-    static VehicleControl? OtherVehicle(Contact contact)
-    {
-        var owner = contact.OtherBody?.SceneObject ?? contact.OtherObject;
-        return owner.Root.GetComponent<VehicleControl>();
-    }
+    // The vehicle owning the other body. Vehicles sit under a shared holder in the driving scene, so this looks
+    // up from the body rather than at the hierarchy's top. Traffic and scenery carry no VehicleControl.
+    static VehicleControl? OtherVehicle(Contact contact) =>
+        contact.OtherBody?.SceneObject.GetComponent<VehicleControl>() ?? contact.OtherObject.GetComponentInParent<VehicleControl>();
 }

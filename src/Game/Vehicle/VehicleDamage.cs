@@ -75,19 +75,30 @@ public sealed class VehicleDamage : Component
     protected override void OnContactEnter(Contact contact)
     {
         if (contact.PointCount == 0) return;
-        var impact = contact.RelativeVelocity;
-        impact.Y *= YforceDamp;
         var point = contact.GetPoint(0);
-        colPointToMe = Transform.Position - point.Point;
+        OnImpact(contact.RelativeVelocity, point.Point, point.Normal);
+    }
+
+    // One impact at a world point whose normal points towards this vehicle; the contact handler's body, apart
+    // so tests can aim a hit exactly.
+    internal void OnImpact(Vector3 relativeVelocity, Vector3 point, Vector3 normal)
+    {
+        var impact = relativeVelocity;
+        impact.Y *= YforceDamp;
+        colPointToMe = Transform.Position - point;
         var toMe = colPointToMe.LengthSquared() > 1e-12f ? Vector3.Normalize(colPointToMe) : Vector3.Zero;
-        colStrength = impact.Length() * Vector3.Dot(point.Normal, toMe);
-        if (colPointToMe.Length() <= 1f || crashSound is null || crashSound.IsPlaying) return;
+        colStrength = impact.Length() * Vector3.Dot(normal, toMe);
+        // Hits under the vehicle's own position are its wheels and belly on the ground, not crashes.
+        if (colPointToMe.Length() <= 1f || crashSound is { IsPlaying: true }) return;
 
         Runtime.Log.Write("播放撞击音效");
-        crashSound.Play();
-        crashSound.Volume = colStrength / 200f;
+        if (crashSound is not null)
+        {
+            crashSound.Play();
+            crashSound.Volume = colStrength / 200f;
+        }
         Rumble(colStrength);
-        OnMeshForce(point.Point, Math.Clamp(colStrength / maxCollisionStrength, 0f, 1f));
+        OnMeshForce(point, Math.Clamp(colStrength / maxCollisionStrength, 0f, 1f));
     }
 
     /// <summary>Deforms the meshes around <paramref name="originPos"/> (world) with <paramref name="force"/> 0 … 1.</summary>
