@@ -7,4 +7,6 @@ public enum AudioRolloff
     Logarithmic,
     /// <summary>Straight line from full volume at <see cref="AudioSource.MinDistance"/> to silence at <see cref="AudioSource.MaxDistance"/>.</summary>
     Linear,
+    /// <summary>Follows <see cref="AudioSource.RolloffCurve"/>: gains sampled evenly from distance 0 to <see cref="AudioSource.MaxDistance"/>, silent beyond; without a curve it falls back to <see cref="Linear"/>.</summary>
+    Custom,
 }

@@ -61,6 +61,12 @@ public sealed class AudioSource : Component
     /// <summary>How a 3-D source gets quieter with distance.</summary>
     public AudioRolloff Rolloff { get; set; }
 
+    /// <summary>
+    /// Gains 0 … 1 for <see cref="AudioRolloff.Custom"/>, the first at distance 0 and the last at
+    /// <see cref="MaxDistance"/>, evenly spaced and interpolated in between. Null or empty means linear.
+    /// </summary>
+    public float[]? RolloffCurve { get; set; }
+
     /// <summary>True while the clip or a one-shot is playing (also while the listener is paused); false after <see cref="Pause"/> or <see cref="Stop"/> and once a non-looping clip has ended.</summary>
     public bool IsPlaying
     {

@@ -163,9 +163,19 @@ public sealed class AudioSystem : IFrameService, IDisposable
     {
         var min = MathF.Max(s.MinDistance, 1e-3f);
         var max = MathF.Max(s.MaxDistance, min);
-        if (s.Rolloff == AudioRolloff.Linear)
+        if (s.Rolloff == AudioRolloff.Custom && s.RolloffCurve is { Length: > 0 } curve) return CurveGain(curve, distance / max);
+        if (s.Rolloff is AudioRolloff.Linear or AudioRolloff.Custom)
             return distance <= min ? 1f : distance >= max ? 0f : 1f - (distance - min) / (max - min);
         return min / Math.Clamp(distance, min, max);
+    }
+
+    static float CurveGain(float[] curve, float along)
+    {
+        if (along >= 1f) return along > 1f ? 0f : Math.Clamp(curve[^1], 0f, 1f);
+        var x = MathF.Max(along, 0f) * (curve.Length - 1);
+        var i = (int)x;
+        var next = i + 1 < curve.Length ? curve[i + 1] : curve[i];
+        return Math.Clamp(curve[i] + (next - curve[i]) * (x - i), 0f, 1f);
     }
 
     void MixVoice(ref AudioSource.Voice v, bool loop, float volume, float gl, float gr, float rate, Span<float> stereo, int frames)

@@ -37,4 +37,10 @@ public interface IInputBackend
 
     /// <summary>True while a button of the first gamepad is held.</summary>
     bool IsGamepadButtonDown(GamepadButton button);
+
+    /// <summary>
+    /// Runs the first gamepad's motors: <paramref name="leftMotor"/> (the heavy one) and <paramref name="rightMotor"/>
+    /// 0 … 1 for <paramref name="seconds"/> seconds of real time. Does nothing without a gamepad or motors.
+    /// </summary>
+    void SetGamepadVibration(float leftMotor, float rightMotor, float seconds) { }
 }

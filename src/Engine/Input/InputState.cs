@@ -56,6 +56,15 @@ public sealed partial class InputState : IFrameService
     /// <summary>True when a gamepad is connected.</summary>
     public bool GamepadConnected { get; private set; }
 
+    /// <summary>True when a gamepad was connected at the last sample; same as <see cref="GamepadConnected"/>.</summary>
+    public bool IsGamepadAvailable => GamepadConnected;
+
+    /// <summary>Rumbles the gamepad: motors 0 … 1 for <paramref name="seconds"/> of real time. Nothing happens without one.</summary>
+    public void SetGamepadVibration(float leftMotor, float rightMotor, float seconds)
+    {
+        if (GamepadConnected) Backend.SetGamepadVibration(leftMotor, rightMotor, seconds);
+    }
+
     /// <summary>True in the frame Escape or gamepad B went down: the device's back key.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape) || GetGamepadButtonDown(GamepadButton.B);
 

@@ -52,6 +52,13 @@ public sealed class RaylibInputBackend : IInputBackend
     public bool IsGamepadAvailable => Raylib.IsGamepadAvailable(0);
 
     /// <inheritdoc/>
+    public void SetGamepadVibration(float leftMotor, float rightMotor, float seconds)
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        Raylib.SetGamepadVibration(0, Math.Clamp(leftMotor, 0f, 1f), Math.Clamp(rightMotor, 0f, 1f), Math.Clamp(seconds, 0f, 2f));
+    }
+
+    /// <inheritdoc/>
     public float GetGamepadAxis(GamepadAxis axis) => axis switch
     {
         GamepadAxis.LeftX => Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX),

@@ -107,6 +107,15 @@ public sealed class ScriptedInputBackend : IInputBackend
     /// <inheritdoc/>
     public bool IsGamepadAvailable => GamepadConnected;
 
+    /// <summary>Every vibration asked for while a gamepad was connected, oldest first.</summary>
+    public List<(float Left, float Right, float Seconds)> Vibrations { get; } = [];
+
+    /// <inheritdoc/>
+    public void SetGamepadVibration(float leftMotor, float rightMotor, float seconds)
+    {
+        if (GamepadConnected) Vibrations.Add((leftMotor, rightMotor, seconds));
+    }
+
     /// <inheritdoc/>
     public float GetGamepadAxis(GamepadAxis axis) => GamepadConnected ? _axes[(int)axis] : 0f;
 

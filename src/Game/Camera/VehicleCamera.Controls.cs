@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Physics;
+using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Cameras;
 
@@ -58,6 +59,7 @@ public sealed partial class VehicleCamera
     public void PoliceLightSwitch()
     {
         PLValue = PLValue == 0 ? 1 : 0;
+        if (target?.SceneObject.GetComponent<PoliceLights>() is { } lights) lights.activeLight = PLValue == 1;
     }
 
     /// <summary>State of the police light toggle: 1 on, 0 off.</summary>

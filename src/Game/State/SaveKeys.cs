@@ -33,6 +33,9 @@ public static class SaveKeys
     public const string Controll = "controll";
     public const string Quality = "Quality";
 
+    /// <summary>Offline achievement progress, 0 … 100, under this prefix + the achievement id.</summary>
+    public const string AchievementPrefix = "Achievement_";
+
     // Reminders, start-up and one-time rewards.
     public const string ArrivalHelp = "ArrivalHelp";
     public const string CheckPTHelp = "CheckPTHelp";

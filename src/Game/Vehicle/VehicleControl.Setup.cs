@@ -82,6 +82,7 @@ public sealed partial class VehicleControl
 
     protected override void OnFirstFrame()
     {
+        if (!_inert) StartEngineLayers();
         if (Level() is { } level) level.LevelDist = Vector3.Distance(Transform.Position, level.targetPosition);
     }
 

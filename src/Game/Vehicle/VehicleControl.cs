@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
@@ -122,4 +123,6 @@ public sealed partial class VehicleControl : Component
     // rather than once per airborne wheel per step.
     readonly ParticleEmitter?[] _dust = new ParticleEmitter?[4];
     readonly SceneObject?[] _dustFoundOn = new SceneObject?[4];
+    readonly AudioSource?[] _wheelSound = new AudioSource?[4];
+    readonly SceneObject?[] _soundFoundOn = new SceneObject?[4];
 }

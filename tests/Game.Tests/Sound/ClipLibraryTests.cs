@@ -8,8 +8,9 @@ public class ClipLibraryTests
 
     static readonly HashSet<string> Loops =
     [
-        ClipLibrary.EngineIdle, ClipLibrary.EngineLow, ClipLibrary.EngineHigh, ClipLibrary.Boost, ClipLibrary.Skid,
-        ClipLibrary.Roll, ClipLibrary.SirenWail, ClipLibrary.SirenYelp, ClipLibrary.MenuMusic,
+        ClipLibrary.EngineIdle, ClipLibrary.EngineLow, ClipLibrary.EngineHigh, ClipLibrary.DieselIdle, ClipLibrary.DieselLow,
+        ClipLibrary.DieselHigh, ClipLibrary.SingleIdle, ClipLibrary.SingleLow, ClipLibrary.SingleHigh, ClipLibrary.FourIdle,
+        ClipLibrary.FourLow, ClipLibrary.FourHigh, ClipLibrary.Boost, ClipLibrary.Skid, ClipLibrary.Roll, ClipLibrary.Gravel, ClipLibrary.SirenWail, ClipLibrary.SirenYelp, ClipLibrary.MenuMusic,
     ];
 
     [Theory]

@@ -77,7 +77,10 @@ public sealed class VehicleCatalogTests
             Assert.NotNull(car.carSounds.switchGear);
             Assert.NotNull(car.carParticles.shiftParticle1);
             Assert.NotEmpty(car.carLights.brakeLights);
-            Assert.All(car.carLights.brakeLights.Concat(car.carLights.reverseLights), l => Assert.False(l.IsLit));
+            // Built dark; standing still brings the brake lights up at once.
+            Assert.All(car.carLights.brakeLights, l => Assert.True(l.IsLit));
+            Assert.All(car.carLights.reverseLights, l => Assert.False(l.IsLit));
+            Assert.NotNull(root.GetComponent<VehicleDamage>()?.crashSound);
 
             var colliders = new List<BoxCollider>();
             root.GetComponentsInChildren(colliders);
@@ -91,9 +94,10 @@ public sealed class VehicleCatalogTests
         }
 
         var police = roots[3];
-        Assert.False(police.Find("Body/LightBar/RedLight")!.GetComponent<Light>()!.IsLit);
+        // The bar starts on: first flash red, siren sounding.
+        Assert.True(police.Find("Body/LightBar/RedLight")!.GetComponent<Light>()!.IsLit);
         Assert.False(police.Find("Body/LightBar/BlueLight")!.GetComponent<Light>()!.IsLit);
-        Assert.False(police.Find("Body/Siren")!.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.True(police.Find("Body/Siren")!.GetComponent<AudioSource>()!.IsPlaying);
 
         // Bikes pair their wheels on each axle close together.
         foreach (var bike in new[] { roots[4], roots[5] })

@@ -18,12 +18,14 @@ static class VehicleEffects
     {
         var sounds = root.CreateChild("Sounds");
         var s = control.carSounds;
-        s.IdleEngine = Source(sounds, "IdleEngine", ClipLibrary.EngineIdle, loop: true);
-        s.LowEngine = Source(sounds, "LowEngine", ClipLibrary.EngineLow, loop: true);
-        s.HighEngine = Source(sounds, "HighEngine", ClipLibrary.EngineHigh, loop: true);
+        var (idle, low, high) = EngineVoice(info.Style);
+        s.IdleEngine = Source(sounds, "IdleEngine", idle, loop: true);
+        s.LowEngine = Source(sounds, "LowEngine", low, loop: true);
+        s.HighEngine = Source(sounds, "HighEngine", high, loop: true);
         s.nitro = Source(sounds, "Nitro", ClipLibrary.Boost, loop: true);
         s.switchGear = Source(sounds, "SwitchGear", ClipLibrary.GearChange, loop: false, volume: 0.7f);
-        if (info.Style == BodyStyle.PoliceSedan) Source(root.FindChild("Body")!, "Siren", ClipLibrary.SirenWail, loop: true, volume: 1f);
+        if (info.Style == BodyStyle.PoliceSedan) PoliceBar(root);
+        Damage(root, sounds);
 
         var p = control.carParticles;
         for (var i = 0; i < info.Exhausts.Count && i < 2; i++)
@@ -34,6 +36,56 @@ static class VehicleEffects
         }
         p.brakeParticlePerfab = WheelSmoke;
         control.carSetting.hitGround = GroundTable();
+    }
+
+    // Cars have a small petrol four, the heavy vehicles a diesel, the street bike a single and the racer a four.
+    static (string Idle, string Low, string High) EngineVoice(BodyStyle style) => style switch
+    {
+        BodyStyle.Bus or BodyStyle.BoxTruck => (ClipLibrary.DieselIdle, ClipLibrary.DieselLow, ClipLibrary.DieselHigh),
+        BodyStyle.StreetBike => (ClipLibrary.SingleIdle, ClipLibrary.SingleLow, ClipLibrary.SingleHigh),
+        BodyStyle.RacingBike => (ClipLibrary.FourIdle, ClipLibrary.FourLow, ClipLibrary.FourHigh),
+        _ => (ClipLibrary.EngineIdle, ClipLibrary.EngineLow, ClipLibrary.EngineHigh),
+    };
+
+    static void PoliceBar(SceneObject root)
+    {
+        var body = root.FindChild("Body")!;
+        var siren = Source(body, "Siren", ClipLibrary.SirenWail, loop: true, volume: 1f);
+        var lights = root.AddComponent<PoliceLights>();
+        lights.policeAudioSource = siren;
+        lights.policeAudioClips = [Clip(ClipLibrary.SirenWail), Clip(ClipLibrary.SirenYelp)];
+        var bar = body.FindChild("LightBar");
+        lights.RedLights = Lights(bar, "RedLight");
+        lights.BlueLights = Lights(bar, "BlueLight");
+    }
+
+    static Light[] Lights(SceneObject? bar, string name)
+    {
+        var found = new List<Light>();
+        if (bar is null) return [];
+        foreach (var child in bar.Children)
+            if (child.Name == name && child.GetComponent<Light>() is { } light) found.Add(light);
+        return [.. found];
+    }
+
+    // Every body part dents; the wheels, on their own pivots outside "Body", stay round, and a bike's rider is
+    // animated on his own and keeps his shape.
+    static void Damage(SceneObject root, SceneObject sounds)
+    {
+        var damage = root.AddComponent<VehicleDamage>();
+        damage.crashSound = Source(sounds, "Crash", ClipLibrary.Crash, loop: false, volume: 1f);
+        var body = root.FindChild("Body")!;
+        var parts = new List<MeshRenderer>();
+        body.GetComponentsInChildren(parts);
+        parts.RemoveAll(r => OnRider(r.SceneObject, body));
+        damage.optionalMeshList = [.. parts];
+    }
+
+    static bool OnRider(SceneObject o, SceneObject body)
+    {
+        for (var p = o; p is not null && p != body; p = p.Parent)
+            if (p.Name == "Rider") return true;
+        return false;
     }
 
     /// <summary>The smoke or dust a wheel throws up; one is built per wheel on its first ground contact.</summary>
@@ -52,19 +104,20 @@ static class VehicleEffects
         e.Radius = 0.15f;
     });
 
-    // Surfaces: no dust on asphalt or paving (only skid smoke), a brown spray on grass and dirt.
+    // Surfaces: no dust on asphalt or paving (only skid smoke and squeal), a brown spray and a crunch on grass and dirt.
     static VehicleControl.HitGround[] GroundTable()
     {
         var skid = Clip(ClipLibrary.Skid);
         var roll = Clip(ClipLibrary.Roll);
+        var gravel = Clip(ClipLibrary.Gravel);
         var smoke = new Color(0.82f, 0.82f, 0.82f, 0.6f);
         var dust = new Color(0.5f, 0.42f, 0.28f, 0.7f);
         return
         [
             new() { tag = Tags.Road, grounded = false, brakeSound = skid, groundSound = roll, brakeColor = smoke },
             new() { tag = Tags.Pavement, grounded = false, brakeSound = skid, groundSound = roll, brakeColor = smoke },
-            new() { tag = Tags.Grass, grounded = true, brakeSound = roll, groundSound = roll, brakeColor = dust },
-            new() { tag = "dirt", grounded = true, brakeSound = roll, groundSound = roll, brakeColor = dust },
+            new() { tag = Tags.Grass, grounded = true, brakeSound = gravel, groundSound = gravel, brakeColor = dust },
+            new() { tag = "dirt", grounded = true, brakeSound = gravel, groundSound = gravel, brakeColor = dust },
         ];
     }
 
