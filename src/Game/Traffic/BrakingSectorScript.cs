@@ -35,7 +35,7 @@ public sealed class BrakingSectorScript : Component
     static AICarScript? CarOf(Collider other)
     {
         var o = other.SceneObject;
-        return o.Tag is Tags.AI or Tags.CarCollider ? o.Root.GetComponent<AICarScript>() : null;
+        return o.Tag is Tags.AI or Tags.CarCollider ? TrafficRoot.Of(o).GetComponent<AICarScript>() : null;
     }
 
     static void SetBrake(AICarScript car, float torque)

@@ -14,14 +14,14 @@ public sealed class Respawn : Component
 {
     public AICarScript? AICarObj;
 
-    protected override void OnFirstFrame() => AICarObj = SceneObject.Root.GetComponent<AICarScript>();
+    protected override void OnFirstFrame() => AICarObj = TrafficRoot.Of(SceneObject).GetComponent<AICarScript>();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (Tag != Tags.Top || AICarObj is not { } car) return;
         var tag = other.SceneObject.Tag;
         if (tag != Tags.AI && tag != Tags.CarCollider && tag != Tags.Wheel && tag != Tags.PlayerCollider) return;
-        if (other.SceneObject.Root == SceneObject.Root) return;
+        if (TrafficRoot.Of(other.SceneObject) == TrafficRoot.Of(SceneObject)) return;
 
         var n = car.path.Length;
         car.currentPathObj = car.currentPathObj < n - 1 ? car.currentPathObj + 1 : 0;

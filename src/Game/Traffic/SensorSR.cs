@@ -22,7 +22,7 @@ public sealed class SensorSR : Component
 
     protected override void OnFirstFrame()
     {
-        aicarscript = SceneObject.Root.GetComponent<AICarScript>();
+        aicarscript = TrafficRoot.Of(SceneObject).GetComponent<AICarScript>();
         _slot = Array.IndexOf(Names, Name);
     }
 
@@ -35,7 +35,7 @@ public sealed class SensorSR : Component
         if (aicarscript is not { } car) return;
         var o = other.SceneObject;
         if (o.Tag is Tags.Road or Tags.AI or Tags.Sensor) return;
-        if (o.Root == SceneObject.Root) return;
+        if (TrafficRoot.Of(o) == TrafficRoot.Of(SceneObject)) return;
         if (_slot == -2) _slot = Array.IndexOf(Names, Name);
         switch (_slot)
         {

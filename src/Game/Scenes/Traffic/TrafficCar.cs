@@ -67,8 +67,8 @@ internal static class TrafficCar
         ai.wheelFR = fr;
         ai.wheelRL = rl;
         ai.wheelRR = rr;
-        ai.maxSteer = 32f;
-        ai.distFromPath = 6f;
+        ai.maxSteer = 40f;
+        ai.distFromPath = 5f;
         ai.maxTorque = 900f;
         ai.topSpeed = 40f;
         ai.decellarationSpeed = 2500f;
