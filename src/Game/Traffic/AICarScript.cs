@@ -156,7 +156,10 @@ public sealed partial class AICarScript : Component
     }
 
     /// <summary>The speed figure of a wheel: 6 × radius × rpm × 60 / 1000, rounded half to even.</summary>
-    public static float SpeedFigure(float radius, float rpm) => MathF.Round(6f * radius * rpm * 60f / 1000f, MidpointRounding.ToEven);
+    public static float SpeedFigure(float radius, float rpm) => RoundFigure(6f * radius * rpm * 60f / 1000f);
+
+    /// <summary>A raw speed figure rounded to a whole number, a half going to the even neighbour.</summary>
+    internal static float RoundFigure(float raw) => MathF.Round(raw, MidpointRounding.ToEven);
 
     internal void SetMotor(float torque)
     {
