@@ -29,4 +29,16 @@ public static class Tags
 
     /// <summary>Scenery the chase camera looks through: trees, street lights, props, parked cars.</summary>
     public const string SeeThrough = "ioc";
+
+    /// <summary>A traffic car's root, which holds its rigid body.</summary>
+    public const string AI = "AI";
+
+    /// <summary>A body collider of a traffic car.</summary>
+    public const string CarCollider = "Car Collider";
+
+    /// <summary>A traffic car's sensor volume; braking sectors carry it too, so sensors never count them as obstacles.</summary>
+    public const string Sensor = "sensor";
+
+    /// <summary>The roof trigger that puts a traffic car back on its path.</summary>
+    public const string Top = "top";
 }

@@ -91,6 +91,7 @@ public static class DrivingScene
             zone.AddComponent<AICarZones>();
             zones[i] = zone;
         }
+        Traffic.TrafficBuilder.Build(zones!, town);
         return zones;
     }
 

@@ -69,6 +69,9 @@ static class CleanRun
         var host = Load(mode, level, vehicle);
         var camera = host.Find<VehicleCamera>()!;
         var car = LevelManager.StaticInstance!.playerCar!;
+        // The autopilot drives the lane line and does not give way: it judges the planner and the handling, not traffic.
+        foreach (var zone in LevelManager.StaticInstance.carAIZone1) zone?.SetActive(false);
+        LevelManager.StaticInstance.carAIZone1 = [];
         var body = car.SceneObject.GetComponent<RigidBody>()!;
         var probe = car.SceneObject.AddComponent<ContactProbe>();
         var pilot = new Autopilot(path, info, stopAtEnd: mode == 3);
