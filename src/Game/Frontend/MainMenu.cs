@@ -97,7 +97,6 @@ public sealed partial class MainMenu : Component
         else
         {
             listener.Volume = 1f;
-            if (musicSource is { IsPlaying: false }) musicSource.Play();
         }
         if (store.GetInt(SaveKeys.VSound) == 1)
         {
@@ -125,6 +124,8 @@ public sealed partial class MainMenu : Component
             Runtime.Store.SetInt(SaveKeys.PauseBack, 0);
         }
         LevelManager.isToLevelPage = false;
+        // The music source is not live yet while the controller is created, so the music starts here.
+        if (Runtime.Store.GetInt(SaveKeys.GMusic) != 1 && musicSource is { IsPlaying: false }) musicSource.Play();
         UserName = Greeting;
         foreach (var text in new[] { HomeusernameTxt, GaragusernameTxt, MissionusernameTxt, CashStoreTxt })
             if (text is not null) text.Text = Greeting;
