@@ -181,6 +181,9 @@ public sealed partial class InputState : IFrameService
     /// <summary>True in the frame a gamepad button went down.</summary>
     public bool GetGamepadButtonDown(GamepadButton button) => _pad[(int)button] && !_padBefore[(int)button];
 
+    /// <summary>True in the frame a gamepad button came back up.</summary>
+    public bool GetGamepadButtonUp(GamepadButton button) => !_pad[(int)button] && _padBefore[(int)button];
+
     // ---- helpers ----------------------------------------------------------------------------
 
     float KeyAxis(Key positive, Key positive2, Key negative, Key negative2)

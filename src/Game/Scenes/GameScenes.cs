@@ -1,5 +1,7 @@
 using Engine.Core;
 using TownDrive.Game.Scenes.Demo;
+using TownDrive.Game.Scenes.Menu;
+using TownDrive.Game.Scenes.StartUp;
 
 namespace TownDrive.Game.Scenes;
 
@@ -13,16 +15,13 @@ public static class GameScenes
     /// <summary>The renderer's showcase street, for screenshots and the frame-rate benchmark.</summary>
     public const int Demo = 100;
 
-    /// <summary>The scene the executable starts on: the driving level, with the saved choices.</summary>
-    public const int Start = Driving;
+    /// <summary>The scene the executable starts on: the start-up screen.</summary>
+    public const int Start = StartUp;
 
     /// <summary>A registry holding every scene of the game.</summary>
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
-        .Register(StartUp, "StartUp", static s => Placeholder(s, "StartUp"))
-        .Register(MainMenu, "MainMenu", static s => Placeholder(s, "MainMenu"))
+        .Register(StartUp, "StartUp", StartUpScene.Build)
+        .Register(MainMenu, "MainMenu", MenuScene.Build)
         .Register(Driving, "Driving", Scenes.Driving.DrivingScene.Build)
         .Register(Demo, "Demo", static s => DemoScene.Build(s));
-
-    // An empty scene under the index's name, so loads by build index always find a scene.
-    static void Placeholder(Scene scene, string name) => scene.CreateObject(name + "Placeholder");
 }

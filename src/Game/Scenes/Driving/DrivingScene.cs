@@ -47,6 +47,7 @@ public static class DrivingScene
         foreach (var vehicle in vehicles)
             vehicle.Transform.SetPositionAndRotation(freeStart.Position + new Vector3(0f, 0.3f, 0f), freeStart.Rotation);
         m.AllCars = vehicles;
+        Menu.SavedPaint.Apply(scene.Runtime.Store, vehicles);
 
         var camera = PlayerCamera(scene, vehicles);
         var canvas = scene.CreateObject("Canvas");

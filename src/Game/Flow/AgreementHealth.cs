@@ -1,0 +1,64 @@
+using System.Diagnostics.CodeAnalysis;
+using Engine.Core;
+using Engine.UI;
+using TownDrive.Game.State;
+
+namespace TownDrive.Game.Flow;
+
+/// <summary>
+/// The start-up screen: asks once for the user agreement and privacy policy, then shows the health notice for 3 s
+/// while the main menu loads behind it, and lets the menu replace this screen when the notice ends.
+/// </summary>
+[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names are bound by the scene data.")]
+public sealed class AgreementHealth : Component
+{
+    /// <summary>The saved-state key of the accepted agreement.</summary>
+    public const string key_agre = SaveKeys.AgreementAccepted;
+
+    /// <summary>How long the health notice stays, seconds of game time.</summary>
+    public const float NoticeSeconds = 3f;
+
+    internal SceneObject? m_agreeGo;
+    internal SceneObject? m_healthGo;
+    internal UiText? c_privacyText;
+
+    Routine? _notice;
+
+    protected override void OnFirstFrame()
+    {
+        if (c_privacyText is not null) c_privacyText.Text = PrivacyContent.str;
+        m_agreeGo?.SetActive(false);
+        m_healthGo?.SetActive(false);
+        if (Runtime.Store.GetInt(key_agre) == 1) Notice();
+        else m_agreeGo?.SetActive(true);
+    }
+
+    /// <summary>The agree button: remembers the answer and goes on to the notice.</summary>
+    public void Onclick_Agree()
+    {
+        // A second press while the notice already runs must not start a second load.
+        if (_notice is not null) return;
+        Runtime.Store.SetInt(key_agre, 1);
+        m_agreeGo?.SetActive(false);
+        Notice();
+    }
+
+    /// <summary>The decline button: quits without saving, so the next start asks again.</summary>
+    public void Onclick_Decline()
+    {
+        if (_notice is not null) return;
+        Runtime.Application.Quit();
+    }
+
+    /// <summary>Shows the notice and holds the main menu's background load until it has been up for its time.</summary>
+    public IEnumerator<WaitFor> ShowHealthUI()
+    {
+        m_healthGo?.SetActive(true);
+        var load = Runtime.Scenes.LoadInBackground(1, allowActivation: false);
+        yield return WaitFor.Seconds(NoticeSeconds);
+        m_healthGo?.SetActive(false);
+        load.AllowActivation = true;
+    }
+
+    void Notice() => _notice = StartRoutine(ShowHealthUI());
+}

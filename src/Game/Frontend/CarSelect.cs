@@ -1,0 +1,181 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using Engine.Core;
+using Engine.UI;
+using TownDrive.Game.Level;
+using TownDrive.Game.State;
+
+namespace TownDrive.Game.Frontend;
+
+/// <summary>
+/// The showroom: one vehicle at a time on the display stage with its name, price and the player's balance;
+/// steps through the list with wrap-around, buys with coins and selects an owned vehicle for the next level.
+/// </summary>
+[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names are bound by the scene data.")]
+public sealed class CarSelect : Component
+{
+    /// <summary>The tip shown when the coins do not cover a purchase.</summary>
+    public const string NotEnoughCoins = "金币不足";
+
+    /// <summary>The price text of each vehicle the player does not own, by vehicle index; vehicle 0 is always owned.</summary>
+    public static readonly IReadOnlyList<string> PriceTexts = ["", "25,000", "50,000", "100,000", "150,000", "150,000"];
+
+    public List<Template?> cars = [];
+    public Transform? point;
+    public List<int> Values = [];
+    public List<string> Names = [];
+    public SceneObject? Buy;
+    public SceneObject? BuyLastCar;
+    public SceneObject? Buy2ndLastCar;
+    public SceneObject? Select;
+    public int ID;
+    public UiText? TotalScore;
+    public UiText? TotalScore2;
+    public UiText? TotalScore3;
+    public UiText? TotalScore4;
+    public UiText? CarValue;
+    public UiText? playerName;
+    public MainMenu? gamemanagerObj;
+    public SceneObject? CoinObj1;
+    public List<PanelTween?> powerAnim = [];
+    public SceneObject? tempG;
+    public List<SceneObject> respawns = [];
+    public ShowTips? c_showTipCom;
+
+    int _shownBalance = -1;
+
+    protected override void OnFirstFrame()
+    {
+        gamemanagerObj = Runtime.FindComponent<MainMenu>();
+        var store = Runtime.Store;
+        if (store.GetInt(SaveKeys.FirstRun) != FirstRunSetup.DoneCode)
+        {
+            store.SetInt(SaveKeys.Car(0), 3);
+            store.SetInt(SaveKeys.FirstRun, FirstRunSetup.DoneCode);
+        }
+        store.SetInt(SaveKeys.Car(0), 3);
+        // A stored index the list does not have (an older save, a hand edit) opens on the starting vehicle.
+        ID = store.GetInt(SaveKeys.CarID);
+        if (ID < 0 || ID >= cars.Count) ID = 0;
+        tempG = Spawn(ID);
+        if (TotalScore is not null) TotalScore.Text = Decimal(store.GetInt(SaveKeys.Tcoins));
+        UpdatePrice();
+        if (playerName is not null && ID < Names.Count) playerName.Text = Names[ID];
+        UpdateButtons();
+    }
+
+    protected override void OnFrame()
+    {
+        // The balance text is rebuilt only when the balance changes.
+        var balance = Runtime.Store.GetInt(SaveKeys.Tcoins);
+        if (balance == _shownBalance) return;
+        _shownBalance = balance;
+        var text = Decimal(balance);
+        foreach (var t in new[] { TotalScore, TotalScore2, TotalScore3, TotalScore4 })
+            if (t is not null) t.Text = text;
+    }
+
+    public void NextCar()
+    {
+        MenuAdverts.Interstitial(Runtime);
+        MenuAdverts.Banner(Runtime);
+        if (ID < cars.Count - 1) ID++;
+        else
+        {
+            ID = -1;
+            NextCar();
+            return;
+        }
+        Shown();
+    }
+
+    public void PrevCar()
+    {
+        MenuAdverts.Interstitial(Runtime);
+        MenuAdverts.Banner(Runtime);
+        if (ID > 0) ID--;
+        else
+        {
+            ID = cars.Count;
+            PrevCar();
+            return;
+        }
+        Shown();
+    }
+
+    public void BuyCar()
+    {
+        if (ID < 0 || ID >= Values.Count) return;
+        var store = Runtime.Store;
+        if (!Coins.TrySpend(store, Values[ID]))
+        {
+            c_showTipCom?.Show(NotEnoughCoins);
+            return;
+        }
+        store.SetInt(SaveKeys.Car(ID), 3);
+        Select?.SetActive(true);
+        BuyLastCar?.SetActive(false);
+        Buy2ndLastCar?.SetActive(false);
+        Buy?.SetActive(false);
+        if (TotalScore is not null) TotalScore.Text = Decimal(store.GetInt(SaveKeys.Tcoins));
+        UpdatePrice();
+    }
+
+    public void SelectCar()
+    {
+        if (!Owned(ID)) return;
+        Runtime.Store.SetInt(SaveKeys.CarID, ID);
+        gamemanagerObj?.SeltoLevelMenu();
+    }
+
+    public void showPowerOnStart()
+    {
+        for (var i = 0; i < powerAnim.Count; i++) powerAnim[i]?.SceneObject.SetActive(false);
+    }
+
+    bool Owned(int id) => id >= 0 && Runtime.Store.GetInt(SaveKeys.Car(id)) == 3;
+
+    void Shown()
+    {
+        Runtime.Store.SetInt(SaveKeys.CarID, ID);
+        UpdatePrice();
+        respawns.Clear();
+        Runtime.FindAllWithTag(Tags.Player, respawns);
+        for (var i = 0; i < respawns.Count; i++) Runtime.Destroy(respawns[i]);
+        tempG = Spawn(ID);
+        UpdateButtons();
+        if (playerName is not null && ID < Names.Count) playerName.Text = Names[ID];
+    }
+
+    SceneObject? Spawn(int id)
+    {
+        if (id < 0 || id >= cars.Count || cars[id] is not { } template) return null;
+        var position = point?.Position ?? System.Numerics.Vector3.Zero;
+        var rotation = point?.Rotation ?? System.Numerics.Quaternion.Identity;
+        return template.Instantiate(SceneObject.Scene, position, rotation, point?.SceneObject);
+    }
+
+    void UpdateButtons()
+    {
+        var owned = Owned(ID);
+        Select?.SetActive(owned);
+        Buy2ndLastCar?.SetActive(!owned && ID == 3);
+        BuyLastCar?.SetActive(!owned && ID == 4);
+        Buy?.SetActive(!owned && ID != 3 && ID != 4);
+    }
+
+    void UpdatePrice()
+    {
+        if (ID == 0 || Owned(ID))
+        {
+            if (CarValue is not null) CarValue.Text = "";
+            CoinObj1?.SetActive(false);
+            return;
+        }
+        if (ID < 1 || ID >= PriceTexts.Count) return;
+        if (CarValue is not null) CarValue.Text = PriceTexts[ID];
+        CoinObj1?.SetActive(true);
+    }
+
+    static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,102 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace TownDrive.Game.Frontend;
+
+/// <summary>
+/// Keyboard and gamepad use of a menu canvas: arrows, Tab or the D-pad move a highlight through the buttons of the
+/// topmost open panel, Enter or A presses the highlighted one. The mouse keeps working as before.
+/// </summary>
+public sealed class MenuFocus : Component
+{
+    readonly List<UiButton> _buttons = new(64);
+    SceneObject? _highlight;
+    UiButton? _focused;
+    SceneObject? _layer;
+
+    /// <summary>The highlighted button, or null before the player used a key.</summary>
+    public UiButton? Focused => _focused;
+
+    protected override void OnCreate()
+    {
+        _highlight = SceneObject.CreateChild("FocusHighlight");
+        _highlight.AddComponent<UiRect>().Stretch(-6f);
+        var ring = _highlight.AddComponent<UiImage>();
+        ring.Color = new Color(1f, 0.85f, 0.2f, 0.95f);
+        ring.CornerRadius = 16f;
+        ring.OutlineWidth = 4f;
+        ring.OutlineColor = new Color(1f, 0.85f, 0.2f);
+        ring.Color = new Color(1f, 0.85f, 0.2f, 0.12f);
+        ring.RaycastTarget = false;
+        _highlight.SetActive(false);
+    }
+
+    protected override void OnFrame()
+    {
+        var input = Runtime.FindService<InputState>();
+        if (input is null) return;
+        var step = 0;
+        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right) || input.GetGamepadButtonDown(GamepadButton.DPadDown) || input.GetGamepadButtonDown(GamepadButton.DPadRight)) step = 1;
+        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Left) || input.GetGamepadButtonDown(GamepadButton.DPadUp) || input.GetGamepadButtonDown(GamepadButton.DPadLeft)) step = -1;
+        if (input.GetKeyDown(Key.Tab)) step = input.GetKey(Key.LeftShift) ? -1 : 1;
+        var press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetGamepadButtonDown(GamepadButton.A);
+
+        var layer = TopLayer();
+        if (layer != _layer || _focused is not { IsActiveAndEnabled: true })
+        {
+            _layer = layer;
+            if (_focused is not null) Focus(null);
+        }
+        if (step != 0) Move(step);
+        else if (press && _focused is { } button) button.Click();
+    }
+
+    /// <summary>Moves the highlight <paramref name="step"/> buttons on within the topmost open panel, wrapping round.</summary>
+    public void Move(int step)
+    {
+        Collect(TopLayer());
+        if (_buttons.Count == 0) return;
+        var index = _focused is null ? (step > 0 ? -1 : 0) : _buttons.IndexOf(_focused);
+        index = ((index + step) % _buttons.Count + _buttons.Count) % _buttons.Count;
+        Focus(_buttons[index]);
+    }
+
+    void Focus(UiButton? button)
+    {
+        _focused = button;
+        if (_highlight is null) return;
+        if (button is null)
+        {
+            _highlight.SetActive(false);
+            _highlight.SetParent(SceneObject, keepWorldPose: false);
+            return;
+        }
+        _highlight.SetParent(button.SceneObject, keepWorldPose: false);
+        _highlight.SetActive(true);
+    }
+
+    // Later children draw over earlier ones, so the last open child holding a button is the panel on top.
+    SceneObject? TopLayer()
+    {
+        var children = SceneObject.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i];
+            if (child == _highlight || !child.ActiveSelf) continue;
+            Collect(child);
+            if (_buttons.Count > 0) return child;
+        }
+        return null;
+    }
+
+    void Collect(SceneObject? layer)
+    {
+        _buttons.Clear();
+        if (layer is null) return;
+        layer.GetComponentsInChildren(_buttons);
+        for (var i = _buttons.Count - 1; i >= 0; i--)
+            if (!_buttons[i].IsActiveAndEnabled || !_buttons[i].Interactable) _buttons.RemoveAt(i);
+    }
+}

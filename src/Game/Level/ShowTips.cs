@@ -1,0 +1,34 @@
+using System.Diagnostics.CodeAnalysis;
+using Engine.Core;
+using Engine.UI;
+using TownDrive.Game.Frontend;
+
+namespace TownDrive.Game.Level;
+
+/// <summary>The tip banner: shows a short message, asks for an advert, and slides away again after a few seconds.</summary>
+[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names are bound by the scene data.")]
+public sealed class ShowTips : Component
+{
+    /// <summary>How long a tip stays up, unscaled seconds.</summary>
+    public const float ShownSeconds = 2.5f;
+
+    public UiText? c_text;
+
+    float _shownFor;
+
+    protected override void OnFrame()
+    {
+        _shownFor += Time.UnscaledDeltaTime;
+        if (_shownFor >= ShownSeconds) SceneObject.SetActive(false);
+    }
+
+    /// <summary>Shows <paramref name="message"/>; a second tip replaces the first and starts its time again.</summary>
+    public void Show(string message)
+    {
+        if (c_text is not null) c_text.Text = message;
+        _shownFor = 0f;
+        SceneObject.SetActive(true);
+        GetComponent<PanelTween>()?.PlayIn();
+        MenuAdverts.Interstitial(Runtime);
+    }
+}

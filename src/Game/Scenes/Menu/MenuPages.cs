@@ -1,0 +1,173 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using TownDrive.Game.Frontend;
+using static TownDrive.Game.Hud.HudKit;
+
+namespace TownDrive.Game.Scenes.Menu;
+
+/// <summary>The main menu's home page and the panels that open over any page: information, settings, coin store, achievements and the exit prompt.</summary>
+static class MenuPages
+{
+    public static void Build(SceneObject canvas, MainMenu m)
+    {
+        var home = Fill(canvas, "Home");
+        m.MainMenuObj = home;
+        m.homemenuObj = home;
+        var side = CardAt(home, "Side", TopLeft, new Vector2(40f, 40f), new Vector2(400f, 640f));
+        TextAt(side, "Title", Top, new Vector2(0f, 24f), new Vector2(360f, 64f), "TOWNDRIVE", 52f, Accent, bold: true);
+        m.HomeusernameTxt = TextAt(side, "Greeting", Top, new Vector2(0f, 92f), new Vector2(360f, 36f), "", 26f, Ink);
+        var play = Button(side, "Play", Top, new Vector2(0f, 150f), new Vector2(340f, 80f), Go, label: "PLAY  开始", labelSize: 34f);
+        play.Clicked += m.HometoSelMenu;
+        MenuButton(side, "Settings", 250f, "SETTINGS  设置", m.SettingMenu);
+        MenuButton(side, "Info", 318f, "HOW TO PLAY  帮助", m.InfoMenu);
+        MenuButton(side, "Achievements", 386f, "ACHIEVEMENTS  成就", m.showMyAchievement);
+        MenuButton(side, "CoinStore", 454f, "COIN STORE  金币", m.CashStoreShow);
+        MenuButton(side, "Exit", 522f, "EXIT  退出", m.ExitMenu);
+        m.homeAnim = [Tween(side, PanelTweenKind.SlideFromLeft)];
+
+        var links = CardAt(home, "Links", BottomRight, new Vector2(-40f, -40f), new Vector2(520f, 176f));
+        TextAt(links, "Caption", Top, new Vector2(0f, 10f), new Vector2(480f, 30f), "Follow us — first visits pay coins", 20f, Muted);
+        LinkButton(links, "Privacy", 0, 0, "Privacy", m.showPrivacyMenu);
+        LinkButton(links, "Videos", 1, 0, "Videos +1000", m.showYoutubePage);
+        LinkButton(links, "Social", 2, 0, "Social +1000", m.showFacebookPage);
+        LinkButton(links, "Developer", 0, 1, "More games", m.MoreApp);
+        LinkButton(links, "OtherGame", 1, 1, "Our other game", m.GameAds1);
+        LinkButton(links, "Install", 2, 1, "Install +5000", m.InastallMyApp);
+
+        var quick = CardAt(home, "QuickPick", TopRight, new Vector2(-40f, 40f), new Vector2(520f, 150f));
+        TextAt(quick, "Caption", Top, new Vector2(0f, 10f), new Vector2(480f, 30f), "Quick pick", 22f, Muted);
+        QuickButton(quick, "QuickCar", 0, "Car", () => m.VehicleSel(0));
+        QuickButton(quick, "QuickBus", 1, "Bus  40,000", () => m.VehicleSel(1));
+        QuickButton(quick, "QuickTruck", 2, "Truck  80,000", () => m.VehicleSel(2));
+    }
+
+    public static void Overlays(SceneObject canvas, MainMenu m)
+    {
+        Info(canvas, m);
+        Settings(canvas, m);
+        CoinStore(canvas, m);
+        Achievements(canvas, m);
+        Exit(canvas, m);
+    }
+
+    static UiButton MenuButton(SceneObject parent, string name, float y, string label, Action click)
+    {
+        var b = Button(parent, name, Top, new Vector2(0f, y), new Vector2(340f, 56f), Control, label: label, labelSize: 22f);
+        b.Clicked += click;
+        return b;
+    }
+
+    static void LinkButton(SceneObject parent, string name, int column, int row, string label, Action click)
+    {
+        var b = Button(parent, name, TopLeft, new Vector2(16f + column * 166f, 48f + row * 62f), new Vector2(156f, 52f), Control, label: label, labelSize: 17f);
+        b.Clicked += click;
+    }
+
+    static void QuickButton(SceneObject parent, string name, int column, string label, Action click)
+    {
+        var b = Button(parent, name, TopLeft, new Vector2(16f + column * 166f, 52f), new Vector2(156f, 78f), Control, label: label, labelSize: 19f);
+        b.Clicked += click;
+    }
+
+    public static PanelTween Tween(SceneObject o, PanelTweenKind kind)
+    {
+        var tween = o.AddComponent<PanelTween>();
+        tween.Kind = kind;
+        tween.Duration = 0.25f;
+        return tween;
+    }
+
+    static SceneObject Dialog(SceneObject canvas, string name, Vector2 size, string title, out SceneObject card)
+    {
+        var overlay = Shade(canvas, name);
+        card = CardAt(overlay, "Card", Middle, Vector2.Zero, size, CardSolid);
+        TextAt(card, "Title", Top, new Vector2(0f, 20f), new Vector2(size.X - 40f, 52f), title, 38f, Ink, bold: true);
+        overlay.SetActive(false);
+        return overlay;
+    }
+
+    static void Info(SceneObject canvas, MainMenu m)
+    {
+        m.InfomenuObj = Dialog(canvas, "Info", new Vector2(760f, 500f), "HOW TO PLAY  帮助", out var card);
+        m.infoMenuAnim = Tween(card, PanelTweenKind.Scale);
+        var text = TextAt(card, "Text", Top, new Vector2(0f, 90f), new Vector2(680f, 300f),
+            "Pick a vehicle in the showroom, then a mode and a level.\n\nArrival: reach the finish before the countdown ends.\nCheckPoint: pass every gate in order, then the finish.\nParking: find the bay.  FreeMode: just drive.\n\nW/S throttle and brake, A/D steer, SPACE handbrake, SHIFT boost, C camera, ESC pause.\nMenus: mouse, arrows or Tab to move, Enter to press, Esc to go back; gamepad D-pad, A, B.",
+            21f, Ink);
+        text.Wrap = true;
+        Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, label: "OK", labelSize: 24f).Clicked += m.InfoMenu;
+    }
+
+    static void Settings(SceneObject canvas, MainMenu m)
+    {
+        m.SettingMenuObj = Dialog(canvas, "Settings", new Vector2(620f, 500f), "SETTINGS  设置", out var card);
+        m.settingdAnim = [Tween(card, PanelTweenKind.SlideFromBottom)];
+        (m.MusicON, m.MusicOFF) = Toggle(card, 0, "Music", "ON", "OFF", m.gameSoundToOFF, m.gameSoundToON);
+        (m.vehicleON, m.vehicleOFF) = Toggle(card, 1, "Vehicle sound", "ON", "OFF", m.vehicleSoundToOFF, m.vehicleSoundToON);
+        (m.VibrationON, m.VibrationOFF) = Toggle(card, 2, "Vibration", "ON", "OFF", m.VibrationToOFF, m.VibrationToON);
+        (m.wheelSteer, m.ArrowSteer) = Toggle(card, 3, "Steering", "WHEEL", "ARROWS", m.ControllMenu, m.ControllMenu);
+        Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, label: "DONE", labelSize: 24f).Clicked += m.SettingMenu;
+    }
+
+    // A setting's two indicators are buttons in one place: pressing the one shown switches to the other.
+    static (SceneObject On, SceneObject Off) Toggle(SceneObject card, int row, string label, string on, string off, Action toOff, Action toOn)
+    {
+        var y = 96f + row * 72f;
+        TextAt(card, label, TopLeft, new Vector2(48f, y), new Vector2(300f, 52f), label, 24f, Ink, UiTextAlignment.Left);
+        var onButton = Button(card, label + "On", TopRight, new Vector2(-48f, y), new Vector2(170f, 52f), Go, label: on, labelSize: 22f);
+        onButton.Clicked += toOff;
+        var offButton = Button(card, label + "Off", TopRight, new Vector2(-48f, y), new Vector2(170f, 52f), Stop, label: off, labelSize: 22f);
+        offButton.Clicked += toOn;
+        offButton.SceneObject.SetActive(false);
+        return (onButton.SceneObject, offButton.SceneObject);
+    }
+
+    static void CoinStore(SceneObject canvas, MainMenu m)
+    {
+        m.CashStoreObj = Dialog(canvas, "CoinStore", new Vector2(620f, 420f), "COIN STORE  金币", out var card);
+        m.cashStoreAnim = [Tween(card, PanelTweenKind.Scale)];
+        m.CashStoreTxt = TextAt(card, "Greeting", Top, new Vector2(0f, 80f), new Vector2(560f, 36f), "", 24f, Accent);
+        var text = TextAt(card, "Text", Top, new Vector2(0f, 130f), new Vector2(560f, 140f),
+            "Coins come from finished levels: more stars, more coins.\nVisiting our pages from the home page pays a one-time bonus.", 21f, Ink);
+        text.Wrap = true;
+        Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, label: "BACK", labelSize: 24f).Clicked += m.CashStoreHide;
+    }
+
+    static void Achievements(SceneObject canvas, MainMenu m)
+    {
+        m.achievementsObj = Dialog(canvas, "Achievements", new Vector2(620f, 460f), "ACHIEVEMENTS  成就", out var card);
+        Tween(card, PanelTweenKind.Scale).PlayOnEnable = true;
+        card.AddComponent<AchievementsPanel>().text = TextAt(card, "List", Top, new Vector2(0f, 90f), new Vector2(540f, 260f), "", 22f, Ink, UiTextAlignment.Left);
+        Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, label: "OK", labelSize: 24f).Clicked += m.showMyAchievement;
+    }
+
+    static readonly Color[] Pictures =
+    [
+        new(0.85f, 0.45f, 0.15f), new(0.2f, 0.55f, 0.85f), new(0.3f, 0.7f, 0.35f), new(0.7f, 0.3f, 0.65f), new(0.85f, 0.7f, 0.2f),
+    ];
+
+    static readonly string[] PictureLines =
+    [
+        "The streets will miss you.", "One more lap before you go?", "Your garage is waiting.", "Ten levels, three stars each.", "See you at the finish line.",
+    ];
+
+    static void Exit(SceneObject canvas, MainMenu m)
+    {
+        m.ExitMenuObj = Dialog(canvas, "Exit", new Vector2(640f, 480f), "LEAVE THE GAME?  退出游戏？", out var card);
+        m.exitAnim = Tween(card, PanelTweenKind.Scale);
+        var pictures = new SceneObject[5];
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            var picture = CardAt(card, "BgImg" + (i + 1), Top, new Vector2(0f, 86f), new Vector2(560f, 230f), Pictures[i]);
+            var wheel = Element(picture, "Wheel", new Vector2(0.2f, 0.5f), Vector2.Zero, new Vector2(140f, 140f));
+            Image(wheel, new Color(1f, 1f, 1f, 0.85f), UiSprite.Ring).Thickness = 0.22f;
+            TextAt(picture, "Line", new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(320f, 120f), PictureLines[i], 26f, Ink, bold: true).Wrap = true;
+            picture.SetActive(false);
+            pictures[i] = picture;
+        }
+        (m.BgImg1, m.BgImg2, m.BgImg3, m.BgImg4, m.BgImg5) = (pictures[0], pictures[1], pictures[2], pictures[3], pictures[4]);
+        Button(card, "Quit", BottomLeft, new Vector2(60f, -28f), new Vector2(230f, 60f), Stop, label: "QUIT  退出", labelSize: 24f).Clicked += m.quietgame;
+        Button(card, "Stay", BottomRight, new Vector2(-60f, -28f), new Vector2(230f, 60f), Go, label: "STAY  继续", labelSize: 24f).Clicked += m.cancelMenu;
+    }
+}

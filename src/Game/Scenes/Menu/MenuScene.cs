@@ -1,0 +1,140 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using TownDrive.Game.Cameras;
+using TownDrive.Game.Frontend;
+using TownDrive.Game.Hud;
+using TownDrive.Game.Level;
+using TownDrive.Game.Scenes.Vehicles;
+using TownDrive.Game.Sound;
+using TownDrive.Game.State;
+using TownDrive.Game.Vehicle;
+
+namespace TownDrive.Game.Scenes.Menu;
+
+/// <summary>
+/// Builds the main menu scene: the lit showroom stage with its turntable and orbit camera, the menu music and
+/// interface sounds, and the canvas with the home page, showroom, level page and their panels.
+/// </summary>
+public static class MenuScene
+{
+    /// <summary>Builds scene 1 into <paramref name="scene"/>.</summary>
+    public static void Build(Scene scene)
+    {
+        // The controller comes first: its creation step sets up a new installation before anything else starts.
+        var menuObject = scene.CreateObject("MainMenu");
+        var menu = menuObject.AddComponent<MainMenu>();
+        menu.vidraadsObj = menuObject.AddComponent<Ads.VidraAdsExample>();
+        Sounds(scene, menu);
+
+        var point = Stage(scene);
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var tips = Tips(canvas);
+        MenuPages.Build(canvas, menu);
+        ShowroomPage.Build(canvas, menu, point, tips, ShowroomCars(scene.Runtime.Store));
+        LevelPage.Build(canvas, menu);
+        MenuPages.Overlays(canvas, menu);
+        tips.SceneObject.SetParent(canvas, keepWorldPose: false);
+        canvas.AddComponent<MenuFocus>();
+    }
+
+    static void Sounds(Scene scene, MainMenu menu)
+    {
+        var o = scene.CreateObject("SoundController");
+        var sounds = o.AddComponent<SoundController>();
+        sounds.BtnSound = ClipLibrary.Get(ClipLibrary.Click);
+        sounds.BackSound = ClipLibrary.Get(ClipLibrary.Back);
+        sounds.audioSources = [o.AddComponent<AudioSource>()];
+        var music = scene.CreateObject("Music").AddComponent<AudioSource>();
+        music.Clip = ClipLibrary.Get(ClipLibrary.MenuMusic);
+        music.Loop = true;
+        music.Volume = 0.5f;
+        menu.musicSource = music;
+    }
+
+    static ShowTips Tips(SceneObject canvas)
+    {
+        var look = HudKit.TipBanner(canvas);
+        var tips = look.Root.AddComponent<ShowTips>();
+        tips.c_text = look.Text;
+        return tips;
+    }
+
+    // The stage sits at the origin because the turntable turns about the world's vertical axis.
+    static Transform Stage(Scene scene)
+    {
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.Rotation = Maths.Euler(55f, -35f, 0f);
+        sun.AddComponent<DirectionalLight>();
+
+        var floor = scene.CreateObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.05f, 0f);
+        Draw(floor, Mesh.Plane(80f, 80f), new Material(new Color(0.16f, 0.18f, 0.23f)));
+        var disc = scene.CreateObject("Turntable");
+        disc.Transform.Position = new Vector3(0f, -0.04f, 0f);
+        Draw(disc, Mesh.Cylinder(6.5f, 0.08f, 48), new Material(new Color(0.42f, 0.45f, 0.52f)));
+        var rim = scene.CreateObject("TurntableRim");
+        rim.Transform.Position = new Vector3(0f, -0.045f, 0f);
+        Draw(rim, Mesh.Cylinder(6.8f, 0.07f, 48), new Material(HudKit.Accent) { EmissiveColor = HudKit.Accent, EmissiveIntensity = 0.4f });
+
+        var point = scene.CreateObject("DisplayPoint");
+        point.AddComponent<BIkeRotation>();
+
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.Tag = Tags.MainCamera;
+        cameraObject.Transform.Position = new Vector3(-7.5f, 3.6f, 9.5f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 1f, 0f));
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.ClearColor = new Color(0.09f, 0.1f, 0.14f);
+        camera.FieldOfView = 45f;
+        camera.Fog = false;
+        cameraObject.AddComponent<CameraController>().target = point.Transform;
+        cameraObject.AddComponent<InputManager>();
+        cameraObject.AddComponent<AudioListenerPoint>();
+        return point.Transform;
+    }
+
+    // Each vehicle is shown as its real model, without physics, repainted through one material per vehicle so
+    // a swatch recolours whichever copy is on the stage.
+    static (List<Template?> Cars, List<Material?> Paints) ShowroomCars(Engine.Storage.ISavedState store)
+    {
+        var cars = new List<Template?>();
+        var paints = new List<Material?>();
+        for (var i = 0; i < VehicleCatalog.Count; i++)
+        {
+            var info = VehicleTable.All[i];
+            var paint = new Material(VehiclePaint.Chosen(store, i) ?? info.Livery.Paint);
+            paints.Add(paint);
+            cars.Add(new Template(info.Name, root => DisplayModel(root, info, paint)));
+        }
+        return (cars, paints);
+    }
+
+    static void Draw(SceneObject o, Mesh mesh, Material material)
+    {
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+    }
+
+    static void DisplayModel(SceneObject root, VehicleInfo info, Material paint)
+    {
+        var model = VehicleAssembler.Build(root.Scene, root, info);
+        model.Tag = "Untagged";
+        root.Tag = Tags.Player;
+        if (model.GetComponent<RigidBody>() is { } body)
+        {
+            body.IsKinematic = true;
+            body.UseGravity = false;
+        }
+        if (model.GetComponent<VehicleControl>() is { } control) control.Enabled = false;
+        if (model.GetComponent<BikeBalance>() is { } balance) balance.Enabled = false;
+        var factory = VehiclePaint.Gather(model, info.Livery.Paint);
+        VehiclePaint.Replace(model, factory, paint);
+        model.Transform.LocalPosition = new Vector3(0f, info.Wheels.Radius * 0.1f, 0f);
+    }
+}

@@ -1,0 +1,94 @@
+using TownDrive.Game.Frontend;
+using TownDrive.Game.State;
+using TownDrive.Game.Tests.Level;
+
+namespace TownDrive.Game.Tests.Frontend;
+
+[Collection(SceneStatics.Name)]
+public class ShowroomTests
+{
+    static MenuFixture InShowroom(int car = 0, int coins = -1)
+    {
+        var f = new MenuFixture();
+        FirstRunSetup.Run(f.Store, f.Host.Log);
+        f.Store.SetInt(SaveKeys.CarID, car);
+        if (coins >= 0) f.Store.SetInt(SaveKeys.Tcoins, coins);
+        f.OpenMenu();
+        f.Menu.HometoSelMenu();
+        f.Host.Step();
+        f.Adverts.Banners = 0;
+        return f;
+    }
+
+    [Fact]
+    public void A_fresh_showroom_shows_vehicle_0_owned_with_no_price()
+    {
+        var f = InShowroom();
+        var s = f.Showroom;
+        Assert.True(s.Select!.ActiveSelf);
+        Assert.False(s.Buy!.ActiveSelf);
+        Assert.Equal("", s.CarValue!.Text);
+        Assert.False(s.CoinObj1!.ActiveSelf);
+        Assert.Equal("200", s.TotalScore!.Text);
+        Assert.NotNull(s.tempG);
+    }
+
+    [Fact]
+    public void Browsing_wraps_round_stores_the_shown_vehicle_and_keeps_one_model_on_the_stage()
+    {
+        var f = InShowroom(car: 5);
+        var s = f.Showroom;
+        s.NextCar();
+        Assert.Equal(0, s.ID);
+        Assert.Equal(4, f.Adverts.Total);
+        f.Host.Step();
+        s.PrevCar();
+        Assert.Equal(5, s.ID);
+        s.PrevCar();
+        Assert.Equal(4, f.Store.GetInt(SaveKeys.CarID));
+        Assert.True(s.BuyLastCar!.ActiveSelf);
+        Assert.Equal(("150,000", true), (s.CarValue!.Text, s.CoinObj1!.ActiveSelf));
+        f.Host.Step();
+        var shown = new List<Engine.Core.SceneObject>();
+        f.Host.Runtime.FindAllWithTag(Tags.Player, shown);
+        Assert.Single(shown);
+    }
+
+    [Theory]
+    [InlineData(25000, true)]
+    [InlineData(24999, false)]
+    public void Buying_needs_the_whole_price(int coins, bool buys)
+    {
+        var f = InShowroom(car: 1, coins: coins);
+        var s = f.Showroom;
+        s.BuyCar();
+        Assert.Equal(buys, f.Store.GetInt(SaveKeys.Car(1)) == 3);
+        Assert.Equal(buys ? 0 : coins, f.Store.GetInt(SaveKeys.Tcoins));
+        Assert.Equal(buys, s.Select!.ActiveSelf);
+        var tip = s.c_showTipCom!;
+        Assert.Equal(!buys, tip.SceneObject.ActiveSelf);
+        if (!buys) Assert.Equal("金币不足", tip.c_text!.Text);
+    }
+
+    [Fact]
+    public void Price_texts_match_the_prices()
+    {
+        var s = InShowroom().Showroom;
+        for (var i = 1; i < s.Values.Count; i++)
+            Assert.Equal(s.Values[i].ToString("N0", System.Globalization.CultureInfo.InvariantCulture), CarSelect.PriceTexts[i]);
+    }
+
+    [Fact]
+    public void A_swatch_paints_the_stored_vehicle_and_the_colour_is_kept()
+    {
+        var f = InShowroom(car: 2);
+        var swatch = f.Menu.colorListObj!.FindChild("7")!.GetComponent<ChangeMaterials>()!;
+        swatch.changeCol();
+        Assert.Equal(VehiclePaint.Palette[7], swatch.materials[2]!.Color);
+        Assert.Equal(VehiclePaint.Palette[7], VehiclePaint.Chosen(f.Store, 2));
+
+        f.Showroom.SelectCar();
+        Assert.Equal(0, f.Store.GetInt(SaveKeys.Car(2)));
+        Assert.True(f.Menu.SelectionMenuObj!.ActiveSelf);
+    }
+}

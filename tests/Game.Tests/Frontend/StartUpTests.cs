@@ -1,0 +1,79 @@
+using Engine.Services;
+using TownDrive.Game.Flow;
+using TownDrive.Game.Scenes;
+using TownDrive.Game.State;
+using TownDrive.Game.Tests.Level;
+
+namespace TownDrive.Game.Tests.Frontend;
+
+[Collection(SceneStatics.Name)]
+public class StartUpTests
+{
+    static (MenuFixture F, AgreementHealth Flow) Start(bool agreedBefore)
+    {
+        var f = new MenuFixture();
+        if (agreedBefore) f.Store.SetInt(SaveKeys.AgreementAccepted, 1);
+        f.Host.Load(GameScenes.StartUp);
+        f.Host.Step();
+        return (f, f.Host.Find<AgreementHealth>()!);
+    }
+
+    [Fact]
+    public void First_start_asks_then_shows_the_notice_for_three_seconds_then_the_menu()
+    {
+        var (f, flow) = Start(agreedBefore: false);
+        Assert.True(flow.m_agreeGo!.ActiveSelf);
+        Assert.False(flow.m_healthGo!.ActiveSelf);
+        Assert.Equal(PrivacyContent.str, flow.c_privacyText!.Text);
+
+        flow.Onclick_Agree();
+        Assert.Equal(1, f.Store.GetInt(SaveKeys.AgreementAccepted));
+        Assert.False(flow.m_agreeGo.ActiveSelf);
+        Assert.True(flow.m_healthGo.ActiveSelf);
+
+        f.Host.StepSeconds(2.9);
+        Assert.Equal(GameScenes.StartUp, f.Scene);
+        f.Host.StepSeconds(0.2);
+        Assert.Equal(GameScenes.MainMenu, f.Scene);
+    }
+
+    [Fact]
+    public void A_later_start_goes_straight_to_the_notice()
+    {
+        var (f, flow) = Start(agreedBefore: true);
+        Assert.False(flow.m_agreeGo!.ActiveSelf);
+        Assert.True(flow.m_healthGo!.ActiveSelf);
+        f.Host.StepSeconds(3.1);
+        Assert.Equal(GameScenes.MainMenu, f.Scene);
+    }
+
+    [Fact]
+    public void Declining_quits_without_saving_so_the_next_start_asks_again()
+    {
+        var (f, flow) = Start(agreedBefore: false);
+        flow.Onclick_Decline();
+        Assert.True(f.Host.Runtime.Application.QuitRequested);
+        Assert.False(f.Store.HasKey(SaveKeys.AgreementAccepted));
+        f.Host.StepSeconds(4);
+        Assert.Equal(GameScenes.StartUp, f.Scene);
+    }
+
+    [Fact]
+    public void The_policy_has_its_title_eleven_sections_and_date_line()
+    {
+        var text = PrivacyContent.str;
+        Assert.StartsWith("用户隐私政策", text);
+        Assert.EndsWith("更新日期：2021年10月1日", text);
+        string[] sections = ["1. 信息收集", "2. 信息使用", "3. 信息披露", "4. 信息存储", "5.信息管理", "6.信息安全", "7.未成年人保护", "8. Cookie的使用", "9.本隐私政策的更改", "10. ", "11.联系我们"];
+        var at = 0;
+        foreach (var s in sections)
+        {
+            var next = text.IndexOf(s, at, StringComparison.Ordinal);
+            Assert.True(next >= at, s);
+            at = next;
+        }
+        Assert.Equal(1, text.Count(c => c == '\n'));
+        Assert.Equal('\n', text[text.IndexOf("11.联系我们", StringComparison.Ordinal) - 1]);
+        Assert.InRange(text.Length, 3000, 4000);
+    }
+}
