@@ -52,6 +52,7 @@ public static class DrivingScene
         var countdown = DrivingHud.Build(canvas, m, camera);
         DrivingPanels.Build(canvas, m);
         m.vidraadsObj = canvas.AddComponent<Ads.VidraAdsExample>();
+        InterfaceObjects.Build(scene);
         WireFinishes(m, countdown);
         if (dev is null) return;
         dev.ApplyToStarts(m);
