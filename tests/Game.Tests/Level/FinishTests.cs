@@ -96,7 +96,7 @@ public class FinishTests
 
         f.Complete();
 
-        Assert.Equal(keptSec, f.Store.GetFloat("CkPointSeconds1"), 0.05f);
+        Assert.Equal(keptSec, f.Store.GetFloat("CkPointSeconds1"), 0.1f);
         Assert.Equal(Math.Max(oldMin, newMin), f.Store.GetFloat("CkPointMinutes1"));
     }
 

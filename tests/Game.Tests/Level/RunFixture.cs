@@ -80,9 +80,11 @@ sealed class RunFixture
         Assert.True(Manager.levFailedObj!.ActiveSelf);
     }
 
-    /// <summary>Reaches the finish and waits for the level-complete panel.</summary>
+    /// <summary>Passes the level's checkpoint chain, if it has one, reaches the finish and waits for the level-complete panel.</summary>
     public void Complete()
     {
+        if (Finish.checkptmanager is { isAllCheckPTchecked: false })
+            foreach (var gate in Gates()) Enter(gate);
         Enter(Finish);
         Host.StepSeconds(FinishLine.MenuDelay + 0.1f);
         Assert.True(Manager.levcomptObj!.ActiveSelf);
