@@ -24,6 +24,29 @@ public sealed partial class PhysicsWorld
     readonly Contact _contact = new();
     readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> _overlapCallback;
     int _stamp;
+    // Normal impulse of each contact point summed over the step's substeps, by shape pair. The solver keeps only
+    // the last substep's, and gravity and code forces are folded in before the first, which takes nearly all of it.
+    readonly Dictionary<(ulong, ulong), Vector4> _stepImpulses = new(256);
+
+    void BeginImpulseSums() => _stepImpulses.Clear();
+
+    void SumSubstepImpulses()
+    {
+        var contacts = _world.RawData.ActiveContacts;
+        for (var i = 0; i < contacts.Length; i++)
+        {
+            ref var cd = ref contacts[i];
+            var valid = cd.UsageMask & ContactData.MaskContactAll;
+            if (valid == 0) continue;
+            var key = (cd.Key.Key1, cd.Key.Key2);
+            _stepImpulses.TryGetValue(key, out var sum);
+            if ((valid & 1u) != 0) sum.X += cd.Contact0.Impulse;
+            if ((valid & 2u) != 0) sum.Y += cd.Contact1.Impulse;
+            if ((valid & 4u) != 0) sum.Z += cd.Contact2.Impulse;
+            if ((valid & 8u) != 0) sum.W += cd.Contact3.Impulse;
+            _stepImpulses[key] = sum;
+        }
+    }
 
     void DetectContacts()
     {
@@ -54,7 +77,6 @@ public sealed partial class PhysicsWorld
 
     void ScanContacts(Span<ContactData> contacts, bool awake)
     {
-        var substeps = _world.SubstepCount;
         for (var i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
@@ -103,6 +125,7 @@ public sealed partial class PhysicsWorld
                 pair.RelativeVelocity = (pair.BodyB?.PreStepVelocity ?? Vector3.Zero) - (pair.BodyA?.PreStepVelocity ?? Vector3.Zero);
             }
             pair.Awake |= awake;
+            _stepImpulses.TryGetValue((cd.Key.Key1, cd.Key.Key2), out var summed);
             for (var k = 0; k < 4; k++)
             {
                 if ((valid & (1u << k)) == 0) continue;
@@ -111,7 +134,7 @@ public sealed partial class PhysicsWorld
                 var p2 = (b2.Position + ct.RelativePosition2).ToNumerics();
                 // Jitter2's normal points from body 1 to body 2; ours point towards side A.
                 var n = ct.Normal.ToNumerics();
-                var impulse = n * (ct.Impulse * substeps);
+                var impulse = n * (k switch { 0 => summed.X, 1 => summed.Y, 2 => summed.Z, _ => summed.W });
                 pair.ImpulseOnB += firstIsA ? impulse : -impulse;
                 if (pair.Count < MaxContactPoints)
                     pair.Points[pair.Count++] = new ContactPoint((p1 + p2) * 0.5f, firstIsA ? -n : n, Vector3.Dot(p2 - p1, n));

@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         _sweepPre = SweepPreFilter;
         _sweepPost = SweepPostFilter;
         _overlapCallback = OnPotentialPair;
+        _world.PostSubStep += _ => SumSubstepImpulses();
     }
 
     /// <summary>The physics world of <paramref name="scene"/>, created on first use.</summary>

@@ -28,6 +28,7 @@ public sealed partial class VehicleControl
                 break;
         }
 
-        myRigidbody!.IsKinematic = crash;
+        // The level holds the vehicle still once a run has ended; the crash freeze comes on top of that.
+        myRigidbody!.IsKinematic = crash || Level() is { IsRunFrozen: true };
     }
 }

@@ -73,3 +73,30 @@ public class ContactTests
         Assert.True(right!.Velocity.X > 1f);
     }
 }
+
+public class ContactImpulseTests
+{
+    [Fact]
+    public void A_crate_landing_reports_the_impulse_that_stops_it()
+    {
+        // 10 kg at 10 m/s straight down onto the ground: stopping it takes about 100 N·s.
+        Recorder? crate = null;
+        var host = PhysicsScene.Load(s =>
+        {
+            s.Ground();
+            var body = s.Box("Crate", new Vector3(0f, 0.7f, 0f), mass: 10f);
+            body.Velocity = new Vector3(0f, -10f, 0f);
+            crate = body.SceneObject.AddComponent<Recorder>();
+        });
+        host.StepSeconds(0.3);
+        var landing = crate!.Contacts.First(c => c.Kind == "touch");
+        // The step's gravity is folded in before the solver, so the landing step carries m (v + g dt).
+        var stopping = 10f * (landing.RelativeVelocity.Y + 9.81f * PhysicsScene.FixedStep);
+        Assert.InRange(landing.RelativeVelocity.Y, 9.5f, 10.6f);
+        Assert.InRange(landing.Impulse.Y, stopping * 0.95f, stopping * 1.05f);
+
+        // Resting, the ground carries the weight: about m g dt each step.
+        host.StepSeconds(1);
+        Assert.InRange(crate.Contacts[^1].Impulse.Y, 10f * 9.81f * PhysicsScene.FixedStep * 0.98f, 10f * 9.81f * PhysicsScene.FixedStep * 1.02f);
+    }
+}

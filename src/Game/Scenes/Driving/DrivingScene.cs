@@ -55,6 +55,7 @@ public static class DrivingScene
         var countdown = DrivingHud.Build(canvas, m, camera);
         DrivingPanels.Build(canvas, m);
         m.vidraadsObj = canvas.AddComponent<Ads.VidraAdsExample>();
+        InterfaceObjects.Build(scene);
         WireFinishes(m, countdown);
         // Colliders join the physics world here, behind the loading panel, rather than on the first ray cast.
         PhysicsWorld.Of(scene).SyncTransforms();

@@ -67,7 +67,10 @@ static class LevelObjects
         Paint(finish, Merge("FinishArch",
             (Mesh.Box(new Vector3(0.35f, 5.6f, 0.35f)), new Vector3(-half, 2.8f, 0f)),
             (Mesh.Box(new Vector3(0.35f, 5.6f, 0.35f)), new Vector3(half, 2.8f, 0f)),
-            (Mesh.Box(new Vector3(width + 0.35f, 1.1f, 0.25f)), new Vector3(0f, 5.05f, 0f))), FinishWhite, glow: 0.25f);
+            (Mesh.Box(new Vector3(width + 0.35f, 1.1f, 0.25f)), new Vector3(0f, 5.05f, 0f))), FinishWhite, glow: 0.7f);
+        // Lamps on the posts carry the gate's place over the roofs from a distance.
+        Beacon(finish, new Vector3(-half, 5.6f, 0f), 1.8f);
+        Beacon(finish, new Vector3(half, 5.6f, 0f), 1.8f);
 
         // Black squares on the banner and across the road make the chequer.
         var squares = Math.Max(4, (int)(width / 1.1f));
@@ -107,8 +110,17 @@ static class LevelObjects
             (Mesh.Box(new Vector3(0.3f, 0.12f, 0.02f)), new Vector3(0.03f, 0.24f, 0f)),
             (Mesh.Box(new Vector3(0.3f, 0.12f, 0.02f)), new Vector3(0.03f, 0.02f, 0f)),
             (Mesh.Box(new Vector3(0.12f, 0.34f, 0.02f)), new Vector3(0.18f, 0.13f, 0f))), FinishWhite, new Vector3(0f, 1.5f, -0.06f));
+        // A see-through light column over the bay shows where it is from streets away.
+        var column = Part(finish, "Beacon", Mesh.Cylinder(0.9f, 28f), new Color(0.3f, 0.6f, 1f, 0.28f), new Vector3(0f, 14f, 0f), glow: 1.2f);
+        column.GetComponent<MeshRenderer>()!.CastShadows = false;
         Trigger(finish, new Vector3(0f, 1f, 0f), new Vector3(Width - 0.8f, 2f, Length - 1.8f));
         return finish;
+    }
+
+    static void Beacon(SceneObject finish, Vector3 at, float radius)
+    {
+        var lamp = Part(finish, "Lamp", Mesh.Sphere(0.45f * radius, 12, 8), SignYellow, at + new Vector3(0f, 0.4f, 0f), glow: 1.5f);
+        lamp.GetComponent<MeshRenderer>()!.CastShadows = false;
     }
 
     static Transform?[] Markers(SceneObject root, string name, IReadOnlyList<LevelPlan> plans)
@@ -204,6 +216,10 @@ static class LevelObjects
         var shown = k == 0;
         arch.Enabled = shown;
         strip.GetComponent<MeshRenderer>()!.Enabled = shown;
+        var sr = gate.AddComponent<CheckPointSR>();
+        sr.checkpointNo = k;
+        sr.minimapMarker = gate.CreateChild("MinimapMarker");
+        sr.minimapMarker.SetActive(shown);
     }
 
     // From a spot on its lane to the middle of the carriageway, in the spot's own frame.

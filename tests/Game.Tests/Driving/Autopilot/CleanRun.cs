@@ -17,7 +17,7 @@ using TownDrive.Game.Vehicle;
 namespace TownDrive.Game.Tests.Driving.Autopilot;
 
 /// <summary>The outcome of one autopilot drive through a level; <paramref name="Driven"/> is how far along the lanes it got, metres.</summary>
-sealed record CleanRunResult(string Mode, int Level, int Vehicle, bool Finished, float Seconds, float Driven, LevelPlan Plan, IReadOnlyList<Snag> Snags)
+sealed record CleanRunResult(string Mode, int Level, int Vehicle, bool Finished, float Seconds, float Driven, LevelPlan Plan, IReadOnlyList<Snag> Snags, int Stars = 0)
 {
     /// <summary>Time limit minus the drive's time, seconds.</summary>
     public float Spare => Plan.TimeLimitSeconds - Seconds;
@@ -25,7 +25,7 @@ sealed record CleanRunResult(string Mode, int Level, int Vehicle, bool Finished,
     public IEnumerable<Snag> SeriousSnags => Snags.Where(s => s.Serious);
 
     public override string ToString() =>
-        $"{Mode} {Level} vehicle {Vehicle}: {(Finished ? $"{Seconds:0.0} s" : "did not finish")} of {Plan.TimeLimitSeconds} s "
+        $"{Mode} {Level} vehicle {Vehicle}: {(Finished ? $"{Seconds:0.0} s, {Stars} stars" : "did not finish")} of {Plan.TimeLimitSeconds} s "
         + $"(spare {Spare:0.0} s, planned {Plan.CleanSeconds:0.0} s, target {Plan.TargetSeconds} s left, {Plan.RouteLength:0} m){(Snags.Count > 0 ? $", {Snags.Count} snags" : "")}";
 }
 
@@ -87,6 +87,12 @@ static class CleanRun
             pilot.Drive(camera, car, body.Velocity);
             host.Step();
             time += Step;
+            // The finish itself says when the run is won; the stop it makes is no snag.
+            if (Accepted())
+            {
+                finished = true;
+                break;
+            }
             if (trace is not null && (int)MathF.Round(time / Step) % 10 == 0)
             {
                 var p = car.Position;
@@ -99,23 +105,23 @@ static class CleanRun
                 bestIndex = pilot.Index;
                 lastProgress = time;
             }
-            if (Arrived(mode, pilot, body))
-            {
-                finished = true;
-                break;
-            }
             if (time - lastProgress > 8f)
             {
                 watch.Add(time, "trapped", car.Position, $"no progress for 8 s, {pilot.Remaining:0} m from the finish");
                 break;
             }
         }
-        return new CleanRunResult(ModeName(mode), level, vehicle, finished, time, bestIndex * LanePath.Spacing, plan, watch.Snags);
+        var stars = 0;
+        if (finished)
+        {
+            // The level-complete panel opens two seconds after the finish; its stars are the run's score.
+            host.StepSeconds(FinishLine.MenuDelay + 0.2f);
+            stars = LevelManager.StaticInstance!.finishlineObj!.StarCounter;
+        }
+        return new CleanRunResult(ModeName(mode), level, vehicle, finished, time, bestIndex * LanePath.Spacing, plan, watch.Snags, stars);
     }
 
-    // The finish trigger reaches a metre or so towards the vehicle; a bay counts once the vehicle stands in it.
-    static bool Arrived(int mode, Autopilot pilot, RigidBody body) =>
-        mode == 3 ? pilot.Remaining <= 1f && body.Velocity.Length() < 0.3f : pilot.Remaining < 2f;
+    static bool Accepted() => LevelManager.StaticInstance is { finishlineObj.finishtext.ActiveSelf: true } or { levcomptObj.ActiveSelf: true };
 
     static HeadlessHost Load(int mode, int level, int vehicle)
     {

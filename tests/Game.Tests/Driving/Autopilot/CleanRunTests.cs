@@ -22,7 +22,8 @@ public sealed class CleanRunTests(ITestOutputHelper output)
 
         AssertClean(run);
         Assert.InRange(run.Spare, 15f, 25f);
-        Assert.InRange(run.Seconds - run.Plan.CleanSeconds, -4f, 4f);
+        // A bay takes the vehicle as it rolls in, before the stop the planner allows for.
+        Assert.InRange(run.Seconds - run.Plan.CleanSeconds, mode == 3 ? -7f : -4f, 4f);
     }
 
     // Arrival 9 sets off with a right turn out of South Ring into Ash Street, a side street the bus only gets into

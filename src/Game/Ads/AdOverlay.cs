@@ -1,0 +1,163 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using static TownDrive.Game.Hud.HudKit;
+
+namespace TownDrive.Game.Ads;
+
+/// <summary>
+/// The offline service's screens, drawn over the game on their own canvas: the sponsor clip of a rewarded video,
+/// the house cards of interstitials and banners, and the two compliance notices. They run on unscaled time, so a
+/// paused run does not stop them, and they go with the scene that showed them.
+/// </summary>
+public sealed class AdOverlay : Component
+{
+    /// <summary>What the overlay shows.</summary>
+    public enum Kind
+    {
+        /// <summary>A rewarded video's sponsor clip.</summary>
+        SponsorClip,
+        /// <summary>A full-screen house card.</summary>
+        Interstitial,
+        /// <summary>A strip along the bottom edge.</summary>
+        Banner,
+        /// <summary>The age-rating notice.</summary>
+        AgeRating,
+        /// <summary>The hour-of-play reminder.</summary>
+        PlayTime,
+    }
+
+    /// <summary>Length of the sponsor clip, seconds.</summary>
+    public const float ClipSeconds = 6f;
+
+    Kind _kind;
+    OfflineAdService? _service;
+    string _message = "";
+    float _elapsed;
+    bool _closed;
+    UiImage? _progress;
+    UiText? _countdown;
+    UiRect? _turntable;
+    int _shownSeconds = -1;
+
+    /// <summary>Seconds of the clip watched so far.</summary>
+    public float Elapsed => _elapsed;
+
+    /// <summary>The kind of screen this is.</summary>
+    public Kind Showing => _kind;
+
+    internal static AdOverlay? ShowSponsorClip(Runtime runtime, OfflineAdService service, string message)
+    {
+        var overlay = Create(runtime, Kind.SponsorClip);
+        if (overlay is null) return null;
+        overlay._service = service;
+        overlay._message = message;
+        return overlay;
+    }
+
+    internal static AdOverlay? ShowHouseCard(Runtime runtime, Kind kind) => Create(runtime, kind);
+
+    protected override void OnFrame()
+    {
+        if (_kind != Kind.SponsorClip || _closed) return;
+        _elapsed += Time.UnscaledDeltaTime;
+        if (_progress is not null) _progress.FillAmount = Math.Clamp(_elapsed / ClipSeconds, 0f, 1f);
+        if (_turntable is not null) _turntable.Rotation = _elapsed * 60f;
+        var left = (int)MathF.Ceiling(MathF.Max(0f, ClipSeconds - _elapsed));
+        if (left != _shownSeconds && _countdown is not null)
+        {
+            _shownSeconds = left;
+            _countdown.Text = left > 0 ? "Reward in " + left.ToString(CultureInfo.InvariantCulture) + " s" : "Reward earned";
+        }
+        if (_elapsed < ClipSeconds) return;
+        _closed = true;
+        Runtime.Destroy(SceneObject);
+        // Paid once, after the clip has been seen to the end.
+        _service?.Reward(_message);
+    }
+
+    /// <summary>Closes the screen; a sponsor clip closed before its end pays nothing.</summary>
+    public void Close()
+    {
+        if (_closed) return;
+        _closed = true;
+        Runtime.Destroy(SceneObject);
+    }
+
+    static AdOverlay? Create(Runtime runtime, Kind kind)
+    {
+        if (runtime.Scenes.Active is not { IsUnloaded: false } scene) return null;
+        var root = scene.CreateObject("AdOverlay");
+        root.AddComponent<Canvas>().SortOrder = 100;
+        var overlay = root.AddComponent<AdOverlay>();
+        overlay._kind = kind;
+        switch (kind)
+        {
+            case Kind.SponsorClip:
+                overlay.BuildClip(root);
+                break;
+            case Kind.Banner:
+                BuildBanner(root, overlay);
+                break;
+            default:
+                BuildCard(root, overlay, kind);
+                break;
+        }
+        return overlay;
+    }
+
+    void BuildClip(SceneObject root)
+    {
+        var shade = Fill(root, "Shade");
+        Image(shade, new Color(0.02f, 0.03f, 0.06f, 0.96f), blocksPointer: true);
+        TextAt(shade, "Sponsor", Top, new Vector2(0f, 60f), new Vector2(800f, 40f), "SPONSORED BY THE TOWNDRIVE SHOWROOM", 26f, Accent, bold: true);
+        TextAt(shade, "Pitch", Top, new Vector2(0f, 104f), new Vector2(800f, 34f), "New paint, new wheels, same streets. Visit the showroom!", 22f, Ink);
+        // A turntable: a car seen from above, turning slowly on its stand.
+        var stand = Element(shade, "Stand", Middle, new Vector2(0f, 10f), new Vector2(300f, 300f));
+        Image(stand, Control, corner: 150f);
+        var car = Element(stand, "Car", Middle, Vector2.Zero, new Vector2(120f, 220f));
+        Image(car, Accent, corner: 30f);
+        var glass = Element(car, "Glass", Top, new Vector2(0f, 50f), new Vector2(96f, 50f));
+        Image(glass, new Color(0.2f, 0.3f, 0.45f), corner: 10f);
+        var roof = Element(car, "Roof", Top, new Vector2(0f, 108f), new Vector2(96f, 60f));
+        Image(roof, new Color(0.85f, 0.6f, 0.08f), corner: 10f);
+        _turntable = car.GetComponent<UiRect>();
+
+        var bar = Element(shade, "Bar", Bottom, new Vector2(0f, -90f), new Vector2(700f, 16f));
+        Image(bar, Control, corner: 8f);
+        var fill = Element(bar, "Fill", TopLeft, Vector2.Zero, new Vector2(700f, 16f));
+        _progress = Image(fill, Go, corner: 8f);
+        _progress.FillMethod = UiFillMethod.Horizontal;
+        _progress.FillAmount = 0f;
+        _countdown = TextAt(shade, "Countdown", Bottom, new Vector2(0f, -120f), new Vector2(400f, 30f), "Reward in 6 s", 20f, Muted);
+        var close = Button(shade, "Close", TopRight, new Vector2(-30f, 30f), new Vector2(190f, 48f), Stop, label: "CLOSE  (no reward)", labelSize: 16f);
+        close.Clicked += Close;
+    }
+
+    static void BuildCard(SceneObject root, AdOverlay overlay, Kind kind)
+    {
+        var shade = Shade(root, "Shade");
+        var (title, body) = kind switch
+        {
+            Kind.AgeRating => ("AGE RATING: 12+", "This game shows traffic and vehicle crashes without injury.\nSuitable for players aged 12 and over."),
+            Kind.PlayTime => ("TIME FOR A BREAK", "You have been playing for an hour.\nRest your eyes, stretch, and come back refreshed."),
+            _ => ("TOWNDRIVE SHOWROOM", "Six vehicles, every colour you like.\nEarn coins on the road and pick your next ride."),
+        };
+        var card = CardAt(shade, "Card", Middle, Vector2.Zero, new Vector2(640f, 340f), CardSolid);
+        TextAt(card, "Title", Top, new Vector2(0f, 30f), new Vector2(580f, 50f), title, 36f, Accent, bold: true);
+        var text = TextAt(card, "Body", Top, new Vector2(0f, 110f), new Vector2(560f, 110f), body, 22f, Ink);
+        text.Wrap = true;
+        var close = Button(card, "Close", Bottom, new Vector2(0f, -30f), new Vector2(200f, 58f), Go, label: kind == Kind.Interstitial ? "CLOSE" : "OK", labelSize: 24f);
+        close.Clicked += overlay.Close;
+    }
+
+    static void BuildBanner(SceneObject root, AdOverlay overlay)
+    {
+        var strip = CardAt(root, "Banner", Bottom, new Vector2(0f, -8f), new Vector2(720f, 60f), CardSolid);
+        TextAt(strip, "Text", TopLeft, new Vector2(20f, 0f), new Vector2(600f, 60f), "TOWNDRIVE SHOWROOM  ·  new vehicles every week", 20f, Ink, UiTextAlignment.Left);
+        var close = Button(strip, "Close", TopRight, new Vector2(-10f, 10f), new Vector2(40f, 40f), Control, label: "X", labelSize: 20f);
+        close.Clicked += overlay.Close;
+    }
+}

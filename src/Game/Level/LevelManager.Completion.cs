@@ -1,0 +1,141 @@
+using System.Globalization;
+using Engine.Audio;
+using TownDrive.Game.Ads;
+using TownDrive.Game.State;
+
+namespace TownDrive.Game.Level;
+
+// The level-complete panel, its coins and the double reward, the continue after a time-out, and the freeze and
+// silence that hold once a run has ended.
+public sealed partial class LevelManager
+{
+    /// <summary>Coins a three-star run adds to the bonus outside Parking.</summary>
+    public const int ThreeStarBonus = 300;
+    /// <summary>Coins each star is worth in Arrival and CheckPoint.</summary>
+    public const int CoinsPerStar = 500;
+    /// <summary>Coins each unlocked level of the mode adds in Arrival and CheckPoint.</summary>
+    public const int CoinsPerUnlockedLevel = 100;
+    /// <summary>The fixed reward of a Parking level.</summary>
+    public const int ParkingReward = 1500;
+
+    bool _runFrozen;
+    bool _rewardDoubled;
+    readonly List<AudioSource> _silenced = [];
+
+    /// <summary>True while the level holds the vehicle still: at the finish, on the complete panel, after a time-out.</summary>
+    public bool IsRunFrozen => _runFrozen;
+
+    /// <summary>The saved keys of this run's mode, or null in FreeMode.</summary>
+    public ModeKeys? Keys => playmode switch
+    {
+        PlayMode.Arrivial => ModeKeys.Arrival,
+        PlayMode.Checkpoint => ModeKeys.CheckPoint,
+        PlayMode.Parking => ModeKeys.Parking,
+        _ => null,
+    };
+
+    /// <summary>Fills the level-complete panel with stars, rating, times and reward lines, and pays the coins.</summary>
+    public void LevelCompleteMenu()
+    {
+        chart_Ads.chart_AdsInstance?.ShowAds();
+        var stars = finishlineObj?.StarCounter ?? 0;
+        for (var i = 0; i < AllStars.Length; i++) SetShown(AllStars[i], i < stars);
+        if (stars >= 1 && Jobsdone.Length > 2) SetShown(Jobsdone[stars == 3 ? 2 : 1], true);
+
+        if (finishlineObj is { } finish)
+        {
+            SetLine(0, FormatTime(MathF.Max(0f, finish.minutes), MathF.Max(0f, finish.seconds)));
+            SetLine(1, FormatTime(finish.bestMin, finish.bestSec));
+        }
+        if (LevelReward() is not { } r) return;
+        SetLine(2, Coin(r));
+        SetLine(3, Coin(Bonusvalue));
+        SetLine(4, Coin(r + Bonusvalue));
+        Coins.Add(Runtime.Store, r + Bonusvalue);
+        Runtime.Log.Write("Level Completed Call");
+    }
+
+    /// <summary>
+    /// The double-reward benefit: pays the level's reward and bonus a second time and hides the claim button.
+    /// Only once per run, however often it is called.
+    /// </summary>
+    public void DoubleRewardShow()
+    {
+        if (LevelReward() is { } r && !_rewardDoubled && levcomptObj is { ActiveSelf: true })
+        {
+            _rewardDoubled = true;
+            SetLine(2, Coin(r) + " X 2");
+            SetLine(3, Coin(Bonusvalue) + " X 2");
+            SetLine(4, Coin(2 * (r + Bonusvalue)));
+            Coins.Add(Runtime.Store, r + Bonusvalue);
+        }
+        SetShown(ClaimBtnObj, false);
+    }
+
+    /// <summary>The continue benefit: twenty more seconds after a time-out.</summary>
+    public void ResumeCrashedMenu()
+    {
+        // Only a run that has timed out can be continued; a stray reward must not reopen a finished one.
+        if (gameFinishedObj is not { IsTimedOut: true } finish) return;
+        Time.TimeScale = 1f;
+        finish.ResumeMenu();
+        resumercounter++;
+    }
+
+    /// <summary>Holds the vehicle still (kinematic) for the level, on top of the vehicle's own crash freeze.</summary>
+    internal void FreezeRun(bool frozen)
+    {
+        _runFrozen = frozen;
+        if (finishlineObj?.playerRigid is { } body) body.IsKinematic = frozen || PlayerSrObj is { crash: true };
+    }
+
+    /// <summary>
+    /// Mutes every source of the scene but the interface sounds (or gives them back), so the complete and failed
+    /// panels keep their jingle and clicks while the vehicle and the town go quiet.
+    /// </summary>
+    internal void SilenceRun(bool silent)
+    {
+        if (silent)
+        {
+            var sources = new List<AudioSource>();
+            Runtime.FindComponents(sources);
+            var ui = SoundController();
+            for (var i = 0; i < sources.Count; i++)
+            {
+                var source = sources[i];
+                if (source.Mute || (ui is not null && ui.audioSources.Contains(source))) continue;
+                source.Mute = true;
+                _silenced.Add(source);
+            }
+            return;
+        }
+        for (var i = 0; i < _silenced.Count; i++)
+            if (!_silenced[i].IsDestroyed) _silenced[i].Mute = false;
+        _silenced.Clear();
+        AudioListener.For(Runtime).Volume = Runtime.Store.GetInt(SaveKeys.VSound) == 1 ? 0f : 1f;
+    }
+
+    // The level's reward before the bonus; null in FreeMode, which pays nothing.
+    int? LevelReward()
+    {
+        var stars = finishlineObj?.StarCounter ?? 0;
+        var store = Runtime.Store;
+        return playmode switch
+        {
+            PlayMode.Arrivial => stars * CoinsPerStar + store.GetInt(SaveKeys.ArrivalLevelNum) * CoinsPerUnlockedLevel,
+            PlayMode.Checkpoint => stars * CoinsPerStar + store.GetInt(SaveKeys.CkPointLevelNum) * CoinsPerUnlockedLevel,
+            PlayMode.Parking => ParkingReward,
+            _ => null,
+        };
+    }
+
+    void SetLine(int index, string text)
+    {
+        if (index < finishTXT.Length && finishTXT[index] is { } line) line.Text = text;
+    }
+
+    static string Coin(int amount) => "$ " + amount.ToString(CultureInfo.InvariantCulture);
+
+    static Frontend.SoundController? SoundController() =>
+        Frontend.SoundController.Static is { IsDestroyed: false } s ? s : null;
+}
