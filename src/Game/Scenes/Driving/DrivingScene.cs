@@ -50,6 +50,7 @@ public static class DrivingScene
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var countdown = DrivingHud.Build(canvas, m, camera);
+        MinimapRig.Build(scene, m, town, camera.GetComponent<Camera>()!);
         DrivingPanels.Build(canvas, m);
         m.vidraadsObj = canvas.AddComponent<Ads.VidraAdsExample>();
         WireFinishes(m, countdown);
