@@ -25,5 +25,40 @@ public sealed class Material
     public RenderTexture? MainTexture { get; set; }
 
     /// <summary>A copy with the same settings, for recolouring one object without touching others.</summary>
-    public Material Clone() => (Material)MemberwiseClone();
+    public Material Clone()
+    {
+        var copy = (Material)MemberwiseClone();
+        copy._textures = _textures is null ? null : new(_textures, StringComparer.Ordinal);
+        copy._keywords = _keywords is null ? null : new(_keywords, StringComparer.Ordinal);
+        return copy;
+    }
+
+    /// <summary>
+    /// Sets the texture under a shader property name. "_MainTex" is <see cref="MainTexture"/>; other names are kept
+    /// for <see cref="GetTexture"/> only, as the built-in shaders read no other texture.
+    /// </summary>
+    public void SetTexture(string property, RenderTexture? texture)
+    {
+        if (property == MainTextureProperty) MainTexture = texture;
+        else (_textures ??= new(StringComparer.Ordinal))[property] = texture;
+    }
+
+    /// <summary>The texture under a shader property name, or null; see <see cref="SetTexture"/>.</summary>
+    public RenderTexture? GetTexture(string property) =>
+        property == MainTextureProperty ? MainTexture : _textures is not null && _textures.TryGetValue(property, out var t) ? t : null;
+
+    /// <summary>Switches a shader keyword on; the built-in shaders ignore keywords, custom drawing may read them.</summary>
+    public void EnableKeyword(string keyword) => (_keywords ??= new(StringComparer.Ordinal)).Add(keyword);
+
+    /// <summary>Switches a shader keyword off.</summary>
+    public void DisableKeyword(string keyword) => _keywords?.Remove(keyword);
+
+    /// <summary>True while <paramref name="keyword"/> is switched on.</summary>
+    public bool IsKeywordEnabled(string keyword) => _keywords is not null && _keywords.Contains(keyword);
+
+    /// <summary>The shader property name of <see cref="MainTexture"/>.</summary>
+    public const string MainTextureProperty = "_MainTex";
+
+    Dictionary<string, RenderTexture?>? _textures;
+    HashSet<string>? _keywords;
 }

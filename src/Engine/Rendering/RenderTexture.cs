@@ -16,7 +16,13 @@ public sealed class RenderTexture : IUiTexture
         Width = width;
         Height = height;
         Name = name;
+        InstanceId = Interlocked.Increment(ref s_lastInstanceId);
     }
+
+    static int s_lastInstanceId;
+
+    /// <summary>A number no other render texture of this process carries, for telling textures apart in names and logs.</summary>
+    public int InstanceId { get; }
 
     /// <summary>Width in pixels.</summary>
     public int Width { get; }

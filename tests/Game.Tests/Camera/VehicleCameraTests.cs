@@ -23,7 +23,7 @@ public class VehicleCameraTests
 
         f.Host.Step();
 
-        Assert.Equal(expected, f.Host.Find<EngineCamera>()!.FieldOfView, 3);
+        Assert.Equal(expected, f.Camera.GetComponent<EngineCamera>()!.FieldOfView, 3);
     }
 
     [Fact]

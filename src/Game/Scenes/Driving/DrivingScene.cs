@@ -53,6 +53,8 @@ public static class DrivingScene
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var countdown = DrivingHud.Build(canvas, m, camera);
+        MinimapRig.Build(scene, m, town, camera.GetComponent<Camera>()!);
+        RearViewRig.Build(scene, canvas.FindChild("Hud")!, camera, camera.GetComponent<Camera>()!);
         DrivingPanels.Build(canvas, m);
         m.vidraadsObj = canvas.AddComponent<Ads.VidraAdsExample>();
         InterfaceObjects.Build(scene);

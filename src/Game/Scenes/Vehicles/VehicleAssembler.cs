@@ -65,6 +65,7 @@ static class VehicleAssembler
         control.carLights.brakeLights = Lamps(parts, body, "BrakeLight", info.BrakeLights, new Color(1f, 0.06f, 0.03f), new Color(0.45f, 0.04f, 0.03f));
         control.carLights.reverseLights = Lamps(parts, body, "ReverseLight", info.ReverseLights, new Color(1f, 1f, 0.95f), new Color(0.75f, 0.75f, 0.72f));
         VehicleEffects.Attach(root, control, info);
+        RearMirrors.Attach(body, info);
         if (info.IsMotorbike) root.AddComponent<BikeBalance>();
 
         SetLayer(root, VehicleLayer.For(root.Scene));

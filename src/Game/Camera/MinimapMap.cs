@@ -1,0 +1,171 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
+using TownDrive.Game.Roads;
+using TownDrive.Game.State;
+
+namespace TownDrive.Game.Cameras;
+
+/// <summary>
+/// The minimap: a camera looking straight down on a flat drawing of the town (its own layer, shifted by
+/// <see cref="MinimapSR.MapOffset"/> and lying <see cref="MapDepth"/> below the town), with a blip for every
+/// <see cref="MinimapIcon"/> and the route to the target. It follows entry "CarID" of <see cref="AllCars"/> and
+/// keeps its camera height in the saved "MinimapCameraHeight"; + and − (or the map's buttons) zoom.
+/// </summary>
+[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names are bound by the scene data.")]
+public sealed partial class MinimapMap : Component
+{
+    /// <summary>The drawn map lies this far below the town, metres.</summary>
+    public const float MapDepth = -500f;
+    /// <summary>Camera height above the map when none is saved, metres.</summary>
+    public const float DefaultHeight = 160f;
+    /// <summary>Closest zoom, metres above the map.</summary>
+    public const float MinHeight = 60f;
+    /// <summary>Farthest zoom, metres above the map.</summary>
+    public const float MaxHeight = 480f;
+    /// <summary>Each zoom step changes the height by this factor.</summary>
+    public const float ZoomStep = 1.25f;
+
+    /// <summary>The vehicles of the scene by vehicle index; the map follows entry "CarID".</summary>
+    public SceneObject?[] AllCars = [];
+    /// <summary>The follower on this object that keeps the camera over the vehicle.</summary>
+    public MinimapSR? follower;
+    /// <summary>The downward camera drawing into the map texture.</summary>
+    public Camera? mapCamera;
+    /// <summary>The town whose roads the route keeps to; no route without it.</summary>
+    public TownLayout? town;
+    /// <summary>Road blocks; the road under an active one is left out of the route.</summary>
+    public SceneObject?[] roadBlocks = [];
+    /// <summary>Parent of the blips and the route, on the map's layer.</summary>
+    public SceneObject? mapRoot;
+    /// <summary>The heads-up element showing the map; the camera rests while it is hidden.</summary>
+    public SceneObject? shownBy;
+
+    float _height;
+    Transform? _car;
+    Mesh? _dot;
+    readonly Dictionary<Color, Material> _blipMaterials = [];
+
+    /// <summary>The camera height above the map, metres.</summary>
+    public float Height => _height;
+
+    /// <summary>The vehicle being followed, or null when the list has none.</summary>
+    public Transform? FollowedCar => _car;
+
+    protected override void OnCreate()
+    {
+        _car = PickCar();
+        if (follower is not null) follower.playerCar = _car;
+        _height = SavedHeight();
+        _dot = MinimapGeometry.Dot();
+        CreateRoute();
+        ApplyHeight();
+    }
+
+    protected override void OnFrame()
+    {
+        if (Runtime.FindService<InputState>() is not { } input) return;
+        if (input.GetKeyDown(Key.Equals)) ZoomIn();
+        if (input.GetKeyDown(Key.Minus)) ZoomOut();
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (mapCamera is { } camera && shownBy is not null) camera.Enabled = shownBy.ActiveInHierarchy;
+        UpdateBlips();
+        UpdateRoute();
+    }
+
+    /// <summary>Brings the camera closer by one step and saves the new height.</summary>
+    public void ZoomIn() => SetHeight(_height / ZoomStep);
+
+    /// <summary>Takes the camera farther by one step and saves the new height.</summary>
+    public void ZoomOut() => SetHeight(_height * ZoomStep);
+
+    /// <summary>Where a town point lies on the drawn map, at <paramref name="lift"/> metres above it.</summary>
+    public static Vector3 ToMap(Vector3 town, float lift) =>
+        new(town.X + MinimapSR.MapOffset, MapDepth + lift, town.Z + MinimapSR.MapOffset);
+
+    void SetHeight(float height)
+    {
+        _height = Maths.Clamp(height, MinHeight, MaxHeight);
+        Runtime.Store.SetFloat(SaveKeys.MinimapCameraHeight, _height);
+        ApplyHeight();
+    }
+
+    // A missing, broken or out-of-range saved height falls back to the default or the nearest limit.
+    float SavedHeight()
+    {
+        var saved = Runtime.Store.GetFloat(SaveKeys.MinimapCameraHeight);
+        return float.IsFinite(saved) && saved > 0f ? Maths.Clamp(saved, MinHeight, MaxHeight) : DefaultHeight;
+    }
+
+    void ApplyHeight()
+    {
+        var p = Transform.Position;
+        Transform.Position = new Vector3(p.X, MapDepth + _height, p.Z);
+        if (mapCamera is { } camera)
+        {
+            // A 60° view from this height, drawn square-on so icons keep their size across the map.
+            camera.OrthographicSize = _height * MathF.Tan(30f * Maths.Deg2Rad);
+            camera.Far = _height + 10f;
+        }
+    }
+
+    Transform? PickCar()
+    {
+        if (AllCars.Length == 0) return null;
+        var id = Runtime.Store.GetInt(SaveKeys.CarID);
+        if (id < 0 || id >= AllCars.Length) id = 0;
+        return AllCars[id]?.Transform;
+    }
+
+    void UpdateBlips()
+    {
+        var icons = MinimapIcons.Of(SceneObject.Scene).Icons;
+        // Icons keep one size on screen whatever the zoom.
+        var scale = _height / DefaultHeight;
+        for (var i = 0; i < icons.Count; i++)
+        {
+            var icon = icons[i];
+            var shown = icon.IsShown;
+            if (icon.Blip is null)
+            {
+                if (!shown) continue;
+                icon.Blip = MakeBlip(icon);
+            }
+            icon.Blip.SetActive(shown);
+            if (!shown) continue;
+            var (radius, lift) = Look(icon.kind);
+            var t = icon.Blip.Transform;
+            t.Position = ToMap(icon.Transform.Position, lift);
+            t.LocalScale = new Vector3(radius * scale, 1f, radius * scale);
+        }
+    }
+
+    static (float Radius, float Lift) Look(MinimapIconKind kind) => kind switch
+    {
+        MinimapIconKind.Traffic => (3.2f, 0.6f),
+        MinimapIconKind.Checkpoint => (6f, 0.8f),
+        MinimapIconKind.RoadBlock => (5f, 0.7f),
+        _ => (8f, 0.9f),
+    };
+
+    SceneObject MakeBlip(MinimapIcon icon)
+    {
+        var blip = (mapRoot ?? SceneObject).CreateChild($"Blip {icon.Name}");
+        blip.Layer = mapRoot?.Layer ?? SceneObject.Layer;
+        var renderer = blip.AddComponent<MeshRenderer>();
+        renderer.Mesh = _dot;
+        renderer.CastShadows = false;
+        if (!_blipMaterials.TryGetValue(icon.color, out var material))
+        {
+            material = new Material(icon.color) { Unlit = true };
+            _blipMaterials[icon.color] = material;
+        }
+        renderer.Material = material;
+        return blip;
+    }
+}

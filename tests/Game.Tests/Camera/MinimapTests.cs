@@ -1,0 +1,184 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Storage;
+using TownDrive.Game.Cameras;
+using TownDrive.Game.Level;
+using TownDrive.Game.Roads;
+using TownDrive.Game.State;
+using TownDrive.Game.Tests.Driving;
+using TownDrive.Game.Tests.Level;
+
+namespace TownDrive.Game.Tests.Cameras;
+
+[Collection(SceneStatics.Name)]
+public class MinimapTests
+{
+    // A bare scene: three parked cars, the map rig following one of them, and a marker object.
+    sealed class Rig
+    {
+        public readonly HeadlessHost Host;
+        public readonly SceneObject[] Cars = new SceneObject[3];
+        public MinimapSR Follower = null!;
+        public MinimapMap Map = null!;
+        public Transform Marker = null!;
+
+        public Rig(MemorySavedState store)
+        {
+            var registry = new SceneRegistry().Register(0, "Minimap", scene =>
+            {
+                for (var i = 0; i < Cars.Length; i++)
+                {
+                    Cars[i] = scene.CreateObject($"Car{i}");
+                    Cars[i].Transform.Position = new Vector3(10f * i, 0f, -5f * i);
+                }
+                var rig = scene.CreateObject("MinimapCamera");
+                var camera = rig.AddComponent<Camera>();
+                camera.Orthographic = true;
+                Follower = rig.AddComponent<MinimapSR>();
+                Follower.minimapUIObj = Marker = scene.CreateObject("Marker").Transform;
+                Map = rig.AddComponent<MinimapMap>();
+                Map.AllCars = Cars;
+                Map.follower = Follower;
+                Map.mapCamera = camera;
+            });
+            Host = new HeadlessHost(registry, store);
+            Host.Load(0);
+            Host.Step();
+        }
+    }
+
+    [Theory]
+    [InlineData(10f, 2f, -30f, 35f)]
+    [InlineData(-250f, 0f, 400f, 270f)]
+    public void The_follower_keeps_its_height_over_the_car_shifted_by_the_map_offset_and_turns_the_marker(float x, float y, float z, float yaw)
+    {
+        var rig = new Rig(new MemorySavedState());
+        var car = rig.Cars[0].Transform;
+        car.SetPositionAndRotation(new Vector3(x, y, z), Maths.Euler(0f, yaw, 0f));
+        var height = rig.Follower.Transform.Position.Y;
+        rig.Host.Step();
+
+        var p = rig.Follower.Transform.Position;
+        Assert.Equal(x + 50f, p.X, 3);
+        Assert.Equal(height, p.Y, 3);
+        Assert.Equal(z + 50f, p.Z, 3);
+        var marker = rig.Marker.EulerAngles;
+        Assert.Equal(0f, marker.X, 2);
+        Assert.Equal(0f, marker.Y, 2);
+        Assert.Equal(yaw, marker.Z, 2);
+    }
+
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(0, 0)]
+    [InlineData(7, 0)]
+    [InlineData(-1, 0)]
+    public void The_map_follows_the_saved_vehicle_and_falls_back_to_the_first(int carId, int followed)
+    {
+        var store = new MemorySavedState();
+        store.SetInt(SaveKeys.CarID, carId);
+        var rig = new Rig(store);
+        Assert.Same(rig.Cars[followed].Transform, rig.Map.FollowedCar);
+        Assert.Same(rig.Cars[followed].Transform, rig.Follower.playerCar);
+    }
+
+    [Theory]
+    [InlineData(null, MinimapMap.DefaultHeight)]
+    [InlineData(200f, 200f)]
+    [InlineData(5f, MinimapMap.MinHeight)]
+    [InlineData(1e6f, MinimapMap.MaxHeight)]
+    [InlineData(float.NaN, MinimapMap.DefaultHeight)]
+    [InlineData(-40f, MinimapMap.DefaultHeight)]
+    public void The_camera_height_comes_from_the_save_within_its_limits(float? saved, float expected)
+    {
+        var store = new MemorySavedState();
+        if (saved is { } h) store.SetFloat(SaveKeys.MinimapCameraHeight, h);
+        var rig = new Rig(store);
+        Assert.Equal(expected, rig.Map.Height, 3);
+        Assert.Equal(MinimapMap.MapDepth + expected, rig.Follower.Transform.Position.Y, 2);
+    }
+
+    [Fact]
+    public void Zooming_saves_the_height_at_once_and_stops_at_the_limits()
+    {
+        var store = new MemorySavedState();
+        store.SetFloat(SaveKeys.MinimapCameraHeight, 200f);
+        var rig = new Rig(store);
+
+        rig.Map.ZoomOut();
+        Assert.Equal(250f, store.GetFloat(SaveKeys.MinimapCameraHeight), 3);
+        Assert.Equal(MinimapMap.MapDepth + 250f, rig.Follower.Transform.Position.Y, 2);
+        for (var i = 0; i < 20; i++) rig.Map.ZoomIn();
+        Assert.Equal(MinimapMap.MinHeight, store.GetFloat(SaveKeys.MinimapCameraHeight), 3);
+    }
+
+    // A 100 m square of two-way roads, nodes 0 (0,0), 1 (100,0), 2 (100,100), 3 (0,100), and a one-way spur from node 1 to a dead end.
+    static TownLayout Square()
+    {
+        Vector3[] at = [new(0f, 0f, 0f), new(100f, 0f, 0f), new(100f, 0f, 100f), new(0f, 0f, 100f), new(200f, 0f, 0f)];
+        var nodes = new List<RoadNode>();
+        for (var i = 0; i < at.Length; i++) nodes.Add(new RoadNode(i, $"N{i}", at[i], RoadNodeKind.Crossing));
+        RoadEdge Edge(int id, int from, int to, bool oneWay = false) => new(id, $"E{id}", from, to, oneWay, 8f, [at[from], at[to]], []);
+        return new TownLayout(nodes, [Edge(0, 0, 1), Edge(1, 1, 2), Edge(2, 2, 3), Edge(3, 3, 0), Edge(4, 1, 4, oneWay: true)], [], [], new TownBounds(-10f, -10f, 210f, 110f));
+    }
+
+    [Fact]
+    public void The_route_takes_the_short_way_round_and_the_long_way_past_a_closed_road()
+    {
+        var route = new MinimapRoute(Square());
+        // On edge 0 heading +X towards node 1; the goal is on the top road, edge 2.
+        var from = new Vector3(20f, 0f, 0f);
+        var to = new Vector3(70f, 0f, 100f);
+
+        Assert.True(route.Plan(from, Vector3.UnitX, to));
+        Assert.Equal(80f + 100f + 30f, route.Length, 2);
+        Assert.Equal(from, route.Points[0]);
+        Assert.Equal(to, route.Points[^1]);
+        Assert.Contains(new Vector3(100f, 0f, 0f), route.Points);
+        Assert.Contains(new Vector3(100f, 0f, 100f), route.Points);
+
+        // With the right-hand road closed: turn round, up the left side and along the top.
+        Assert.True(route.Plan(from, Vector3.UnitX, to, closedEdge: 1));
+        Assert.Equal(20f + MinimapRoute.TurnRoundCost + 100f + 70f, route.Length, 2);
+        Assert.Contains(new Vector3(0f, 0f, 100f), route.Points);
+        Assert.DoesNotContain(new Vector3(100f, 0f, 100f), route.Points);
+    }
+
+    [Fact]
+    public void A_target_only_reached_against_a_one_way_road_has_no_route()
+    {
+        var route = new MinimapRoute(Square());
+        // Standing on the one-way spur heading to its dead end, the square behind cannot be reached.
+        Assert.False(route.Plan(new Vector3(150f, 0f, 0f), Vector3.UnitX, new Vector3(0f, 0f, 50f)));
+        Assert.Empty(route.Points);
+    }
+
+    [Fact]
+    public void In_a_checkpoint_run_the_route_leads_to_the_showing_gate_and_moves_on_when_it_hides()
+    {
+        var host = DrivingSceneTests.Load(s =>
+        {
+            s.SetInt(SaveKeys.Mode, 2);
+            s.SetInt(SaveKeys.CkPointLevelID, 0);
+        });
+        host.StepSeconds(0.5);
+        var map = host.Find<MinimapMap>()!;
+        var chain = host.Find<LevelManager>()!.checkPTManagerObj!.GetComponent<CheckPointManger>()!.checkpoints[0]!;
+        var first = chain.Children[0];
+
+        Assert.Same(first.GetComponent<MinimapIcon>(), map.RouteTarget);
+        var car = map.FollowedCar!.Position;
+        Assert.True(Vector3.Distance(map.RoutePoints[0], car) < 0.5f);
+        Assert.True(Vector3.Distance(map.RoutePoints[^1], first.Transform.Position) < 0.5f);
+
+        // Passing a gate hides its arch; the next one in the chain takes over.
+        first.GetComponent<MeshRenderer>()!.Enabled = false;
+        var second = chain.Children[1].GetComponent<MinimapIcon>()!;
+        second.shownWith!.Enabled = true;
+        host.StepSeconds(0.5);
+        Assert.Same(second, map.RouteTarget);
+        Assert.True(Vector3.Distance(map.RoutePoints[^1], second.Transform.Position) < 0.5f);
+    }
+}
