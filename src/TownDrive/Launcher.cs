@@ -13,7 +13,16 @@ static class Launcher
 {
     public static int Run(AppIdentity app, WindowOptions options, DrivingDevOptions dev, SceneRegistry registry, int startScene)
     {
-        var dataFolder = DataFolder.Resolve(options.DataDir, app);
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Resolve(options.DataDir, app);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
         using var log = PlatformLog.Open(dataFolder, app);
         var random = SeededRandom.FromEnvironment(app.SeedVariable);
         log.Write($"Random seed {random.Seed}");
@@ -31,7 +40,7 @@ static class Launcher
             return 0;
         }
 
-        using var store = SqliteSavedState.Open(dataFolder, log);
+        using var store = SqliteSavedState.Open(dataFolder, log, app.Name);
         using var window = new WindowHost(registry, options, app.Name, store, log, random, dataFolder);
         window.Runtime.SetService(dev);
         window.Runtime.SetService(new UrlOpener(log));

@@ -1,4 +1,5 @@
 using TownDrive;
 using TownDrive.Game.Scenes;
 
-return CommandLine.Parse(args, options => Launcher.Run(Identity.App, options, DevSwitches.FromEnvironment(), GameScenes.CreateRegistry(), GameScenes.Start));
+var registry = GameScenes.CreateRegistry();
+return CommandLine.Parse(args, registry, options => Launcher.Run(Identity.App, options, DevSwitches.FromEnvironment(), registry, GameScenes.Start));

@@ -154,6 +154,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetConfigFlags(_options.VSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, _title);
         Raylib.SetWindowMinSize(320, 180);
+        FitToMonitor();
         if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         _open = true;
         _renderer = new SceneRenderer(Log);
@@ -161,6 +162,16 @@ public sealed class WindowHost : IDisposable
         Runtime.SetService(new InputState(new RaylibInputBackend()));
         _audio = new AudioSystem(new RaylibAudioBackend(Log));
         Runtime.SetService(_audio);
+    }
+
+    // The size asked for on the command line may be larger than the monitor, which is only known once a window is open.
+    void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0 || (_options.Width <= mw && _options.Height <= mh)) return;
+        Raylib.SetWindowSize(Math.Min(_options.Width, mw), Math.Min(_options.Height, mh));
+        Log.Write($"Window size {_options.Width} × {_options.Height} is larger than the monitor ({mw} × {mh}); fitted it to the monitor.");
     }
 
     int FirstScene()

@@ -13,20 +13,29 @@ public static class DataFolder
     /// </summary>
     /// <param name="dataDirOverride">The folder given on the command line (<c>--data-dir</c>), or null.</param>
     /// <param name="app">Names the program's folder and the environment variable that overrides it.</param>
+    /// <exception cref="DataFolderException">No absolute folder can be found (see the other overload).</exception>
     public static string Resolve(string? dataDirOverride, AppIdentity app) =>
-        Resolve(dataDirOverride, app, Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), Environment.GetFolderPath);
+        Resolve(dataDirOverride, app, Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), HomeFolder);
+
+    // Without DoNotVerify a home folder that does not exist comes back empty, and the save would land under
+    // whatever folder the program was started from. With it, an unset HOME falls back to the user's passwd entry.
+    private static string HomeFolder(Environment.SpecialFolder folder) =>
+        Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify);
 
     /// <summary>
     /// Resolves the data folder: <paramref name="dataDirOverride"/> when given, else the value of
     /// <see cref="AppIdentity.DataDirVariable"/>, else on Linux <c>$XDG_DATA_HOME/</c> plus
     /// <see cref="AppIdentity.DataFolderName"/> (under <c>~/.local/share</c> when that is unset or not absolute), else
     /// the application-data folder plus that name. Empty values count as unset. The folder is not created.
+    /// The result is always absolute: a relative <paramref name="dataDirOverride"/> or override variable is taken from
+    /// the current folder once, here; a home or application-data folder that is empty or relative is refused.
     /// </summary>
     /// <param name="dataDirOverride">The folder given on the command line, or null.</param>
     /// <param name="app">Names the program's folder and the environment variable that overrides it.</param>
     /// <param name="environment">Looks up an environment variable; returns null when it is unset.</param>
     /// <param name="isLinux">True on Linux, where the XDG base-directory rule applies.</param>
     /// <param name="specialFolder">Looks up a special folder (user profile, application data).</param>
+    /// <exception cref="DataFolderException">The platform names no absolute home or application-data folder.</exception>
     public static string Resolve(
         string? dataDirOverride,
         AppIdentity app,
@@ -35,22 +44,43 @@ public static class DataFolder
         Func<Environment.SpecialFolder, string> specialFolder)
     {
         if (!string.IsNullOrEmpty(dataDirOverride))
-            return dataDirOverride;
+            return Absolute(dataDirOverride);
 
         var fromEnvironment = environment(app.DataDirVariable);
         if (!string.IsNullOrEmpty(fromEnvironment))
-            return fromEnvironment;
+            return Absolute(fromEnvironment);
 
         if (!isLinux)
-            return Path.Combine(specialFolder(Environment.SpecialFolder.ApplicationData), app.DataFolderName);
+            return Path.Combine(Rooted(specialFolder(Environment.SpecialFolder.ApplicationData), "application-data", app), app.DataFolderName);
 
         // The XDG rule says a relative XDG_DATA_HOME is invalid and must be ignored.
         var xdgDataHome = environment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
             return Path.Combine(xdgDataHome, app.DataFolderName);
 
-        return Path.Combine(specialFolder(Environment.SpecialFolder.UserProfile), ".local", "share", app.DataFolderName);
+        var home = Rooted(specialFolder(Environment.SpecialFolder.UserProfile), "home", app);
+        return Path.Combine(home, ".local", "share", app.DataFolderName);
     }
+
+    // Malformed names are left for the store to refuse, with its own message.
+    private static string Absolute(string folder)
+    {
+        try
+        {
+            return Path.GetFullPath(folder);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return folder;
+        }
+    }
+
+    private static string Rooted(string? folder, string what, AppIdentity app) =>
+        !string.IsNullOrEmpty(folder) && Path.IsPathRooted(folder)
+            ? folder
+            : throw new DataFolderException(
+                $"No {what} folder is set, so there is nowhere to keep saved progress. " +
+                $"Pass --data-dir FOLDER or set {app.DataDirVariable} to an absolute folder.");
 
     /// <summary>
     /// Creates <paramref name="folder"/> (and missing parents) when it does not exist, readable only by

@@ -7,13 +7,16 @@ namespace Engine.Storage;
 /// </summary>
 public interface ISavedState
 {
-    /// <summary>The stored integer under <paramref name="key"/>, or 0 when absent (or stored as a float).</summary>
+    /// <summary>
+    /// The stored integer under <paramref name="key"/>, or 0 when absent. A float stored there reads as the integer
+    /// when it is a whole number, else 0.
+    /// </summary>
     int GetInt(string key);
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>; the key then holds an integer.</summary>
     void SetInt(string key, int value);
 
-    /// <summary>The stored float under <paramref name="key"/>, or 0 when absent (or stored as an integer).</summary>
+    /// <summary>The stored float under <paramref name="key"/>, or 0 when absent; an integer stored there reads as that number.</summary>
     float GetFloat(string key);
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>; the key then holds a float.</summary>
@@ -21,4 +24,10 @@ public interface ISavedState
 
     /// <summary>True when any value was ever written under <paramref name="key"/>.</summary>
     bool HasKey(string key);
+
+    /// <summary>
+    /// A line for the player when progress is not reaching permanent storage (for example
+    /// "Progress cannot be saved: disk full"), or null while it is. Changes at most a few times per run.
+    /// </summary>
+    string? Problem => null;
 }

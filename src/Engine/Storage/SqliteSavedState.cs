@@ -16,6 +16,8 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
 
     private readonly IPlatformLog _log;
     private readonly MemorySavedState _cache;
+    private readonly HashSet<string> _mismatchLogged = new(StringComparer.Ordinal);
+    private StoreLock? _lock;
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert;
     private SqliteParameter? _keyParameter;
@@ -23,12 +25,14 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
     private SqliteParameter? _intParameter;
     private SqliteParameter? _realParameter;
 
-    private SqliteSavedState(string filePath, IPlatformLog log, MemorySavedState cache, SqliteConnection? connection)
+    private SqliteSavedState(string filePath, IPlatformLog log, MemorySavedState cache, SqliteConnection? connection, StoreLock? storeLock, string? problem)
     {
         FilePath = filePath;
         _log = log;
         _cache = cache;
         _connection = connection;
+        _lock = storeLock;
+        Problem = problem;
         if (connection != null)
             PrepareUpsert(connection);
     }
@@ -42,8 +46,21 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
     /// </summary>
     public bool IsDurable => _connection != null;
 
+    /// <summary>
+    /// Why progress is not reaching the file, as a line for the player; null while it is durable (and after a plain
+    /// <see cref="Dispose"/>).
+    /// </summary>
+    public string? Problem { get; private set; }
+
     /// <inheritdoc/>
-    public int GetInt(string key) => _cache.GetInt(key);
+    public int GetInt(string key)
+    {
+        if (!_cache.Values.TryGetValue(key, out var value))
+            return 0;
+        if (MemorySavedState.IsLossyAsInt(value) && _mismatchLogged.Add(key))
+            _log.Write($"Saved key {key} holds the float {value.Float.ToString(System.Globalization.CultureInfo.InvariantCulture)} where a whole number is read; it reads 0.");
+        return MemorySavedState.AsInt(value);
+    }
 
     /// <inheritdoc/>
     public float GetFloat(string key) => _cache.GetFloat(key);
@@ -61,7 +78,12 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
     /// Closes the file. Later writes still land in memory but no longer reach the disk.
     /// Called by the host when the game shuts down.
     /// </summary>
-    public void Dispose() => CloseConnection();
+    public void Dispose()
+    {
+        CloseConnection();
+        _lock?.Dispose();
+        _lock = null;
+    }
 
     /// <summary>The open connection, so tests can make the disk misbehave.</summary>
     internal SqliteConnection? Connection => _connection;
@@ -91,6 +113,7 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
         catch (Exception e) when (IsStorageFailure(e))
         {
             _log.Write(MemoryOnlyWarning(FilePath, e));
+            Problem = CannotSave(e);
             CloseConnection();
         }
     }

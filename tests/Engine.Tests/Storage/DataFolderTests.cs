@@ -37,4 +37,26 @@ public sealed class DataFolderTests
 
         Assert.Equal(expected, DataFolder.Resolve(dataDirOverride, TestApp.Identity, Environment, isLinux, SpecialFolder));
     }
+
+    // An empty home is what the platform reports for a HOME that does not exist; it must never become a folder
+    // relative to wherever the game was started.
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("relative/home", true)]
+    [InlineData("", false)]
+    public void No_absolute_home_is_refused_with_a_way_out(string home, bool isLinux)
+    {
+        var e = Assert.Throws<DataFolderException>(() =>
+            DataFolder.Resolve(null, TestApp.Identity, _ => null, isLinux, _ => home));
+        Assert.Contains("--data-dir", e.Message);
+        Assert.Contains("PROBE_DATA_DIR", e.Message);
+    }
+
+    [Fact]
+    public void Relative_folder_given_by_the_player_is_fixed_once_as_absolute()
+    {
+        var resolved = DataFolder.Resolve("saves", TestApp.Identity, _ => null, true, _ => "/home/p");
+        Assert.Equal(Path.GetFullPath("saves"), resolved);
+        Assert.True(Path.IsPathRooted(DataFolder.Resolve(null, TestApp.Identity)));
+    }
 }

@@ -46,9 +46,13 @@ public sealed class SavedStateContractTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void A_key_holds_only_the_type_last_written(string kind)
+    public void A_key_holds_the_type_last_written_and_whole_numbers_read_as_either(string kind)
     {
         var store = Create(kind);
+
+        store.SetFloat("Tcoins", 1000f);
+        store.SetFloat("CarID", -3f);
+        Assert.Equal((1000, -3), (store.GetInt("Tcoins"), store.GetInt("CarID")));
 
         store.SetFloat("Mode", 2.5f);
         Assert.Equal(0, store.GetInt("Mode"));
@@ -56,7 +60,7 @@ public sealed class SavedStateContractTests : IDisposable
 
         store.SetInt("Mode", 3);
         Assert.Equal(3, store.GetInt("Mode"));
-        Assert.Equal(0f, store.GetFloat("Mode"));
+        Assert.Equal(3f, store.GetFloat("Mode"));
     }
 
     [Theory]

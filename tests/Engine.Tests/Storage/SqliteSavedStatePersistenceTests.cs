@@ -37,9 +37,9 @@ public sealed class SqliteSavedStatePersistenceTests : IDisposable
         Assert.True(reopened.HasKey("FirstRun"));
         Assert.Equal(59.75f, reopened.GetFloat("ArrivalSeconds3"));
         Assert.Equal((0, 4.5f), (reopened.GetInt("Mode"), reopened.GetFloat("Mode")));
-        Assert.Equal((2, 0f), (reopened.GetInt("Quality"), reopened.GetFloat("Quality")));
+        Assert.Equal((2, 2f), (reopened.GetInt("Quality"), reopened.GetFloat("Quality")));
         Assert.False(reopened.HasKey("GMusic"));
-        Assert.Empty(_log.Lines);
+        Assert.Contains("Mode", Assert.Single(_log.Lines));
     }
 
     [Theory]
