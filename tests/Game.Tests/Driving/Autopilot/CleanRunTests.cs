@@ -22,7 +22,8 @@ public sealed class CleanRunTests(ITestOutputHelper output)
 
         AssertClean(run);
         Assert.InRange(run.Spare, 15f, 25f);
-        Assert.InRange(run.Seconds - run.Plan.CleanSeconds, -4f, 4f);
+        // A car that coasts instead of stopping dead when the pedal lifts beats the planner's reckoning by a few seconds.
+        Assert.InRange(run.Seconds - run.Plan.CleanSeconds, -6f, 4f);
     }
 
     // Arrival 9 sets off with a right turn out of South Ring into Ash Street, a side street the bus only gets into
