@@ -70,6 +70,11 @@ internal sealed partial class TownObjects
                 RegionGeometry.Tree(SceneryAt(t.Base), t);
                 RegionGeometry.FarTree(FarAt(t.Base), t);
                 Box(Scenery(), t.Base + new Vector3(-0.25f, 0f, -0.25f), t.Base + new Vector3(0.25f, t.Height * 0.45f, 0.25f));
+                // The crown lets vehicles through; the chase camera keeps out of it.
+                var crown = Scenery().AddComponent<SphereCollider>();
+                crown.IsTrigger = true;
+                crown.Center = t.Base + new Vector3(0f, t.Height * 0.7f, 0f) - TownPosition(Scenery());
+                crown.Radius = t.CrownRadius;
             }
             foreach (var p in _plan.Props.Where(p => p.Region == region.Id))
             {
