@@ -42,6 +42,18 @@ internal sealed partial class TownObjects
             var slabs = _plan.Slabs.Where(s => s.Region == region.Id).ToList();
             foreach (var slab in slabs) RegionGeometry.Slab(flat.Next, slab, region.Kerb);
             foreach (var decal in _plan.Decals.Where(d => d.Region == region.Id)) RegionGeometry.Decal(flat.Next, decal);
+            var roundCorners = _plan.KerbCorners.Where(k => k.Region == region.Id).ToList();
+            for (var i = 0; i < roundCorners.Count; i++)
+            {
+                var corner = roundCorners[i];
+                var square = corner.Square;
+                var outline = corner.Outline();
+                flat.Next.Flat(square, TownSurfaces.RoadHeight, TownPalette.Asphalt);
+                flat.Next.Prism(outline, TownSurfaces.RoadHeight - 0.05f, TownSurfaces.PavementHeight, TownPalette.Pavement, TownPalette.Kerb);
+                var road = Child(o, $"Kerb Corner {i + 1} Road", corner.Centre, Tags.Road, ground: true);
+                Box(road, new Vector3(square.MinX, TownSurfaces.RoadHeight - GroundDepth, square.MinZ), new Vector3(square.MaxX, TownSurfaces.RoadHeight, square.MaxZ));
+                Prism(Child(o, $"Kerb Corner {i + 1}", corner.Centre, Tags.Pavement, ground: true), outline, TownSurfaces.PavementHeight);
+            }
             foreach (var group in slabs.GroupBy(s => s.Tag))
             {
                 var holder = Child(o, GroundName(group.Key), centre, group.Key, ground: true);

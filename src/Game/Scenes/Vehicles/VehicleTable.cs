@@ -70,7 +70,7 @@ static class VehicleTable
             [
                 new("Cockpit", new Vector3(-0.55f, 2.3f, 2.75f), 8f),
                 new("Bumper", new Vector3(0f, 1.2f, 3.9f), 3f),
-                new("Mirror", new Vector3(-1.45f, 2.3f, 3.3f), 6f, 172f),
+                new("Mirror", new Vector3(-2.4f, 2.6f, 3.0f), 8f, 187f),
             ],
             BrakeLights: [new(-1.0f, 0.75f, -3.5f), new(1.0f, 0.75f, -3.5f)],
             ReverseLights: [new(-0.7f, 0.75f, -3.5f), new(0.7f, 0.75f, -3.5f)],
@@ -108,7 +108,7 @@ static class VehicleTable
                 Gears: [-8f, 8f, 5.6f, 4.2f, 3.3f, 2.7f], LimitBackwardSpeed: 20f, LimitForwardSpeed: 190f, FrontWheelDrive: false, BackWheelDrive: true),
             [new(new Vector3(0f, 0.72f, 0f), new Vector3(0.44f, 0.7f, 1.8f)), new(new Vector3(0f, 1.38f, -0.2f), new Vector3(0.42f, 0.6f, 0.5f))],
             [
-                new("Cockpit", new Vector3(0.3f, 2.1f, -0.85f), 14f),
+                new("Cockpit", new Vector3(0f, 1.75f, 0.05f), 10f),
                 new("FrontWheel", new Vector3(0.55f, 0.5f, 1.4f), 4f, -150f),
             ],
             BrakeLights: [new(0f, 0.94f, -0.88f)],
@@ -128,7 +128,7 @@ static class VehicleTable
             [new(new Vector3(0f, 0.7f, 0f), new Vector3(0.44f, 0.66f, 1.8f)), new(new Vector3(0f, 1.22f, -0.1f), new Vector3(0.42f, 0.5f, 0.6f))],
             [
                 new("Cockpit", new Vector3(0.3f, 1.85f, -0.5f), 12f),
-                new("Tail", new Vector3(0f, 1.1f, -0.9f), 8f),
+                new("Tail", new Vector3(0f, 2.4f, -2.8f), 12f),
                 new("Side", new Vector3(-1.1f, 0.6f, 0.4f), 2f, 120f),
             ],
             BrakeLights: [new(0f, 0.98f, -0.87f)],
