@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Cameras;
 
@@ -38,13 +39,13 @@ public sealed partial class VehicleCamera
             Color colour;
             if (car.carSetting.automaticGear)
             {
-                if (gearst >= 1 && car.speed > 1f) (label, colour) = (GearLabel(gearst), GearForward);
+                if (gearst >= 1 && car.speed > 1f) (label, colour) = (GearLabel(RoadGear(car, gearst)), GearForward);
                 else if (car.speed > 1f) (label, colour) = ("R", GearReverse);
                 else (label, colour) = ("N", GearNeutral);
             }
             else if (car.NeutralGear) (label, colour) = ("N", GearNeutral);
             else if (gearst == 0) (label, colour) = ("R", GearReverse);
-            else (label, colour) = (GearLabel(gearst), GearForward);
+            else (label, colour) = (GearLabel(RoadGear(car, gearst)), GearForward);
             if (!ReferenceEquals(gearText.Text, label)) gearText.Text = label;
             gearText.Color = colour;
         }
@@ -54,6 +55,34 @@ public sealed partial class VehicleCamera
         // the rev range is the angle itself.
         if (ui.tachometerNeedle is { } needle) needle.Rotation = thisAngle;
         if (ui.barShiftGUI is { } bar) bar.SceneObject.Transform.LocalScale = new Vector3(car.powerShift / 100f, 1f, 1f);
+    }
+
+    // The automatic box picks its gear from the driven wheels' spin, so wheels spinning against a wall climb to top
+    // gear at walking pace and rear wheels locked by the handbrake drop it to first at speed. When the driven wheels
+    // and the road disagree like that, show the gear the box would hold for the road speed, which is what a driver
+    // expects to read; the box itself keeps its gear.
+    static int RoadGear(VehicleControl car, int gear)
+    {
+        if (car.wheels is not { } wheels) return gear;
+        var spin = 0f;
+        var driven = 0;
+        for (var i = 0; i < wheels.Length; i++)
+        {
+            if (!wheels[i].drive) continue;
+            spin += MathF.Abs(wheels[i].collider.Rpm);
+            driven++;
+        }
+        var radius = car.carWheels.setting.Radius;
+        if (driven == 0 || radius <= 0f) return gear;
+        spin /= driven;
+        var road = car.speed / 2.7f / (2f * MathF.PI * radius) * 60f;
+        if (MathF.Abs(spin - road) <= 0.3f * road + 30f) return gear;
+
+        var s = car.carSetting;
+        var gears = s.gears;
+        var held = 1;
+        while (held < gears.Length - 1 && road * gears[held] > s.shiftUpRPM) held++;
+        return held;
     }
 
     static string GearLabel(int gear) => gear < GearLabels.Length ? GearLabels[gear] : gear.ToString(CultureInfo.InvariantCulture);

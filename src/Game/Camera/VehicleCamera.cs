@@ -137,7 +137,8 @@ public sealed partial class VehicleCamera : Component
         var rotation = Maths.Euler(pitch, yaw, 0f);
         var direction = Vector3.Transform(-Vector3.UnitZ, rotation);
         var aim = carPosition + new Vector3(0f, height, 0f);
-        Transform.SetPositionAndRotation(aim + direction * AdjustLineOfSight(aim, direction), rotation);
+        var clear = KeepOutOfFoliage(aim, direction, AdjustLineOfSight(aim, direction), dt);
+        Transform.SetPositionAndRotation(aim + direction * clear, rotation);
     }
 
     void FollowViewpoint(int index, float dt)

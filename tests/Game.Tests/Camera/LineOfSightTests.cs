@@ -48,4 +48,29 @@ public class LineOfSightTests
         // The view looks down 20°, so its ray meets the wall a little further off than straight back.
         Assert.InRange(pulledIn, 2.8f, 3.3f);
     }
+
+    // A tree crown: a see-through trigger sphere of radius 1.5 whose near side is about 3.5 m behind the aim point.
+    [Fact]
+    public void The_chase_camera_stays_in_front_of_a_tree_crown_and_moves_back_out_once_it_has_gone()
+    {
+        var f = new CameraFixture();
+        f.Host.StepSeconds(2);
+        var car = f.Manager.playerCar!;
+        var aim = car.Position + new Vector3(0f, f.Camera.height, 0f);
+        var crown = f.Host.Runtime.CreateObject("Crown");
+        crown.Tag = Tags.SeeThrough;
+        crown.Transform.Position = aim + Vector3.Normalize(f.Camera.Transform.Position - aim) * 5f;
+        var sphere = crown.AddComponent<SphereCollider>();
+        sphere.Radius = 1.5f;
+        sphere.IsTrigger = true;
+        Assert.True(Vector3.Distance(aim, f.Camera.Transform.Position) > 5f, "the camera did not start behind the crown");
+
+        f.Host.Step();
+        var pulledIn = Vector3.Distance(aim, f.Camera.Transform.Position);
+        f.Host.Runtime.Destroy(crown);
+        f.Host.StepSeconds(2);
+
+        Assert.InRange(pulledIn, 2.5f, 3.5f);
+        Assert.Equal(f.Camera.distance, Vector3.Distance(aim, f.Camera.Transform.Position), 1);
+    }
 }

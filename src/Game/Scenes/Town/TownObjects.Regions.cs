@@ -32,6 +32,7 @@ internal sealed partial class TownObjects
         public readonly List<PropPlan> Props = [];
         public readonly List<ParkedCarPlan> Cars = [];
         public readonly List<LampPlan> Lamps = [];
+        public readonly List<KerbCornerPlan> KerbCorners = [];
 
         static TownMeshSet[] Sets(Vector3 centre)
         {
@@ -61,6 +62,7 @@ internal sealed partial class TownObjects
         foreach (var prop in _plan.Props) if (index.TryGetValue(prop.Region, out var p)) p.Props.Add(prop);
         foreach (var car in _plan.ParkedCars) if (index.TryGetValue(car.Region, out var p)) p.Cars.Add(car);
         foreach (var lamp in _plan.Lamps) if (index.TryGetValue(lamp.Region, out var p)) p.Lamps.Add(lamp);
+        foreach (var corner in _plan.KerbCorners) if (index.TryGetValue(corner.Region, out var p)) p.KerbCorners.Add(corner);
         return parts;
     }
 
@@ -77,6 +79,11 @@ internal sealed partial class TownObjects
 
         foreach (var slab in parts.Slabs) RegionGeometry.Slab(parts.Flat.Next, slab, kerb);
         foreach (var decal in parts.Decals) RegionGeometry.Decal(parts.Flat.Next, decal);
+        foreach (var corner in parts.KerbCorners)
+        {
+            parts.Flat.Next.Flat(corner.Square, TownSurfaces.RoadHeight, TownPalette.Asphalt);
+            parts.Flat.Next.Prism(corner.Outline(), TownSurfaces.RoadHeight - 0.05f, TownSurfaces.PavementHeight, TownPalette.Pavement, TownPalette.Kerb);
+        }
         foreach (var b in parts.Buildings)
         {
             RegionGeometry.Building(At(b.Footprint.Centre), b);
@@ -101,6 +108,14 @@ internal sealed partial class TownObjects
     {
         var centre = region.Kerb.Centre;
         var o = Child(regions, region.Name, centre);
+        for (var i = 0; i < parts.KerbCorners.Count; i++)
+        {
+            var corner = parts.KerbCorners[i];
+            var square = corner.Square;
+            var road = Child(o, $"Kerb Corner {i + 1} Road", corner.Centre, Tags.Road, ground: true);
+            Box(road, new Vector3(square.MinX, TownSurfaces.RoadHeight - GroundDepth, square.MinZ), new Vector3(square.MaxX, TownSurfaces.RoadHeight, square.MaxZ));
+            Prism(Child(o, $"Kerb Corner {i + 1}", corner.Centre, Tags.Pavement, ground: true), corner.Outline(), TownSurfaces.PavementHeight);
+        }
         foreach (var group in parts.Slabs.GroupBy(s => s.Tag))
         {
             var holder = Child(o, GroundName(group.Key), centre, group.Key, ground: true);
@@ -119,7 +134,14 @@ internal sealed partial class TownObjects
         SceneObject? sceneryColliders = null;
         SceneObject Scenery() => sceneryColliders ??= Child(o, "Scenery", centre, Tags.SeeThrough);
         foreach (var t in parts.Trees)
+        {
             Box(Scenery(), t.Base + new Vector3(-0.25f, 0f, -0.25f), t.Base + new Vector3(0.25f, t.Height * 0.45f, 0.25f));
+            // The crown lets vehicles through; the chase camera keeps out of it.
+            var crown = Scenery().AddComponent<SphereCollider>();
+            crown.IsTrigger = true;
+            crown.Center = t.Base + new Vector3(0f, t.Height * 0.7f, 0f) - TownPosition(Scenery());
+            crown.Radius = t.CrownRadius;
+        }
         foreach (var p in parts.Props)
         {
             var size = p.Kind switch

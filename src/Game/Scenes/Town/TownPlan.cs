@@ -27,6 +27,7 @@ internal sealed partial class TownPlan
         foreach (var region in Regions) PlanRegion(region);
         PlanStreets();
         PlanVerge();
+        RoundKerbCorners();
         PlanWalls();
     }
 

@@ -4,8 +4,11 @@ using Engine.Rendering;
 namespace TownDrive.Game.Scenes.Vehicles;
 
 /// <summary>
-/// The tuning and layout of the six vehicles, in catalogue order. Masses are real-world kilograms; sizes are metres.
-/// The heavy vehicles pull less and top out lower; the bikes are light and quick. Centres of mass sit low
+/// The tuning and layout of the six vehicles, in catalogue order. Sizes are metres. The rolling brake every wheel
+/// gets with the pedals up is a fixed 1000, so the cars and bikes carry game weights several times their real ones
+/// (with springs, dampers, power, brakes and tyre stiffness scaled to match): that is what lets them coast at 1.5–2
+/// m/s² instead of stopping dead. The bus and truck are heavy enough as they are. The heavy vehicles pull less and
+/// top out lower; the bikes are quick. Centres of mass sit low
 /// (the bikes' below the road) so that full-lock turns at speed slide rather than roll over.
 /// </summary>
 static class VehicleTable
@@ -15,14 +18,14 @@ static class VehicleTable
     public static readonly IReadOnlyList<VehicleInfo> All =
     [
         new(
-            "CompactCar", BodyStyle.Hatchback, 1150f,
+            "CompactCar", BodyStyle.Hatchback, 7000f,
             new Livery(Color.FromHex(0xE8B020), Color.FromHex(0x2A2D34), new Color(0.3f, 0.42f, 0.52f, 0.75f)),
             new WheelLayout(Radius: 0.31f, Width: 0.2f, FrontZ: 1.25f, RearZ: -1.2f, HalfTrack: 0.74f),
             new DriveTuning(
-                Springs: 35000f, Dampers: 3500f, Travel: 0.2f, WheelMass: 20f,
-                CarPower: 25f, ShiftPower: 33f, BrakePower: 2500f, CentreOfMass: new Vector3(0f, 0.3f, 0.1f),
-                MaxSteerAngle: 30f, ShiftDownRPM: 1500f, ShiftUpRPM: 2500f, IdleRPM: 500f, Stiffness: 2f, AutomaticGear: true,
-                Gears: CarGears, LimitBackwardSpeed: 50f, LimitForwardSpeed: 120f, FrontWheelDrive: true, BackWheelDrive: false),
+                Springs: 215000f, Dampers: 21500f, Travel: 0.2f, WheelMass: 120f,
+                CarPower: 150f, ShiftPower: 200f, BrakePower: 15000f, CentreOfMass: new Vector3(0f, 0.3f, 0.1f),
+                MaxSteerAngle: 30f, ShiftDownRPM: 1500f, ShiftUpRPM: 2500f, IdleRPM: 500f, Stiffness: 12.2f, AutomaticGear: true,
+                Gears: CarGears, LimitBackwardSpeed: 20f, LimitForwardSpeed: 120f, FrontWheelDrive: true, BackWheelDrive: false),
             [new(new Vector3(0f, 0.54f, 0f), new Vector3(1.72f, 0.6f, 3.86f)), new(new Vector3(0f, 1.1f, -0.6f), new Vector3(1.56f, 0.56f, 2.3f))],
             [
                 new("Cockpit", new Vector3(-0.38f, 1.2f, -0.25f), 6f),
@@ -42,7 +45,7 @@ static class VehicleTable
                 Springs: 300000f, Dampers: 30000f, Travel: 0.22f, WheelMass: 120f,
                 CarPower: 140f, ShiftPower: 165f, BrakePower: 16000f, CentreOfMass: new Vector3(0f, 0.8f, -0.3f),
                 MaxSteerAngle: 45f, ShiftDownRPM: 1200f, ShiftUpRPM: 2200f, IdleRPM: 450f, Stiffness: 6f, AutomaticGear: true,
-                Gears: [-12f, 11f, 7f, 5f, 3.6f], LimitBackwardSpeed: 30f, LimitForwardSpeed: 150f, FrontWheelDrive: false, BackWheelDrive: true),
+                Gears: [-12f, 11f, 7f, 5f, 3.6f], LimitBackwardSpeed: 15f, LimitForwardSpeed: 150f, FrontWheelDrive: false, BackWheelDrive: true),
             [new(new Vector3(0f, 1.62f, 0f), new Vector3(2.5f, 2.6f, 11.5f))],
             [
                 new("Cockpit", new Vector3(-0.75f, 2.3f, 4.45f), 8f),
@@ -62,12 +65,12 @@ static class VehicleTable
                 Springs: 180000f, Dampers: 18000f, Travel: 0.22f, WheelMass: 90f,
                 CarPower: 90f, ShiftPower: 110f, BrakePower: 11000f, CentreOfMass: new Vector3(0f, 0.75f, 0.3f),
                 MaxSteerAngle: 32f, ShiftDownRPM: 1300f, ShiftUpRPM: 2300f, IdleRPM: 450f, Stiffness: 4f, AutomaticGear: true,
-                Gears: [-11f, 10f, 6.5f, 4.6f, 3.3f], LimitBackwardSpeed: 35f, LimitForwardSpeed: 140f, FrontWheelDrive: false, BackWheelDrive: true),
+                Gears: [-11f, 10f, 6.5f, 4.6f, 3.3f], LimitBackwardSpeed: 15f, LimitForwardSpeed: 140f, FrontWheelDrive: false, BackWheelDrive: true),
             [new(new Vector3(0f, 1.55f, 2.65f), new Vector3(2.3f, 1.95f, 2.0f)), new(new Vector3(0f, 2.05f, -0.95f), new Vector3(2.45f, 2.6f, 5.0f))],
             [
                 new("Cockpit", new Vector3(-0.55f, 2.3f, 2.75f), 8f),
                 new("Bumper", new Vector3(0f, 1.2f, 3.9f), 3f),
-                new("Mirror", new Vector3(-1.45f, 2.3f, 3.3f), 6f, 172f),
+                new("Mirror", new Vector3(-2.4f, 2.6f, 3.0f), 8f, 187f),
             ],
             BrakeLights: [new(-1.0f, 0.75f, -3.5f), new(1.0f, 0.75f, -3.5f)],
             ReverseLights: [new(-0.7f, 0.75f, -3.5f), new(0.7f, 0.75f, -3.5f)],
@@ -75,14 +78,14 @@ static class VehicleTable
             SteerPivot: (new Vector3(-0.55f, 1.8f, 3.15f), 40f)),
 
         new(
-            "PoliceCar", BodyStyle.PoliceSedan, 1650f,
+            "PoliceCar", BodyStyle.PoliceSedan, 6950f,
             new Livery(Color.FromHex(0xF4F4F2), Color.FromHex(0x15161A), new Color(0.22f, 0.3f, 0.38f, 0.8f)),
             new WheelLayout(Radius: 0.33f, Width: 0.23f, FrontZ: 1.45f, RearZ: -1.38f, HalfTrack: 0.8f),
             new DriveTuning(
-                Springs: 45000f, Dampers: 4500f, Travel: 0.2f, WheelMass: 22f,
-                CarPower: 40f, ShiftPower: 52f, BrakePower: 3200f, CentreOfMass: new Vector3(0f, 0.3f, 0f),
-                MaxSteerAngle: 30f, ShiftDownRPM: 1500f, ShiftUpRPM: 2600f, IdleRPM: 550f, Stiffness: 2f, AutomaticGear: true,
-                Gears: [-10f, 9f, 6.2f, 4.6f, 3.4f, 2.7f, 2.2f], LimitBackwardSpeed: 55f, LimitForwardSpeed: 200f, FrontWheelDrive: false, BackWheelDrive: true),
+                Springs: 190000f, Dampers: 19000f, Travel: 0.2f, WheelMass: 93f,
+                CarPower: 170f, ShiftPower: 220f, BrakePower: 13500f, CentreOfMass: new Vector3(0f, 0.3f, 0f),
+                MaxSteerAngle: 30f, ShiftDownRPM: 1500f, ShiftUpRPM: 2600f, IdleRPM: 550f, Stiffness: 8.4f, AutomaticGear: true,
+                Gears: [-10f, 9f, 6.2f, 4.6f, 3.4f, 2.7f, 2.2f], LimitBackwardSpeed: 20f, LimitForwardSpeed: 200f, FrontWheelDrive: false, BackWheelDrive: true),
             [new(new Vector3(0f, 0.56f, 0f), new Vector3(1.84f, 0.62f, 4.66f)), new(new Vector3(0f, 1.13f, -0.25f), new Vector3(1.64f, 0.54f, 2.1f))],
             [
                 new("Cockpit", new Vector3(-0.4f, 1.24f, -0.05f), 6f),
@@ -95,17 +98,17 @@ static class VehicleTable
             SteerPivot: (new Vector3(-0.4f, 1.0f, 0.55f), 22f)),
 
         new(
-            "StreetBike", BodyStyle.StreetBike, 280f,
+            "StreetBike", BodyStyle.StreetBike, 6000f,
             new Livery(Color.FromHex(0x1F8A4C), Color.FromHex(0xF0F0F0), new Color(0.3f, 0.35f, 0.4f, 0.5f)),
             new WheelLayout(Radius: 0.33f, Width: 0.11f, FrontZ: 0.72f, RearZ: -0.68f, HalfTrack: 0.06f),
             new DriveTuning(
-                Springs: 30000f, Dampers: 2800f, Travel: 0.16f, WheelMass: 10f,
-                CarPower: 9f, ShiftPower: 12f, BrakePower: 900f, CentreOfMass: new Vector3(0f, 0.2f, -0.15f),
-                MaxSteerAngle: 28f, ShiftDownRPM: 1600f, ShiftUpRPM: 2800f, IdleRPM: 700f, Stiffness: 2f, AutomaticGear: true,
-                Gears: [-8f, 8f, 5.6f, 4.2f, 3.3f, 2.7f], LimitBackwardSpeed: 25f, LimitForwardSpeed: 190f, FrontWheelDrive: false, BackWheelDrive: true),
+                Springs: 645000f, Dampers: 60000f, Travel: 0.16f, WheelMass: 215f,
+                CarPower: 195f, ShiftPower: 255f, BrakePower: 19500f, CentreOfMass: new Vector3(0f, 0.2f, -0.15f),
+                MaxSteerAngle: 28f, ShiftDownRPM: 1600f, ShiftUpRPM: 2800f, IdleRPM: 700f, Stiffness: 43f, AutomaticGear: true,
+                Gears: [-8f, 8f, 5.6f, 4.2f, 3.3f, 2.7f], LimitBackwardSpeed: 20f, LimitForwardSpeed: 190f, FrontWheelDrive: false, BackWheelDrive: true),
             [new(new Vector3(0f, 0.72f, 0f), new Vector3(0.44f, 0.7f, 1.8f)), new(new Vector3(0f, 1.38f, -0.2f), new Vector3(0.42f, 0.6f, 0.5f))],
             [
-                new("Cockpit", new Vector3(0.3f, 2.1f, -0.85f), 14f),
+                new("Cockpit", new Vector3(0f, 1.75f, 0.05f), 10f),
                 new("FrontWheel", new Vector3(0.55f, 0.5f, 1.4f), 4f, -150f),
             ],
             BrakeLights: [new(0f, 0.94f, -0.88f)],
@@ -114,18 +117,18 @@ static class VehicleTable
             SteerPivot: (new Vector3(0f, 1.02f, 0.44f), 65f)),
 
         new(
-            "RacingBike", BodyStyle.RacingBike, 270f,
+            "RacingBike", BodyStyle.RacingBike, 6000f,
             new Livery(Color.FromHex(0xF26B1D), Color.FromHex(0x1B1B1F), new Color(0.25f, 0.3f, 0.35f, 0.5f)),
             new WheelLayout(Radius: 0.32f, Width: 0.12f, FrontZ: 0.7f, RearZ: -0.7f, HalfTrack: 0.06f),
             new DriveTuning(
-                Springs: 32000f, Dampers: 3000f, Travel: 0.14f, WheelMass: 10f,
-                CarPower: 14f, ShiftPower: 19f, BrakePower: 1000f, CentreOfMass: new Vector3(0f, 0.2f, -0.15f),
-                MaxSteerAngle: 26f, ShiftDownRPM: 1800f, ShiftUpRPM: 3000f, IdleRPM: 800f, Stiffness: 2f, AutomaticGear: true,
-                Gears: [-8f, 8f, 5.8f, 4.5f, 3.6f, 3f, 2.6f], LimitBackwardSpeed: 25f, LimitForwardSpeed: 240f, FrontWheelDrive: false, BackWheelDrive: true),
+                Springs: 710000f, Dampers: 66500f, Travel: 0.14f, WheelMass: 220f,
+                CarPower: 310f, ShiftPower: 420f, BrakePower: 22000f, CentreOfMass: new Vector3(0f, 0.2f, -0.15f),
+                MaxSteerAngle: 26f, ShiftDownRPM: 1800f, ShiftUpRPM: 3000f, IdleRPM: 800f, Stiffness: 44f, AutomaticGear: true,
+                Gears: [-8f, 8f, 5.8f, 4.5f, 3.6f, 3f, 2.6f], LimitBackwardSpeed: 20f, LimitForwardSpeed: 240f, FrontWheelDrive: false, BackWheelDrive: true),
             [new(new Vector3(0f, 0.7f, 0f), new Vector3(0.44f, 0.66f, 1.8f)), new(new Vector3(0f, 1.22f, -0.1f), new Vector3(0.42f, 0.5f, 0.6f))],
             [
                 new("Cockpit", new Vector3(0.3f, 1.85f, -0.5f), 12f),
-                new("Tail", new Vector3(0f, 1.1f, -0.9f), 8f),
+                new("Tail", new Vector3(0f, 2.4f, -2.8f), 12f),
                 new("Side", new Vector3(-1.1f, 0.6f, 0.4f), 2f, 120f),
             ],
             BrakeLights: [new(0f, 0.98f, -0.87f)],

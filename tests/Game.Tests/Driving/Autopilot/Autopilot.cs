@@ -34,13 +34,14 @@ sealed class Autopilot
     readonly float[] _plan;
     int _index;
 
-    public Autopilot(LanePath path, VehicleInfo info, bool stopAtEnd)
+    public Autopilot(LanePath path, VehicleInfo info, bool stopAtEnd, float? holdSpeed = null)
     {
         _path = path;
         _wheelbase = info.Wheels.FrontZ - info.Wheels.RearZ;
         _rearAxle = info.Wheels.RearZ;
         _maxSteer = info.Tuning.MaxSteerAngle;
-        _plan = SpeedPlan(path, DrivingManner.For(info), stopAtEnd);
+        // A held speed drives the whole path at it, bends and all, to see whether the vehicle can.
+        _plan = holdSpeed is { } hold ? Enumerable.Repeat(hold, path.Points.Length).ToArray() : SpeedPlan(path, DrivingManner.For(info), stopAtEnd);
     }
 
     /// <summary>Index of the path point level with the vehicle.</summary>

@@ -22,8 +22,9 @@ public sealed class CleanRunTests(ITestOutputHelper output)
 
         AssertClean(run);
         Assert.InRange(run.Spare, 15f, 25f);
-        // A bay takes the vehicle as it rolls in, before the stop the planner allows for.
-        Assert.InRange(run.Seconds - run.Plan.CleanSeconds, mode == 3 ? -7f : -4f, 4f);
+        // A bay takes the vehicle as it rolls in, before the stop the planner allows for, and a car that coasts
+        // instead of stopping dead when the pedal lifts beats the planner's reckoning by a few seconds.
+        Assert.InRange(run.Seconds - run.Plan.CleanSeconds, mode == 3 ? -7f : -6f, 4f);
     }
 
     // Arrival 9 sets off with a right turn out of South Ring into Ash Street, a side street the bus only gets into

@@ -35,6 +35,9 @@ sealed class LanePath
 
     public float Length => (Points.Length - 1) * Spacing;
 
+    /// <summary>A path along the given points, joined straight and resampled, for drives that follow no level.</summary>
+    public static LanePath Through(IEnumerable<Vector3> points) => new([.. points], [], 0f);
+
     /// <summary>
     /// The path through <paramref name="level"/>; right turns swing out by up to <paramref name="swing"/> metres, as a
     /// driver does to keep the rear wheels off the kerb corner.
