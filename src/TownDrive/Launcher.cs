@@ -31,7 +31,7 @@ static class Launcher
             return 0;
         }
 
-        using var store = SqliteSavedState.Open(dataFolder, log);
+        using var store = new OpeningSavedState(() => SqliteSavedState.Open(dataFolder, log));
         using var window = new WindowHost(registry, options, app.Name, store, log, random, dataFolder);
         window.Runtime.SetService(dev);
         return window.Run();
