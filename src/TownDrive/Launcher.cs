@@ -40,7 +40,7 @@ static class Launcher
             return 0;
         }
 
-        using var store = SqliteSavedState.Open(dataFolder, log, app.Name);
+        using var store = new OpeningSavedState(() => SqliteSavedState.Open(dataFolder, log, app.Name));
         using var window = new WindowHost(registry, options, app.Name, store, log, random, dataFolder);
         window.Runtime.SetService(dev);
         window.Runtime.SetService(new UrlOpener(log));
