@@ -49,6 +49,12 @@ public sealed class ParticleEmitter : Component
     /// <summary>When true particles add light (flames, sparks); otherwise they blend over what is behind (smoke, dust).</summary>
     public bool Additive { get; set; }
 
+    /// <summary>
+    /// Share 0 … 1 of the emitter's own world velocity (measured between frames) that new particles take with them:
+    /// 1 keeps a flame on a moving exhaust pipe instead of leaving a trail of dots behind it.
+    /// </summary>
+    public float InheritVelocity { get; set; }
+
     /// <summary>The most particles alive at once; further emission waits until old ones die.</summary>
     public int MaxParticles { get; set; } = 200;
 
@@ -67,6 +73,8 @@ public sealed class ParticleEmitter : Component
     int _count;
     float _owed;
     uint _random = 2463534242u;
+    Vector3 _lastOrigin;
+    bool _hasLastOrigin;
 
     internal ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
@@ -78,7 +86,7 @@ public sealed class ParticleEmitter : Component
         EnsureCapacity();
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
-        for (var i = 0; i < count && _count < _particles.Length; i++) Spawn(origin, rotation);
+        for (var i = 0; i < count && _count < _particles.Length; i++) Spawn(origin, rotation, Vector3.Zero);
     }
 
     /// <summary>Removes every live particle at once.</summary>
@@ -97,7 +105,11 @@ public sealed class ParticleEmitter : Component
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable() => RenderWorld.Of(Runtime).Add(this);
+    protected internal override void OnEnable()
+    {
+        RenderWorld.Of(Runtime).Add(this);
+        _hasLastOrigin = false;
+    }
 
     /// <inheritdoc/>
     protected internal override void OnFrame()
@@ -105,6 +117,10 @@ public sealed class ParticleEmitter : Component
         var dt = Time.DeltaTime;
         if (dt <= 0f) return;
         Age(dt);
+        var origin = Transform.Position;
+        var carried = _hasLastOrigin ? (origin - _lastOrigin) * (Maths.Clamp(InheritVelocity, 0f, 1f) / dt) : Vector3.Zero;
+        _lastOrigin = origin;
+        _hasLastOrigin = true;
         if (!Emitting || Rate <= 0f || Lifetime <= 0f)
         {
             _owed = 0f;
@@ -112,7 +128,6 @@ public sealed class ParticleEmitter : Component
         }
         EnsureCapacity();
         _owed += Rate * dt;
-        var origin = Transform.Position;
         var rotation = Transform.Rotation;
         while (_owed >= 1f)
         {
@@ -122,7 +137,7 @@ public sealed class ParticleEmitter : Component
                 _owed = 0f;
                 break;
             }
-            Spawn(origin, rotation);
+            Spawn(origin, rotation, carried);
         }
     }
 
@@ -150,7 +165,7 @@ public sealed class ParticleEmitter : Component
         }
     }
 
-    void Spawn(Vector3 origin, Quaternion rotation)
+    void Spawn(Vector3 origin, Quaternion rotation, Vector3 carried)
     {
         var axis = Direction.LengthSquared() > 1e-12f ? Vector3.Normalize(Direction) : Vector3.UnitY;
         var direction = Vector3.Transform(ConeSample(axis), rotation);
@@ -158,7 +173,7 @@ public sealed class ParticleEmitter : Component
         _particles[_count++] = new Particle
         {
             Position = origin + offset,
-            Velocity = direction * StartSpeed,
+            Velocity = direction * StartSpeed + carried,
             Age = 0f,
             Color = StartColor,
         };

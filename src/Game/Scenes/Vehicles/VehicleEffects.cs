@@ -111,7 +111,7 @@ static class VehicleEffects
         var roll = Clip(ClipLibrary.Roll);
         var gravel = Clip(ClipLibrary.Gravel);
         var smoke = new Color(0.82f, 0.82f, 0.82f, 0.6f);
-        var dust = new Color(0.5f, 0.42f, 0.28f, 0.7f);
+        var dust = new Color(0.66f, 0.55f, 0.38f, 0.85f);
         return
         [
             new() { tag = Tags.Road, grounded = false, brakeSound = skid, groundSound = roll, brakeColor = smoke },
@@ -130,13 +130,14 @@ static class VehicleEffects
         e.Rate = 0f;
         e.Additive = true;
         e.Direction = -Vector3.UnitZ;
-        e.StartColor = new Color(0.45f, 0.6f, 1f, 0.9f);
-        e.EndColor = new Color(1f, 0.45f, 0.1f, 0f);
-        e.StartSize = 0.16f;
-        e.EndSize = 0.05f;
-        e.Lifetime = 0.22f;
-        e.StartSpeed = 5f;
+        e.StartColor = new Color(0.3f, 0.5f, 1f, 1f);
+        e.EndColor = new Color(1f, 0.45f, 0.05f, 0f);
+        e.StartSize = 0.28f;
+        e.EndSize = 0.14f;
+        e.Lifetime = 0.25f;
+        e.StartSpeed = 4f;
         e.Spread = 6f;
+        e.InheritVelocity = 1f;
         return e;
     }
 
