@@ -152,6 +152,7 @@ public sealed class WindowHost : IDisposable
         Runtime.SetService(new InputState(new RaylibInputBackend()));
         _audio = new AudioSystem(new RaylibAudioBackend(Log));
         Runtime.SetService(_audio);
+        Runtime.SetService<IDisplaySettings>(new WindowDisplaySettings(_options.VSync));
     }
 
     int FirstScene()

@@ -33,6 +33,12 @@ public static class SaveKeys
     public const string Controll = "controll";
     public const string Quality = "Quality";
 
+    // Desktop display choices, ours: 1 = fullscreen; the window size in pixels (absent = the start size); 1 = no vsync.
+    public const string DisplayFullscreen = "DisplayFullscreen";
+    public const string DisplayWidth = "DisplayWidth";
+    public const string DisplayHeight = "DisplayHeight";
+    public const string DisplayVSyncOff = "DisplayVSyncOff";
+
     // Reminders, start-up and one-time rewards.
     public const string ArrivalHelp = "ArrivalHelp";
     public const string CheckPTHelp = "CheckPTHelp";

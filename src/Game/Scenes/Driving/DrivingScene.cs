@@ -52,6 +52,8 @@ public static class DrivingScene
         canvas.AddComponent<Canvas>();
         var countdown = DrivingHud.Build(canvas, m, camera);
         DrivingPanels.Build(canvas, m);
+        Menu.DesktopRows.BesideCard(m.SettingMenuObj);
+        scene.CreateObject("GraphicsQuality").AddComponent<Frontend.GraphicsQuality>();
         m.vidraadsObj = canvas.AddComponent<Ads.VidraAdsExample>();
         WireFinishes(m, countdown);
         if (dev is null) return;

@@ -40,6 +40,7 @@ public static class MenuScene
         MenuPages.Overlays(canvas, menu);
         tips.SceneObject.SetParent(canvas, keepWorldPose: false);
         canvas.AddComponent<MenuFocus>();
+        scene.CreateObject("GraphicsQuality").AddComponent<GraphicsQuality>();
     }
 
     static void Sounds(Scene scene, MainMenu menu)
