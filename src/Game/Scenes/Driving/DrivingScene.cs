@@ -37,6 +37,7 @@ public static class DrivingScene
         var level = scene.CreateObject("Level");
         LevelObjects.Build(level, m, town, tables);
         m.carAIZone1 = TrafficZones(level, town);
+        RoadsideProps.Build(level, town, m);
 
         var cars = scene.CreateObject("AllCars");
         var vehicles = VehicleCatalog.BuildAll(scene, cars);

@@ -41,6 +41,7 @@ public static class MenuScene
         tips.SceneObject.SetParent(canvas, keepWorldPose: false);
         canvas.AddComponent<MenuFocus>();
         scene.CreateObject("GraphicsQuality").AddComponent<GraphicsQuality>();
+        menuObject.AddComponent<GameScene>();
     }
 
     static void Sounds(Scene scene, MainMenu menu)
