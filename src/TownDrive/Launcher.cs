@@ -35,6 +35,7 @@ static class Launcher
             host.Runtime.SetService(new InputState(new ScriptedInputBackend()));
             host.Runtime.SetService(new AudioSystem(new SilentAudioBackend()));
             host.Runtime.SetService(dev);
+            host.Runtime.SetService<IDisplaySettings>(new HeadlessDisplaySettings());
             host.Load(options.Scene.Value);
             host.Step(options.Frames ?? 0);
             return 0;

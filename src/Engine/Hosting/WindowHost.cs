@@ -162,6 +162,7 @@ public sealed class WindowHost : IDisposable
         Runtime.SetService(new InputState(new RaylibInputBackend()));
         _audio = new AudioSystem(new RaylibAudioBackend(Log));
         Runtime.SetService(_audio);
+        Runtime.SetService<IDisplaySettings>(new WindowDisplaySettings(_options.VSync));
     }
 
     // The size asked for on the command line may be larger than the monitor, which is only known once a window is open.

@@ -36,6 +36,12 @@ public static class SaveKeys
     /// <summary>Offline achievement progress, 0 … 100, under this prefix + the achievement id.</summary>
     public const string AchievementPrefix = "Achievement_";
 
+    // Desktop display choices, ours: 1 = fullscreen; the window size in pixels (absent = the start size); 1 = no vsync.
+    public const string DisplayFullscreen = "DisplayFullscreen";
+    public const string DisplayWidth = "DisplayWidth";
+    public const string DisplayHeight = "DisplayHeight";
+    public const string DisplayVSyncOff = "DisplayVSyncOff";
+
     // Reminders, start-up and one-time rewards.
     public const string ArrivalHelp = "ArrivalHelp";
     public const string CheckPTHelp = "CheckPTHelp";

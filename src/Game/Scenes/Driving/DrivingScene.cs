@@ -39,6 +39,7 @@ public static class DrivingScene
         var level = scene.CreateObject("Level");
         LevelObjects.Build(level, m, town, tables);
         m.carAIZone1 = TrafficZones(level, town);
+        RoadsideProps.Build(level, town, m);
 
         var cars = scene.CreateObject("AllCars");
         var vehicles = VehicleCatalog.BuildAll(scene, cars);
@@ -56,6 +57,8 @@ public static class DrivingScene
         MinimapRig.Build(scene, m, town, camera.GetComponent<Camera>()!);
         RearViewRig.Build(scene, canvas.FindChild("Hud")!, camera, camera.GetComponent<Camera>()!);
         DrivingPanels.Build(canvas, m);
+        Menu.DesktopRows.BesideCard(m.SettingMenuObj);
+        scene.CreateObject("GraphicsQuality").AddComponent<Frontend.GraphicsQuality>();
         m.vidraadsObj = canvas.AddComponent<Ads.VidraAdsExample>();
         InterfaceObjects.Build(scene);
         WireFinishes(m, countdown);

@@ -101,12 +101,13 @@ static class MenuPages
 
     static void Settings(SceneObject canvas, MainMenu m)
     {
-        m.SettingMenuObj = Dialog(canvas, "Settings", new Vector2(620f, 500f), "SETTINGS  设置", out var card);
+        m.SettingMenuObj = Dialog(canvas, "Settings", new Vector2(1040f, 500f), "SETTINGS  设置", out var card);
         m.settingdAnim = [Tween(card, PanelTweenKind.SlideFromBottom)];
         (m.MusicON, m.MusicOFF) = Toggle(card, 0, "Music", "ON", "OFF", m.gameSoundToOFF, m.gameSoundToON);
         (m.vehicleON, m.vehicleOFF) = Toggle(card, 1, "Vehicle sound", "ON", "OFF", m.vehicleSoundToOFF, m.vehicleSoundToON);
         (m.VibrationON, m.VibrationOFF) = Toggle(card, 2, "Vibration", "ON", "OFF", m.VibrationToOFF, m.VibrationToON);
         (m.wheelSteer, m.ArrowSteer) = Toggle(card, 3, "Steering", "WHEEL", "ARROWS", m.ControllMenu, m.ControllMenu);
+        DesktopRows.Build(card, 560f, 96f, 440f);
         Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, label: "DONE", labelSize: 24f).Clicked += m.SettingMenu;
     }
 
@@ -114,10 +115,10 @@ static class MenuPages
     static (SceneObject On, SceneObject Off) Toggle(SceneObject card, int row, string label, string on, string off, Action toOff, Action toOn)
     {
         var y = 96f + row * 72f;
-        TextAt(card, label, TopLeft, new Vector2(48f, y), new Vector2(300f, 52f), label, 24f, Ink, UiTextAlignment.Left);
-        var onButton = Button(card, label + "On", TopRight, new Vector2(-48f, y), new Vector2(170f, 52f), Go, label: on, labelSize: 22f);
+        TextAt(card, label, TopLeft, new Vector2(48f, y), new Vector2(260f, 52f), label, 22f, Ink, UiTextAlignment.Left);
+        var onButton = Button(card, label + "On", TopLeft, new Vector2(300f, y), new Vector2(190f, 52f), Go, label: on, labelSize: 20f);
         onButton.Clicked += toOff;
-        var offButton = Button(card, label + "Off", TopRight, new Vector2(-48f, y), new Vector2(170f, 52f), Stop, label: off, labelSize: 22f);
+        var offButton = Button(card, label + "Off", TopLeft, new Vector2(300f, y), new Vector2(190f, 52f), Stop, label: off, labelSize: 20f);
         offButton.Clicked += toOn;
         offButton.SceneObject.SetActive(false);
         return (onButton.SceneObject, offButton.SceneObject);

@@ -40,6 +40,8 @@ public static class MenuScene
         MenuPages.Overlays(canvas, menu);
         tips.SceneObject.SetParent(canvas, keepWorldPose: false);
         canvas.AddComponent<MenuFocus>();
+        scene.CreateObject("GraphicsQuality").AddComponent<GraphicsQuality>();
+        menuObject.AddComponent<GameScene>();
     }
 
     static void Sounds(Scene scene, MainMenu menu)

@@ -58,5 +58,6 @@ public static class StartUpScene
         flow.m_healthGo = health;
         flow.c_privacyText = policy;
         canvas.AddComponent<MenuFocus>();
+        DesktopSettings.ApplySaved(scene.Runtime);
     }
 }
