@@ -151,7 +151,8 @@ static class DrivingPanels
     // An indicator doubles as its own switch: pressing ON turns the setting off and the reverse.
     static void Switch(SceneObject? indicator, Action toggle)
     {
-        if (indicator is null) return;
+        if (indicator?.GetComponent<UiImage>() is not { } image) return;
+        image.RaycastTarget = true;
         indicator.AddComponent<UiButton>().Clicked += toggle;
     }
 
