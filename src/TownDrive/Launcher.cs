@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Services;
 using Engine.Storage;
+using TownDrive.Game.Ads;
 using TownDrive.Game.Scenes.Driving;
 
 namespace TownDrive;
@@ -36,6 +37,7 @@ static class Launcher
             host.Runtime.SetService(new AudioSystem(new SilentAudioBackend()));
             host.Runtime.SetService(dev);
             host.Runtime.SetService<IDisplaySettings>(new HeadlessDisplaySettings());
+            host.Runtime.SetService<IAdService>(new OfflineAdService(host.Runtime, AdSwitch.FromEnvironment()));
             host.Load(options.Scene.Value);
             host.Step(options.Frames ?? 0);
             return 0;
@@ -45,6 +47,9 @@ static class Launcher
         using var window = new WindowHost(registry, options, app.Name, store, log, random, dataFolder);
         window.Runtime.SetService(dev);
         window.Runtime.SetService(new UrlOpener(log));
+        var ads = new OfflineAdService(window.Runtime, AdSwitch.FromEnvironment());
+        window.Runtime.SetService<IAdService>(ads);
+        ads.StartPlayTimeReminder();
         return window.Run();
     }
 }

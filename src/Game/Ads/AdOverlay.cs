@@ -90,6 +90,8 @@ public sealed class AdOverlay : Component
     {
         if (runtime.Scenes.Active is not { IsUnloaded: false } scene) return null;
         var root = scene.CreateObject("AdOverlay");
+        // A card asked for on the way out of a scene is still up in the next one.
+        root.SurviveLoads();
         root.AddComponent<Canvas>().SortOrder = 100;
         var overlay = root.AddComponent<AdOverlay>();
         overlay._kind = kind;

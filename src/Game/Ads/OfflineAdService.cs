@@ -38,6 +38,7 @@ public sealed class OfflineAdService : IAdService, IFrameService
     public void ShowRewardedVideo(IReadOnlyList<string> arguments)
     {
         var message = arguments.Count > 0 ? arguments[0] : "";
+        _runtime.Log.Write("Ads: rewarded video " + _outcome);
         switch (_outcome)
         {
             case RewardedVideoOutcome.CompleteAtOnce:

@@ -9,7 +9,7 @@ namespace TownDrive.Game.Hud;
 
 /// <summary>
 /// The heads-up row of checkpoint pips under the countdown: one pip per gate still to pass. Its first five
-/// children are the frame (label and track); the pips follow, so pip k is child k + 5.
+/// children are the frame (the label and spare slots); the pips follow, so pip k is child k + 5.
 /// </summary>
 static class CheckpointProgress
 {
@@ -19,11 +19,10 @@ static class CheckpointProgress
     public static SceneObject Build(SceneObject canvas, int markers)
     {
         var width = 150f + markers * (Pip + Gap);
-        var row = CardAt(canvas, "CheckpointProgress", Top, new Vector2(0f, 124f), new Vector2(width, 40f));
+        // Under the distance and speed readouts, clear of the countdown.
+        var row = CardAt(canvas, "CheckpointProgress", TopLeft, new Vector2(24f, 124f), new Vector2(width, 40f));
         TextAt(row, "Label", TopLeft, new Vector2(12f, 0f), new Vector2(130f, 40f), "CHECKPOINTS", 16f, Accent, UiTextAlignment.Left, bold: true);
-        var track = Element(row, "Track", TopLeft, new Vector2(140f, 18f), new Vector2(markers * (Pip + Gap) - Gap, 4f));
-        Image(track, Control, corner: 2f);
-        for (var i = 2; i < CheckPointManger.ProgressFirstMarker; i++) Element(row, $"Frame{i}", TopLeft, Vector2.Zero, Vector2.Zero);
+        for (var i = 1; i < CheckPointManger.ProgressFirstMarker; i++) Element(row, $"Frame{i}", TopLeft, Vector2.Zero, Vector2.Zero);
         for (var k = 0; k < markers; k++)
         {
             var pip = Element(row, $"Gate{k}", TopLeft, new Vector2(140f + k * (Pip + Gap), 9f), new Vector2(Pip, Pip));

@@ -21,10 +21,11 @@ static class DrivingPanels
         m.ArrowObjARR = arrivalTick;
         m.CheckPTHelp = Help(canvas, m, "CheckPTHelp", "CHECKPOINT", "Drive through every glowing gate in order,\nthen reach the finish before the countdown runs out.", out var checkTick);
         m.ArrowObjCK = checkTick;
-        Pause(canvas, m);
-        Settings(canvas, m);
         Complete(canvas, m);
         Failed(canvas, m);
+        // Pause and settings come after the end-of-run panels so they open over them.
+        Pause(canvas, m);
+        Settings(canvas, m);
         m.loadingObj = Loading(canvas);
         FinishBanners(canvas, m);
         if (m.checkPTManagerObj?.GetComponent<CheckPointManger>() is { } holder)
@@ -150,7 +151,8 @@ static class DrivingPanels
     // An indicator doubles as its own switch: pressing ON turns the setting off and the reverse.
     static void Switch(SceneObject? indicator, Action toggle)
     {
-        if (indicator is null) return;
+        if (indicator?.GetComponent<UiImage>() is not { } image) return;
+        image.RaycastTarget = true;
         indicator.AddComponent<UiButton>().Clicked += toggle;
     }
 

@@ -70,7 +70,7 @@ public sealed partial class FinishLine
         if (m == _shownMinutes && s == _shownSeconds) return;
         _shownMinutes = m;
         _shownSeconds = s;
-        _text.Text = LevelManager.FormatTime(m, s);
+        _text.Text = CountdownText(m, s);
     }
 
     void ShowCounter(float value)
@@ -91,6 +91,18 @@ public sealed partial class FinishLine
         _shownBestMin = m;
         _shownBestSec = s;
         besttimeUITXT.Text = LevelManager.FormatTime(bestMin, bestSec);
+    }
+
+    // Every time a countdown of under 100 minutes can show, made once, so a ticking second builds no string.
+    static readonly string[] CountdownTexts = TimeStrings();
+
+    static string CountdownText(int m, int s) => m < 100 && s <= 60 ? CountdownTexts[m * 61 + s] : LevelManager.FormatTime(m, s);
+
+    static string[] TimeStrings()
+    {
+        var texts = new string[100 * 61];
+        for (var i = 0; i < texts.Length; i++) texts[i] = LevelManager.FormatTime(i / 61, i % 61);
+        return texts;
     }
 
     // The "00" format rounds half away from zero.

@@ -12,9 +12,11 @@ namespace TownDrive.Game.Tests.Driving.Autopilot;
 [Collection(SceneStatics.Name)]
 public sealed class CleanRunTests(ITestOutputHelper output)
 {
-    // The first Arrival level turns right at a side-street crossing, the first Parking level ends standing in its bay.
+    // The first Arrival level turns right at a side-street crossing, the first CheckPoint level passes its gates on
+    // the way, the first Parking level ends in its bay; each is won at the real finish.
     [Theory]
     [InlineData(1, 0)]
+    [InlineData(2, 0)]
     [InlineData(3, 0)]
     public void The_starter_car_drives_a_short_level_cleanly_in_about_the_time_the_planner_reckons(int mode, int level)
     {
