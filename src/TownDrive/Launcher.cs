@@ -33,7 +33,7 @@ static class Launcher
         }
 
         using var store = SqliteSavedState.Open(dataFolder, log);
-        using var window = new WindowHost(registry, options, app.Name, store, log, random, dataFolder);
+        using var window = new WindowHost(registry, options, app.Name, store, log, random, dataFolder) { Icon = AppIcon.Make() };
         window.Runtime.SetService(dev);
         window.Runtime.SetService(new UrlOpener(log));
         return window.Run();

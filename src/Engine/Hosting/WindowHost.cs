@@ -54,6 +54,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>The runtime being driven.</summary>
     public Runtime Runtime { get; }
 
+    /// <summary>The window's icon, set before <see cref="Run"/>; null keeps the desktop's default.</summary>
+    public WindowIcon? Icon { get; init; }
+
     /// <summary>The platform log.</summary>
     public IPlatformLog Log { get; }
 
@@ -146,6 +149,7 @@ public sealed class WindowHost : IDisposable
         Raylib.InitWindow(_options.Width, _options.Height, _title);
         Raylib.SetWindowMinSize(320, 180);
         if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        SetIcon();
         _open = true;
         _renderer = new SceneRenderer(Log);
         _ui = new UiRenderer(log: Log);
@@ -153,6 +157,23 @@ public sealed class WindowHost : IDisposable
         _audio = new AudioSystem(new RaylibAudioBackend(Log));
         Runtime.SetService(_audio);
         Runtime.SetService<IDisplaySettings>(new WindowDisplaySettings(_options.VSync));
+    }
+
+    unsafe void SetIcon()
+    {
+        if (Icon is not { IsValid: true } icon) return;
+        fixed (byte* pixels = icon.Rgba)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            Raylib.SetWindowIcon(image);
+        }
     }
 
     int FirstScene()
