@@ -44,7 +44,7 @@ static class Launcher
         }
 
         using var store = new OpeningSavedState(() => SqliteSavedState.Open(dataFolder, log, app.Name));
-        using var window = new WindowHost(registry, options, app.Name, store, log, random, dataFolder);
+        using var window = new WindowHost(registry, options, app.Name, store, log, random, dataFolder) { Icon = AppIcon.Make() };
         window.Runtime.SetService(dev);
         window.Runtime.SetService(new UrlOpener(log));
         var ads = new OfflineAdService(window.Runtime, AdSwitch.FromEnvironment());

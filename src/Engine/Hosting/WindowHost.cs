@@ -59,6 +59,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>The runtime being driven.</summary>
     public Runtime Runtime { get; }
 
+    /// <summary>The window's icon, set before <see cref="Run"/>; null keeps the desktop's default.</summary>
+    public WindowIcon? Icon { get; init; }
+
     /// <summary>The platform log.</summary>
     public IPlatformLog Log { get; }
 
@@ -156,6 +159,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         FitToMonitor();
         if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        SetIcon();
         _open = true;
         _renderer = new SceneRenderer(Log);
         _ui = new UiRenderer(log: Log);
@@ -173,6 +177,23 @@ public sealed class WindowHost : IDisposable
         if (mw <= 0 || mh <= 0 || (_options.Width <= mw && _options.Height <= mh)) return;
         Raylib.SetWindowSize(Math.Min(_options.Width, mw), Math.Min(_options.Height, mh));
         Log.Write($"Window size {_options.Width} × {_options.Height} is larger than the monitor ({mw} × {mh}); fitted it to the monitor.");
+    }
+
+    unsafe void SetIcon()
+    {
+        if (Icon is not { IsValid: true } icon) return;
+        fixed (byte* pixels = icon.Rgba)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            Raylib.SetWindowIcon(image);
+        }
     }
 
     int FirstScene()

@@ -26,6 +26,8 @@ public sealed class AgreementHealth : Component
 
     protected override void OnFirstFrame()
     {
+        // A level left from a paused run arrives here with time stopped; the notice's wait needs it running.
+        Time.TimeScale = 1f;
         if (c_privacyText is not null) c_privacyText.Text = PrivacyContent.str;
         m_agreeGo?.SetActive(false);
         m_healthGo?.SetActive(false);
@@ -54,8 +56,11 @@ public sealed class AgreementHealth : Component
     public IEnumerator<WaitFor> ShowHealthUI()
     {
         m_healthGo?.SetActive(true);
+        var shownAt = Time.Now;
+        // The menu is built at the end of the frame that asks for it; asking a frame later lets the notice be drawn first.
+        yield return WaitFor.NextFrame;
         var load = Runtime.Scenes.LoadInBackground(1, allowActivation: false);
-        yield return WaitFor.Seconds(NoticeSeconds);
+        yield return WaitFor.Seconds(NoticeSeconds - (Time.Now - shownAt));
         m_healthGo?.SetActive(false);
         load.AllowActivation = true;
     }

@@ -60,6 +60,9 @@ public sealed class LevelSelect : Component
         DrawTimes(ParkingbestTime, ModeKeys.Parking);
     }
 
+    // A prompt left open when the page was closed must not greet the player the next time the page opens.
+    protected override void OnDisable() => promptObj?.SetActive(false);
+
     /// <summary>A mode-choice button: "Arrival", "CheckPoint", "Parking" or "FreeMode".</summary>
     public void ModeSelection(string? mode)
     {

@@ -105,3 +105,37 @@ public class LevelSelectTests
         Assert.Equal(1, f.Adverts.Interstitials);
     }
 }
+
+[Collection(SceneStatics.Name)]
+public class ReturnToLevelPageTests
+{
+    [Theory]
+    [InlineData(2, MainMenu.MenuMode.Checkpoint)]
+    [InlineData(99, MainMenu.MenuMode.MainMenu)]
+    public void Leaving_a_level_for_the_level_page_reopens_it_on_the_saved_mode_after_the_notice(int mode, MainMenu.MenuMode shown)
+    {
+        var f = new MenuFixture();
+        FirstRunSetup.Run(f.Store, f.Host.Log);
+        f.Store.SetInt(SaveKeys.AgreementAccepted, 1);
+        f.Store.SetInt(SaveKeys.Mode, mode);
+        f.Store.SetInt(ModeKeys.CheckPoint.StarKey(0), 3);
+        f.Host.Load(GameScenes.StartUp);
+        TownDrive.Game.Level.LevelManager.isToLevelPage = true;
+        f.Host.StepSeconds(3.2);
+
+        Assert.Equal(GameScenes.MainMenu, f.Scene);
+        var m = f.Menu;
+        Assert.False(m.homemenuObj!.ActiveSelf);
+        Assert.True(m.LevelPageObj!.ActiveSelf);
+        Assert.False(TownDrive.Game.Level.LevelManager.isToLevelPage);
+        Assert.Equal(shown, m.HomeMode);
+        // An unknown mode leaves the page on its mode choice.
+        Assert.Equal(mode == 2, m.CheckPointLevel!.ActiveSelf);
+        Assert.Equal(mode != 2, m.BasemodeObj!.ActiveSelf);
+        Assert.True(f.Levels.CkPointLevels[0]!.Children[5].ActiveSelf);
+
+        f.OpenMenu();
+        Assert.True(f.Menu.homemenuObj!.ActiveSelf);
+        Assert.False(f.Menu.LevelPageObj!.ActiveSelf);
+    }
+}

@@ -27,9 +27,9 @@ public static class DesktopRows
     public static void BesideCard(SceneObject? overlay)
     {
         if (overlay is null) return;
-        var card = CardAt(overlay, "DisplayCard", Middle, new Vector2(470f, 0f), new Vector2(330f, 440f), CardSolid);
-        TextAt(card, "Title", Top, new Vector2(0f, 22f), new Vector2(290f, 52f), "DISPLAY", 34f, Ink, bold: true);
-        Build(card, 20f, 100f, 290f);
+        var card = CardAt(overlay, "DisplayCard", Middle, new Vector2(455f, 0f), new Vector2(300f, 440f), CardSolid);
+        TextAt(card, "Title", Top, new Vector2(0f, 22f), new Vector2(270f, 52f), "DISPLAY", 34f, Ink, bold: true);
+        Build(card, 15f, 100f, 270f);
     }
 
     static UiText Row(SceneObject parent, float left, float top, float width, int row, string label, Action click)

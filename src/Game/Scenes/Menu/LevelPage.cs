@@ -93,7 +93,7 @@ static class LevelPage
             Image(padlock, Muted, shape: HudShapes.Lock);
             for (var s = 0; s < 3; s++)
             {
-                var star = Element(o, "Star" + (s + 1).ToString(CultureInfo.InvariantCulture), Middle, new Vector2(-48f + s * 48f, 36f), new Vector2(42f, 42f));
+                var star = Element(o, "Star" + (s + 1).ToString(CultureInfo.InvariantCulture), Middle, new Vector2(-48f + s * 48f, 16f), new Vector2(42f, 42f));
                 Image(star, Accent, UiSprite.Star);
                 star.SetActive(false);
             }

@@ -161,9 +161,9 @@ static class MenuPages
         for (var i = 0; i < pictures.Length; i++)
         {
             var picture = CardAt(card, "BgImg" + (i + 1), Top, new Vector2(0f, 86f), new Vector2(560f, 230f), Pictures[i]);
-            var wheel = Element(picture, "Wheel", new Vector2(0.2f, 0.5f), Vector2.Zero, new Vector2(140f, 140f));
+            var wheel = Element(picture, "Wheel", new Vector2(0.1f, 0.5f), Vector2.Zero, new Vector2(140f, 140f));
             Image(wheel, new Color(1f, 1f, 1f, 0.85f), UiSprite.Ring).Thickness = 0.22f;
-            TextAt(picture, "Line", new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(320f, 120f), PictureLines[i], 26f, Ink, bold: true).Wrap = true;
+            TextAt(picture, "Line", new Vector2(0.72f, 0.5f), Vector2.Zero, new Vector2(260f, 120f), PictureLines[i], 24f, Ink, bold: true).Wrap = true;
             picture.SetActive(false);
             pictures[i] = picture;
         }
