@@ -11,13 +11,9 @@ public sealed class AIWheelScript : Component
 {
     public WheelCollider? myWheelCollider;
 
-    PhysicsWorld? _physics;
-
-    protected override void OnFirstFrame() => _physics = PhysicsWorld.Of(SceneObject.Scene);
-
     protected override void OnFrame()
     {
-        if (myWheelCollider is not { } wheel || _physics is null) return;
+        if (myWheelCollider is not { } wheel) return;
         var t = Transform;
         // Physics values can go undefined for a step; the mesh then stays where it was.
         if (!Maths.IsFinite(t.EulerAngles)) return;
@@ -27,10 +23,11 @@ public sealed class AIWheelScript : Component
         var yaw = wheel.SteerAngle - local.Z;
         if (float.IsFinite(yaw)) t.LocalEulerAngles = new Vector3(local.X, yaw, local.Z);
 
+        // The collider casts the same suspension ray every physics step; its ground hit stands in for a second ray.
         var c = wheel.Transform;
         var origin = c.TransformPoint(wheel.Center);
         var up = c.Up;
-        var target = _physics.Raycast(origin, -up, out var hit, wheel.Radius + wheel.SuspensionDistance)
+        var target = wheel.GetGroundHit(out var hit)
             ? hit.Point + up * wheel.Radius
             : origin - up * wheel.SuspensionDistance;
         if (Maths.IsFinite(target)) t.Position = target;

@@ -68,14 +68,14 @@ internal static class TrafficCar
         ai.wheelRL = rl;
         ai.wheelRR = rr;
         ai.maxSteer = 40f;
-        ai.distFromPath = 5f;
+        ai.distFromPath = 8f;
         ai.maxTorque = 900f;
         ai.topSpeed = 40f;
         ai.decellarationSpeed = 2500f;
-        ai.sensorLength = 6f;
+        ai.sensorLength = 4.5f;
         ai.frontSensorStartPoint = halfL + 0.3f;
         ai.frontSensorSideDist = size.X * 0.5f - 0.2f;
-        ai.frontSensorsAngle = 12f;
+        ai.frontSensorsAngle = 8f;
         ai.sidewaySensorLength = size.X * 0.5f + 0.7f;
         ai.isFastCar = false;
         return ai;

@@ -1,0 +1,44 @@
+using BenchmarkDotNet.Attributes;
+using Engine.Hosting;
+using Engine.Storage;
+using TownDrive.Game.Level;
+using TownDrive.Game.Scenes;
+using TownDrive.Game.State;
+
+namespace TownDrive.Bench.Traffic;
+
+/// <summary>
+/// One frame of the driving scene (its fixed steps included) with 0, 24, 48 or 72 traffic cars switched on:
+/// driver steps, rays, sensor volumes, wheel followers and the physics step together. The step from one row to
+/// the next is the cost of 24 cars. Target: the 72-car frame within 1 ms more than the empty one, 0 bytes per frame.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class TrafficFrameBench
+{
+    HeadlessHost _host = null!;
+
+    [Params(0, 24, 48, 72)]
+    public int ActiveCars;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        LevelManager.StaticInstance = null;
+        var store = new MemorySavedState();
+        store.SetInt(SaveKeys.Mode, 4);
+        _host = new HeadlessHost(GameScenes.CreateRegistry(), store);
+        _host.Load(GameScenes.Driving);
+        _host.Step();
+        var m = LevelManager.StaticInstance!;
+        var zones = m.carAIZone1;
+        // Eight cars a zone; the level controller's distance test is taken out so the chosen zones stay on.
+        for (var i = 0; i < zones.Length; i++) zones[i]?.SetActive(i < ActiveCars / 8);
+        m.carAIZone1 = [];
+        // Warm up: first-frame steps, pools and caches, cars settled on their wheels and moving.
+        _host.Step(600);
+    }
+
+    [Benchmark]
+    public void Frame() => _host.Runtime.Frame(1.0 / 60.0);
+}
