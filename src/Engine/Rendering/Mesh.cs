@@ -21,7 +21,7 @@ public sealed partial class Mesh
     int[] _triangles;
 
     /// <summary>
-    /// Creates a mesh. Missing normals are computed from the triangles (<see cref="RecalculateNormals"/>), missing
+    /// Creates a mesh. Missing normals are computed from the triangles (<see cref="RecalculateNormals()"/>), missing
     /// texture coordinates are zero. Throws <see cref="ArgumentException"/> when the arrays do not fit together.
     /// </summary>
     public Mesh(Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Vector2[]? uv = null, Color[]? colors = null, string name = "Mesh")

@@ -145,6 +145,7 @@ public sealed partial class VehicleControl
         }
 
         EngineSound();
+        KerbRumble();
     }
 
     void UpdateDistance(RigidBody body)

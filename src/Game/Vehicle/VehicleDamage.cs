@@ -38,7 +38,7 @@ public sealed class VehicleDamage : Component
     public AudioSource? crashSound;
 
     /// <summary>Body panels are split until no edge is longer than this, so a dent has vertices to move.</summary>
-    public float panelDetail = 0.12f;
+    public float panelDetail = 0.18f;
 
     MeshRenderer[] meshfilters = [];
     float sqrDemRange;
@@ -47,6 +47,9 @@ public sealed class VehicleDamage : Component
 
     // Each deformed mesh's bounding radius, so a hit skips the parts it cannot reach.
     float[] _reach = [];
+
+    // Indices of the vertices one dent moved, sized for the densest mesh so a dent allocates nothing.
+    int[] _moved = [];
 
     internal float LastStrength => colStrength;
 
@@ -69,6 +72,7 @@ public sealed class VehicleDamage : Component
             var own = mesh.Subdivided(panelDetail);
             meshfilters[i].Mesh = own;
             _reach[i] = own.Bounds.Extents.Length() + own.Bounds.Center.Length();
+            if (own.VertexCount > _moved.Length) _moved = new int[own.VertexCount];
         }
     }
 
@@ -114,7 +118,8 @@ public sealed class VehicleDamage : Component
             var t = holder.Transform;
             var reach = _reach[m] * MaxAbs(t.LossyScale) + demolutionRange;
             if (Vector3.DistanceSquared(t.Position, originPos) > reach * reach) continue;
-            if (Dent(mesh, t, originPos, force, vehicle)) mesh.RecalculateNormals();
+            var moved = Dent(mesh, t, originPos, force, vehicle);
+            if (moved > 0) mesh.RecalculateNormals(_moved.AsSpan(0, moved));
         }
     }
 
@@ -123,16 +128,22 @@ public sealed class VehicleDamage : Component
         OnMeshForce(new Vector3(originPosAndForce.X, originPosAndForce.Y, originPosAndForce.Z), originPosAndForce.W);
 
     // Works in each part's own frame, rotation and scale included, so tilted panels dent the way they were hit.
-    bool Dent(Mesh mesh, Transform part, Vector3 origin, float force, Vector3 vehicle)
+    // Returns how many vertices moved; their indices are in _moved.
+    int Dent(Mesh mesh, Transform part, Vector3 origin, float force, Vector3 vehicle)
     {
         var vertices = mesh.Vertices;
         var rotation = part.Rotation;
         var inverse = Quaternion.Inverse(rotation);
         var scale = part.LossyScale;
         var position = part.Position;
-        var moved = false;
+        // Most vertices are far from the hit: reject them in the part's own space before any rotation.
+        var smallest = MathF.Max(MathF.Min(MathF.Abs(scale.X), MathF.Min(MathF.Abs(scale.Y), MathF.Abs(scale.Z))), 1e-6f);
+        var local = Vector3.Transform(origin - position, inverse) / new Vector3(NonZero(scale.X), NonZero(scale.Y), NonZero(scale.Z));
+        var localReach = sqrDemRange / (smallest * smallest);
+        var moved = 0;
         for (var i = 0; i < vertices.Length; i++)
         {
+            if (Vector3.DistanceSquared(vertices[i], local) >= localReach) continue;
             var p = position + Vector3.Transform(vertices[i] * scale, rotation);
             var d = p - origin;
             var sq = d.LengthSquared();
@@ -145,7 +156,7 @@ public sealed class VehicleDamage : Component
             if (direction.LengthSquared() < 1e-12f) continue;
             var offset = Vector3.Transform(Vector3.Normalize(direction) * amount, inverse);
             vertices[i] += new Vector3(offset.X / NonZero(scale.X), offset.Y / NonZero(scale.Y), offset.Z / NonZero(scale.Z));
-            moved = true;
+            if (moved < _moved.Length) _moved[moved++] = i;
         }
         return moved;
     }
