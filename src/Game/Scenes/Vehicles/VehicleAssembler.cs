@@ -69,6 +69,7 @@ static class VehicleAssembler
         if (info.IsMotorbike) root.AddComponent<BikeBalance>();
 
         SetLayer(root, VehicleLayer.For(root.Scene));
+        if (info.IsMotorbike) RiderBuilder.Attach(root, control, body, steer);
     }
 
     static void BuildBody(BodyStyle style, PartBuilder parts, SceneObject body, SceneObject? steer)
