@@ -43,6 +43,7 @@ static class Launcher
         using var store = SqliteSavedState.Open(dataFolder, log, app.Name);
         using var window = new WindowHost(registry, options, app.Name, store, log, random, dataFolder);
         window.Runtime.SetService(dev);
+        SaveProblemNotice.AddTo(window.Runtime);
         return window.Run();
     }
 }
