@@ -47,6 +47,7 @@ public static class DrivingScene
         m.AllCars = vehicles;
 
         var camera = PlayerCamera(scene, vehicles);
+        camera.SceneObject.AddComponent<Vehicle.ResetRescue>().spots = town.Spots;
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var countdown = DrivingHud.Build(canvas, m, camera);
