@@ -50,6 +50,7 @@ static class Launcher
         var ads = new OfflineAdService(window.Runtime, AdSwitch.FromEnvironment());
         window.Runtime.SetService<IAdService>(ads);
         ads.StartPlayTimeReminder();
+        SaveProblemNotice.AddTo(window.Runtime);
         return window.Run();
     }
 }

@@ -36,6 +36,9 @@ public sealed class OpeningSavedState : ISavedState, IDisposable
     /// <inheritdoc/>
     public bool HasKey(string key) => Store.HasKey(key);
 
+    /// <inheritdoc/>
+    public string? Problem => Store.Problem;
+
     /// <summary>Waits for the store and disposes it; a store that failed to open has nothing to dispose.</summary>
     public void Dispose()
     {

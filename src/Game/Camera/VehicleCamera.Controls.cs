@@ -53,6 +53,7 @@ public sealed partial class VehicleCamera
         }
         target.Rotation = Maths.Euler(0f, Transform.EulerAngles.Y, 0f);
         restTime = ResetCooldown;
+        GetComponent<Vehicle.ResetRescue>()?.OnReset(target);
     }
 
     /// <summary>Switches the police light bar on and off (key E).</summary>

@@ -113,6 +113,7 @@ public sealed partial class LevelManager : Component
         }
 
         startTime = Time.SceneTime;
+        SavedChoices.Correct(Runtime, AllCars.Length, LevelTables.LevelsPerMode);
         ActivateChosenCar();
         DecideStart();
         ActivateLevel();

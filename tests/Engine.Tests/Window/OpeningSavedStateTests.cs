@@ -32,4 +32,16 @@ public sealed class OpeningSavedStateTests
         Assert.Equal("disk gone", Assert.Throws<IOException>(() => store.GetInt("Tcoins")).Message);
         store.Dispose();
     }
+
+    [Fact]
+    public void A_second_copy_opened_in_the_background_still_reports_that_its_progress_is_not_saved()
+    {
+        using var folder = new TempFolder();
+        var log = new CapturingLog();
+        using var first = SqliteSavedState.Open(folder.Path, log, "Game");
+        using var second = new OpeningSavedState(() => SqliteSavedState.Open(folder.Path, log, "Game"));
+
+        Assert.Null(first.Problem);
+        Assert.Equal("Game is already running with this save", second.Problem);
+    }
 }

@@ -21,6 +21,7 @@ public class DrivingSceneTests
     {
         LevelManager.StaticInstance = null;
         var store = new MemorySavedState();
+        State.SavedProgress.OwnEverything(store);
         save?.Invoke(store);
         var host = new HeadlessHost(GameScenes.CreateRegistry(), store);
         services?.Invoke(host.Runtime);

@@ -31,6 +31,7 @@ sealed class LevelFixture
     {
         LevelManager.StaticInstance = null;
         var store = new MemorySavedState();
+        State.SavedProgress.OwnEverything(store);
         save?.Invoke(store);
         var f = new LevelFixture(store, adjust);
         f.Host.Load(2);

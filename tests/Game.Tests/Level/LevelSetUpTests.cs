@@ -91,11 +91,11 @@ public class LevelSetUpTests
     }
 
     [Theory]
-    [InlineData(SaveKeys.CarID, 7, 2)]
+    [InlineData(SaveKeys.CarID, 7, 0)]
     [InlineData(SaveKeys.CarID, -1, 0)]
     [InlineData(SaveKeys.ArrivalLevelID, 12, 9)]
-    [InlineData(SaveKeys.ArrivalLevelID, -4, 0)]
-    public void Saved_ids_outside_their_arrays_are_clamped_with_one_log_line(string key, int saved, int used)
+    [InlineData(SaveKeys.ArrivalLevelID, -4, 9)]
+    public void Saved_ids_outside_their_arrays_are_corrected_with_one_log_line(string key, int saved, int used)
     {
         var f = LevelFixture.Start(s => s.SetInt(key, saved));
         var m = f.Manager;
@@ -103,7 +103,7 @@ public class LevelSetUpTests
         var row = key == SaveKeys.CarID ? m.AllCars : m.ArrivalLevels;
         Assert.Equal(used, LevelFixture.ActiveIndex(row));
         Assert.Single(f.Host.LogLines, l => l.Contains(key, StringComparison.Ordinal));
-        Assert.Equal(saved, f.Store.GetInt(key));
+        Assert.Equal(used, f.Store.GetInt(key));
     }
 
     [Theory]

@@ -41,6 +41,7 @@ public sealed record DrivingDevOptions
     internal void ApplyToStore(Runtime runtime)
     {
         var store = runtime.Store;
+        if (Car is not null || Level is not null) runtime.SetService(new DeveloperChoice());
         if (Car is { } car) store.SetInt(SaveKeys.CarID, car);
         if (Mode is { } mode) store.SetInt(SaveKeys.Mode, (int)mode);
         if (Level is { } level)

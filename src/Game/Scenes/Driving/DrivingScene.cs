@@ -51,6 +51,7 @@ public static class DrivingScene
         Menu.SavedPaint.Apply(scene.Runtime.Store, vehicles);
 
         var camera = PlayerCamera(scene, vehicles);
+        camera.SceneObject.AddComponent<Vehicle.ResetRescue>().spots = town.Spots;
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var countdown = DrivingHud.Build(canvas, m, camera);

@@ -127,6 +127,7 @@ static class CleanRun
     {
         LevelManager.StaticInstance = null;
         var store = new MemorySavedState();
+        State.SavedProgress.OwnEverything(store);
         store.SetInt(SaveKeys.Mode, mode);
         store.SetInt((ModeKeys.For((SavedMode)mode) ?? ModeKeys.Arrival).CurrentLevelKey, level);
         store.SetInt(SaveKeys.CarID, vehicle);

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// A small card at the top of the window, over every scene, that tells the player when progress is not being saved
+/// (<see cref="ISavedState.Problem"/>). It never blocks play: only its own button takes presses, and that button
+/// dismisses it until the store reports a different problem. Lives on a survivor object made by <see cref="AddTo"/>.
+/// </summary>
+public sealed class SaveProblemNotice : Component
+{
+    SceneObject? _card;
+    UiText? _text;
+    string? _shown;
+    string? _dismissed;
+
+    /// <summary>The line on screen, or null while the notice is hidden.</summary>
+    public string? Shown => _card is { ActiveSelf: true } ? _shown : null;
+
+    /// <summary>
+    /// Builds the notice on an object that survives scene loads in <paramref name="runtime"/>. Called once by the
+    /// host before the first scene loads.
+    /// </summary>
+    public static SaveProblemNotice AddTo(Runtime runtime)
+    {
+        var root = runtime.Survivors.CreateObject("SaveProblemNotice");
+        root.AddComponent<Canvas>().SortOrder = 10000;
+        return root.AddComponent<SaveProblemNotice>();
+    }
+
+    /// <summary>Builds the hidden card.</summary>
+    protected internal override void OnCreate()
+    {
+        _card = SceneObject.CreateChild("Card");
+        var rect = _card.AddComponent<UiRect>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0f);
+        // Below the countdown and target readouts, which the player needs more.
+        rect.AnchoredPosition = new Vector2(0f, 150f);
+        rect.Size = new Vector2(640f, 50f);
+        var background = _card.AddComponent<UiImage>();
+        background.Color = new Color(0.55f, 0.12f, 0.1f, 0.92f);
+        background.CornerRadius = 12f;
+        background.RaycastTarget = false;
+
+        var label = _card.CreateChild("Text");
+        var labelRect = label.AddComponent<UiRect>().Stretch();
+        labelRect.Size = new Vector2(-120f, 0f);
+        labelRect.AnchoredPosition = new Vector2(-50f, 0f);
+        _text = label.AddComponent<UiText>();
+        _text.FontSize = 20f;
+        _text.Color = Color.White;
+        _text.Wrap = true;
+
+        var close = _card.CreateChild("Dismiss");
+        var closeRect = close.AddComponent<UiRect>();
+        closeRect.AnchorMin = closeRect.AnchorMax = closeRect.Pivot = new Vector2(1f, 0.5f);
+        closeRect.AnchoredPosition = new Vector2(-8f, 0f);
+        closeRect.Size = new Vector2(84f, 36f);
+        var closeImage = close.AddComponent<UiImage>();
+        closeImage.Color = new Color(1f, 1f, 1f, 0.22f);
+        closeImage.CornerRadius = 8f;
+        close.AddComponent<UiButton>().Clicked += Dismiss;
+        var closeLabel = close.CreateChild("Label");
+        closeLabel.AddComponent<UiRect>().Stretch();
+        var closeText = closeLabel.AddComponent<UiText>();
+        closeText.Text = "OK";
+        closeText.FontSize = 20f;
+        closeText.Bold = true;
+        closeText.Color = Color.White;
+
+        _card.SetActive(false);
+    }
+
+    /// <summary>Shows a new problem as soon as the store reports it; a string compare only while nothing changes.</summary>
+    protected internal override void OnFrame()
+    {
+        var problem = Runtime.Store.Problem;
+        if (problem == _shown) return;
+        _shown = problem;
+        var show = problem is not null && problem != _dismissed;
+        if (show) _text!.Text = problem!;
+        _card!.SetActive(show);
+    }
+
+    /// <summary>Hides the notice until the store reports another problem; the dismiss button calls it.</summary>
+    public void Dismiss()
+    {
+        _dismissed = _shown;
+        _card?.SetActive(false);
+    }
+}
