@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Start-up benchmark: launch to first drawn frame of the game against a bare Raylib-cs window, paired in one run
 # under one Xvfb screen with software GL. Each round starts the bare window, the game on its start scene and the
-# game on the empty scene 0, each drawing one frame and closing; medians and ratios are printed at the end.
+# game on the empty scene 0, each drawing one frame and closing; medians and ratios are printed at the end. Then the
+# peak memory (resident set) of the bare window and of the game's driving scene, each after 600 frames.
 #   bench/startup.sh [ROUNDS]        (default 7; builds both programs in Release first)
 # Environment: LP_NUM_THREADS passes through to llvmpipe; SKIP_BUILD=1 uses the binaries as they are; GAME=PATH
 # times another build of the game (e.g. a ReadyToRun publish).
@@ -53,3 +54,9 @@ b=$(median <"$work/bare"); g=$(median <"$work/game"); e=$(median <"$work/empty")
 echo "median bare window: $b ms"
 echo "median game to first driving frame: $g ms ($(awk -v g="$g" -v b="$b" 'BEGIN { printf "%.2f", g / b }')x bare)"
 echo "median game to first frame of an empty scene: $e ms ($(awk -v e="$e" -v b="$b" 'BEGIN { printf "%.2f", e / b }')x bare)"
+
+# Peak resident memory in kB of a run of 600 frames.
+peak_kb() { /usr/bin/time -f %M "$@" 2>&1 >/dev/null | tail -1; }
+bm=$(peak_kb "$bare" 600)
+gm=$(peak_kb "$game" --frames 600 --data-dir "$work/memory")
+echo "peak memory after 600 frames: bare $((bm / 1024)) MB, game $((gm / 1024)) MB ($(awk -v g="$gm" -v b="$bm" 'BEGIN { printf "%.2f", g / b }')x bare)"

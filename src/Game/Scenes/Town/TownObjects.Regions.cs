@@ -11,6 +11,7 @@ internal sealed partial class TownObjects
 {
     const float GroundDepth = 0.5f;
     const int Pieces = 3;
+    const int RegionBatch = 8;
 
     static int PieceIndex(float value, float min, float size) => Math.Clamp((int)((value - min) / size * Pieces), 0, Pieces - 1);
 
@@ -45,16 +46,30 @@ internal sealed partial class TownObjects
     void BuildRegions()
     {
         var parts = SortByRegion();
-        Parallel.For(0, parts.Length, i => BuildRegionMeshes(_plan.Regions[i], parts[i]));
         var regions = Child(_root, "Blocks", Vector3.Zero);
-        for (var i = 0; i < parts.Length; i++) BuildRegionObjects(regions, _plan.Regions[i], parts[i]);
+        // A batch at a time, so the geometry of only a few regions is held at once.
+        for (var first = 0; first < parts.Length; first += RegionBatch)
+        {
+            var count = Math.Min(RegionBatch, parts.Length - first);
+            Parallel.For(first, first + count, i => BuildRegionMeshes(_plan.Regions[i], parts[i]!));
+            for (var i = first; i < first + count; i++)
+            {
+                BuildRegionObjects(regions, _plan.Regions[i], parts[i]!);
+                parts[i] = null;
+            }
+        }
     }
 
-    RegionParts[] SortByRegion()
+    RegionParts?[] SortByRegion()
     {
-        var parts = new RegionParts[_plan.Regions.Count];
+        var parts = new RegionParts?[_plan.Regions.Count];
         var index = new Dictionary<int, RegionParts>();
-        for (var i = 0; i < parts.Length; i++) index[_plan.Regions[i].Id] = parts[i] = new RegionParts(_plan.Regions[i].Kerb.Centre);
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var region = new RegionParts(_plan.Regions[i].Kerb.Centre);
+            parts[i] = region;
+            index[_plan.Regions[i].Id] = region;
+        }
         foreach (var slab in _plan.Slabs) if (index.TryGetValue(slab.Region, out var p)) p.Slabs.Add(slab);
         foreach (var decal in _plan.Decals) if (index.TryGetValue(decal.Region, out var p)) p.Decals.Add(decal);
         foreach (var building in _plan.Buildings) if (index.TryGetValue(building.Region, out var p)) p.Buildings.Add(building);
