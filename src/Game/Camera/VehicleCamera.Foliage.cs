@@ -16,7 +16,12 @@ public sealed partial class VehicleCamera
     // Metres per second the camera eases back out after a crown has passed.
     const float FoliageEaseOut = 6f;
 
+    // Room kept round the camera itself, so a crown beside the line does not fill a corner of the view either.
+    const float FoliageRoom = 1.2f;
+    const float FoliageStep = 0.5f;
+
     readonly RaycastHit[] _foliageHits = new RaycastHit[16];
+    readonly Collider[] _foliageNear = new Collider[16];
     float _foliageDistance = float.PositiveInfinity;
 
     /// <summary>
@@ -37,8 +42,17 @@ public sealed partial class VehicleCamera
                 wanted = MathF.Min(wanted, MathF.Max(hit.Distance - FoliageMargin, FoliageMinDistance));
                 break;
             }
+            while (wanted > FoliageMinDistance && NearFoliage(aim + direction * wanted)) wanted = MathF.Max(wanted - FoliageStep, FoliageMinDistance);
         }
         _foliageDistance = wanted < _foliageDistance ? wanted : Maths.MoveTowards(_foliageDistance, wanted, FoliageEaseOut * dt);
         return MathF.Min(_foliageDistance, clear);
+    }
+
+    bool NearFoliage(Vector3 point)
+    {
+        var count = PhysicsWorld.Of(SceneObject.Scene).OverlapSphere(point, FoliageRoom, _foliageNear, lineOfSightMask, TriggerQuery.Collide);
+        for (var i = 0; i < count; i++)
+            if (_foliageNear[i].IsTrigger && _foliageNear[i].SceneObject.CompareTag(Tags.SeeThrough)) return true;
+        return false;
     }
 }

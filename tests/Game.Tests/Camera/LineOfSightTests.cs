@@ -70,7 +70,7 @@ public class LineOfSightTests
         f.Host.Runtime.Destroy(crown);
         f.Host.StepSeconds(2);
 
-        Assert.InRange(pulledIn, 2.5f, 3.5f);
+        Assert.InRange(pulledIn, 1.2f, 3.1f);
         Assert.Equal(f.Camera.distance, Vector3.Distance(aim, f.Camera.Transform.Position), 1);
     }
 }

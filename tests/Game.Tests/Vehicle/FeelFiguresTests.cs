@@ -3,7 +3,7 @@ using Xunit.Abstractions;
 namespace TownDrive.Game.Tests.Vehicle;
 
 /// <summary>
-/// How every vehicle coasts, reverses and corners, printed to the test output with the straight-line figures
+/// How every vehicle coasts, reverses and corners, printed to the test output
 /// (<c>--logger "console;verbosity=detailed"</c>) and held to what a real vehicle of its class does.
 /// </summary>
 [Collection(VehicleCollection.Name)]
@@ -20,7 +20,7 @@ public sealed class FeelFiguresTests(ITestOutputHelper output)
     public void Lifting_off_coasts_reverse_is_slow_and_full_lock_still_grips(int vehicle, float minCoast, float maxCoast, float maxReverse, float minGrip)
     {
         var feel = FeelHarness.Measure(vehicle);
-        output.WriteLine($"vehicle {vehicle}: {feel}; {HandlingHarness.Measure(vehicle)}");
+        output.WriteLine($"vehicle {vehicle}: {feel}");
 
         Assert.InRange(feel.Coast, minCoast, maxCoast);
         Assert.InRange(feel.Reverse, 8f, maxReverse);

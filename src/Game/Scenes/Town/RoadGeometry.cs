@@ -9,7 +9,14 @@ internal static class RoadGeometry
     // Paint sits a little above the asphalt so it never flickers against it at chase-camera distances.
     const float Paint = TownSurfaces.RoadHeight + 0.012f;
     const float LineWidth = 0.14f;
-    public const float IslandTop = 0.15f;
+    // A roundabout island stands on a 30 cm kerb, too tall to roll over unnoticed, and a hedge inside it stops a
+    // vehicle that climbs it anyway.
+    public const float IslandTop = 0.3f;
+    public const float KerbStoneWidth = 0.35f;
+    public const float HedgeRadius = 8.9f;
+    public const float HedgeWidth = 0.9f;
+    public const float HedgeHeight = 0.9f;
+    public const int HedgeSegments = 24;
 
     /// <summary>How far a street's asphalt stops short of a roundabout entry, so it meets the roundabout's square edge.</summary>
     public const float RoundaboutMouth = TownDesign.RoundaboutHalfSquare - TownDesign.RingOuterRadius;
@@ -77,6 +84,10 @@ internal static class RoadGeometry
         var c = r.Centre;
         mesh.Flat(new TownBounds(c.X - h, c.Z - h, c.X + h, c.Z + h), TownSurfaces.RoadHeight, TownPalette.Asphalt);
         mesh.Prism(Island(c), TownSurfaces.RoadHeight - 0.05f, IslandTop, TownPalette.Lawn, TownPalette.Kerb);
+        var rim = Polyline.Arc(c, TownDesign.IslandRadius, 0f, 360f, 15f);
+        mesh.Ribbon(rim, Polyline.Arc(c, TownDesign.IslandRadius - KerbStoneWidth, 0f, 360f, 15f), IslandTop + 0.005f, TownPalette.Kerb);
+        foreach (var (foot, yaw, size) in Hedge(c))
+            mesh.TurnedBox(foot, yaw, Vector3.Zero, size, TownPalette.Leaves[2], TownPalette.Leaves[1]);
         foreach (var corner in CornerFills(c, eastWestHalfWidth, northSouthHalfWidth))
             mesh.Prism(corner, TownSurfaces.RoadHeight - 0.05f, TownSurfaces.PavementHeight, TownPalette.Pavement, TownPalette.Kerb);
 
@@ -94,6 +105,20 @@ internal static class RoadGeometry
         else
         {
             RegionGeometry.Tree(mesh, new TreePlan(top, 9f, 3.5f, TownPalette.Leaves[1], -1));
+        }
+    }
+
+    /// <summary>The island's hedge ring as turned boxes standing on the island: foot, yaw in degrees, size.</summary>
+    public static IEnumerable<(Vector3 Foot, float Yaw, Vector3 Size)> Hedge(Vector3 centre)
+    {
+        // Each piece overlaps the next a little so no gap opens on the outside of the ring.
+        var length = 2f * MathF.PI * (HedgeRadius + HedgeWidth * 0.5f) / HedgeSegments + 0.05f;
+        for (var i = 0; i < HedgeSegments; i++)
+        {
+            var a = (i + 0.5f) * 2f * MathF.PI / HedgeSegments;
+            var foot = centre + new Vector3(MathF.Cos(a) * HedgeRadius, 0f, MathF.Sin(a) * HedgeRadius);
+            var along = new Vector3(-MathF.Sin(a), 0f, MathF.Cos(a));
+            yield return (foot with { Y = IslandTop }, Polyline.Yaw(along), new Vector3(HedgeWidth, HedgeHeight, length));
         }
     }
 

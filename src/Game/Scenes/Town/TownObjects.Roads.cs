@@ -90,6 +90,16 @@ internal sealed partial class TownObjects
         Prism(island, RoadGeometry.Island(c), RoadGeometry.IslandTop);
         if (column) Box(island, c + new Vector3(-2f, 0f, -2f), c + new Vector3(2f, 9.6f, 2f));
         else Box(island, c + new Vector3(-0.3f, 0f, -0.3f), c + new Vector3(0.3f, 4f, 0.3f));
+        var hedge = Child(o, "Hedge", c, Tags.SeeThrough);
+        var piece = 0;
+        foreach (var (foot, yaw, size) in RoadGeometry.Hedge(c))
+        {
+            var part = Child(hedge, $"Hedge {++piece}", foot, Tags.SeeThrough);
+            part.Transform.LocalRotation = Maths.Euler(0f, yaw, 0f);
+            var box = part.AddComponent<BoxCollider>();
+            box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+            box.Size = size;
+        }
         var corners = RoadGeometry.CornerFills(c, eastWest, northSouth);
         for (var i = 0; i < corners.Count; i++)
             Prism(Child(o, $"Corner {i + 1}", c, Tags.Pavement, ground: true), corners[i], TownSurfaces.PavementHeight);

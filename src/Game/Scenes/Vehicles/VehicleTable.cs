@@ -70,7 +70,7 @@ static class VehicleTable
             [
                 new("Cockpit", new Vector3(-0.55f, 2.3f, 2.75f), 8f),
                 new("Bumper", new Vector3(0f, 1.2f, 3.9f), 3f),
-                new("Mirror", new Vector3(-2.4f, 2.6f, 3.0f), 8f, 187f),
+                new("Mirror", new Vector3(-3.1f, 2.7f, 3.0f), 8f, 190f),
             ],
             BrakeLights: [new(-1.0f, 0.75f, -3.5f), new(1.0f, 0.75f, -3.5f)],
             ReverseLights: [new(-0.7f, 0.75f, -3.5f), new(0.7f, 0.75f, -3.5f)],

@@ -97,7 +97,8 @@ public sealed class JunctionTurnTests(ITestOutputHelper output)
         return kerb + b + MathF.Sqrt(b * b - c);
     }
 
-    static HeadlessHost Load(int vehicle, Vector3 start)
+    /// <summary>The driving scene on Arrival level 0 with the vehicle, its start moved to the point, heading north.</summary>
+    internal static HeadlessHost Load(int vehicle, Vector3 start)
     {
         LevelManager.StaticInstance = null;
         var store = new MemorySavedState();
