@@ -26,7 +26,12 @@ sealed class RunFixture
         chart_Ads.chart_AdsInstance = null;
         Store = new MemorySavedState();
         Store.SetInt(SaveKeys.Mode, mode);
-        if (ModeKeys.For((SavedMode)mode) is { } keys) Store.SetInt(keys.CurrentLevelKey, level);
+        if (ModeKeys.For((SavedMode)mode) is { } keys)
+        {
+            // The level is one the player has reached, or the saved-choice check at set-up would replay the first.
+            Store.SetInt(keys.CurrentLevelKey, level);
+            Store.SetInt(keys.UnlockedCountKey, level + 1);
+        }
         Store.SetInt(SaveKeys.ArrivalHelp, 1);
         Store.SetInt(SaveKeys.CheckPTHelp, 1);
         save?.Invoke(Store);
