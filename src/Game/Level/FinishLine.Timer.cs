@@ -82,6 +82,8 @@ public sealed partial class FinishLine
         _text2.Text = CounterTexts[c];
     }
 
+    internal static string CounterText(float value) => CounterTexts[Math.Clamp(Whole(value), 0, CounterTexts.Length - 1)];
+
     void ShowTarget()
     {
         if (besttimeUITXT is null) return;
@@ -96,7 +98,7 @@ public sealed partial class FinishLine
     // Every time a countdown of under 100 minutes can show, made once, so a ticking second builds no string.
     static readonly string[] CountdownTexts = TimeStrings();
 
-    static string CountdownText(int m, int s) => m < 100 && s <= 60 ? CountdownTexts[m * 61 + s] : LevelManager.FormatTime(m, s);
+    internal static string CountdownText(int m, int s) => m < 100 && s <= 60 ? CountdownTexts[m * 61 + s] : LevelManager.FormatTime(m, s);
 
     static string[] TimeStrings()
     {

@@ -135,6 +135,24 @@ public class AdTests
         Assert.Equal([service.Pages.PrivacyPolicy, service.Pages.MoreGames, service.Pages.CustomerService], service.OpenedPages);
     }
 
+    [Fact]
+    public void The_play_time_reminder_shows_after_an_hour_of_play_and_not_before()
+    {
+        var host = new HeadlessHost(new SceneRegistry().Register(0, "empty", s => s.CreateObject("Nothing")));
+        var service = new OfflineAdService(host.Runtime);
+        host.Runtime.SetService<IAdService>(service);
+        host.Load(0);
+        service.StartPlayTimeReminder();
+        host.FrameDelta = 1.0;
+        host.Runtime.Time.MaximumDeltaTime = 1f;
+
+        host.Step((int)OfflineAdService.PlayTimeReminderSeconds - 10);
+        Assert.Null(host.Find<AdOverlay>());
+        host.Step(20);
+
+        Assert.Equal(AdOverlay.Kind.PlayTime, host.Find<AdOverlay>()!.Showing);
+    }
+
     sealed class CountingService : IAdService
     {
         public int Banners, Interstitials;

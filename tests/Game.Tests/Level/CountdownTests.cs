@@ -59,3 +59,24 @@ public class CountdownTests
         Assert.Equal(left, f.Finish.TimeLeftSeconds);
     }
 }
+
+[Collection(SceneStatics.Name)]
+public class TimerShowTests
+{
+    [Fact]
+    public void A_stand_alone_readout_releases_the_run_and_stops_at_zero()
+    {
+        var f = new RunFixture(mode: 1, level: 0, s => s.SetInt(TownDrive.Game.State.SaveKeys.ArrivalHelp, 0));
+        Assert.False(f.Manager.isReadytoGo);
+        var timer = f.Manager.SceneObject.AddComponent<TimerShow>();
+        timer.minutes = 0f;
+        timer.seconds = 1f;
+        timer._text = f.Manager.SceneObject.CreateChild("Readout").AddComponent<Engine.UI.UiText>();
+
+        f.Host.StepSeconds(2f);
+
+        Assert.True(f.Manager.isReadytoGo);
+        Assert.Equal((0f, 0f), (timer.minutes, timer.seconds));
+        Assert.Equal("00:00", timer._text!.Text);
+    }
+}

@@ -117,10 +117,13 @@ static class LevelObjects
         return finish;
     }
 
+    // A lamp on a post with a see-through column of light above it, which shows over the roofs.
     static void Beacon(SceneObject finish, Vector3 at, float radius)
     {
         var lamp = Part(finish, "Lamp", Mesh.Sphere(0.45f * radius, 12, 8), SignYellow, at + new Vector3(0f, 0.4f, 0f), glow: 1.5f);
         lamp.GetComponent<MeshRenderer>()!.CastShadows = false;
+        var column = Part(finish, "Column", Mesh.Cylinder(0.3f * radius, 24f), new Color(1f, 0.8f, 0.2f, 0.3f), at + new Vector3(0f, 12.8f, 0f), glow: 1.2f);
+        column.GetComponent<MeshRenderer>()!.CastShadows = false;
     }
 
     static Transform?[] Markers(SceneObject root, string name, IReadOnlyList<LevelPlan> plans)
