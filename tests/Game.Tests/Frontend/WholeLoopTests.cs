@@ -1,8 +1,8 @@
 using Engine.Rendering;
 using Engine.Services;
-using TownDrive.Game.Frontend;
 using Engine.Storage;
 using TownDrive.Game.Flow;
+using TownDrive.Game.Frontend;
 using TownDrive.Game.Level;
 using TownDrive.Game.Scenes;
 using TownDrive.Game.State;
