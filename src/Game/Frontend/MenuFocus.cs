@@ -23,13 +23,10 @@ public sealed class MenuFocus : Component
     {
         _highlight = SceneObject.CreateChild("FocusHighlight");
         _highlight.AddComponent<UiRect>().Stretch(-6f);
-        var ring = _highlight.AddComponent<UiImage>();
-        ring.Color = new Color(1f, 0.85f, 0.2f, 0.95f);
-        ring.CornerRadius = 16f;
-        ring.OutlineWidth = 4f;
-        ring.OutlineColor = new Color(1f, 0.85f, 0.2f);
-        ring.Color = new Color(1f, 0.85f, 0.2f, 0.12f);
-        ring.RaycastTarget = false;
+        var frame = _highlight.AddComponent<UiImage>();
+        frame.Color = new Color(1f, 0.85f, 0.2f);
+        frame.Shape = Frame;
+        frame.RaycastTarget = false;
         _highlight.SetActive(false);
     }
 
@@ -89,6 +86,24 @@ public sealed class MenuFocus : Component
             if (_buttons.Count > 0) return child;
         }
         return null;
+    }
+
+    static readonly IUiShape Frame = new FrameShape();
+
+    // Only the edges, so the focused button's label stays readable.
+    sealed class FrameShape : IUiShape
+    {
+        const float Edge = 4f;
+
+        public void Draw(in UiPainter p)
+        {
+            var min = p.Min;
+            var size = p.Size;
+            p.Rect(min, new System.Numerics.Vector2(size.X, Edge));
+            p.Rect(min + new System.Numerics.Vector2(0f, size.Y - Edge), new System.Numerics.Vector2(size.X, Edge));
+            p.Rect(min, new System.Numerics.Vector2(Edge, size.Y));
+            p.Rect(min + new System.Numerics.Vector2(size.X - Edge, 0f), new System.Numerics.Vector2(Edge, size.Y));
+        }
     }
 
     void Collect(SceneObject? layer)

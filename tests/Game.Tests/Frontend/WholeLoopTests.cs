@@ -1,6 +1,8 @@
+using Engine.Rendering;
 using Engine.Services;
 using Engine.Storage;
 using TownDrive.Game.Flow;
+using TownDrive.Game.Frontend;
 using TownDrive.Game.Level;
 using TownDrive.Game.Scenes;
 using TownDrive.Game.State;
@@ -32,6 +34,7 @@ public sealed class WholeLoopTests : IDisposable
 
             f.Menu.HometoSelMenu();
             f.Host.Step();
+            f.Menu.colorListObj!.FindChild("1")!.GetComponent<ChangeMaterials>()!.changeCol();
             f.Showroom.SelectCar();
             f.Host.Step();
             var levels = f.Levels;
@@ -39,7 +42,11 @@ public sealed class WholeLoopTests : IDisposable
             levels.LoadLevel(0);
             f.Host.Step(2);
             Assert.Equal(GameScenes.Driving, f.Scene);
-            Assert.Equal(LevelManager.PlayMode.Arrivial, LevelManager.StaticInstance!.playmode);
+            var level = LevelManager.StaticInstance!;
+            Assert.Equal(LevelManager.PlayMode.Arrivial, level.playmode);
+            var renderers = new List<MeshRenderer>();
+            level.AllCars[0]!.GetComponentsInChildren(renderers, includeInactive: true);
+            Assert.Contains(renderers, r => r.Material.Color == VehiclePaint.Palette[1]);
         }
 
         using var reopened = SqliteSavedState.Open(_folder, new CapturingLog());
