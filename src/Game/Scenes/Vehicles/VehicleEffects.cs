@@ -68,8 +68,8 @@ static class VehicleEffects
         return [.. found];
     }
 
-    // Every body part dents; the wheels, on their own pivots outside "Body", stay round, and a bike's rider is
-    // animated on his own and keeps his shape.
+    // Every solid body part dents; the wheels, on their own pivots outside "Body", stay round, glass (the see-through
+    // parts) would only cost vertices, and a bike's rider is animated on his own and keeps his shape.
     static void Damage(SceneObject root, SceneObject sounds)
     {
         var damage = root.AddComponent<VehicleDamage>();
@@ -77,7 +77,7 @@ static class VehicleEffects
         var body = root.FindChild("Body")!;
         var parts = new List<MeshRenderer>();
         body.GetComponentsInChildren(parts);
-        parts.RemoveAll(r => OnRider(r.SceneObject, body));
+        parts.RemoveAll(r => r.Material.Color.A < 1f || OnRider(r.SceneObject, body));
         damage.optionalMeshList = [.. parts];
     }
 
