@@ -33,6 +33,7 @@ public static class TrafficBuilder
     /// <summary>Builds paths, sectors and cars under each zone object; the zones sit on the town's zone centres.</summary>
     public static void Build(IReadOnlyList<SceneObject> zones, TownLayout town)
     {
+        if (zones.Count > 0 && zones[0].Parent is { } holder) ParkWalkers.Build(holder);
         var layer = zones.Count > 0 ? VehicleLayer.For(zones[0].Scene) : Layers.Default;
         var serial = 0;
         for (var z = 0; z < zones.Count && z < town.ZoneCentres.Count; z++)

@@ -71,8 +71,8 @@ internal static class TrafficCar
         ai.distFromPath = 8f;
         ai.maxTorque = 900f;
         ai.topSpeed = 40f;
-        ai.decellarationSpeed = 2500f;
-        ai.sensorLength = 4.5f;
+        ai.decellarationSpeed = 4000f;
+        ai.sensorLength = 7f;
         ai.frontSensorStartPoint = halfL + 0.3f;
         ai.frontSensorSideDist = size.X * 0.5f - 0.2f;
         ai.frontSensorsAngle = 8f;
@@ -118,7 +118,7 @@ internal static class TrafficCar
         var halfL = size.Z * 0.5f;
         var halfW = size.X * 0.5f;
         const float Y = 0.25f;
-        Sensor(root, "BRSensor", new Vector3(0f, Y, halfL + 3.2f), new Vector3(size.X - 0.3f, 0.8f, 5.5f));
+        Sensor(root, "BRSensor", new Vector3(0f, Y, halfL + 3.6f), new Vector3(size.X - 0.3f, 0.8f, 7f));
         Sensor(root, "FSRSensor", new Vector3(halfW - 0.3f, Y, halfL + 1.1f), new Vector3(0.6f, 0.6f, 1.8f));
         Sensor(root, "FSLSensor", new Vector3(-halfW + 0.3f, Y, halfL + 1.1f), new Vector3(0.6f, 0.6f, 1.8f));
         Sensor(root, "FARSensor", new Vector3(halfW + 0.35f, Y, halfL + 0.7f), new Vector3(0.5f, 0.6f, 1.2f));
