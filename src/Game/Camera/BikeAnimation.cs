@@ -53,6 +53,7 @@ public sealed partial class BikeAnimation : Component
     float groundedTime;
     bool grounded = true;
     Action? _ikPass;
+    float _peakSpeed;
 
     /// <summary>Seconds left before the thrown rider is put back; 0 while riding.</summary>
     public float Timer => timer;
@@ -86,6 +87,15 @@ public sealed partial class BikeAnimation : Component
         DetectCrash();
         if (timer == 0f) Ride();
         if (animator is { Enabled: true } a) Animate(a, dt);
+        _peakSpeed = 0f;
+    }
+
+    // A wall met between two frames has stopped the bike by the time the frame looks, so the frame also weighs
+    // the fastest the bike went in the physics steps since the last one; otherwise a slow frame rate would
+    // let a crash at speed pass without throwing the rider.
+    protected override void OnFixedStep()
+    {
+        if (BikeScript is { } bike && bike.speed > _peakSpeed) _peakSpeed = bike.speed;
     }
 
     /// <summary>The crash ray's unit direction: straight ahead of the event point on the ground, 0.25 down per unit forward in the air.</summary>
@@ -101,7 +111,7 @@ public sealed partial class BikeAnimation : Component
         if (eventPoint is null || BikeScript is not { } bike) return;
         var world = PhysicsWorld.Of(SceneObject.Scene);
         if (!world.Raycast(eventPoint.Position, CrashRayDirection(), out var hit, CrashRayLength, crashMask)) return;
-        if (hit.Collider is null || hit.SceneObject.Root == SceneObject.Root || bike.speed <= ThrowSpeed) return;
+        if (hit.Collider is null || hit.SceneObject.Root == SceneObject.Root || MathF.Max(bike.speed, _peakSpeed) <= ThrowSpeed) return;
 
         if (player is { Parent: not null })
         {

@@ -82,8 +82,10 @@ static class RiderBuilder
             }
         }
 
+        // Behind the front tyre's edge, inside the bike's own shape (which the ray ignores), so that after a hit
+        // has pressed the tyre against a wall the ray still starts outside the wall and finds it.
         var crash = body.CreateChild("CrashPoint");
-        crash.Transform.LocalPosition = new Vector3(0f, 0.55f, 1.1f);
+        crash.Transform.LocalPosition = new Vector3(0f, 0.55f, 0.6f);
     }
 
     /// <summary>Gives a built bike its rider component.</summary>

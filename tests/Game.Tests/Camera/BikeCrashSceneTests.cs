@@ -1,0 +1,47 @@
+using System.Numerics;
+using Engine.Physics;
+using TownDrive.Game.Cameras;
+using TownDrive.Game.Level;
+using TownDrive.Game.State;
+using TownDrive.Game.Tests.Driving;
+using TownDrive.Game.Tests.Level;
+using TownDrive.Game.Vehicle;
+
+namespace TownDrive.Game.Tests.Cameras;
+
+[Collection(SceneStatics.Name)]
+public class BikeCrashSceneTests
+{
+    [Theory]
+    [InlineData(1.0 / 60.0)]
+    // Five physics steps a frame: the bike meets the wall and stops between two frames.
+    [InlineData(0.1)]
+    public void Riding_the_street_bike_into_a_wall_at_speed_throws_the_rider_whatever_the_frame_rate(double frame)
+    {
+        var host = DrivingSceneTests.Load(s =>
+        {
+            s.SetInt(SaveKeys.Mode, 1);
+            s.SetInt(SaveKeys.CarID, 4);
+            s.SetInt(SaveKeys.ArrivalHelp, 1);
+        });
+        host.StepSeconds(1);
+        var bike = host.Find<LevelManager>()!.playerCar!;
+        var rider = bike.SceneObject.GetComponent<BikeAnimation>()!;
+        var control = bike.SceneObject.GetComponent<VehicleControl>()!;
+        var body = bike.SceneObject.GetComponent<RigidBody>()!;
+        var wall = host.Runtime.CreateObject("Wall");
+        wall.Transform.SetPositionAndRotation(rider.eventPoint!.Position + bike.Forward * 4f, bike.Rotation);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 3f, 0.5f);
+
+        host.FrameDelta = frame;
+        for (var i = 0; i < 60 && !rider.IsThrown; i++)
+        {
+            body.Velocity = bike.Forward * 25f;
+            host.Step();
+        }
+
+        Assert.True(rider.IsThrown);
+        Assert.True(control.crash);
+        Assert.True(rider.IsRagdoll);
+    }
+}
