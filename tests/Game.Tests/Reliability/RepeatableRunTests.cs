@@ -16,18 +16,12 @@ namespace TownDrive.Game.Tests.Reliability;
 [Collection(SceneStatics.Name)]
 public class RepeatableRunTests
 {
-    const string Switch = "TOWNDRIVE_SOAK";
-
     [Fact]
     public void Same_seed_and_input_give_the_same_poses_bit_for_bit() => AssertRepeats(minutes: 2);
 
-    [Fact]
+    [SoakFact]
     [Trait("Category", "Soak")]
-    public void Same_seed_and_input_give_the_same_poses_for_an_hour()
-    {
-        if (System.Environment.GetEnvironmentVariable(Switch) != "1") return;
-        AssertRepeats(minutes: 60);
-    }
+    public void Same_seed_and_input_give_the_same_poses_for_an_hour() => AssertRepeats(minutes: 60);
 
     static void AssertRepeats(int minutes)
     {

@@ -88,6 +88,8 @@ internal sealed partial class TownObjects
                 RegionGeometry.FarCar(FarAt(car.Base), car);
                 TurnedFootprint(Scenery(), car.Base, car.Yaw, ParkedCarPlan.Size);
             }
+            foreach (var slot in ParkedCarGaps.Between([.. _plan.ParkedCars.Where(c => c.Region == region.Id)]))
+                Box(Scenery(), new Vector3(slot.MinX, TownSurfaces.RoadHeight, slot.MinZ), new Vector3(slot.MaxX, TownSurfaces.RoadHeight + ParkedCarPlan.Size.Y, slot.MaxZ));
             foreach (var lamp in _plan.Lamps.Where(l => l.Region == region.Id)) RegionGeometry.LampPole(SceneryAt(lamp.Foot), lamp);
 
             Draw(o, flat, castShadows: false);
