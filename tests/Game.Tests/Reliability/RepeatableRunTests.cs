@@ -1,76 +1,67 @@
 using System.Numerics;
-using Engine.Hosting;
-using Engine.Storage;
-using TownDrive.Game.Cameras;
 using TownDrive.Game.Level;
-using TownDrive.Game.Scenes;
-using TownDrive.Game.State;
+using TownDrive.Game.Tests.Driving.Autopilot;
 using TownDrive.Game.Tests.Level;
 
 namespace TownDrive.Game.Tests.Reliability;
 
 /// <summary>
-/// Two runs with the same seed and the same input pass through exactly the same poses, whatever ran before them in
-/// the process. The default case drives two minutes; TOWNDRIVE_SOAK=1 with Category=Soak drives an hour.
+/// Two drives with the same seed and the same input pass through exactly the same poses, whatever ran before them
+/// in the process. The autopilot drives whole levels among the traffic; the default case is one level, and
+/// <c>TOWNDRIVE_SOAK=1 dotnet test --filter Category=Soak</c> drives level after level for an hour of game time.
 /// </summary>
 [Collection(SceneStatics.Name)]
 public class RepeatableRunTests
 {
-    const string Switch = "TOWNDRIVE_SOAK";
-
     [Fact]
-    public void Same_seed_and_input_give_the_same_poses_bit_for_bit() => AssertRepeats(minutes: 2);
+    public void Same_seed_and_input_give_the_same_poses_bit_for_bit()
+    {
+        var first = Drive(1, 9, vehicle: 0);
+        // Another level in between, as a retry or the next level would build one.
+        Drive(2, 0, vehicle: 3);
+        AssertSame(first, Drive(1, 9, vehicle: 0));
+    }
 
-    [Fact]
+    [SoakFact]
     [Trait("Category", "Soak")]
     public void Same_seed_and_input_give_the_same_poses_for_an_hour()
     {
-        if (System.Environment.GetEnvironmentVariable(Switch) != "1") return;
-        AssertRepeats(minutes: 60);
-    }
-
-    static void AssertRepeats(int minutes)
-    {
-        var first = Drive(minutes);
-        // Another scene in between, as a retry or a return to the menu would build one.
-        Drive(0);
-        var second = Drive(minutes);
-        for (var i = 0; i < first.Count; i++)
-            Assert.True(first[i] == second[i], $"sample {i} of {first.Count}: {first[i]} against {second[i]}");
-    }
-
-    // The player's pose and every traffic car's position, every ten seconds of game time.
-    static List<string> Drive(int minutes)
-    {
-        LevelManager.StaticInstance = null;
-        var store = new MemorySavedState();
-        FirstRunSetup.Run(store, new Engine.Services.CapturingLog());
-        store.SetInt(SaveKeys.Mode, (int)SavedMode.FreeMode);
-        var host = new HeadlessHost(GameScenes.CreateRegistry(), store, seed: 77);
-        host.Load(GameScenes.Driving);
-        host.Step();
-        var camera = host.Find<VehicleCamera>()!;
-        var car = host.Find<LevelManager>()!.playerCar!;
-        var samples = new List<string>();
-        var bodies = new List<Engine.Physics.RigidBody>();
-        var frames = minutes * 60 * 60;
-        for (var frame = 0; frame < frames; frame++)
+        var seconds = 0f;
+        for (var round = 0; seconds < 3600f; round++)
         {
-            // Full throttle with a slow weave: it meets kerbs, walls and traffic, where contact order matters.
-            camera.CarAccelForward(1f);
-            camera.CarSteer(frame / 240 % 3 - 1);
-            host.Step();
-            if (frame % 600 != 599) continue;
-            var text = new System.Text.StringBuilder();
-            text.Append(Bits(car.Position)).Append(Bits(car.Rotation.X)).Append(Bits(car.Rotation.Y));
-            host.Runtime.FindComponents(bodies);
-            foreach (var body in bodies) text.Append(Bits(body.Transform.Position));
-            samples.Add(text.ToString());
+            var (mode, level, vehicle) = (round % 3 + 1, round / 3 % 10, round % 6);
+            var first = Drive(mode, level, vehicle);
+            AssertSame(first, Drive(mode, level, vehicle));
+            seconds += first.Seconds;
         }
-        return samples;
     }
 
-    static string Bits(Vector3 v) => $"({BitConverter.SingleToInt32Bits(v.X):X8},{BitConverter.SingleToInt32Bits(v.Y):X8},{BitConverter.SingleToInt32Bits(v.Z):X8})";
+    sealed record Run(float Seconds, List<string> Poses);
+
+    static void AssertSame(Run first, Run second)
+    {
+        Assert.Equal(first.Seconds, second.Seconds);
+        Assert.Equal(first.Poses.Count, second.Poses.Count);
+        for (var i = 0; i < first.Poses.Count; i++)
+            Assert.True(first.Poses[i] == second.Poses[i], $"pose {i} of {first.Poses.Count}: {first.Poses[i]} against {second.Poses[i]}");
+    }
+
+    // The player's exact pose every 0.2 s of the drive.
+    static Run Drive(int mode, int level, int vehicle)
+    {
+        var poses = new List<string>();
+        var result = CleanRun.Drive(mode, level, vehicle, trace: line =>
+        {
+            if (line.StartsWith(' ') || char.IsDigit(line[0])) poses.Add(Pose(LevelManager.StaticInstance!.playerCar!) + line);
+        });
+        return new Run(result.Seconds, poses);
+    }
+
+    static string Pose(Engine.Core.Transform car) => Bits(car.Position) + Bits(car.Rotation);
+
+    static string Bits(Vector3 v) => $"{Bits(v.X)},{Bits(v.Y)},{Bits(v.Z)} ";
+
+    static string Bits(Quaternion q) => $"{Bits(q.X)},{Bits(q.Y)},{Bits(q.Z)},{Bits(q.W)} ";
 
     static string Bits(float f) => BitConverter.SingleToInt32Bits(f).ToString("X8", System.Globalization.CultureInfo.InvariantCulture);
 }

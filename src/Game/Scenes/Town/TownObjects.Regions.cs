@@ -168,6 +168,8 @@ internal sealed partial class TownObjects
             TurnedFootprint(Scenery(), p.Base, p.Yaw, size);
         }
         foreach (var car in parts.Cars) TurnedFootprint(Scenery(), car.Base, car.Yaw, ParkedCarPlan.Size);
+        foreach (var slot in ParkedCarGaps.Between([.. parts.Cars]))
+            Box(Scenery(), new Vector3(slot.MinX, TownSurfaces.RoadHeight, slot.MinZ), new Vector3(slot.MaxX, TownSurfaces.RoadHeight + ParkedCarPlan.Size.Y, slot.MaxZ));
 
         Draw(o, parts.Flat, castShadows: false);
         var kerb = region.Kerb;
