@@ -72,7 +72,7 @@ public sealed record Livery(Color Paint, Color Trim, Color Glass);
 /// Everything that makes one vehicle of the catalogue: its look, its physical size and weight, where the
 /// lamps, exhausts and viewpoints are, and its tuning. Positions are in the vehicle's local space, metres.
 /// </summary>
-/// <param name="Mass">Body mass, kilograms.</param>
+/// <param name="Mass">Body mass, kilograms of the physics: game weights, heavier than the real vehicle (see <see cref="VehicleTable"/>).</param>
 /// <param name="SteerPivot">Where the steering wheel or handlebar turns, with its tilt in degrees.</param>
 public sealed record VehicleInfo(
     string Name,

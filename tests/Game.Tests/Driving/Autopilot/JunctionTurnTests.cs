@@ -16,8 +16,8 @@ namespace TownDrive.Game.Tests.Driving.Autopilot;
 
 /// <summary>
 /// Ninety-degree turns at town speed through real crossings, on the line a keen driver takes inside their own half
-/// of the road: from its outer edge, past the rounded kerb corner, out to the outer edge of the new street. Neither
-/// a wheel nor the body may touch a kerb.
+/// of the road: from its outer edge, past the rounded kerb corner, out to the outer edge of the new street. No wheel
+/// may touch a kerb, and nothing may stop, throw or tip the vehicle.
 /// </summary>
 [Collection(SceneStatics.Name)]
 public sealed class JunctionTurnTests(ITestOutputHelper output)
