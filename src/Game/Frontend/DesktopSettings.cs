@@ -14,8 +14,6 @@ namespace TownDrive.Game.Frontend;
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names are bound by the scene data.")]
 public sealed class DesktopSettings : Component
 {
-    static readonly string[] QualityNames = ["LOW", "MEDIUM", "HIGH"];
-
     public UiText? fullscreenText;
     public UiText? sizeText;
     public UiText? vsyncText;
@@ -78,10 +76,10 @@ public sealed class DesktopSettings : Component
         Done();
     }
 
-    /// <summary>Steps the graphics quality low → medium → high → low and applies it to the open scene.</summary>
+    /// <summary>Steps the graphics quality to the next level, round to low, and applies it to the open scene.</summary>
     public void NextQuality()
     {
-        var next = (GraphicsQuality.Level(Runtime) + 1) % QualityNames.Length;
+        var next = (RenderQuality.Level(Runtime.Store) + 1) % RenderQuality.Names.Length;
         Runtime.Store.SetInt(SaveKeys.Quality, next);
         Runtime.FindComponent<GraphicsQuality>()?.Apply();
         Done();
@@ -105,7 +103,7 @@ public sealed class DesktopSettings : Component
             sizeText.Text = string.Create(CultureInfo.InvariantCulture, $"{width} × {height}");
         }
         if (vsyncText is not null) vsyncText.Text = display is { VSync: false } ? "OFF" : "ON";
-        if (qualityText is not null) qualityText.Text = QualityNames[GraphicsQuality.Level(Runtime)];
+        if (qualityText is not null) qualityText.Text = RenderQuality.Names[RenderQuality.Level(Runtime.Store)];
     }
 
     static bool Offered(IDisplaySettings display, int width, int height)

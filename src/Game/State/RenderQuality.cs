@@ -1,26 +1,40 @@
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Storage;
 
 namespace TownDrive.Game.State;
 
 /// <summary>
-/// What the saved "Quality" preference does: 1 draws the town at a fixed 60 % of the window's resolution for slow
-/// machines, 3 always at full resolution, and 2 (the first-run default), or any value never set or out of range, lets
-/// the renderer pick the scale from how long frames take. The heads-up display is drawn at full resolution either way.
+/// What the saved "Quality" preference means, in one place: 0 low (no shadows, shorter view, the town drawn at a fixed
+/// 60 % of the window's resolution), 1 medium (near shadows), 2 high (the scene as built; the first-run value), 3 high at
+/// full resolution always. At medium and high the renderer picks its scale from how long frames take. A value never
+/// set, or out of range, counts as high. The heads-up display is drawn at full resolution either way.
 /// </summary>
 public static class RenderQuality
 {
-    public const int Low = 1;
-    public const int Automatic = 2;
-    public const int High = 3;
+    public const int Low = 0;
+    public const int Medium = 1;
+    public const int High = 2;
+    public const int FullResolution = 3;
+
+    /// <summary>Names shown by the settings panels, by level.</summary>
+    public static readonly string[] Names = ["LOW", "MEDIUM", "HIGH", "HIGH · FULL RES"];
 
     const float LowScale = 0.6f;
 
-    /// <summary>The fixed scale <paramref name="quality"/> asks for, or null for the automatic choice.</summary>
-    public static float? FixedScale(int quality) => quality switch
+    /// <summary>The stored level, with an absent or unknown value read as <see cref="High"/>.</summary>
+    public static int Level(ISavedState store)
+    {
+        if (!store.HasKey(SaveKeys.Quality)) return High;
+        var stored = store.GetInt(SaveKeys.Quality);
+        return stored is >= Low and <= FullResolution ? stored : High;
+    }
+
+    /// <summary>The fixed scale <paramref name="level"/> asks for, or null for the automatic choice.</summary>
+    public static float? FixedScale(int level) => level switch
     {
         Low => LowScale,
-        High => 1f,
+        FullResolution => 1f,
         _ => null,
     };
 
@@ -28,7 +42,7 @@ public static class RenderQuality
     public static void Apply(Runtime runtime)
     {
         if (runtime.FindService<RenderScale>() is not { } scale) return;
-        var wanted = FixedScale(runtime.Store.GetInt(SaveKeys.Quality));
+        var wanted = FixedScale(Level(runtime.Store));
         // Setting it starts the automatic choice over, so a reload keeps the scale it had found.
         if (wanted != scale.Fixed) scale.Fixed = wanted;
     }

@@ -47,6 +47,7 @@ public class DesktopSettingsTests
     [InlineData(0, false, 0.6f)]
     [InlineData(1, true, 0.8f)]
     [InlineData(2, true, 1f)]
+    [InlineData(3, true, 1f)]
     [InlineData(-4, true, 1f)]
     public void Quality_switches_shadows_and_shortens_the_view(int quality, bool shadows, float view)
     {
