@@ -61,6 +61,7 @@ public sealed class MirrorCameraScript : Component
 
         var aspect = mirror.AspectRatio > 0f ? mirror.AspectRatio : viewer.Aspect;
         var distance = MathF.Max(toEye.Length(), 0.05f);
+        // Wider than the glass seen from the eye, as a slightly curved rear-view mirror is, so the road fills it.
         camera.FieldOfView = Maths.Clamp(2f * MathF.Atan(halfHeight * 2.5f / distance) * Maths.Rad2Deg, 8f, viewer.FieldOfView);
         camera.Near = viewer.Near;
         camera.Far = MathF.Min(mirror.FarClipPlane, viewer.Far);
