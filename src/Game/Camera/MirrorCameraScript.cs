@@ -16,9 +16,12 @@ public sealed class MirrorCameraScript : Component
     public float viewDistance = 4f;
     /// <summary>Half the mirror's height, metres, which with the viewer's distance sets the reflected field of view.</summary>
     public float halfHeight = 0.05f;
+    /// <summary>The reflection is drawn on one frame in this many, the texture keeping the last one between.</summary>
+    public int renderEvery = 2;
 
     MirrorScript? _mirror;
     Camera? _camera;
+    int _frame;
 
     /// <summary>The camera drawing the reflection.</summary>
     public Camera? ReflectionCamera => _camera;
@@ -35,7 +38,9 @@ public sealed class MirrorCameraScript : Component
     {
         if (_mirror is not { IsActiveAndEnabled: true } mirror || _camera is not { } camera) return;
         var viewer = Camera.FindMain(Runtime);
-        camera.Enabled = viewer is not null && Follow(viewer, mirror, camera);
+        var visible = viewer is not null && Follow(viewer, mirror, camera);
+        camera.Enabled = visible && _frame % Math.Max(1, renderEvery) == 0;
+        _frame = visible ? _frame + 1 : 0;
     }
 
     /// <summary>
@@ -56,6 +61,7 @@ public sealed class MirrorCameraScript : Component
 
         var aspect = mirror.AspectRatio > 0f ? mirror.AspectRatio : viewer.Aspect;
         var distance = MathF.Max(toEye.Length(), 0.05f);
+        // Wider than the glass seen from the eye, as a slightly curved rear-view mirror is, so the road fills it.
         camera.FieldOfView = Maths.Clamp(2f * MathF.Atan(halfHeight * 2.5f / distance) * Maths.Rad2Deg, 8f, viewer.FieldOfView);
         camera.Near = viewer.Near;
         camera.Far = MathF.Min(mirror.FarClipPlane, viewer.Far);

@@ -22,8 +22,11 @@ public sealed class RearViewStrip : Component
     public float tilt = 4f;
     /// <summary>Whether the player wants the strip; M flips it.</summary>
     public bool isOn = true;
+    /// <summary>The view behind is drawn on one frame in this many, the texture keeping the last one between.</summary>
+    public int renderEvery = 2;
 
     Camera? _camera;
+    int _frame;
 
     /// <summary>True while the strip is drawn this frame.</summary>
     public bool IsShowing => _camera is { Enabled: true };
@@ -41,8 +44,11 @@ public sealed class RearViewStrip : Component
         var target = vehicleCamera?.target;
         var show = isOn && target is not null && vehicleCamera!.Switch == 0 && (strip?.Parent?.ActiveInHierarchy ?? true);
         strip?.SetActive(show);
-        camera.Enabled = show;
-        if (!show) return;
+        // A second draw of the street costs nearly as much as the first; every other frame is smooth enough for a mirror.
+        var draw = show && _frame % Math.Max(1, renderEvery) == 0;
+        _frame = show ? _frame + 1 : 0;
+        camera.Enabled = draw;
+        if (!draw) return;
 
         var position = target!.Position;
         var rotation = target.Rotation;
