@@ -14,6 +14,19 @@ public sealed class TrafficSoakTests(ITestOutputHelper output)
     [Trait("Category", "TrafficSoak")]
     public void Ten_minutes_with_every_zone_on() => Soak(600f, stillLimit: 30f);
 
+    [Fact]
+    public void The_same_traffic_drives_the_same_way_twice()
+    {
+        // Catches hidden state that outlives a scene: the respawn gate, the registry, scratch lists.
+        var first = new TrafficSoak();
+        first.Run(5f);
+        var second = new TrafficSoak();
+        second.Run(5f);
+        Assert.Equal(first.Cars.Count, second.Cars.Count);
+        for (var i = 0; i < first.Cars.Count; i++)
+            Assert.Equal(first.Cars[i].Transform.Position, second.Cars[i].Transform.Position);
+    }
+
     void Soak(float seconds, float stillLimit)
     {
         var soak = new TrafficSoak();
