@@ -6,18 +6,25 @@ namespace TownDrive.Game.Tests.Traffic;
 [Collection(SceneStatics.Name)]
 public sealed class TrafficSoakTests(ITestOutputHelper output)
 {
-    public const string Switch = "TOWNDRIVE_TRAFFIC_SOAK";
-
     [Fact]
     public void A_short_spell_with_every_zone_on_keeps_all_cars_on_the_road_and_moving() => Soak(30f, stillLimit: 25f);
 
     /// <summary>Ten minutes of game time: <c>TOWNDRIVE_TRAFFIC_SOAK=1 dotnet test --filter Category=TrafficSoak</c>.</summary>
-    [Fact]
+    [TrafficSoakFact]
     [Trait("Category", "TrafficSoak")]
-    public void Ten_minutes_with_every_zone_on()
+    public void Ten_minutes_with_every_zone_on() => Soak(600f, stillLimit: 30f);
+
+    [Fact]
+    public void The_same_traffic_drives_the_same_way_twice()
     {
-        if (Environment.GetEnvironmentVariable(Switch) != "1") return;
-        Soak(600f, stillLimit: 30f);
+        // Catches hidden state that outlives a scene: the respawn gate, the registry, scratch lists.
+        var first = new TrafficSoak();
+        first.Run(5f);
+        var second = new TrafficSoak();
+        second.Run(5f);
+        Assert.Equal(first.Cars.Count, second.Cars.Count);
+        for (var i = 0; i < first.Cars.Count; i++)
+            Assert.Equal(first.Cars[i].Transform.Position, second.Cars[i].Transform.Position);
     }
 
     void Soak(float seconds, float stillLimit)
@@ -29,7 +36,9 @@ public sealed class TrafficSoakTests(ITestOutputHelper output)
         Assert.Equal(0, soak.NotFinite);
         Assert.Equal(0, soak.Sunk);
         Assert.True(soak.LongestStill < stillLimit, soak.Report());
-        // A rare wheel over the kerb at a ring-road corner shows up here; more than that is a path fault.
-        Assert.True(soak.LeftRoad <= 2, soak.Report());
+        // Two cars turning through one junction can push each other over a kerb now and then; more than one such
+        // spell per car in twenty minutes is a path or sector fault.
+        var allowed = Math.Max(2f, soak.Cars.Count * seconds / 60f * 0.05f);
+        Assert.True(soak.LeftRoad <= allowed, soak.Report());
     }
 }

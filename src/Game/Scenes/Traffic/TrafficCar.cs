@@ -9,7 +9,7 @@ namespace TownDrive.Game.Scenes.Traffic;
 
 /// <summary>
 /// One traffic car: body meshes, a solid body box, four wheel colliders with their meshes, the eight sensor
-/// volumes, the roof trigger and the driver, tuned for a town pace of about 35–45 km/h.
+/// volumes, the roof trigger and the driver, tuned for a town pace of about 30–35 km/h.
 /// </summary>
 /// <remarks>
 /// The hierarchy: the root (tag "AI") holds the rigid body and the driver; "Body" the drawn parts; "Collider" the
@@ -70,11 +70,11 @@ internal static class TrafficCar
         ai.maxSteer = 40f;
         ai.distFromPath = 8f;
         ai.maxTorque = 900f;
-        ai.topSpeed = 40f;
+        ai.topSpeed = 32f;
         ai.decellarationSpeed = 4000f;
-        ai.sensorLength = 7f;
+        ai.sensorLength = 6f;
         ai.frontSensorStartPoint = halfL + 0.3f;
-        ai.frontSensorSideDist = size.X * 0.5f - 0.2f;
+        ai.frontSensorSideDist = size.X * 0.5f - 0.4f;
         ai.frontSensorsAngle = 8f;
         ai.sidewaySensorLength = size.X * 0.5f + 0.7f;
         ai.isFastCar = false;
@@ -118,7 +118,7 @@ internal static class TrafficCar
         var halfL = size.Z * 0.5f;
         var halfW = size.X * 0.5f;
         const float Y = 0.25f;
-        Sensor(root, "BRSensor", new Vector3(0f, Y, halfL + 3.6f), new Vector3(size.X - 0.3f, 0.8f, 7f));
+        Sensor(root, "BRSensor", new Vector3(0f, Y, halfL + 3.4f), new Vector3(size.X - 0.3f, 0.8f, 6.5f));
         Sensor(root, "FSRSensor", new Vector3(halfW - 0.3f, Y, halfL + 1.1f), new Vector3(0.6f, 0.6f, 1.8f));
         Sensor(root, "FSLSensor", new Vector3(-halfW + 0.3f, Y, halfL + 1.1f), new Vector3(0.6f, 0.6f, 1.8f));
         Sensor(root, "FARSensor", new Vector3(halfW + 0.35f, Y, halfL + 0.7f), new Vector3(0.5f, 0.6f, 1.2f));
