@@ -181,4 +181,21 @@ public class MinimapTests
         Assert.Same(second, map.RouteTarget);
         Assert.True(Vector3.Distance(map.RoutePoints[^1], second.Transform.Position) < 0.5f);
     }
+
+    [Fact]
+    public void Traffic_shows_as_dots_for_the_switched_on_zones_only()
+    {
+        var host = DrivingSceneTests.Load(s => s.SetInt(SaveKeys.Mode, 1));
+        host.StepSeconds(0.5);
+        var scene = host.Runtime.ActiveScene;
+
+        var dots = 0;
+        foreach (var icon in MinimapIcons.Of(scene).Icons)
+            if (icon.kind == MinimapIconKind.Traffic && icon.IsShown) dots++;
+
+        var cars = new List<Game.Traffic.AICarScript>();
+        host.Runtime.FindComponents(cars);
+        Assert.NotEqual(0, dots);
+        Assert.Equal(cars.Count, dots);
+    }
 }

@@ -6,6 +6,7 @@ using TownDrive.Game.Cameras;
 using TownDrive.Game.Hud;
 using TownDrive.Game.Level;
 using TownDrive.Game.Roads;
+using TownDrive.Game.Traffic;
 
 namespace TownDrive.Game.Scenes.Driving;
 
@@ -22,6 +23,7 @@ static class MinimapRig
     static readonly Color BayColor = Color.FromHex(0x3D8BFF);
     static readonly Color CheckpointColor = Color.FromHex(0xFFC61E);
     static readonly Color BlockColor = Color.FromHex(0xEB4537);
+    static readonly Color TrafficColor = Color.FromHex(0xE8ECF2);
 
     public static MinimapMap Build(Scene scene, LevelManager m, TownLayout town, Camera mainCamera)
     {
@@ -75,6 +77,10 @@ static class MinimapRig
         foreach (var level in m.CheckPTLevels) Icon(level, MinimapIconKind.Finish, FinishColor, 0);
         foreach (var level in m.ParkingLevels) Icon(level, MinimapIconKind.ParkingBay, BayColor, 0);
         foreach (var block in m.roadblocks) Icon(block, MinimapIconKind.RoadBlock, BlockColor, 0);
+        // Traffic shows as dots while its zone is switched on: an icon registers only while its object is live.
+        var cars = new List<AICarScript>();
+        foreach (var zone in m.carAIZone1) zone?.GetComponentsInChildren(cars, includeInactive: true);
+        foreach (var car in cars) Icon(car.SceneObject, MinimapIconKind.Traffic, TrafficColor, 0);
         foreach (var holder in new[] { m.checkPTManagerObj, m.checkPTManagerObjParking })
         {
             if (holder?.GetComponent<CheckPointManger>() is not { } manager) continue;
