@@ -1,5 +1,7 @@
 using Engine.Audio;
 using Engine.Input;
+using Engine.UI;
+using TownDrive.Game.Ads;
 using TownDrive.Game.Frontend;
 using TownDrive.Game.Scenes;
 using TownDrive.Game.State;
@@ -53,19 +55,19 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Back_on_home_opens_then_closes_the_exit_prompt_each_time_with_an_advert_and_a_picture()
+    public void Back_on_home_opens_then_closes_the_exit_prompt_each_time_with_a_new_picture_and_no_advert_shown()
     {
         var f = new MenuFixture().OpenMenu();
         f.Tap(Key.Escape);
         var m = f.Menu;
         Assert.True(m.ExitMenuObj!.ActiveSelf);
         Assert.False(m.MainMenuObj!.ActiveSelf);
-        Assert.Equal(1, f.Adverts.Interstitials);
+        Assert.Equal(0, f.Adverts);
         AssertOnePicture(m);
         f.Tap(Key.Escape);
         Assert.False(m.ExitMenuObj.ActiveSelf);
         Assert.True(m.MainMenuObj.ActiveSelf);
-        Assert.Equal(2, f.Adverts.Interstitials);
+        Assert.Equal(0, f.Adverts);
         Assert.Equal(2, f.Host.LogLines.Count(l => l.StartsWith("rang", StringComparison.Ordinal)));
         AssertOnePicture(m);
     }
@@ -75,6 +77,21 @@ public class MainMenuTests
         Assert.InRange(m.rang, 1, 5);
         var pictures = new[] { m.BgImg1, m.BgImg2, m.BgImg3, m.BgImg4, m.BgImg5 };
         for (var i = 0; i < 5; i++) Assert.Equal(i + 1 == m.rang, pictures[i]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_coin_store_video_pays_200_coins_even_after_another_offer_was_chosen()
+    {
+        var f = new MenuFixture().OpenMenu();
+        f.Store.SetInt(SaveKeys.BtnIndex, VidraAdsExample.DoubleRewardIndex);
+        f.Menu.CashStoreShow();
+        var video = f.Menu.CashStoreObj!.Find("FreeCoins")!.GetComponent<UiButton>()!;
+
+        video.Click();
+        f.Host.Step();
+        video.Click();
+
+        Assert.Equal(200 + 2 * VidraAdsExample.FreeCoins, f.Store.GetInt(SaveKeys.Tcoins));
     }
 
     [Fact]
