@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Input;
 using Engine.UI;
+using TownDrive.Game.Achievements;
 using TownDrive.Game.Ads;
 using TownDrive.Game.Frontend;
 using TownDrive.Game.Scenes;
@@ -92,6 +93,23 @@ public class MainMenuTests
         video.Click();
 
         Assert.Equal(200 + 2 * VidraAdsExample.FreeCoins, f.Store.GetInt(SaveKeys.Tcoins));
+    }
+
+    [Fact]
+    public void The_achievements_panel_shows_the_driving_achievement_as_it_stands_each_time_it_opens()
+    {
+        var f = new MenuFixture().OpenMenu();
+        var m = f.Menu;
+        var list = m.achievementsObj!.GetComponentInChildren<AchievementsPanel>(includeInactive: true)!.text!;
+
+        m.showMyAchievement();
+        Assert.Contains(AchievementsPanel.DrivingName + ": 0%\n", list.Text + "\n");
+        m.showMyAchievement();
+        OfflineAchievements.For(f.Host.Runtime).ReportProgress(OfflineAchievements.Driving, 100.0, null);
+        m.showMyAchievement();
+
+        Assert.True(m.achievementsObj.ActiveSelf);
+        Assert.Contains(AchievementsPanel.DrivingName + ": 100%  done", list.Text);
     }
 
     [Fact]
