@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
 using Engine.UI;
+using TownDrive.Game.Ads;
+using TownDrive.Game.Level;
 using TownDrive.Game.State;
 
 namespace TownDrive.Game.Flow;
@@ -65,5 +67,10 @@ public sealed class AgreementHealth : Component
         load.AllowActivation = true;
     }
 
-    void Notice() => _notice = StartRoutine(ShowHealthUI());
+    void Notice()
+    {
+        // The age rating greets each start once; a level left for the level page passes here again without it.
+        if (!LevelManager.isToLevelPage) AdService.For(Runtime).ShowAgeRatingNotice();
+        _notice = StartRoutine(ShowHealthUI());
+    }
 }

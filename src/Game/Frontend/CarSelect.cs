@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Engine.Core;
 using Engine.UI;
+using TownDrive.Game.Ads;
 using TownDrive.Game.Level;
 using TownDrive.Game.State;
 
@@ -77,8 +78,9 @@ public sealed class CarSelect : Component
 
     public void NextCar()
     {
-        MenuAdverts.Interstitial(Runtime);
-        MenuAdverts.Banner(Runtime);
+        var ads = AdService.For(Runtime);
+        ads.ShowInterstitial([]);
+        ads.ShowBanner([]);
         if (ID < cars.Count - 1) ID++;
         else
         {
@@ -91,8 +93,9 @@ public sealed class CarSelect : Component
 
     public void PrevCar()
     {
-        MenuAdverts.Interstitial(Runtime);
-        MenuAdverts.Banner(Runtime);
+        var ads = AdService.For(Runtime);
+        ads.ShowInterstitial([]);
+        ads.ShowBanner([]);
         if (ID > 0) ID--;
         else
         {

@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using TownDrive.Game.Ads;
 using TownDrive.Game.State;
 
 namespace TownDrive.Game.Frontend;
@@ -66,7 +67,7 @@ public sealed class LevelSelect : Component
     /// <summary>A mode-choice button: "Arrival", "CheckPoint", "Parking" or "FreeMode".</summary>
     public void ModeSelection(string? mode)
     {
-        MenuAdverts.Interstitial(Runtime);
+        AdsManager.Instance?.ShowInterstitialAd();
         switch (mode)
         {
             case "Arrival":

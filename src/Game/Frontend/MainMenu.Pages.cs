@@ -1,4 +1,5 @@
 using Engine.Core;
+using TownDrive.Game.Ads;
 
 namespace TownDrive.Game.Frontend;
 
@@ -11,7 +12,7 @@ public sealed partial class MainMenu
         Show(SelectionMenuObj, true);
         PlayIn(carSelAnim);
         HomeMode = MenuMode.CarSelection;
-        MenuAdverts.Banner(Runtime);
+        chart_Ads.chart_AdsInstance?.ShowAds();
         Click();
     }
 
@@ -42,7 +43,7 @@ public sealed partial class MainMenu
         Show(SelectionMenuObj, true);
         PlayIn(carSelAnim);
         BackSound();
-        MenuAdverts.Banner(Runtime);
+        chart_Ads.chart_AdsInstance?.ShowAds();
         HomeMode = MenuMode.CarSelection;
     }
 
@@ -121,7 +122,6 @@ public sealed partial class MainMenu
     public void ExitMenu()
     {
         vidraadsObj?.SkipableVideoAds();
-        MenuAdverts.Interstitial(Runtime);
         ExitPageFrServer();
         if (ExitMenuObj is not null)
         {

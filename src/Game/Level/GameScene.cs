@@ -1,5 +1,5 @@
 using Engine.Core;
-using TownDrive.Game.Frontend;
+using TownDrive.Game.Ads;
 
 namespace TownDrive.Game.Level;
 
@@ -8,8 +8,8 @@ public sealed class GameScene : Component
 {
     protected override void OnFirstFrame()
     {
-        if (Runtime.FindService<IComplianceOverlays>() is not { } overlays) return;
-        overlays.HideLoadingPanel();
-        overlays.ShowLog(false);
+        var ads = AdService.For(Runtime);
+        ads.HideLoadingPanel();
+        ads.HideLog();
     }
 }

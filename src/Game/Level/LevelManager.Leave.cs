@@ -180,12 +180,14 @@ public sealed partial class LevelManager
         Sounds()?.PlayButtonClickSound();
     }
 
-    // The vehicle-sound setting is the only one heard within a run; while paused the pause's own mute stands.
+    // The vehicle-sound setting is the only one heard within a run, and the vehicle owns its rule; while paused the
+    // pause's own mute stands until resuming applies the setting.
     void ApplyVehicleSound()
     {
         var listener = AudioListener.For(Runtime);
-        if (Runtime.Store.GetInt(SaveKeys.VSound) == 1) Vehicle.VehicleControl.MuteSceneAudio(Runtime);
-        else if (!listener.Paused) listener.Volume = 1f;
+        var pausedVolume = listener.Volume;
+        PlayerSrObj?.SoundSettingMenu();
+        if (listener.Paused) listener.Volume = pausedVolume;
     }
 
     static float Heading(Quaternion rotation)

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
 using Engine.UI;
+using TownDrive.Game.Ads;
 using TownDrive.Game.Frontend;
 
 namespace TownDrive.Game.Level;
@@ -29,6 +30,6 @@ public sealed class ShowTips : Component
         _shownFor = 0f;
         SceneObject.SetActive(true);
         GetComponent<PanelTween>()?.PlayIn();
-        MenuAdverts.Interstitial(Runtime);
+        AdService.For(Runtime).ShowInterstitial([]);
     }
 }

@@ -102,7 +102,8 @@ public class LevelSelectTests
         Assert.Equal(GameScenes.Driving, f.Scene);
         Assert.Equal(code, f.Store.GetInt(SaveKeys.Mode));
         Assert.InRange(f.Store.GetInt(SaveKeys.ParkingLevelID), 0, 9);
-        Assert.Equal(1, f.Adverts.Interstitials);
+        // The mode choice's advert request goes to the game's own manager, which shows nothing.
+        Assert.Equal(0, f.Adverts);
     }
 }
 

@@ -1,5 +1,8 @@
 using Engine.Audio;
 using Engine.Input;
+using Engine.UI;
+using TownDrive.Game.Achievements;
+using TownDrive.Game.Ads;
 using TownDrive.Game.Frontend;
 using TownDrive.Game.Scenes;
 using TownDrive.Game.State;
@@ -53,19 +56,19 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Back_on_home_opens_then_closes_the_exit_prompt_each_time_with_an_advert_and_a_picture()
+    public void Back_on_home_opens_then_closes_the_exit_prompt_each_time_with_a_new_picture_and_no_advert_shown()
     {
         var f = new MenuFixture().OpenMenu();
         f.Tap(Key.Escape);
         var m = f.Menu;
         Assert.True(m.ExitMenuObj!.ActiveSelf);
         Assert.False(m.MainMenuObj!.ActiveSelf);
-        Assert.Equal(1, f.Adverts.Interstitials);
+        Assert.Equal(0, f.Adverts);
         AssertOnePicture(m);
         f.Tap(Key.Escape);
         Assert.False(m.ExitMenuObj.ActiveSelf);
         Assert.True(m.MainMenuObj.ActiveSelf);
-        Assert.Equal(2, f.Adverts.Interstitials);
+        Assert.Equal(0, f.Adverts);
         Assert.Equal(2, f.Host.LogLines.Count(l => l.StartsWith("rang", StringComparison.Ordinal)));
         AssertOnePicture(m);
     }
@@ -75,6 +78,38 @@ public class MainMenuTests
         Assert.InRange(m.rang, 1, 5);
         var pictures = new[] { m.BgImg1, m.BgImg2, m.BgImg3, m.BgImg4, m.BgImg5 };
         for (var i = 0; i < 5; i++) Assert.Equal(i + 1 == m.rang, pictures[i]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_coin_store_video_pays_200_coins_even_after_another_offer_was_chosen()
+    {
+        var f = new MenuFixture().OpenMenu();
+        f.Store.SetInt(SaveKeys.BtnIndex, VidraAdsExample.DoubleRewardIndex);
+        f.Menu.CashStoreShow();
+        var video = f.Menu.CashStoreObj!.Find("FreeCoins")!.GetComponent<UiButton>()!;
+
+        video.Click();
+        f.Host.Step();
+        video.Click();
+
+        Assert.Equal(200 + 2 * VidraAdsExample.FreeCoins, f.Store.GetInt(SaveKeys.Tcoins));
+    }
+
+    [Fact]
+    public void The_achievements_panel_shows_the_driving_achievement_as_it_stands_each_time_it_opens()
+    {
+        var f = new MenuFixture().OpenMenu();
+        var m = f.Menu;
+        var list = m.achievementsObj!.GetComponentInChildren<AchievementsPanel>(includeInactive: true)!.text!;
+
+        m.showMyAchievement();
+        Assert.Contains(AchievementsPanel.DrivingName + ": 0%\n", list.Text + "\n");
+        m.showMyAchievement();
+        OfflineAchievements.For(f.Host.Runtime).ReportProgress(OfflineAchievements.Driving, 100.0, null);
+        m.showMyAchievement();
+
+        Assert.True(m.achievementsObj.ActiveSelf);
+        Assert.Contains(AchievementsPanel.DrivingName + ": 100%  done", list.Text);
     }
 
     [Fact]

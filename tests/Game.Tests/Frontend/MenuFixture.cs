@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Services;
 using Engine.Storage;
+using TownDrive.Game.Ads;
 using TownDrive.Game.Frontend;
 using TownDrive.Game.Level;
 using TownDrive.Game.Scenes;
@@ -11,25 +12,15 @@ using TownDrive.Game.Scenes.Menu;
 
 namespace TownDrive.Game.Tests.Frontend;
 
-/// <summary>Counts the front end's advert requests.</summary>
-sealed class CountingAdverts : IAdvertRequests
-{
-    public int Interstitials;
-    public int Banners;
-    public int Total => Interstitials + Banners;
-    public void ShowInterstitial() => Interstitials++;
-    public void ShowBanner() => Banners++;
-}
-
 /// <summary>
-/// The real start-up and menu scenes over a store the test fills in, with scripted keys, counted adverts and a
+/// The real start-up and menu scenes over a store the test fills in, with scripted keys, the offline advert service with videos paid at once and a
 /// page opener that only records. The driving scene is the real one only when a test asks for it.
 /// </summary>
 sealed class MenuFixture
 {
     public readonly HeadlessHost Host;
     public readonly ScriptedInputBackend Keys = new();
-    public readonly CountingAdverts Adverts = new();
+    readonly List<AdOverlay> _overlays = [];
     public readonly List<string> Opened = [];
 
     public MenuFixture(ISavedState? store = null, bool realDriving = false)
@@ -44,7 +35,7 @@ sealed class MenuFixture
                 .Register(GameScenes.Driving, "Driving", static s => s.CreateObject("DrivingStandIn"));
         Host = new HeadlessHost(registry, store ?? new MemorySavedState());
         Host.Runtime.SetService(new InputState(Keys));
-        Host.Runtime.SetService<IAdvertRequests>(Adverts);
+        Host.Runtime.SetService<IAdService>(new OfflineAdService(Host.Runtime, RewardedVideoOutcome.CompleteAtOnce));
         Host.Runtime.SetService(new UrlOpener(Host.Log, Record));
     }
 
@@ -53,6 +44,17 @@ sealed class MenuFixture
     public MainMenu Menu => Host.Find<MainMenu>()!;
     public CarSelect Showroom => Host.Runtime.FindComponent<CarSelect>() ?? Menu.SelectionMenuObj!.GetComponent<CarSelect>()!;
     public LevelSelect Levels => Menu.levelselObj!;
+
+    /// <summary>How many screens of <paramref name="kind"/> the advert service has up now.</summary>
+    public int Showing(AdOverlay.Kind kind)
+    {
+        _overlays.Clear();
+        Host.Runtime.FindComponents(_overlays);
+        return _overlays.Count(o => !o.IsDestroyed && o.Showing == kind);
+    }
+
+    /// <summary>Interstitials and banners up now.</summary>
+    public int Adverts => Showing(AdOverlay.Kind.Interstitial) + Showing(AdOverlay.Kind.Banner);
 
     public MenuFixture OpenMenu()
     {

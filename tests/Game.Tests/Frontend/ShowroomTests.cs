@@ -16,7 +16,6 @@ public class ShowroomTests
         f.OpenMenu();
         f.Menu.HometoSelMenu();
         f.Host.Step();
-        f.Adverts.Banners = 0;
         return f;
     }
 
@@ -40,7 +39,7 @@ public class ShowroomTests
         var s = f.Showroom;
         s.NextCar();
         Assert.Equal(0, s.ID);
-        Assert.Equal(4, f.Adverts.Total);
+        Assert.Equal(4, f.Adverts);
         f.Host.Step();
         s.PrevCar();
         Assert.Equal(5, s.ID);

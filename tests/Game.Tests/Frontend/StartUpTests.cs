@@ -1,4 +1,5 @@
 using Engine.Services;
+using TownDrive.Game.Ads;
 using TownDrive.Game.Flow;
 using TownDrive.Game.Scenes;
 using TownDrive.Game.State;
@@ -25,8 +26,10 @@ public class StartUpTests
         Assert.True(flow.m_agreeGo!.ActiveSelf);
         Assert.False(flow.m_healthGo!.ActiveSelf);
         Assert.Equal(PrivacyContent.str, flow.c_privacyText!.Text);
+        Assert.Equal(0, f.Showing(AdOverlay.Kind.AgeRating));
 
         flow.Onclick_Agree();
+        Assert.Equal(1, f.Showing(AdOverlay.Kind.AgeRating));
         Assert.Equal(1, f.Store.GetInt(SaveKeys.AgreementAccepted));
         Assert.False(flow.m_agreeGo.ActiveSelf);
         Assert.True(flow.m_healthGo.ActiveSelf);
@@ -43,6 +46,7 @@ public class StartUpTests
         var (f, flow) = Start(agreedBefore: true);
         Assert.False(flow.m_agreeGo!.ActiveSelf);
         Assert.True(flow.m_healthGo!.ActiveSelf);
+        Assert.Equal(1, f.Showing(AdOverlay.Kind.AgeRating));
         f.Host.StepSeconds(3.1);
         Assert.Equal(GameScenes.MainMenu, f.Scene);
     }

@@ -44,6 +44,23 @@ public class MenuTests
     }
 
     [Fact]
+    public void The_vehicle_sound_toggle_silences_the_running_vehicle_and_brings_it_back()
+    {
+        var f = new RunFixture(mode: 1, level: 0);
+        var listener = AudioListener.For(f.Host.Runtime);
+        var sources = new List<AudioSource>();
+        f.Manager.playerCar!.SceneObject.GetComponentsInChildren(sources, includeInactive: false);
+        var engine = sources.Find(s => s.Loop)!;
+        f.Host.Step(5);
+        Assert.True(engine.IsPlaying);
+
+        f.Manager.vehicleSoundToOFF();
+        Assert.Equal((0f, false), (listener.Volume, engine.IsPlaying));
+        f.Manager.vehicleSoundToON();
+        Assert.Equal((1f, true), (listener.Volume, engine.IsPlaying));
+    }
+
+    [Fact]
     public void Each_settings_toggle_swaps_its_indicators_and_stores_its_key()
     {
         var f = new RunFixture(mode: 1, level: 0);

@@ -48,19 +48,25 @@ sealed class RunFixture
 
     public CheckPointManger Holder => Host.Runtime.FindComponent<CheckPointManger>()!;
 
-    public CheckPointSR[] Gates()
+    public CheckPointSR[] Gates() => Gates(Host, Manager);
+
+    /// <summary>Puts the vehicle, standing still, into the trigger of <paramref name="target"/> and runs a few frames there.</summary>
+    public void Enter(Component target, int frames = 3) => Enter(Host, Manager, target, frames);
+
+    /// <summary>The gates of the running level's checkpoint chain, in order.</summary>
+    public static CheckPointSR[] Gates(HeadlessHost host, LevelManager manager)
     {
-        var chain = Holder.checkpoints[Manager.LevelIndex]!;
+        var chain = host.Runtime.FindComponent<CheckPointManger>()!.checkpoints[manager.LevelIndex]!;
         var gates = new CheckPointSR[chain.Children.Count];
         for (var i = 0; i < gates.Length; i++) gates[i] = chain.Children[i].GetComponent<CheckPointSR>()!;
         return gates;
     }
 
-    /// <summary>Puts the vehicle, standing still, into the trigger of <paramref name="target"/> and runs a few frames there.</summary>
-    public void Enter(Component target, int frames = 3)
+    /// <summary>As <see cref="Enter(Component, int)"/>, for a run that some other fixture loaded.</summary>
+    public static void Enter(HeadlessHost host, LevelManager manager, Component target, int frames = 3)
     {
-        Place(target.Transform.Position + new Vector3(0f, 0.4f, 0f), target.Transform.Rotation);
-        Host.Step(frames);
+        Place(manager, target.Transform.Position + new Vector3(0f, 0.4f, 0f), target.Transform.Rotation);
+        host.Step(frames);
     }
 
     /// <summary>Takes the vehicle well away from every trigger.</summary>
@@ -86,20 +92,26 @@ sealed class RunFixture
     }
 
     /// <summary>Passes the level's checkpoint chain, if it has one, reaches the finish and waits for the level-complete panel.</summary>
-    public void Complete()
+    public void Complete() => Complete(Host, Manager);
+
+    /// <summary>As <see cref="Complete()"/>, for a run that some other fixture loaded.</summary>
+    public static void Complete(HeadlessHost host, LevelManager manager)
     {
-        if (Finish.checkptmanager is { isAllCheckPTchecked: false })
-            foreach (var gate in Gates()) Enter(gate);
-        Enter(Finish);
-        Host.StepSeconds(FinishLine.MenuDelay + 0.1f);
-        Assert.True(Manager.levcomptObj!.ActiveSelf);
+        var finish = manager.finishlineObj!;
+        if (finish.checkptmanager is { isAllCheckPTchecked: false })
+            foreach (var gate in Gates(host, manager)) Enter(host, manager, gate);
+        Enter(host, manager, finish);
+        host.StepSeconds(FinishLine.MenuDelay + 0.1f);
+        Assert.True(manager.levcomptObj!.ActiveSelf);
     }
 
-    void Place(Vector3 position, Quaternion rotation)
+    void Place(Vector3 position, Quaternion rotation) => Place(Manager, position, rotation);
+
+    static void Place(LevelManager manager, Vector3 position, Quaternion rotation)
     {
-        var body = Body;
+        var body = manager.playerCar!.SceneObject.GetComponent<RigidBody>()!;
         body.Velocity = default;
         body.AngularVelocity = default;
-        Manager.playerCar!.SetPositionAndRotation(position, rotation);
+        manager.playerCar.SetPositionAndRotation(position, rotation);
     }
 }

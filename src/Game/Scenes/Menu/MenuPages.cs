@@ -132,6 +132,13 @@ static class MenuPages
         var text = TextAt(card, "Text", Top, new Vector2(0f, 130f), new Vector2(560f, 140f),
             "Coins come from finished levels: more stars, more coins.\nVisiting our pages from the home page pays a one-time bonus.", 21f, Ink);
         text.Wrap = true;
+        var video = Button(card, "FreeCoins", Bottom, new Vector2(0f, -96f), new Vector2(360f, 56f), Accent, label: "WATCH A VIDEO  +200", labelSize: 22f, labelColor: new Color(0.1f, 0.1f, 0.1f));
+        video.Clicked += () =>
+        {
+            // The saved offer index decides what the video pays, so it is set before the video starts.
+            m.vidraadsObj?.buttonIndexShow(Ads.VidraAdsExample.FreeCoinsIndex);
+            m.vidraadsObj?.FreeCashMenu();
+        };
         Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, label: "BACK", labelSize: 24f).Clicked += m.CashStoreHide;
     }
 
