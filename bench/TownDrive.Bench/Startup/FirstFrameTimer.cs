@@ -40,6 +40,9 @@ static class FirstFrameTimer
 
     static (double Build, double First, double Settled) Measure(int car)
     {
+        // The last round's scene is garbage; collect it now so its collection does not land in a timed frame.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         var host = new HeadlessHost(GameScenes.CreateRegistry()) { FrameDelta = 1.0 / 60.0 };
         host.Runtime.SetService(new DrivingDevOptions { Car = car, Go = true });
         var clock = Stopwatch.StartNew();
