@@ -11,7 +11,8 @@ namespace TownDrive;
 /// TOWNDRIVE_DEV_CONTROLL (1 steering wheel, 2 arrow buttons),
 /// TOWNDRIVE_DEV_VIEW (starting camera view: 0 chase, 1… the vehicle's fixed viewpoints),
 /// TOWNDRIVE_DEV_START="x,z,yaw" (every start marker moved there, metres and degrees),
-/// TOWNDRIVE_DEV_PANEL=pause|settings|complete|failed (that panel shown from the start).
+/// TOWNDRIVE_DEV_PANEL=pause|settings|complete|failed (that panel shown from the start),
+/// TOWNDRIVE_DEV_DUSK=1 (dim sun, sky and fog, to look at the lamps).
 /// A value that does not parse is ignored.
 /// </summary>
 static class DevSwitches
@@ -34,6 +35,7 @@ static class DevSwitches
             View = Int("TOWNDRIVE_DEV_VIEW"),
             Start = ParseStart(read("TOWNDRIVE_DEV_START")),
             Panel = read("TOWNDRIVE_DEV_PANEL"),
+            Dusk = Int("TOWNDRIVE_DEV_DUSK") == 1 ? true : null,
         };
     }
 

@@ -51,10 +51,17 @@ public sealed class VehicleDamage : Component
     // Indices of the vertices one dent moved, sized for the densest mesh so a dent allocates nothing.
     int[] _moved = [];
 
+    // The panels are split once, when the vehicle first goes live.
+    bool _prepared;
+
     internal float LastStrength => colStrength;
 
-    protected override void OnFirstFrame()
+    // Splitting a bus body takes tens of milliseconds: done here it falls in the scene's activation, behind the
+    // loading panel, and only for the vehicle the level shows; a hidden vehicle never pays.
+    protected override void OnEnable()
     {
+        if (_prepared) return;
+        _prepared = true;
         if (optionalMeshList.Length > 0) meshfilters = optionalMeshList;
         else
         {

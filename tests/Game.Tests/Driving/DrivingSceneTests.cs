@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Rendering;
 using Engine.Storage;
 using TownDrive.Game.Level;
 using TownDrive.Game.Level.Planning;
@@ -134,5 +135,28 @@ public class DrivingSceneTests
         Assert.Equal(3, LevelFixture.ActiveIndex(m.CheckPTLevels));
         Assert.False(m.CheckPTHelp!.ActiveSelf);
         Assert.Equal(new Vector3(12f, 0.3f, -40f), m.PlayerPosCheckPT[3]!.Position);
+    }
+
+    // Dusk dims the sun, the ambient light and the sky the player and the mirror see; the map keeps its own ground.
+    [Fact]
+    public void The_dusk_switch_darkens_the_sun_the_ambient_light_and_the_sky_but_not_the_map()
+    {
+        static (DirectionalLight Sun, Color Fog, Color Main, Color Mirror, Color Map) Look(bool? dusk)
+        {
+            var host = Load(services: runtime => runtime.SetService(new DrivingDevOptions { Go = true, Dusk = dusk }));
+            Color Sky(string name) => host.FindObject(name)!.GetComponent<Camera>()!.ClearColor;
+            return (host.Find<DirectionalLight>()!, host.Find<Fog>()!.Color, Sky("Main Camera"), Sky("RearViewCamera"), Sky("MinimapCamera"));
+        }
+
+        static float Brightness(Color c) => c.R + c.G + c.B;
+
+        var day = Look(null);
+        var dusk = Look(true);
+        Assert.True(dusk.Sun.Intensity < 0.5f * day.Sun.Intensity);
+        Assert.True(dusk.Sun.AmbientIntensity * Brightness(dusk.Sun.AmbientColor) < 0.5f * day.Sun.AmbientIntensity * Brightness(day.Sun.AmbientColor));
+        foreach (var (was, now) in new[] { (day.Fog, dusk.Fog), (day.Main, dusk.Main), (day.Mirror, dusk.Mirror) })
+            Assert.True(Brightness(now) < 0.5f * Brightness(was), $"{now} from {was}");
+        Assert.Equal(dusk.Fog, dusk.Main);
+        Assert.Equal(day.Map, dusk.Map);
     }
 }

@@ -69,6 +69,7 @@ public static class DrivingScene
         dev.ApplyToStarts(m);
         dev.ApplyToPanels(m);
         dev.ApplyToCamera(camera);
+        dev.ApplyToLighting(scene, camera.GetComponent<Camera>()!);
     }
 
     static void SunAndFog(Scene scene)

@@ -135,6 +135,8 @@ public static class MenuScene
         }
         if (model.GetComponent<VehicleControl>() is { } control) control.Enabled = false;
         if (model.GetComponent<BikeBalance>() is { } balance) balance.Enabled = false;
+        // A display model is never hit; its body need not be split for dents.
+        if (model.GetComponent<VehicleDamage>() is { } damage) damage.Enabled = false;
         var factory = VehiclePaint.Gather(model, info.Livery.Paint);
         VehiclePaint.Replace(model, factory, paint);
         model.Transform.LocalPosition = new Vector3(0f, info.Wheels.Radius * 0.1f, 0f);

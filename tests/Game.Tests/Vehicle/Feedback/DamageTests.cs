@@ -1,5 +1,9 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Rendering;
+using TownDrive.Game.Level;
+using TownDrive.Game.Scenes;
+using TownDrive.Game.Scenes.Driving;
 using TownDrive.Game.State;
 using TownDrive.Game.Vehicle;
 
@@ -109,6 +113,26 @@ public sealed class DamageTests
         var (_, second) = Car();
         for (var i = 0; i < first.optionalMeshList.Length; i++)
             Assert.NotSame(first.optionalMeshList[i].Mesh, second.optionalMeshList[i].Mesh);
+    }
+
+    // The split body is ready when the driving scene has loaded, before its first frame, so no frame of play stalls
+    // on it; a vehicle the level hides keeps the builder's coarse meshes.
+    [Fact]
+    public void The_shown_vehicle_s_body_is_split_during_the_load_and_a_hidden_one_s_never()
+    {
+        static int BodyVertices(int chosen)
+        {
+            LevelManager.StaticInstance = null;
+            var host = new HeadlessHost(GameScenes.CreateRegistry(), new Engine.Storage.MemorySavedState());
+            host.Runtime.SetService(new DrivingDevOptions { Car = chosen, Go = true });
+            host.Load(GameScenes.Driving);
+            var car = host.Find<LevelManager>()!.AllCars[0]!;
+            return car.GetComponent<VehicleDamage>()!.optionalMeshList.Sum(r => r.Mesh!.VertexCount);
+        }
+
+        var shown = BodyVertices(chosen: 0);
+        var hidden = BodyVertices(chosen: 1);
+        Assert.True(shown > 3 * hidden, $"{shown} vertices shown, {hidden} hidden");
     }
 
     // A connected gamepad rumbles harder for a harder hit, unless the player turned vibration off.
