@@ -12,7 +12,7 @@ namespace TownDrive.Game.Cameras;
 static class MinimapGeometry
 {
     public static readonly Color Ground = Color.FromHex(0x2F3A33);
-    public static readonly Color Blocks = Color.FromHex(0x46524A);
+    public static readonly Color Verge = Color.FromHex(0x4A5E42);
     public static readonly Color Pavement = Color.FromHex(0x9C978D);
     public static readonly Color Buildings = Color.FromHex(0x6A6660);
     public static readonly Color Green = Color.FromHex(0x5A8A48);
@@ -31,7 +31,7 @@ static class MinimapGeometry
         const float margin = 400f;
         m.Quad(new Vector3(b.MinX - margin, -0.2f, b.MinZ - margin), new Vector3(b.MaxX + margin, -0.2f, b.MinZ - margin),
             new Vector3(b.MaxX + margin, -0.2f, b.MaxZ + margin), new Vector3(b.MinX - margin, -0.2f, b.MaxZ + margin), Ground);
-        m.Quad(new Vector3(b.MinX, -0.1f, b.MinZ), new Vector3(b.MaxX, -0.1f, b.MinZ), new Vector3(b.MaxX, -0.1f, b.MaxZ), new Vector3(b.MinX, -0.1f, b.MaxZ), Blocks);
+        m.Quad(new Vector3(b.MinX, -0.1f, b.MinZ), new Vector3(b.MaxX, -0.1f, b.MinZ), new Vector3(b.MaxX, -0.1f, b.MaxZ), new Vector3(b.MinX, -0.1f, b.MaxZ), Verge);
         foreach (var edge in town.Edges) m.Ribbon(edge.CentreLine, edge.Width * 0.5f, 0f, Road);
         foreach (var node in town.Nodes)
         {
