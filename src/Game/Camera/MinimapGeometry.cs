@@ -5,16 +5,23 @@ using TownDrive.Game.Roads;
 namespace TownDrive.Game.Cameras;
 
 /// <summary>
-/// Flat meshes of the drawn map, made from the town's road graph rather than a picture of the 3-D town: the
-/// ground, every road at its width and a disc at every node so crossings close up. World space at y 0, before
-/// the map's offset is applied; colours are vertex colours for an unlit white material.
+/// Flat meshes of the drawn map, made from the town's layout rather than a picture of the 3-D town: the ground,
+/// the blocks and parks, every road at its width and a disc at every node so crossings close up. World space at
+/// y 0, before the map's offset is applied; colours are vertex colours for an unlit white material.
 /// </summary>
 static class MinimapGeometry
 {
     public static readonly Color Ground = Color.FromHex(0x2F3A33);
-    public static readonly Color Blocks = Color.FromHex(0x46524A);
+    public static readonly Color Verge = Color.FromHex(0x4A5E42);
+    public static readonly Color Pavement = Color.FromHex(0x9C978D);
+    public static readonly Color Buildings = Color.FromHex(0x6A6660);
+    public static readonly Color Green = Color.FromHex(0x5A8A48);
+    public static readonly Color Lot = Color.FromHex(0x52565E);
     public static readonly Color Road = Color.FromHex(0xC9CED6);
     public static readonly Color Route = Color.FromHex(0x2E9BFF);
+
+    // Pavement between a block's kerb and what fills it, metres; wide enough to stay a pixel at the farthest zoom.
+    const float RimWidth = 4f;
 
     /// <summary>The ground, the town's walled area and its roads as one mesh.</summary>
     public static Mesh Town(TownLayout town)
@@ -24,7 +31,7 @@ static class MinimapGeometry
         const float margin = 400f;
         m.Quad(new Vector3(b.MinX - margin, -0.2f, b.MinZ - margin), new Vector3(b.MaxX + margin, -0.2f, b.MinZ - margin),
             new Vector3(b.MaxX + margin, -0.2f, b.MaxZ + margin), new Vector3(b.MinX - margin, -0.2f, b.MaxZ + margin), Ground);
-        m.Quad(new Vector3(b.MinX, -0.1f, b.MinZ), new Vector3(b.MaxX, -0.1f, b.MinZ), new Vector3(b.MaxX, -0.1f, b.MaxZ), new Vector3(b.MinX, -0.1f, b.MaxZ), Blocks);
+        m.Quad(new Vector3(b.MinX, -0.1f, b.MinZ), new Vector3(b.MaxX, -0.1f, b.MinZ), new Vector3(b.MaxX, -0.1f, b.MaxZ), new Vector3(b.MinX, -0.1f, b.MaxZ), Verge);
         foreach (var edge in town.Edges) m.Ribbon(edge.CentreLine, edge.Width * 0.5f, 0f, Road);
         foreach (var node in town.Nodes)
         {
@@ -34,6 +41,31 @@ static class MinimapGeometry
             if (radius > 0f) m.Disc(node.Position with { Y = 0f }, radius, 0f, Road);
         }
         return m.Build("MinimapTown");
+    }
+
+    /// <summary>
+    /// The blocks and parks as rounded rectangles under the roads: blocks in pavement with their buildings
+    /// inside, parks green inside a pavement rim, car parks a grey lot; null when the town has no regions.
+    /// </summary>
+    public static Mesh? Regions(TownLayout town)
+    {
+        if (town.Regions.Count == 0) return null;
+        var m = new Builder();
+        foreach (var region in town.Regions)
+        {
+            var inner = region.Kind switch
+            {
+                TownRegionKind.Park => Green,
+                TownRegionKind.CarPark => Lot,
+                TownRegionKind.CornerPark => Green,
+                _ => Buildings,
+            };
+            // A corner park's green runs out to its kerbs; everything else keeps its pavement rim.
+            var rim = region.Kind == TownRegionKind.CornerPark ? 0f : RimWidth;
+            if (rim > 0f) m.RoundedRect(region.Kerb, region.Corners, 0f, -0.06f, Pavement);
+            m.RoundedRect(region.Kerb, region.Corners, rim, -0.03f, inner);
+        }
+        return m.Build("MinimapRegions");
     }
 
     /// <summary>A flat disc of radius 1 facing up, for icons.</summary>
@@ -147,6 +179,39 @@ static class MinimapGeometry
                 Add(centre + new Vector3(MathF.Sin(a) * radius, height - centre.Y, MathF.Cos(a) * radius), color);
             }
             for (var s = 0; s < segments; s++) Triangle(c, c + 1 + s, c + 1 + (s + 1) % segments);
+        }
+
+        // A fan from the middle round the outline, each corner an arc of its own radius; `inset` shrinks it evenly.
+        public void RoundedRect(TownBounds r, Vector4 radii, float inset, float height, Color color)
+        {
+            var minX = r.MinX + inset;
+            var minZ = r.MinZ + inset;
+            var maxX = r.MaxX - inset;
+            var maxZ = r.MaxZ - inset;
+            if (maxX <= minX || maxZ <= minZ) return;
+            var limit = MathF.Min(maxX - minX, maxZ - minZ) * 0.5f;
+            var c = Add(new Vector3((minX + maxX) * 0.5f, height, (minZ + maxZ) * 0.5f), color);
+            // South-west, south-east, north-east, north-west; each arc sweeps a quarter turn anticlockwise from above.
+            (float X, float Z, float Sx, float Sz, float Radius, float From)[] corners =
+            [
+                (minX, minZ, 1f, 1f, radii.X, MathF.PI), (maxX, minZ, -1f, 1f, radii.Y, MathF.PI * 1.5f),
+                (maxX, maxZ, -1f, -1f, radii.Z, 0f), (minX, maxZ, 1f, -1f, radii.W, MathF.PI * 0.5f),
+            ];
+            foreach (var (x, z, sx, sz, radius, from) in corners)
+            {
+                var round = Math.Clamp(radius - inset, 0f, limit);
+                var steps = round > 0f ? Math.Clamp((int)MathF.Ceiling(round / 1.5f), 4, 16) : 0;
+                var cx = x + sx * round;
+                var cz = z + sz * round;
+                for (var s = 0; s <= steps; s++)
+                {
+                    var a = from + s * MathF.PI * 0.5f / Math.Max(steps, 1);
+                    Add(new Vector3(cx + MathF.Cos(a) * round, height, cz + MathF.Sin(a) * round), color);
+                }
+            }
+            var last = _vertices.Count - 1;
+            for (var v = c + 1; v < last; v++) Triangle(c, v, v + 1);
+            Triangle(c, last, c + 1);
         }
 
         public Mesh Build(string name)

@@ -68,8 +68,18 @@ public sealed partial class MinimapMap
         }
         _targetAt = target.Transform.Position;
         var found = _route.Plan(car, _car.Forward, _targetAt, ClosedEdge());
-        if (found) MinimapGeometry.FillRibbon(_ribbon, _route.Points, 2.2f * MathF.Max(1f, _height / DefaultHeight), 0.4f);
         _ribbonRenderer.Enabled = found;
+        if (found) DrawRoute();
+    }
+
+    /// <summary>Half the drawn route's width, metres on the map: in step with the zoom, so it keeps one width on screen.</summary>
+    public float RouteHalfWidth => 2.2f * _height / DefaultHeight;
+
+    // Writes the planned points at the width for the current zoom; called on a new plan and on every zoom step.
+    void DrawRoute()
+    {
+        if (_route is null || _ribbon is null || _ribbonRenderer is not { Enabled: true }) return;
+        MinimapGeometry.FillRibbon(_ribbon, _route.Points, RouteHalfWidth, 0.4f);
     }
 
     // The first active road block closes the road it stands on; found once, as blocks switch on at set-up only.

@@ -93,6 +93,7 @@ public sealed partial class MinimapMap : Component
         _height = Maths.Clamp(height, MinHeight, MaxHeight);
         Runtime.Store.SetFloat(SaveKeys.MinimapCameraHeight, _height);
         ApplyHeight();
+        DrawRoute();
     }
 
     // A missing, broken or out-of-range saved height falls back to the default or the nearest limit.

@@ -22,7 +22,8 @@ static class DrivingHud
         var hud = Fill(canvas, "Hud");
         Readouts(hud, m);
         var countdown = Countdown(hud, m);
-        m.MinimapObj = Element(hud, "Minimap", TopRight, new Vector2(-24f, 104f), new Vector2(190f, 190f));
+        m.MinimapObj = Element(hud, "Minimap", TopRight, new Vector2(-24f, 104f), new Vector2(MinimapPlacement.FullSize, MinimapPlacement.FullSize));
+        m.MinimapObj.AddComponent<MinimapPlacement>();
 
         var controls = Fill(hud, "Controls");
         var dashboard = Dashboard(controls, camera);

@@ -4,7 +4,8 @@ namespace TownDrive.Game.Roads;
 
 /// <summary>
 /// What the level, traffic and camera code need to know about the town <see cref="TownBuilder"/> built: the road
-/// graph, named spots on lane centres, traffic zone centres and the walled area. World space, metres, Y up.
+/// graph, named spots on lane centres, traffic zone centres, the walled area and the blocks and parks between the
+/// streets (<see cref="Regions"/>). World space, metres, Y up.
 /// </summary>
 /// <param name="Nodes">Crossings, junctions and roundabout entries; a node's id is its index.</param>
 /// <param name="Edges">Roads between nodes; an edge's id is its index.</param>
@@ -21,6 +22,9 @@ public sealed record TownLayout(
     // Built on first use and again whenever a copy made with `with` carries other spots.
     Dictionary<string, RoadSpot>? _spotsByName;
     IReadOnlyList<RoadSpot>? _indexedSpots;
+
+    /// <summary>The blocks, parks and car parks between the streets; none overlaps a road.</summary>
+    public IReadOnlyList<TownRegion> Regions { get; init; } = [];
 
     // Shortest paths by source node: planning asks for thousands of routes from a few dozen exits. Tied to the edge
     // list they were searched on, as a copy with a road closed shares this field but not the edges.

@@ -230,4 +230,39 @@ public class BikeAnimationTests
         if (inRange) Assert.True(Vector3.Distance(end.Transform.Position, target) < 1e-3f);
         else Assert.True(Vector3.Dot(Vector3.Normalize(end.Transform.Position), Vector3.Normalize(target)) > 0.999f);
     }
+    // A hand on a rider whose animator runs, and a point ahead of it, down and to the left; the hand's rest turn
+    // is a quarter turn the animator puts back every frame, so an aim taken before the pose would be lost.
+    [Theory]
+    [InlineData(0f, true, "at")]
+    [InlineData(90f, true, "right of")]
+    [InlineData(0f, false, "untouched")]
+    public void The_hand_points_at_its_target_turned_further_by_the_offset(float offsetYaw, bool animating, string expected)
+    {
+        var registry = new SceneRegistry().Register(0, "Hand", _ => { });
+        var host = new HeadlessHost(registry);
+        host.Load(0);
+        var rider = host.Runtime.CreateObject("Rider");
+        var hand = rider.CreateChild("LeftHand");
+        hand.Transform.LocalPosition = new Vector3(-0.2f, 1f, 0.3f);
+        hand.Transform.LocalRotation = Maths.Euler(0f, 90f, 0f);
+        var target = host.Runtime.CreateObject("Grip");
+        target.Transform.Position = new Vector3(-0.5f, 0.4f, 1.3f);
+        var animator = rider.AddComponent<RiderAnimator>();
+        animator.bones[(int)RiderBone.LeftHand] = hand.Transform;
+        var aim = rider.AddComponent<IKTarget>();
+        aim.Target = target.Transform;
+        aim.Offset = new Vector3(0f, offsetYaw, 0f);
+        animator.Enabled = animating;
+        host.Step();
+        host.Step();
+
+        var look = Vector3.Normalize(target.Transform.Position - hand.Transform.Position);
+        var want = expected switch
+        {
+            "at" => look,
+            "right of" => Vector3.Normalize(Vector3.Cross(Vector3.UnitY, look)),
+            _ => Vector3.UnitX,
+        };
+        Assert.True(Vector3.Dot(hand.Transform.Forward, want) > 0.9995f, $"the hand points {hand.Transform.Forward}, not {expected} {look}");
+    }
 }

@@ -44,4 +44,24 @@ public class BikeCrashSceneTests
         Assert.True(control.crash);
         Assert.True(rider.IsRagdoll);
     }
+    [Fact]
+    public void The_street_bike_rider_points_the_left_hand_along_its_grip()
+    {
+        var host = DrivingSceneTests.Load(s =>
+        {
+            s.SetInt(SaveKeys.Mode, 1);
+            s.SetInt(SaveKeys.CarID, 4);
+            s.SetInt(SaveKeys.ArrivalHelp, 1);
+        });
+        host.StepSeconds(0.5);
+        var bike = host.Find<LevelManager>()!.playerCar!;
+        var aim = bike.SceneObject.GetComponentInChildren<IKTarget>()!;
+        var hand = aim.GetComponent<RiderAnimator>()!.GetBoneTransform(RiderBone.LeftHand)!;
+
+        // The point sits on the grip, so it turns with the bars.
+        Assert.Equal("GripL", aim.Target!.Parent!.SceneObject.Name);
+        var look = Vector3.Normalize(aim.Target.Position - hand.Position);
+        Assert.True(Vector3.Dot(hand.Forward, look) > 0.999f);
+        Assert.True(Vector3.Dot(hand.Forward, bike.Forward) > 0.8f, $"the hand points {hand.Forward}, across the bike heading {bike.Forward}");
+    }
 }

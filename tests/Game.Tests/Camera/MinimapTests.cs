@@ -125,6 +125,45 @@ public class MinimapTests
     }
 
     [Fact]
+    public void The_map_draws_each_region_as_its_rounded_outline_under_the_roads()
+    {
+        Assert.Null(MinimapGeometry.Regions(Square()));
+        TownRegion block = new("Block", TownRegionKind.Built, new TownBounds(4f, 4f, 96f, 96f), new Vector4(8f, 8f, 0f, 30f));
+        TownRegion park = new("Green", TownRegionKind.Park, new TownBounds(104f, 4f, 196f, 96f), Vector4.Zero);
+        var mesh = MinimapGeometry.Regions(Square() with { Regions = [block, park] })!;
+
+        var v = mesh.Vertices;
+        Assert.All(v, p => Assert.True(p.Y < 0f && MathF.Min(block.DistanceTo(p), park.DistanceTo(p)) < 0.01f, $"{p}"));
+        // Each layer covers its outline (less the few square metres the arcs' chords cut off): the pavement the whole
+        // rounded kerb, what fills it the kerb less a 4 m rim.
+        static float Rounded(float w, float d, Vector4 r) =>
+            w * d - (1f - MathF.PI / 4f) * (r.X * r.X + r.Y * r.Y + r.Z * r.Z + r.W * r.W);
+        var inset = Vector4.Max(block.Corners - new Vector4(4f), Vector4.Zero);
+        Assert.Equal(Rounded(92f, 92f, block.Corners), Area(mesh, block, -0.06f), 3f);
+        Assert.Equal(Rounded(84f, 84f, inset), Area(mesh, block, -0.03f), 3f);
+        Assert.Equal(84f * 84f, Area(mesh, park, -0.03f), 0.5f);
+
+        var colors = mesh.Colors!;
+        for (var i = 0; i < v.Length; i++)
+            if (MathF.Abs(v[i].Y + 0.03f) < 1e-4f) Assert.Equal(park.DistanceTo(v[i]) < 0.01f ? MinimapGeometry.Green : MinimapGeometry.Buildings, colors[i]);
+    }
+
+    // The area, in square metres, of the triangles at one height that lie in one region.
+    static float Area(Mesh mesh, TownRegion region, float height)
+    {
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        var sum = 0f;
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            var (a, b, c) = (v[t[i]], v[t[i + 1]], v[t[i + 2]]);
+            if (MathF.Abs(a.Y - height) > 1e-4f || region.DistanceTo((a + b + c) / 3f) > 0f) continue;
+            sum += Vector3.Cross(b - a, c - a).Length() * 0.5f;
+        }
+        return sum;
+    }
+
+    [Fact]
     public void The_route_takes_the_short_way_round_and_the_long_way_past_a_closed_road()
     {
         var route = new MinimapRoute(Square());
@@ -180,6 +219,27 @@ public class MinimapTests
         host.StepSeconds(0.5);
         Assert.Same(second, map.RouteTarget);
         Assert.True(Vector3.Distance(map.RoutePoints[^1], second.Transform.Position) < 0.5f);
+    }
+
+    [Fact]
+    public void Zooming_redraws_the_route_at_its_new_width_before_the_next_plan()
+    {
+        var host = DrivingSceneTests.Load(s =>
+        {
+            s.SetInt(SaveKeys.Mode, 2);
+            s.SetInt(SaveKeys.CkPointLevelID, 0);
+        });
+        host.StepSeconds(0.5);
+        var map = host.Find<MinimapMap>()!;
+        var ribbon = host.Runtime.ActiveScene!.Roots.Single(r => r.Name == "MinimapWorld").FindChild("Route")!.GetComponent<MeshRenderer>()!.Mesh!;
+        float Width() => Vector3.Distance(ribbon.Vertices[0], ribbon.Vertices[1]);
+        Assert.Equal(2f * 2.2f, Width(), 2);
+
+        // No frame runs in between, so no replan can be what widens it.
+        map.ZoomOut();
+        map.ZoomOut();
+        Assert.Equal(2f * 2.2f * map.Height / MinimapMap.DefaultHeight, Width(), 2);
+        Assert.True(map.Height > MinimapMap.DefaultHeight);
     }
 
     [Fact]

@@ -129,6 +129,48 @@ public sealed class TownLayoutTests(TownFixture town) : IClassFixture<TownFixtur
     }
 
     [Fact]
+    public void The_layout_carries_every_block_and_park_and_none_reaches_onto_a_road()
+    {
+        var regions = _layout.Regions;
+        // Six cells by six, two of them joined into one park where Hill Street stops short.
+        Assert.Equal(35, regions.Count);
+        Assert.Equal(regions.Count, regions.Select(r => r.Name).Distinct().Count());
+        var kinds = regions.GroupBy(r => r.Kind).ToDictionary(g => g.Key, g => g.Count());
+        Assert.Equal(new Dictionary<TownRegionKind, int>
+        {
+            [TownRegionKind.Built] = 27,
+            [TownRegionKind.Park] = 3,
+            [TownRegionKind.CornerPark] = 4,
+            [TownRegionKind.CarPark] = 1,
+        }, kinds);
+
+        // Every metre of every road, roundabout rings and ring-road bends included, keeps its half width clear of
+        // every rounded outline, give or take the few centimetres a curved road's chords cut inside its arc.
+        foreach (var edge in _layout.Edges)
+            for (var along = 0f; along <= edge.Length; along += 1f)
+            {
+                var point = Polyline.At(edge.CentreLine, along).Point;
+                foreach (var region in regions)
+                    if (region.DistanceTo(point) < edge.Width * 0.5f - 0.1f)
+                        Assert.Fail($"{region.Name} reaches onto {edge.Name} at {point}");
+            }
+    }
+
+    // A 100 × 50 block with its south-west corner rounded by 10 m.
+    [Theory]
+    [InlineData(50f, 25f, -25f)]
+    [InlineData(-5f, 25f, 5f)]
+    [InlineData(50f, 60f, 10f)]
+    [InlineData(0f, 0f, 4.142f)]
+    [InlineData(120f, 60f, 22.361f)]
+    [InlineData(10f, 0f, 0f)]
+    public void A_region_measures_the_distance_to_its_rounded_outline(float x, float z, float expected)
+    {
+        var region = new TownRegion("Block", TownRegionKind.Built, new TownBounds(0f, 0f, 100f, 50f), new Vector4(10f, 0f, 0f, 0f));
+        Assert.Equal(expected, region.DistanceTo(new Vector3(x, 7f, z)), 0.01f);
+    }
+
+    [Fact]
     public void Bad_spots_are_named_in_the_error()
     {
         var missing = Assert.Throws<KeyNotFoundException>(() => _layout.Spot("Nowhere Lane 1 N"));

@@ -11,7 +11,7 @@ using TownDrive.Game.Traffic;
 namespace TownDrive.Game.Scenes.Driving;
 
 /// <summary>
-/// Builds the minimap: the drawn town on its own layer, the downward camera with its follower and map
+/// Builds the minimap: the drawn town with its blocks and parks on its own layer, the downward camera with its follower and map
 /// component, the icons of the finishes, bays, checkpoints and road blocks, and the heads-up corner.
 /// </summary>
 static class MinimapRig
@@ -44,6 +44,15 @@ static class MinimapRig
         renderer.Mesh = MinimapGeometry.Town(town);
         renderer.Material = new Material(Color.White) { Unlit = true };
         renderer.CastShadows = false;
+        if (MinimapGeometry.Regions(town) is { } regions)
+        {
+            var blocks = ground.CreateChild("Regions");
+            blocks.Layer = layer;
+            var r = blocks.AddComponent<MeshRenderer>();
+            r.Mesh = regions;
+            r.Material = renderer.Material;
+            r.CastShadows = false;
+        }
 
         var rig = scene.CreateObject("MinimapCamera");
         rig.Transform.Rotation = Maths.Euler(90f, 0f, 0f);

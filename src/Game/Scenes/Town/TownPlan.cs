@@ -14,6 +14,7 @@ internal sealed partial class TownPlan
     const int Cells = TownDesign.Last;
 
     readonly int[,] _regionOfCell = new int[Cells, Cells];
+    TownLayout? _layout;
 
     TownPlan()
     {
@@ -29,11 +30,13 @@ internal sealed partial class TownPlan
         PlanVerge();
         RoundKerbCorners();
         PlanWalls();
+        _layout = Network.Layout with { Regions = LayoutRegions() };
     }
 
     public RoadNetwork Network { get; }
 
-    public TownLayout Layout => Network.Layout;
+    /// <summary>The road network's layout, with the regions once they are planned.</summary>
+    public TownLayout Layout => _layout ?? Network.Layout;
 
     /// <summary>Squares taken out of the blocks by roundabouts.</summary>
     public List<TownBounds> Exclusions { get; } = [];

@@ -79,6 +79,11 @@ static class RiderBuilder
             {
                 var grip = steer.CreateChild(left ? "GripL" : "GripR");
                 grip.Transform.LocalPosition = new Vector3(side * (seat.GripHalfWidth - 0.05f), 0f, -0.05f);
+                // Where the left hand points: ahead of the grip, a little out and down in the bike's frame, as a
+                // hand wraps the bar. It hangs from the grip to turn with the bars; the raked fork tilts the grip's
+                // own frame, hence the world placement.
+                if (left)
+                    grip.CreateChild("Aim").Transform.Position = grip.Transform.Position + Vector3.Transform(new Vector3(-0.06f, -0.1f, 0.3f), body.Transform.Rotation);
             }
         }
 
@@ -101,6 +106,9 @@ static class RiderBuilder
         var animator = rider.AddComponent<RiderAnimator>();
         foreach (var bone in Enum.GetValues<RiderBone>())
             animator.bones[(int)bone] = rider.FindDescendant(bone.ToString())?.Transform;
+
+        // After the animator's pose and reach, the left hand turns to point along its grip, following the bars.
+        if (steer?.FindChild("GripL")?.FindChild("Aim") is { } aim) rider.AddComponent<IKTarget>().Target = aim.Transform;
 
         var sound = root.CreateChild("RiderCrash").AddComponent<AudioSource>();
         sound.SceneObject.Layer = vehicles;
