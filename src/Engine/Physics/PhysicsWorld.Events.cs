@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
     readonly Dictionary<ulong, TriggerPair> _triggerPairs = new(256);
     readonly List<TriggerPair> _triggerList = new(256);
     readonly Stack<TriggerPair> _triggerPool = new();
+    int _triggerPairsMade;
     readonly Dictionary<ulong, ContactPair> _contactPairs = new(256);
     readonly List<ContactPair> _contactList = new(256);
     readonly Stack<ContactPair> _contactPool = new();
@@ -197,7 +198,11 @@ public sealed partial class PhysicsWorld
         if (!NarrowPhase.Overlap(ra, rb, ja.Orientation, jb.Orientation, ja.Position, jb.Position)) return;
         if (pair is null)
         {
-            pair = _triggerPool.Count > 0 ? _triggerPool.Pop() : new TriggerPair();
+            if (!_triggerPool.TryPop(out pair))
+            {
+                pair = new TriggerPair();
+                _triggerPairsMade++;
+            }
             pair.Key = key;
             pair.A = ca.Id < cb.Id ? ca : cb;
             pair.B = ca.Id < cb.Id ? cb : ca;
@@ -206,6 +211,21 @@ public sealed partial class PhysicsWorld
             _triggerList.Add(pair);
         }
         pair.Stamp = _stamp;
+    }
+
+    // Overlap records for two overlaps per trigger are made as triggers join the world, so a trigger meeting
+    // something new during play takes a record from the pool instead of allocating one.
+    void ProvideTriggerPairs()
+    {
+        var wanted = _triggerColliders * 2;
+        if (_triggerPairsMade >= wanted) return;
+        while (_triggerPairsMade < wanted)
+        {
+            _triggerPool.Push(new TriggerPair());
+            _triggerPairsMade++;
+        }
+        _triggerPairs.EnsureCapacity(wanted);
+        _triggerList.EnsureCapacity(wanted);
     }
 
     static bool Resting(Collider c) => c.Holder is { } h && (h.MotionType == MotionType.Static || !h.IsActive);

@@ -275,7 +275,9 @@ public sealed partial class PhysicsWorld
         {
             c.CountedAsTrigger = true;
             _triggerColliders++;
+            ProvideTriggerPairs();
         }
+        _shapeEdits++;
         for (var i = 0; i < c.Shapes.Count; i++)
         {
             holder.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
@@ -288,6 +290,7 @@ public sealed partial class PhysicsWorld
     {
         var holder = c.Holder;
         if (holder is null) return;
+        _shapeEdits++;
         for (var i = 0; i < c.Shapes.Count; i++) _shapes.Remove(c.Shapes[i].ShapeId);
         if (c.OwnsHolder)
         {

@@ -35,6 +35,7 @@ public static class TrafficBuilder
     {
         if (zones.Count > 0 && zones[0].Parent is { } holder) ParkWalkers.Build(holder);
         var layer = zones.Count > 0 ? VehicleLayer.For(zones[0].Scene) : Layers.Default;
+        var volumes = zones.Count > 0 ? TrafficVolumes.For(zones[0].Scene, layer) : layer;
         var serial = 0;
         for (var z = 0; z < zones.Count && z < town.ZoneCentres.Count; z++)
         {
@@ -43,7 +44,7 @@ public static class TrafficBuilder
             for (var k = 0; k < loops.Count; k++)
             {
                 paths.Add(Path(zones[z], k == 0 ? "Paths" : $"Paths{k + 1}", loops[k]));
-                Sectors(zones[z], loops[k], k);
+                Sectors(zones[z], loops[k], k, volumes);
             }
             if (paths.Count == 0) continue;
             for (var c = 0; c < CarsPerZone; c++)
@@ -52,7 +53,7 @@ public static class TrafficBuilder
                 var round = c / paths.Count;
                 var perLoop = (CarsPerZone + paths.Count - 1) / paths.Count;
                 var at = (round * nodes.Length / perLoop + 7 * (c % paths.Count)) % nodes.Length;
-                Car(zones[z], group.Transform, nodes, at, serial++, layer);
+                Car(zones[z], group.Transform, nodes, at, serial++, layer, volumes);
             }
         }
     }
@@ -116,13 +117,14 @@ public static class TrafficBuilder
         return (group, nodes);
     }
 
-    static void Sectors(SceneObject zone, LaneLoop loop, int index)
+    static void Sectors(SceneObject zone, LaneLoop loop, int index, int volumes)
     {
         var holder = zone.CreateChild(index == 0 ? "Sectors" : $"Sectors{index + 1}");
         foreach (var (at, direction, roundabout) in loop.Corners)
         {
             var o = holder.CreateChild(roundabout ? "RoundaboutSector" : "CrossingSector");
             o.Tag = Tags.Sensor;
+            o.Layer = volumes;
             var into = roundabout ? 2f : SectorIntoTurn;
             o.Transform.Position = at + direction * ((into - SectorLength) * 0.5f) + new Vector3(0f, 1.2f, 0f);
             o.Transform.LocalRotation = Maths.Euler(0f, Polyline.Yaw(direction), 0f);
@@ -135,7 +137,7 @@ public static class TrafficBuilder
         }
     }
 
-    static void Car(SceneObject zone, Transform group, Transform[] nodes, int at, int serial, int layer)
+    static void Car(SceneObject zone, Transform group, Transform[] nodes, int at, int serial, int layer, int volumes)
     {
         var style = Styles[serial % Styles.Length];
         var paint = style == TrafficStyle.Taxi ? TaxiYellow : Color.FromHex(TownPalette.CarPaints[(serial * 3 + 1) % TownPalette.CarPaints.Length]);
@@ -145,6 +147,8 @@ public static class TrafficBuilder
         root.Transform.SetPositionAndRotation(start.Position, start.Rotation);
         TrafficCar.Assemble(root, style, new Livery(paint, new Color(0.12f, 0.12f, 0.13f), new Color(0.35f, 0.45f, 0.55f, 0.8f)), group, (at + 1) % nodes.Length);
         SetLayer(root, layer);
+        foreach (var name in SensorSR.Names)
+            if (root.FindChild(name) is { } sensor) sensor.Layer = volumes;
     }
 
     static void SetLayer(SceneObject o, int layer)
