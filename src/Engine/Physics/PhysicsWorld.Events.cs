@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     readonly Dictionary<ulong, ContactPair> _contactPairs = new(256);
     readonly List<ContactPair> _contactList = new(256);
     readonly Stack<ContactPair> _contactPool = new();
+    int _contactPairsMade;
     List<PhysicsEvent> _events = new(64);
     List<PhysicsEvent> _dispatching = new(64);
     readonly Contact _contact = new();
@@ -108,7 +109,11 @@ public sealed partial class PhysicsWorld
             var key = PairKey(e1, e2);
             if (!_contactPairs.TryGetValue(key, out var pair))
             {
-                pair = _contactPool.Count > 0 ? _contactPool.Pop() : new ContactPair();
+                if (!_contactPool.TryPop(out pair))
+                {
+                    pair = new ContactPair();
+                    _contactPairsMade++;
+                }
                 pair.Reset(key, firstIsA ? e1 : e2, firstIsA ? e2 : e1);
                 _contactPairs.Add(key, pair);
                 _contactList.Add(pair);
@@ -226,6 +231,20 @@ public sealed partial class PhysicsWorld
         }
         _triggerPairs.EnsureCapacity(wanted);
         _triggerList.EnsureCapacity(wanted);
+    }
+
+    // Likewise two touching pairs per body, made as bodies join the world.
+    void ProvideContactPairs()
+    {
+        var wanted = _bodies.Count * 2;
+        if (_contactPairsMade >= wanted) return;
+        while (_contactPairsMade < wanted)
+        {
+            _contactPool.Push(new ContactPair());
+            _contactPairsMade++;
+        }
+        _contactPairs.EnsureCapacity(wanted);
+        _contactList.EnsureCapacity(wanted);
     }
 
     static bool Resting(Collider c) => c.Holder is { } h && (h.MotionType == MotionType.Static || !h.IsActive);

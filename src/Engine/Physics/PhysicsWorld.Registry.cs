@@ -66,6 +66,7 @@ public sealed partial class PhysicsWorld
         var at = _bodies.Count;
         while (at > 0 && _bodies[at - 1].Depth > depth) at--;
         _bodies.Insert(at, b);
+        ProvideContactPairs();
     }
 
     internal void RemoveBody(RigidBody b)
