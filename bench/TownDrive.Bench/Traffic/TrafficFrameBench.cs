@@ -35,8 +35,9 @@ public class TrafficFrameBench
         // Eight cars a zone; the level controller's distance test is taken out so the chosen zones stay on.
         for (var i = 0; i < zones.Length; i++) zones[i]?.SetActive(i < ActiveCars / 8);
         m.carAIZone1 = [];
-        // Warm up: first-frame steps, pools and caches, cars settled on their wheels and moving.
-        _host.Step(600);
+        // Warm up: first-frame steps, pools and caches, cars settled on their wheels and moving, and a minute of
+        // driving so the solver's contact storage has grown to what the traffic needs.
+        _host.Step(3600);
     }
 
     [Benchmark]

@@ -132,6 +132,12 @@ public abstract class Component
     public void InvokeRepeating(string operation, float delay, float rate) =>
         Runtime.DelayedCalls.Schedule(this, operation, ResolveOperation(operation), delay, MathF.Max(rate, 0.0001f));
 
+    /// <summary>
+    /// Looks up <paramref name="operation"/> now instead of at its first <see cref="Invoke"/>, so that a delayed call
+    /// made during play allocates nothing. Logs a missing operation as <see cref="Invoke"/> would.
+    /// </summary>
+    public void PrepareInvoke(string operation) => ResolveOperation(operation);
+
     /// <summary>Cancels all of this component's pending delayed calls.</summary>
     public void CancelInvoke() => Runtime.DelayedCalls.CancelAll(this);
 

@@ -16,9 +16,11 @@ public sealed partial class PhysicsWorld
     readonly Dictionary<ulong, TriggerPair> _triggerPairs = new(256);
     readonly List<TriggerPair> _triggerList = new(256);
     readonly Stack<TriggerPair> _triggerPool = new();
+    int _triggerPairsMade;
     readonly Dictionary<ulong, ContactPair> _contactPairs = new(256);
     readonly List<ContactPair> _contactList = new(256);
     readonly Stack<ContactPair> _contactPool = new();
+    int _contactPairsMade;
     List<PhysicsEvent> _events = new(64);
     List<PhysicsEvent> _dispatching = new(64);
     readonly Contact _contact = new();
@@ -107,7 +109,11 @@ public sealed partial class PhysicsWorld
             var key = PairKey(e1, e2);
             if (!_contactPairs.TryGetValue(key, out var pair))
             {
-                pair = _contactPool.Count > 0 ? _contactPool.Pop() : new ContactPair();
+                if (!_contactPool.TryPop(out pair))
+                {
+                    pair = new ContactPair();
+                    _contactPairsMade++;
+                }
                 pair.Reset(key, firstIsA ? e1 : e2, firstIsA ? e2 : e1);
                 _contactPairs.Add(key, pair);
                 _contactList.Add(pair);
@@ -197,7 +203,11 @@ public sealed partial class PhysicsWorld
         if (!NarrowPhase.Overlap(ra, rb, ja.Orientation, jb.Orientation, ja.Position, jb.Position)) return;
         if (pair is null)
         {
-            pair = _triggerPool.Count > 0 ? _triggerPool.Pop() : new TriggerPair();
+            if (!_triggerPool.TryPop(out pair))
+            {
+                pair = new TriggerPair();
+                _triggerPairsMade++;
+            }
             pair.Key = key;
             pair.A = ca.Id < cb.Id ? ca : cb;
             pair.B = ca.Id < cb.Id ? cb : ca;
@@ -206,6 +216,35 @@ public sealed partial class PhysicsWorld
             _triggerList.Add(pair);
         }
         pair.Stamp = _stamp;
+    }
+
+    // Overlap records for two overlaps per trigger are made as triggers join the world, so a trigger meeting
+    // something new during play takes a record from the pool instead of allocating one.
+    void ProvideTriggerPairs()
+    {
+        var wanted = _triggerColliders * 2;
+        if (_triggerPairsMade >= wanted) return;
+        while (_triggerPairsMade < wanted)
+        {
+            _triggerPool.Push(new TriggerPair());
+            _triggerPairsMade++;
+        }
+        _triggerPairs.EnsureCapacity(wanted);
+        _triggerList.EnsureCapacity(wanted);
+    }
+
+    // Likewise two touching pairs per body, made as bodies join the world.
+    void ProvideContactPairs()
+    {
+        var wanted = _bodies.Count * 2;
+        if (_contactPairsMade >= wanted) return;
+        while (_contactPairsMade < wanted)
+        {
+            _contactPool.Push(new ContactPair());
+            _contactPairsMade++;
+        }
+        _contactPairs.EnsureCapacity(wanted);
+        _contactList.EnsureCapacity(wanted);
     }
 
     static bool Resting(Collider c) => c.Holder is { } h && (h.MotionType == MotionType.Static || !h.IsActive);

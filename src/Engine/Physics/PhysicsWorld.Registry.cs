@@ -66,6 +66,7 @@ public sealed partial class PhysicsWorld
         var at = _bodies.Count;
         while (at > 0 && _bodies[at - 1].Depth > depth) at--;
         _bodies.Insert(at, b);
+        ProvideContactPairs();
     }
 
     internal void RemoveBody(RigidBody b)
@@ -275,7 +276,9 @@ public sealed partial class PhysicsWorld
         {
             c.CountedAsTrigger = true;
             _triggerColliders++;
+            ProvideTriggerPairs();
         }
+        _shapeEdits++;
         for (var i = 0; i < c.Shapes.Count; i++)
         {
             holder.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
@@ -288,6 +291,7 @@ public sealed partial class PhysicsWorld
     {
         var holder = c.Holder;
         if (holder is null) return;
+        _shapeEdits++;
         for (var i = 0; i < c.Shapes.Count; i++) _shapes.Remove(c.Shapes[i].ShapeId);
         if (c.OwnsHolder)
         {

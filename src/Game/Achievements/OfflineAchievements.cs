@@ -37,7 +37,10 @@ public sealed class OfflineAchievements(ISavedState store) : IAchievementService
         return float.IsFinite(p) ? Math.Clamp(p, 0f, 100f) : 0.0;
     }
 
-    static string Key(string id) => SaveKeys.AchievementPrefix + id;
+    // The bonus timer reports the driving achievement every ten seconds; its key is built once.
+    static readonly string DrivingKey = SaveKeys.AchievementPrefix + Driving;
+
+    static string Key(string id) => id == Driving ? DrivingKey : SaveKeys.AchievementPrefix + id;
 
     /// <summary>The runtime's achievement service, or an offline one on its saved state, made once and kept.</summary>
     public static IAchievementService For(Engine.Core.Runtime runtime)

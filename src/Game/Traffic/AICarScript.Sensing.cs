@@ -23,6 +23,9 @@ public sealed partial class AICarScript
         var angledLeft = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, -frontSensorsAngle * Maths.Deg2Rad));
         var origin = t.Position;
         var b = origin + forward * frontSensorStartPoint;
+        var frontRight = b + right * frontSensorSideDist;
+        var frontLeft = b - right * frontSensorSideDist;
+        Gather(origin, b, frontRight, frontLeft, forward, angledRight, angledLeft, right);
 
         switch (Cast(b + new Vector3(0f, 0.1f, 0f), forward, sensorLength, out _))
         {
@@ -39,8 +42,6 @@ public sealed partial class AICarScript
                 break;
         }
 
-        var frontRight = b + right * frontSensorSideDist;
-        var frontLeft = b - right * frontSensorSideDist;
         See(Cast(frontRight, forward, sensorLength, out _), ref isfrontSTRTsensor, ref s, -1f);
         See(Cast(frontRight, angledRight, sensorLength, out _), ref isfrontstRTANsensor, ref s, -0.5f);
         See(Cast(frontLeft, forward, sensorLength, out _), ref isfrontSTLtsensor, ref s, 1f);
@@ -101,9 +102,32 @@ public sealed partial class AICarScript
         }
     }
 
+    // One tree query round all eight rays; each ray then tests only the colliders found there.
+    void Gather(Vector3 origin, Vector3 b, Vector3 frontRight, Vector3 frontLeft, Vector3 forward, Vector3 angledRight, Vector3 angledLeft, Vector3 right)
+    {
+        var min = origin;
+        var max = origin;
+        Grow(ref min, ref max, b + new Vector3(0f, 0.1f, 0f), forward * sensorLength);
+        Grow(ref min, ref max, frontRight, forward * sensorLength);
+        Grow(ref min, ref max, frontRight, angledRight * sensorLength);
+        Grow(ref min, ref max, frontLeft, forward * sensorLength);
+        Grow(ref min, ref max, frontLeft, angledLeft * sensorLength);
+        Grow(ref min, ref max, origin, right * sidewaySensorLength);
+        Grow(ref min, ref max, origin, -right * sidewaySensorLength);
+        Grow(ref min, ref max, b, forward * sensorLength);
+        _physics!.GatherRayCandidates(min, max);
+    }
+
+    static void Grow(ref Vector3 min, ref Vector3 max, Vector3 from, Vector3 along)
+    {
+        var to = from + along;
+        min = Vector3.Min(min, Vector3.Min(from, to));
+        max = Vector3.Max(max, Vector3.Max(from, to));
+    }
+
     Ray Cast(Vector3 origin, Vector3 direction, float length, out RaycastHit hit)
     {
-        if (!_physics!.Raycast(origin, direction, out hit, length)) return Ray.Miss;
+        if (!_physics!.RaycastGathered(origin, direction, out hit, length)) return Ray.Miss;
         return hit.BodyObject.Tag == Tags.Road ? Ray.Road : Ray.Obstacle;
     }
 

@@ -77,6 +77,7 @@ public sealed partial class AICarScript : Component
         var body = GetComponent<RigidBody>();
         if (body is not null) body.CenterOfMass = centerOfMass;
         rigidbody = body;
+        PrepareInvoke(nameof(spawnCar));
         if (pathGroup is null) return;
         GetPath();
         AICarMeshRender = GetComponentInChildren<MeshRenderer>();

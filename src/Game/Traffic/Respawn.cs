@@ -14,7 +14,11 @@ public sealed class Respawn : Component
 {
     public AICarScript? AICarObj;
 
-    protected override void OnFirstFrame() => AICarObj = TrafficRoot.Of(SceneObject).GetComponent<AICarScript>();
+    protected override void OnFirstFrame()
+    {
+        AICarObj = TrafficRoot.Of(SceneObject).GetComponent<AICarScript>();
+        PrepareInvoke(nameof(spawnCar));
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

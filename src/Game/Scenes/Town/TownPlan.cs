@@ -69,6 +69,14 @@ internal sealed partial class TownPlan
 
     static SeededRandom RandomFor(int region) => new(7919 + region * 104729);
 
+    /// <summary>Where the drives out of a car park cell meet the street: the middle of each gate at the kerb.</summary>
+    internal static Vector3[] CarParkGates(int i, int j)
+    {
+        var kerb = CellKerb(i, j);
+        var c = kerb.Centre;
+        return [new Vector3(c.X, TownSurfaces.RoadHeight, kerb.MinZ), new Vector3(kerb.MaxX, TownSurfaces.RoadHeight, c.Z)];
+    }
+
     // The kerb rectangle of a cell: between the kerbs of the four streets around it.
     static TownBounds CellKerb(int i, int j)
     {

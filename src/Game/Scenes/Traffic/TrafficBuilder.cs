@@ -12,8 +12,8 @@ namespace TownDrive.Game.Scenes.Traffic;
 
 /// <summary>
 /// Fills the traffic zones: around each zone centre, one closed path per town block (the block kept on the
-/// left, so each street carries both directions from its two neighbours), braking sectors before every corner, and
-/// eight traffic cars spread over those paths. Also sets the park walkers going.
+/// left, so each street carries both directions from its two neighbours), braking sectors before every corner and
+/// car park gate, and eight traffic cars spread over those paths. Also sets the park walkers going.
 /// </summary>
 public static class TrafficBuilder
 {
@@ -26,6 +26,9 @@ public static class TrafficBuilder
     const float ClosestSpacing = 2.5f;
     const float SectorLength = 26f;
     const float SectorIntoTurn = 6f;
+    // Lanes whose centre passes this close to a car park gate go by it; the far lane of a side street included.
+    const float CarParkReach = 9f;
+    const float CarParkGateHalfWidth = 5f;
 
     static readonly TrafficStyle[] Styles = [TrafficStyle.Hatchback, TrafficStyle.Saloon, TrafficStyle.Van, TrafficStyle.Taxi, TrafficStyle.Pickup];
     static readonly Color TaxiYellow = new(0.93f, 0.74f, 0.12f);
@@ -35,6 +38,7 @@ public static class TrafficBuilder
     {
         if (zones.Count > 0 && zones[0].Parent is { } holder) ParkWalkers.Build(holder);
         var layer = zones.Count > 0 ? VehicleLayer.For(zones[0].Scene) : Layers.Default;
+        var volumes = zones.Count > 0 ? TrafficVolumes.For(zones[0].Scene, layer) : layer;
         var serial = 0;
         for (var z = 0; z < zones.Count && z < town.ZoneCentres.Count; z++)
         {
@@ -43,7 +47,7 @@ public static class TrafficBuilder
             for (var k = 0; k < loops.Count; k++)
             {
                 paths.Add(Path(zones[z], k == 0 ? "Paths" : $"Paths{k + 1}", loops[k]));
-                Sectors(zones[z], loops[k], k);
+                Sectors(zones[z], loops[k], k, volumes);
             }
             if (paths.Count == 0) continue;
             for (var c = 0; c < CarsPerZone; c++)
@@ -52,7 +56,7 @@ public static class TrafficBuilder
                 var round = c / paths.Count;
                 var perLoop = (CarsPerZone + paths.Count - 1) / paths.Count;
                 var at = (round * nodes.Length / perLoop + 7 * (c % paths.Count)) % nodes.Length;
-                Car(zones[z], group.Transform, nodes, at, serial++, layer);
+                Car(zones[z], group.Transform, nodes, at, serial++, layer, volumes);
             }
         }
     }
@@ -116,26 +120,61 @@ public static class TrafficBuilder
         return (group, nodes);
     }
 
-    static void Sectors(SceneObject zone, LaneLoop loop, int index)
+    static void Sectors(SceneObject zone, LaneLoop loop, int index, int volumes)
     {
         var holder = zone.CreateChild(index == 0 ? "Sectors" : $"Sectors{index + 1}");
         foreach (var (at, direction, roundabout) in loop.Corners)
         {
-            var o = holder.CreateChild(roundabout ? "RoundaboutSector" : "CrossingSector");
-            o.Tag = Tags.Sensor;
             var into = roundabout ? 2f : SectorIntoTurn;
-            o.Transform.Position = at + direction * ((into - SectorLength) * 0.5f) + new Vector3(0f, 1.2f, 0f);
-            o.Transform.LocalRotation = Maths.Euler(0f, Polyline.Yaw(direction), 0f);
-            var box = o.AddComponent<BoxCollider>();
-            box.IsTrigger = true;
-            box.Size = new Vector3(3f, 2.4f, SectorLength + into);
-            var sector = o.AddComponent<BrakingSectorScript>();
-            sector.maxBreakTorque = 1500f;
-            sector.minCarSpeed = 10f;
+            Sector(holder, roundabout ? "RoundaboutSector" : "CrossingSector", at, direction, into, SectorLength, volumes, minCarSpeed: 10f);
         }
+        foreach (var (i, j, _) in TownDesign.CarParks)
+            foreach (var gate in TownPlan.CarParkGates(i, j))
+                if (Passing(loop.Points, gate) is var (at, direction))
+                    Sector(holder, "CarParkSector", at, direction, CarParkGateHalfWidth, SectorLength, volumes, minCarSpeed: 10f);
     }
 
-    static void Car(SceneObject zone, Transform group, Transform[] nodes, int at, int serial, int layer)
+    static void Sector(SceneObject holder, string name, Vector3 at, Vector3 direction, float into, float length, int volumes, float minCarSpeed)
+    {
+        var o = holder.CreateChild(name);
+        o.Tag = Tags.Sensor;
+        o.Layer = volumes;
+        o.Transform.Position = at + direction * ((into - length) * 0.5f) + new Vector3(0f, 1.2f, 0f);
+        o.Transform.LocalRotation = Maths.Euler(0f, Polyline.Yaw(direction), 0f);
+        var box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(3f, 2.4f, length + into);
+        var sector = o.AddComponent<BrakingSectorScript>();
+        sector.maxBreakTorque = 1500f;
+        sector.minCarSpeed = minCarSpeed;
+    }
+
+    /// <summary>The point of a loop beside a car park gate and the loop's heading there, or null when it does not pass.</summary>
+    static (Vector3 At, Vector3 Direction)? Passing(IReadOnlyList<Vector3> points, Vector3 gate)
+    {
+        (Vector3, Vector3)? best = null;
+        var bestDistance = CarParkReach;
+        for (var k = 0; k < points.Count; k++)
+        {
+            var a = points[k];
+            var span = Flat(points[(k + 1) % points.Count] - a);
+            var length = span.Length();
+            if (length < 1e-3f) continue;
+            var direction = span / length;
+            var along = Vector3.Dot(Flat(gate - a), direction);
+            if (along < 0f || along > length) continue;
+            var p = a + direction * along;
+            var d = Flat(gate - p).Length();
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            best = (p, direction);
+        }
+        return best;
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    static void Car(SceneObject zone, Transform group, Transform[] nodes, int at, int serial, int layer, int volumes)
     {
         var style = Styles[serial % Styles.Length];
         var paint = style == TrafficStyle.Taxi ? TaxiYellow : Color.FromHex(TownPalette.CarPaints[(serial * 3 + 1) % TownPalette.CarPaints.Length]);
@@ -145,6 +184,8 @@ public static class TrafficBuilder
         root.Transform.SetPositionAndRotation(start.Position, start.Rotation);
         TrafficCar.Assemble(root, style, new Livery(paint, new Color(0.12f, 0.12f, 0.13f), new Color(0.35f, 0.45f, 0.55f, 0.8f)), group, (at + 1) % nodes.Length);
         SetLayer(root, layer);
+        foreach (var name in SensorSR.Names)
+            if (root.FindChild(name) is { } sensor) sensor.Layer = volumes;
     }
 
     static void SetLayer(SceneObject o, int layer)

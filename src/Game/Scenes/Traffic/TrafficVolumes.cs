@@ -1,0 +1,28 @@
+using Engine.Core;
+using Engine.Physics;
+
+namespace TownDrive.Game.Scenes.Traffic;
+
+/// <summary>
+/// The physics layer of the traffic's sensor volumes and braking sectors. Those volumes ignore one another, so the
+/// layer does not collide with itself: the trigger pass then skips the hundreds of sensor/sector and sensor/sensor
+/// overlaps that no handler would act on.
+/// </summary>
+static class TrafficVolumes
+{
+    public const string Name = "Traffic volumes";
+
+    /// <summary>The claimed layer, or <paramref name="fallback"/> when every free layer is taken.</summary>
+    public static int For(Scene scene, int fallback)
+    {
+        var settings = PhysicsWorld.Of(scene).Settings;
+        var layer = settings.ClaimLayer(Name);
+        if (layer < 0)
+        {
+            scene.Runtime.Log.Write($"Traffic: every physics layer is named, so the sensor volumes stay off their own \"{Name}\" layer");
+            return fallback;
+        }
+        settings.SetLayerCollision(layer, layer, false);
+        return layer;
+    }
+}
