@@ -37,7 +37,7 @@ public static class TrafficBuilder
     public static void Build(IReadOnlyList<SceneObject> zones, TownLayout town)
     {
         if (zones.Count > 0 && zones[0].Parent is { } holder) ParkWalkers.Build(holder);
-        var layer = zones.Count > 0 ? VehicleLayer.For(zones[0].Scene) : Layers.Default;
+        var layer = zones.Count > 0 ? TrafficLayer.For(zones[0].Scene) : Layers.Default;
         var volumes = zones.Count > 0 ? TrafficVolumes.For(zones[0].Scene, layer) : layer;
         var serial = 0;
         for (var z = 0; z < zones.Count && z < town.ZoneCentres.Count; z++)

@@ -122,7 +122,8 @@ static class RiderBuilder
         bike.eventPoint = body.FindChild("CrashPoint")?.Transform;
         bike.crashSound = sound;
         bike.BikeScript = control;
-        bike.crashMask = VehicleLayer.LineOfSightMask(root.Scene);
+        // Walls and traffic throw the rider; the bike's own parts do not.
+        bike.crashMask = VehicleLayer.SolidMask(root.Scene);
         bike.IKPoints.leftHand = steer?.FindChild("GripL")?.Transform;
         bike.IKPoints.rightHand = steer?.FindChild("GripR")?.Transform;
         bike.IKPoints.leftFoot = body.FindChild("PegL")?.Transform;

@@ -19,10 +19,11 @@ static class VehicleLayer
         return Layers.Default;
     }
 
-    /// <summary>Layers that pull the chase camera in: everything a ray normally hits but the vehicles.</summary>
-    public static int LineOfSightMask(Scene scene)
-    {
-        var layer = PhysicsWorld.Of(scene).Settings.NameToLayer(Name);
-        return layer > Layers.Default ? Layers.DefaultRaycastMask & ~(1 << layer) : Layers.DefaultRaycastMask;
-    }
+    /// <summary>Layers that pull the chase camera in: everything a ray normally hits but the vehicles and the traffic.</summary>
+    public static int LineOfSightMask(Scene scene) => Without(SolidMask(scene), PhysicsWorld.Of(scene).Settings.NameToLayer(Traffic.TrafficLayer.Name));
+
+    /// <summary>Everything a ray normally hits but the player's vehicles (traffic included).</summary>
+    public static int SolidMask(Scene scene) => Without(Layers.DefaultRaycastMask, PhysicsWorld.Of(scene).Settings.NameToLayer(Name));
+
+    static int Without(int mask, int layer) => layer > Layers.Default ? mask & ~(1 << layer) : mask;
 }
