@@ -97,7 +97,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         if (_prepared is not { } task) return null;
         _prepared = null;
-        var pixels = task.GetAwaiter().GetResult();
+        var pixels = Result(task);
         if (pixels is null) return null;
         var have = pixels.Codepoints;
         foreach (var cp in codepoints)
@@ -107,6 +107,20 @@ internal sealed unsafe class FontAtlas : IDisposable
             return null;
         }
         return pixels;
+    }
+
+    // A worker that failed leaves the atlas to be built on the spot, as if nothing had been prepared.
+    FontAtlasPixels? Result(Task<FontAtlasPixels?> task)
+    {
+        try
+        {
+            return task.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _log?.Write($"UI font {_path} could not be prepared ahead ({e.Message}); building it in the first frame");
+            return null;
+        }
     }
 
     static Texture2D Upload(FontAtlasPixels pixels)
@@ -158,7 +172,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     public void Dispose()
     {
         // A prepared atlas nobody took still holds native glyph data.
-        if (_prepared is { } task) task.GetAwaiter().GetResult()?.Dispose();
+        if (_prepared is { } task) Result(task)?.Dispose();
         _prepared = null;
         Unload();
     }
