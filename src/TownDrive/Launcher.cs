@@ -5,7 +5,9 @@ using Engine.Input;
 using Engine.Services;
 using Engine.Storage;
 using TownDrive.Game.Ads;
+using TownDrive.Game.Scenes;
 using TownDrive.Game.Scenes.Driving;
+using TownDrive.Game.Scenes.StartUp;
 
 namespace TownDrive;
 
@@ -51,6 +53,7 @@ static class Launcher
         window.Runtime.SetService<IAdService>(ads);
         ads.StartPlayTimeReminder();
         SaveProblemNotice.AddTo(window.Runtime);
+        if (options.Scene == GameScenes.StartUp) StartUpScene.PreloadGlyphs(window.Runtime);
         return window.Run();
     }
 }

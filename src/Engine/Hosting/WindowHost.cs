@@ -28,6 +28,7 @@ public sealed class WindowHost : IDisposable
     readonly ApplicationControl _application = new();
     readonly RenderScale _scale = new();
     long _lastFrameStamp;
+    int _drawnLoad;
     SceneRenderer? _renderer;
     UiRenderer? _ui;
     AudioSystem? _audio;
@@ -145,6 +146,7 @@ public sealed class WindowHost : IDisposable
     {
         Runtime.Frame(deltaSeconds);
         DrawFrame();
+        if (Runtime.Scenes.LoadCount != _drawnLoad) LogFirstFrame();
         // Counted runs step fixed sixtieths; the scale follows how long frames really take.
         var now = Stopwatch.GetTimestamp();
         if (_lastFrameStamp != 0) _scale.Observe(Stopwatch.GetElapsedTime(_lastFrameStamp, now).TotalSeconds);
@@ -155,6 +157,9 @@ public sealed class WindowHost : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(_options.VSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
+        _ui = new UiRenderer(log: Log);
+        // Texts preloaded for the first screen are rasterised while the window opens.
+        if (UiFont.For(Runtime).HasPreloads) _ui.Prepare(UiFont.For(Runtime));
         Raylib.InitWindow(_options.Width, _options.Height, _title);
         Raylib.SetWindowMinSize(320, 180);
         FitToMonitor();
@@ -162,7 +167,6 @@ public sealed class WindowHost : IDisposable
         SetIcon();
         _open = true;
         _renderer = new SceneRenderer(Log);
-        _ui = new UiRenderer(log: Log);
         Runtime.SetService(new InputState(new RaylibInputBackend()));
         _audio = new AudioSystem(new RaylibAudioBackend(Log));
         Runtime.SetService(_audio);
@@ -200,6 +204,15 @@ public sealed class WindowHost : IDisposable
     {
         foreach (var index in Registry.Indices) return index;
         throw new InvalidOperationException("The scene registry is empty");
+    }
+
+    // When each scene was first on screen, counted from the process start: the start-up benchmark reads these.
+    void LogFirstFrame()
+    {
+        _drawnLoad = Runtime.Scenes.LoadCount;
+        var launch = Process.GetCurrentProcess().StartTime;
+        var scene = Runtime.Scenes.Active;
+        Log.Write($"Scene {scene?.Name} ({scene?.BuildIndex}) first drawn {(DateTime.Now - launch).TotalSeconds:0.000} s after launch");
     }
 
     void OnScaleChanged(float scale, double frameSeconds) =>

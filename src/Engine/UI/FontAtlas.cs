@@ -21,6 +21,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     bool _loaded;
     bool _warned;
     Font _font;
+    Task<FontAtlasPixels?>? _prepared;
 
     public FontAtlas(string path, IPlatformLog? log)
     {
@@ -50,26 +51,34 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public bool IsLoaded => _loaded;
 
+    /// <summary>
+    /// Starts rasterising the font's current character set on a worker thread, so that the first <see cref="Refresh"/>
+    /// asking for no more than that set only uploads it. Needs no window.
+    /// </summary>
+    public void Prepare(UiFont font)
+    {
+        if (_prepared is not null) return;
+        var codepoints = font.PeekCodepoints();
+        _prepared = Task.Run(() => FontAtlasPixels.Build(_path, codepoints, OutlineShare));
+    }
+
     /// <summary>Builds the atlas for the font's character set when it has grown, and hands the glyph table to the font.</summary>
     public void Refresh(UiFont font)
     {
         if (!font.Dirty && _loaded) return;
         var codepoints = font.TakeCodepoints();
-        // A bigger set gets a smaller raster so the atlas stays within a sensible texture size.
-        var size = codepoints.Length > 1500 ? 48 : 64;
+        using var pixels = TakePrepared(codepoints) ?? FontAtlasPixels.Build(_path, codepoints, OutlineShare);
         Unload();
 
-        if (File.Exists(_path))
+        if (pixels is not null && Upload(pixels) is { Id: not 0 } texture)
         {
-            _font = Raylib.LoadFontEx(_path, size, codepoints, codepoints.Length);
-            if (_font.GlyphCount > 0 && _font.Texture.Id != 0)
-            {
-                AddOutlines(size * OutlineShare);
-                // No mipmaps: building them on the CPU cost a tenth of start-up, and bilinear reads the 64 px glyphs
-                // cleanly down to the smallest captions.
-                Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
-                _loaded = true;
-            }
+            _font = pixels.TakeFont(texture);
+            // No mipmaps: building them on the CPU cost a tenth of start-up, and bilinear reads the 64 px glyphs
+            // cleanly down to the smallest captions.
+            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+            OutlineRadius = pixels.OutlineRadius;
+            OutlineOffset = pixels.Width;
+            _loaded = true;
         }
         if (!_loaded)
         {
@@ -83,37 +92,51 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// <summary>The outline width of large text, as a share of its font size; the text renderer uses the same share.</summary>
     public const float OutlineShare = 0.06f;
 
-    // Replaces the font's texture with one twice as wide holding the glyphs and, to their right, their outlines.
-    void AddOutlines(float radius)
+    // The prepared atlas when it holds every character asked for (extra ones do no harm); otherwise it is dropped.
+    FontAtlasPixels? TakePrepared(int[] codepoints)
     {
-        var image = Raylib.LoadImageFromTexture(_font.Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
-        var width = image.Width;
-        var height = image.Height;
-        var alpha = new byte[width * height];
-        var pixels = (byte*)image.Data;
-        for (var i = 0; i < alpha.Length; i++) alpha[i] = pixels[i * 2 + 1];
-        Raylib.UnloadImage(image);
+        if (_prepared is not { } task) return null;
+        _prepared = null;
+        var pixels = Result(task);
+        if (pixels is null) return null;
+        var have = pixels.Codepoints;
+        foreach (var cp in codepoints)
+        {
+            if (Array.BinarySearch(have, cp) >= 0) continue;
+            pixels.Dispose();
+            return null;
+        }
+        return pixels;
+    }
 
-        var outline = new byte[alpha.Length];
-        GlyphOutline.Spread(alpha, width, height, radius, outline);
-        var both = Raylib.GenImageColor(width * 2, height, new Color(255, 255, 255, 0));
-        Raylib.ImageFormat(ref both, PixelFormat.UncompressedGrayAlpha);
-        var target = (byte*)both.Data;
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
+    // A worker that failed leaves the atlas to be built on the spot, as if nothing had been prepared.
+    FontAtlasPixels? Result(Task<FontAtlasPixels?> task)
+    {
+        try
+        {
+            return task.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _log?.Write($"UI font {_path} could not be prepared ahead ({e.Message}); building it in the first frame");
+            return null;
+        }
+    }
+
+    static Texture2D Upload(FontAtlasPixels pixels)
+    {
+        fixed (byte* data = pixels.Pixels)
+        {
+            var image = new Image
             {
-                var row = y * width * 2;
-                target[(row + x) * 2 + 1] = alpha[y * width + x];
-                target[(row + width + x) * 2 + 1] = outline[y * width + x];
-            }
-        var texture = Raylib.LoadTextureFromImage(both);
-        Raylib.UnloadImage(both);
-        if (texture.Id == 0) return;
-        Raylib.UnloadTexture(_font.Texture);
-        _font.Texture = texture;
-        OutlineRadius = radius;
-        OutlineOffset = width;
+                Data = data,
+                Width = pixels.Width * 2,
+                Height = pixels.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            };
+            return Raylib.LoadTextureFromImage(image);
+        }
     }
 
     void Install(UiFont font)
@@ -146,5 +169,11 @@ internal sealed unsafe class FontAtlas : IDisposable
         OutlineOffset = 0;
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        // A prepared atlas nobody took still holds native glyph data.
+        if (_prepared is { } task) Result(task)?.Dispose();
+        _prepared = null;
+        Unload();
+    }
 }

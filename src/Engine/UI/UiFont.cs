@@ -52,7 +52,14 @@ public sealed class UiFont
     /// Adds the characters of <paramref name="text"/> ahead of time, so texts that show them later need no atlas
     /// rebuild (which takes a noticeable fraction of a second for hundreds of Chinese characters).
     /// </summary>
-    public void Preload(string text) => Require(text);
+    public void Preload(string text)
+    {
+        Require(text);
+        HasPreloads = true;
+    }
+
+    /// <summary>True once <see cref="Preload"/> has been called.</summary>
+    internal bool HasPreloads { get; private set; }
 
     /// <summary>True when the character was asked for.</summary>
     public bool Contains(int codepoint) => _codepoints.Contains(codepoint);
@@ -61,6 +68,12 @@ public sealed class UiFont
     internal int[] TakeCodepoints()
     {
         Dirty = false;
+        return PeekCodepoints();
+    }
+
+    /// <summary>Copies the set, sorted, leaving <see cref="Dirty"/> as it is.</summary>
+    internal int[] PeekCodepoints()
+    {
         var a = new int[_codepoints.Count];
         _codepoints.CopyTo(a);
         Array.Sort(a);

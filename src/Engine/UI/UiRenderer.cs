@@ -54,6 +54,13 @@ public sealed partial class UiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// Starts rasterising the glyphs of every character <paramref name="font"/> knows on a worker thread, so that the
+    /// first <see cref="Draw"/> needing no others only uploads them. Needs no window: the window host calls it before
+    /// opening one, when texts were preloaded with <see cref="UiFont.Preload"/>.
+    /// </summary>
+    public void Prepare(UiFont font) => _atlas.Prepare(font);
+
     /// <summary>Frees the glyph atlas.</summary>
     public void Dispose() => _atlas.Dispose();
 

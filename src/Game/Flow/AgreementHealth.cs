@@ -59,8 +59,10 @@ public sealed class AgreementHealth : Component
     {
         m_healthGo?.SetActive(true);
         var shownAt = Time.Now;
-        // The menu is built at the end of the frame that asks for it; asking a frame later lets the notice be drawn first.
-        yield return WaitFor.NextFrame;
+        var shownFrame = Time.FrameCount;
+        // The menu is built at the end of the frame that asks for it, so it is asked for only once a frame with the
+        // notice has been drawn. A routine started early in a frame resumes from its first wait in that same frame.
+        while (Time.FrameCount == shownFrame) yield return WaitFor.NextFrame;
         var load = Runtime.Scenes.LoadInBackground(1, allowActivation: false);
         yield return WaitFor.Seconds(NoticeSeconds - (Time.Now - shownAt));
         m_healthGo?.SetActive(false);

@@ -16,6 +16,21 @@ public static class StartUpScene
 {
     const string Notice = "健康游戏忠告\n\n抵制不良游戏，拒绝盗版游戏。\n注意自我保护，谨防受骗上当。\n适度游戏益脑，沉迷游戏伤身。\n合理安排时间，享受健康生活。";
     const string NoticeEnglish = "Play well: say no to harmful and pirated games, look after yourself, take breaks, and keep a healthy balance.";
+    const string Title = "用户协议与隐私政策  ·  User agreement and privacy policy";
+    const string ScrollHint = "Scroll with the mouse wheel or drag to read on.";
+    const string DeclineLabel = "不同意  Decline";
+    const string AgreeLabel = "同意  Agree";
+
+    /// <summary>
+    /// Tells the interface font every character this screen shows, before the window opens, so its glyphs are
+    /// rasterised while the window opens rather than in the first frame.
+    /// </summary>
+    public static void PreloadGlyphs(Runtime runtime)
+    {
+        var font = UiFont.For(runtime);
+        foreach (var text in (ReadOnlySpan<string>)[Notice, NoticeEnglish, Title, ScrollHint, DeclineLabel, AgreeLabel, PrivacyContent.str, PrivacyContent.EnglishSummary])
+            font.Preload(text);
+    }
 
     /// <summary>Builds scene 0 into <paramref name="scene"/>.</summary>
     public static void Build(Scene scene)
@@ -28,7 +43,7 @@ public static class StartUpScene
 
         var agree = Fill(canvas, "Agreement");
         var card = CardAt(agree, "Card", Middle, Vector2.Zero, new Vector2(1200f, 660f), CardSolid);
-        TextAt(card, "Title", Top, new Vector2(0f, 18f), new Vector2(1100f, 50f), "用户协议与隐私政策  ·  User agreement and privacy policy", 30f, Ink, bold: true);
+        TextAt(card, "Title", Top, new Vector2(0f, 18f), new Vector2(1100f, 50f), Title, 30f, Ink, bold: true);
 
         var policyBox = CardAt(card, "PolicyBox", TopLeft, new Vector2(30f, 84f), new Vector2(720f, 460f), new Color(0f, 0f, 0f, 0.35f));
         var policy = Label(Element(policyBox, "Policy", TopLeft, new Vector2(16f, 12f), new Vector2(688f, 436f)), "", 19f, Ink, UiTextAlignment.Left);
@@ -40,11 +55,11 @@ public static class StartUpScene
         var summary = Label(Element(summaryBox, "Summary", TopLeft, new Vector2(16f, 12f), new Vector2(368f, 436f)), PrivacyContent.EnglishSummary, 19f, Muted, UiTextAlignment.Left);
         summary.Wrap = true;
         summary.Outline = false;
-        TextAt(card, "Scroll", BottomLeft, new Vector2(30f, -92f), new Vector2(720f, 26f), "Scroll with the mouse wheel or drag to read on.", 16f, Muted, UiTextAlignment.Left).Outline = false;
+        TextAt(card, "Scroll", BottomLeft, new Vector2(30f, -92f), new Vector2(720f, 26f), ScrollHint, 16f, Muted, UiTextAlignment.Left).Outline = false;
 
-        var decline = Button(card, "Decline", Bottom, new Vector2(-170f, -18f), new Vector2(280f, 64f), Control, label: "不同意  Decline", labelSize: 24f);
+        var decline = Button(card, "Decline", Bottom, new Vector2(-170f, -18f), new Vector2(280f, 64f), Control, label: DeclineLabel, labelSize: 24f);
         decline.Clicked += flow.Onclick_Decline;
-        var accept = Button(card, "Agree", Bottom, new Vector2(170f, -18f), new Vector2(280f, 64f), Go, label: "同意  Agree", labelSize: 24f);
+        var accept = Button(card, "Agree", Bottom, new Vector2(170f, -18f), new Vector2(280f, 64f), Go, label: AgreeLabel, labelSize: 24f);
         accept.Clicked += flow.Onclick_Agree;
 
         var health = Fill(canvas, "Health");
