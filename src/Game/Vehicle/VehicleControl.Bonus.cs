@@ -64,14 +64,10 @@ public sealed partial class VehicleControl
         switch (Runtime.Store.GetInt(SaveKeys.VSound))
         {
             case 1:
-                MuteSceneAudio(Runtime);
+                SetSceneAudio(Runtime, on: false);
                 break;
             case 0:
-                var sources = new List<AudioSource>();
-                Runtime.FindComponents(sources);
-                for (var i = 0; i < sources.Count; i++)
-                    if (sources[i].SceneObject.Tag != Tags.MainCamera) sources[i].Play();
-                AudioListener.For(Runtime).Volume = 1f;
+                SetSceneAudio(Runtime, on: true);
                 break;
         }
     }

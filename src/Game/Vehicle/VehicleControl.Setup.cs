@@ -55,7 +55,7 @@ public sealed partial class VehicleControl
             col.SidewaysFriction = side;
         }
 
-        if (Runtime.Store.GetInt(SaveKeys.VSound) == 1) MuteSceneAudio(Runtime);
+        if (Runtime.Store.GetInt(SaveKeys.VSound) == 1) SetSceneAudio(Runtime, on: false);
     }
 
     /// <summary>
@@ -86,14 +86,18 @@ public sealed partial class VehicleControl
         if (Level() is { } level) level.LevelDist = Vector3.Distance(Transform.Position, level.targetPosition);
     }
 
-    /// <summary>Stops every audio source not on the main camera and silences the listener.</summary>
-    internal static void MuteSceneAudio(Runtime runtime)
+    /// <summary>Stops (or starts) every audio source not on the main camera and silences (or turns up) the listener.</summary>
+    internal static void SetSceneAudio(Runtime runtime, bool on)
     {
         var sources = new List<AudioSource>();
         runtime.FindComponents(sources);
         for (var i = 0; i < sources.Count; i++)
-            if (sources[i].SceneObject.Tag != Tags.MainCamera) sources[i].Stop();
-        AudioListener.For(runtime).Volume = 0f;
+        {
+            if (sources[i].SceneObject.Tag == Tags.MainCamera) continue;
+            if (on) sources[i].Play();
+            else sources[i].Stop();
+        }
+        AudioListener.For(runtime).Volume = on ? 1f : 0f;
     }
 
     // A vehicle with missing parts stays where it is rather than failing every step.
