@@ -27,13 +27,8 @@ static class MinimapRig
 
     public static MinimapMap Build(Scene scene, LevelManager m, TownLayout town, Camera mainCamera)
     {
-        var layer = PhysicsWorld.Of(scene).Settings.ClaimLayer(LayerName);
-        if (layer < 0)
-        {
-            scene.Runtime.Log.Write($"Minimap: every layer is named, so the map shares the default layer");
-            layer = Layers.Default;
-        }
-        else mainCamera.CullingMask &= ~(1 << layer);
+        var layer = SceneLayers.Claim(scene, LayerName, Layers.Default);
+        if (layer != Layers.Default) mainCamera.CullingMask &= ~(1 << layer);
 
         var root = scene.CreateObject("MinimapWorld");
         root.Layer = layer;

@@ -41,10 +41,7 @@ internal sealed partial class TownObjects
 
     static int GroundLayer(Scene scene)
     {
-        var layer = PhysicsWorld.Of(scene).Settings.ClaimLayer(TownSurfaces.GroundLayerName);
-        if (layer >= 0) return layer;
-        scene.Runtime.Log.Write($"Town: every physics layer is named, so the \"{TownSurfaces.GroundLayerName}\" colliders stay on the default layer");
-        return Layers.Default;
+        return SceneLayers.Claim(scene, TownSurfaces.GroundLayerName, Layers.Default);
     }
 
     // Plan coordinates are in the Town object's space; every object below it is placed unrotated unless it says otherwise.

@@ -16,9 +16,6 @@ static class TrafficLayer
     /// <summary>The claimed layer, or the vehicles' layer when every free layer is taken.</summary>
     public static int For(Scene scene)
     {
-        var layer = PhysicsWorld.Of(scene).Settings.ClaimLayer(Name);
-        if (layer >= 0) return layer;
-        scene.Runtime.Log.Write($"Traffic: every physics layer is named, so the cars share the vehicles' layer instead of \"{Name}\"");
-        return VehicleLayer.For(scene);
+        return SceneLayers.Claim(scene, Name, VehicleLayer.For(scene));
     }
 }

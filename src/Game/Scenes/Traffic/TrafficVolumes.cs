@@ -15,14 +15,8 @@ static class TrafficVolumes
     /// <summary>The claimed layer, or <paramref name="fallback"/> when every free layer is taken.</summary>
     public static int For(Scene scene, int fallback)
     {
-        var settings = PhysicsWorld.Of(scene).Settings;
-        var layer = settings.ClaimLayer(Name);
-        if (layer < 0)
-        {
-            scene.Runtime.Log.Write($"Traffic: every physics layer is named, so the sensor volumes stay off their own \"{Name}\" layer");
-            return fallback;
-        }
-        settings.SetLayerCollision(layer, layer, false);
+        var layer = SceneLayers.Claim(scene, Name, fallback);
+        if (layer != fallback) PhysicsWorld.Of(scene).Settings.SetLayerCollision(layer, layer, false);
         return layer;
     }
 }

@@ -13,10 +13,7 @@ static class VehicleLayer
 
     public static int For(Scene scene)
     {
-        var layer = PhysicsWorld.Of(scene).Settings.ClaimLayer(Name);
-        if (layer >= 0) return layer;
-        scene.Runtime.Log.Write($"Vehicles: every physics layer is named, so they stay on the default layer instead of \"{Name}\"");
-        return Layers.Default;
+        return SceneLayers.Claim(scene, Name, Layers.Default);
     }
 
     /// <summary>Layers that pull the chase camera in: everything a ray normally hits but the vehicles and the traffic.</summary>
