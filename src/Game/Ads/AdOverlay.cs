@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 using static TownDrive.Game.Hud.HudKit;
@@ -61,7 +62,9 @@ public sealed class AdOverlay : Component
 
     protected override void OnFrame()
     {
-        if (_kind != Kind.SponsorClip || _closed) return;
+        if (_closed) return;
+        if (ClosedByKey()) return;
+        if (_kind != Kind.SponsorClip) return;
         _elapsed += Time.UnscaledDeltaTime;
         if (_progress is not null) _progress.FillAmount = Math.Clamp(_elapsed / ClipSeconds, 0f, 1f);
         if (_turntable is not null) _turntable.Rotation = _elapsed * 60f;
@@ -84,6 +87,18 @@ public sealed class AdOverlay : Component
         if (_closed) return;
         _closed = true;
         Runtime.Destroy(SceneObject);
+    }
+
+    // A player on the keyboard or a pad must be able to leave every card; a sponsor clip only by giving up its reward.
+    bool ClosedByKey()
+    {
+        if (_kind == Kind.Banner || Runtime.FindService<InputState>() is not { } input) return false;
+        var leave = input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.B);
+        if (_kind != Kind.SponsorClip)
+            leave |= input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(GamepadButton.A);
+        if (!leave) return false;
+        Close();
+        return true;
     }
 
     static AdOverlay? Create(Runtime runtime, Kind kind)

@@ -66,13 +66,14 @@ public sealed class AgreementHealth : Component
         var load = Runtime.Scenes.LoadInBackground(1, allowActivation: false);
         yield return WaitFor.Seconds(NoticeSeconds - (Time.Now - shownAt));
         m_healthGo?.SetActive(false);
+        // The age rating greets each start once, over the menu rather than over the notice it would hide; a level
+        // left for the level page passes here again without it.
+        if (!LevelManager.isToLevelPage) AdService.For(Runtime).ShowAgeRatingNotice();
         load.AllowActivation = true;
     }
 
     void Notice()
     {
-        // The age rating greets each start once; a level left for the level page passes here again without it.
-        if (!LevelManager.isToLevelPage) AdService.For(Runtime).ShowAgeRatingNotice();
         _notice = StartRoutine(ShowHealthUI());
     }
 }

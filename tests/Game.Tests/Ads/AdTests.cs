@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Input;
 using TownDrive.Game.Ads;
 using TownDrive.Game.Level;
 using TownDrive.Game.State;
@@ -151,6 +152,34 @@ public class AdTests
         host.Step(20);
 
         Assert.Equal(AdOverlay.Kind.PlayTime, host.Find<AdOverlay>()!.Showing);
+    }
+
+    [Theory]
+    [InlineData(AdOverlay.Kind.AgeRating, Key.Enter, true)]
+    [InlineData(AdOverlay.Kind.PlayTime, Key.Escape, true)]
+    [InlineData(AdOverlay.Kind.Interstitial, Key.Space, true)]
+    [InlineData(AdOverlay.Kind.SponsorClip, Key.Escape, true)]
+    // Enter on a clip must not throw away the reward the player is waiting for.
+    [InlineData(AdOverlay.Kind.SponsorClip, Key.Enter, false)]
+    public void Cards_close_from_the_keyboard(AdOverlay.Kind kind, Key key, bool closes)
+    {
+        var host = new HeadlessHost(new SceneRegistry().Register(0, "empty", s => s.CreateObject("Nothing")));
+        var keys = new ScriptedInputBackend();
+        host.Runtime.SetService(new InputState(keys));
+        var service = new OfflineAdService(host.Runtime);
+        host.Runtime.SetService<IAdService>(service);
+        host.Load(0);
+        host.Step();
+        if (kind == AdOverlay.Kind.SponsorClip) AdOverlay.ShowSponsorClip(host.Runtime, service, VidraAdsExample.RewardMessage);
+        else if (kind == AdOverlay.Kind.AgeRating) service.ShowAgeRatingNotice();
+        else AdOverlay.ShowHouseCard(host.Runtime, kind);
+        host.Step();
+        Assert.Equal(kind, host.Find<AdOverlay>()!.Showing);
+
+        keys.Press(key);
+        host.Step(2);
+
+        Assert.Equal(!closes, host.Find<AdOverlay>() is not null);
     }
 
     sealed class CountingService : IAdService

@@ -57,7 +57,10 @@ public class DesktopSettingsTests
         f.OpenMenu();
         f.Host.Step();
         var sun = f.Host.Find<DirectionalLight>()!;
-        var camera = f.Host.Find<Camera>()!;
+        // The display vehicle's mirror carries a camera of its own, switched off.
+        var cameras = new List<Camera>();
+        f.Host.Runtime.FindComponents(cameras);
+        var camera = cameras.Find(c => c.Enabled)!;
         Assert.Equal(shadows, sun.Shadows);
         Assert.Equal(1000f * view, camera.Far, 2);
     }

@@ -53,6 +53,30 @@ public class ShowroomTests
         Assert.Single(shown);
     }
 
+    [Fact]
+    public void The_home_page_stage_shows_the_chosen_vehicle_and_hands_the_stage_to_the_showroom()
+    {
+        var f = new MenuFixture();
+        FirstRunSetup.Run(f.Store, f.Host.Log);
+        f.Store.SetInt(SaveKeys.CarID, 0);
+        f.OpenMenu();
+        var stage = f.Host.Find<HomeStage>()!;
+        Assert.NotNull(stage.Shown);
+        Assert.Equal(1, OnStage(f));
+
+        f.Menu.HometoSelMenu();
+        f.Host.Step(2);
+        Assert.Null(stage.Shown);
+        Assert.Equal(1, OnStage(f));
+    }
+
+    static int OnStage(MenuFixture f)
+    {
+        var shown = new List<Engine.Core.SceneObject>();
+        f.Host.Runtime.FindAllWithTag(Tags.Player, shown);
+        return shown.Count;
+    }
+
     [Theory]
     [InlineData(25000, true)]
     [InlineData(24999, false)]

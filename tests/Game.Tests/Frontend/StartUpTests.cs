@@ -29,15 +29,17 @@ public class StartUpTests
         Assert.Equal(0, f.Showing(AdOverlay.Kind.AgeRating));
 
         flow.Onclick_Agree();
-        Assert.Equal(1, f.Showing(AdOverlay.Kind.AgeRating));
         Assert.Equal(1, f.Store.GetInt(SaveKeys.AgreementAccepted));
         Assert.False(flow.m_agreeGo.ActiveSelf);
         Assert.True(flow.m_healthGo.ActiveSelf);
 
         f.Host.StepSeconds(2.9);
         Assert.Equal(GameScenes.StartUp, f.Scene);
+        // The age card waits for the menu: over the notice it hid most of it.
+        Assert.Equal(0, f.Showing(AdOverlay.Kind.AgeRating));
         f.Host.StepSeconds(0.2);
         Assert.Equal(GameScenes.MainMenu, f.Scene);
+        Assert.Equal(1, f.Showing(AdOverlay.Kind.AgeRating));
     }
 
     [Fact]
@@ -46,9 +48,9 @@ public class StartUpTests
         var (f, flow) = Start(agreedBefore: true);
         Assert.False(flow.m_agreeGo!.ActiveSelf);
         Assert.True(flow.m_healthGo!.ActiveSelf);
-        Assert.Equal(1, f.Showing(AdOverlay.Kind.AgeRating));
         f.Host.StepSeconds(3.1);
         Assert.Equal(GameScenes.MainMenu, f.Scene);
+        Assert.Equal(1, f.Showing(AdOverlay.Kind.AgeRating));
     }
 
     [Fact]

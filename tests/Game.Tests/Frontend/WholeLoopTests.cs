@@ -33,10 +33,10 @@ public sealed class WholeLoopTests : IDisposable
             f.Host.Load(GameScenes.StartUp);
             f.Host.Step();
             f.Host.Find<AgreementHealth>()!.Onclick_Agree();
-            var ageCard = f.Host.Find<AdOverlay>()!;
-            Assert.Equal(AdOverlay.Kind.AgeRating, ageCard.Showing);
             f.Host.StepSeconds(3.1);
             Assert.Equal(GameScenes.MainMenu, f.Scene);
+            var ageCard = f.Host.Find<AdOverlay>()!;
+            Assert.Equal(AdOverlay.Kind.AgeRating, ageCard.Showing);
             ageCard.Close();
 
             f.Menu.HometoSelMenu();

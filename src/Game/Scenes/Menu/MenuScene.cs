@@ -37,6 +37,7 @@ public static class MenuScene
         MenuPages.Build(canvas, menu);
         ShowroomPage.Build(canvas, menu, point, tips, ShowroomCars(scene.Runtime.Store));
         LevelPage.Build(canvas, menu);
+        menuObject.AddComponent<HomeStage>().showroom = menu.SelectionMenuObj?.GetComponent<CarSelect>();
         MenuPages.Overlays(canvas, menu);
         tips.SceneObject.SetParent(canvas, keepWorldPose: false);
         canvas.AddComponent<MenuFocus>();
@@ -137,6 +138,10 @@ public static class MenuScene
         if (model.GetComponent<BikeBalance>() is { } balance) balance.Enabled = false;
         // A display model is never hit; its body need not be split for dents.
         if (model.GetComponent<VehicleDamage>() is { } damage) damage.Enabled = false;
+        // Nobody sits in a display model, so its cabin mirror need not render the stage behind it.
+        var mirrors = new List<MirrorScript>();
+        model.GetComponentsInChildren(mirrors, includeInactive: true);
+        foreach (var mirror in mirrors) mirror.Enabled = false;
         var factory = VehiclePaint.Gather(model, info.Livery.Paint);
         VehiclePaint.Replace(model, factory, paint);
         model.Transform.LocalPosition = new Vector3(0f, info.Wheels.Radius * 0.1f, 0f);
