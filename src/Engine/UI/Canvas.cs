@@ -26,6 +26,13 @@ public sealed class Canvas : Component
     /// <summary>0 scales by the width ratio, 1 by the height ratio, between blends them logarithmically.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// The smallest area, in canvas units, the canvas always shows whole: where the mixed scale would leave less
+    /// than this on either axis (a narrow or a very wide, short window), the canvas scales down until it fits.
+    /// Zero on an axis sets no minimum there.
+    /// </summary>
+    public Vector2 MinimumSize { get; set; }
+
     /// <summary>Draw and input order among canvases: higher is on top.</summary>
     public int SortOrder
     {
@@ -57,7 +64,10 @@ public sealed class Canvas : Component
         var lw = MathF.Log(width / ReferenceWidth);
         var lh = MathF.Log(height / ReferenceHeight);
         var m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
-        return MathF.Exp(lw + (lh - lw) * m);
+        var scale = MathF.Exp(lw + (lh - lw) * m);
+        if (MinimumSize.X > 0f) scale = MathF.Min(scale, width / MinimumSize.X);
+        if (MinimumSize.Y > 0f) scale = MathF.Min(scale, height / MinimumSize.Y);
+        return scale;
     }
 
     UiScreen Screen => _screen ??= UiScreen.For(Runtime);

@@ -37,6 +37,21 @@ public class LayoutTests
         AssertRect(new PixelRect(width / 2f + 152 * scale, height / 2f - 142 * scale, 40 * scale, 40 * scale), child.ScreenRect);
     }
 
+    [Theory]
+    // Roomy windows keep the mixed scale; a short wide one and a narrow one shrink until the minimum fits.
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(1600, 500, 500f / 700f)]
+    [InlineData(640, 480, 640f / 1240f)]
+    public void A_minimum_size_is_always_shown_whole(int width, int height, float scale)
+    {
+        var ui = new UiHarness(_ => { }, width, height);
+        ui.Canvas.MinimumSize = new Vector2(1240f, 700f);
+
+        Assert.Equal(scale, ui.Canvas.Scale, 4);
+        Assert.True(ui.Canvas.Size.X >= 1240f - 0.01f && ui.Canvas.Size.Y >= 700f - 0.01f);
+    }
+
     [Fact]
     public void A_scaled_or_rotated_parent_carries_its_children_about_its_pivot()
     {

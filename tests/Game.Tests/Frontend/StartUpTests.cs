@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Services;
 using TownDrive.Game.Ads;
 using TownDrive.Game.Flow;
@@ -51,6 +52,20 @@ public class StartUpTests
         f.Host.StepSeconds(3.1);
         Assert.Equal(GameScenes.MainMenu, f.Scene);
         Assert.Equal(1, f.Showing(AdOverlay.Kind.AgeRating));
+    }
+
+    [Theory]
+    [InlineData(Key.Tab)]
+    [InlineData(Key.Right)]
+    [InlineData(Key.Down)]
+    public void The_first_key_press_lands_on_agree_so_enter_never_quits_by_surprise(Key first)
+    {
+        var (f, flow) = Start(agreedBefore: false);
+        f.Tap(first);
+        f.Tap(Key.Enter);
+        Assert.False(f.Host.Runtime.Application.QuitRequested);
+        Assert.Equal(1, f.Store.GetInt(SaveKeys.AgreementAccepted));
+        Assert.True(flow.m_healthGo!.ActiveSelf);
     }
 
     [Fact]

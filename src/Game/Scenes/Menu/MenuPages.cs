@@ -10,6 +10,10 @@ namespace TownDrive.Game.Scenes.Menu;
 /// <summary>The main menu's home page and the panels that open over any page: information, settings, coin store, achievements and the exit prompt.</summary>
 static class MenuPages
 {
+    // The widest and tallest page (the agreement card, the showroom bar, the home column) plus a margin: a window
+    // too narrow or too short for it shrinks the page instead of cutting off its buttons.
+    public static readonly System.Numerics.Vector2 MinimumCanvas = new(1240f, 700f);
+
     public static void Build(SceneObject canvas, MainMenu m)
     {
         var home = Fill(canvas, "Home");

@@ -32,7 +32,7 @@ public static class MenuScene
 
         var point = Stage(scene);
         var canvas = scene.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<Canvas>().MinimumSize = MenuPages.MinimumCanvas;
         var tips = Tips(canvas);
         MenuPages.Build(canvas, menu);
         ShowroomPage.Build(canvas, menu, point, tips, ShowroomCars(scene.Runtime.Store));

@@ -38,7 +38,7 @@ public static class StartUpScene
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.ClearColor = new Color(0.07f, 0.08f, 0.11f);
         var canvas = scene.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<Canvas>().MinimumSize = Menu.MenuPages.MinimumCanvas;
         var flow = canvas.AddComponent<AgreementHealth>();
 
         var agree = Fill(canvas, "Agreement");
@@ -57,10 +57,11 @@ public static class StartUpScene
         summary.Outline = false;
         TextAt(card, "Scroll", BottomLeft, new Vector2(30f, -92f), new Vector2(720f, 26f), ScrollHint, 16f, Muted, UiTextAlignment.Left).Outline = false;
 
-        var decline = Button(card, "Decline", Bottom, new Vector2(-170f, -18f), new Vector2(280f, 64f), Control, label: DeclineLabel, labelSize: 24f);
-        decline.Clicked += flow.Onclick_Decline;
+        // Agree is made first so the first Tab or arrow press lands on it; landing on Decline, Enter quit the game.
         var accept = Button(card, "Agree", Bottom, new Vector2(170f, -18f), new Vector2(280f, 64f), Go, label: AgreeLabel, labelSize: 24f);
         accept.Clicked += flow.Onclick_Agree;
+        var decline = Button(card, "Decline", Bottom, new Vector2(-170f, -18f), new Vector2(280f, 64f), Control, label: DeclineLabel, labelSize: 24f);
+        decline.Clicked += flow.Onclick_Decline;
 
         var health = Fill(canvas, "Health");
         Image(health, new Color(0.07f, 0.08f, 0.11f));
