@@ -26,8 +26,9 @@ static class CheckpointProgress
         var across = Math.Clamp(markers, 1, PerRow);
         var width = MathF.Max(176f, Pad * 2f + across * (Pip + Gap) - Gap);
         var height = LabelHeight + rows * (Pip + Gap) + Pad - Gap;
-        // Under the distance and speed readouts, clear of the countdown.
-        var row = CardAt(canvas, "CheckpointProgress", TopLeft, new Vector2(HudLayout.Edge, HudLayout.CheckpointsTop), new Vector2(width, height));
+        // Under the distance and speed readouts, clear of the countdown, on the clusters' own canvas.
+        var hud = canvas.FindChild("Hud") ?? canvas;
+        var row = CardAt(hud, "CheckpointProgress", TopLeft, new Vector2(HudLayout.Edge, HudLayout.CheckpointsTop), new Vector2(width, height));
         TextAt(row, "Label", TopLeft, new Vector2(Pad, 2f), new Vector2(width - Pad * 2f, LabelHeight), "CHECKPOINTS", HudLayout.MinFont, Accent, UiTextAlignment.Left, bold: true);
         for (var i = 1; i < CheckPointManger.ProgressFirstMarker; i++) Element(row, $"Frame{i}", TopLeft, Vector2.Zero, Vector2.Zero);
         for (var k = 0; k < markers; k++)

@@ -4,6 +4,7 @@ using Engine.UI;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Input;
 using TownDrive.Game.Level;
+using TownDrive.Game.State;
 using static TownDrive.Game.Hud.HudKit;
 
 namespace TownDrive.Game.Hud;
@@ -20,6 +21,8 @@ static class DrivingHud
     public static CountdownTexts Build(SceneObject canvas, LevelManager m, VehicleCamera camera)
     {
         var hud = Fill(canvas, "Hud");
+        // The clusters get a canvas of their own, scaled to keep their corners apart, under the panels' canvas.
+        hud.AddComponent<Canvas>().SortOrder = -1;
         hud.AddComponent<HudScale>();
         Readouts(hud, m);
         var countdown = Countdown(hud, m);
@@ -36,13 +39,19 @@ static class DrivingHud
         return countdown;
     }
 
-    // The distance figure is the level's own (a tenth of the metres left), so it is labelled as what is left
-    // to drive rather than given a unit.
+    // The distance figure is the level's own (a tenth of the metres), so it is labelled by what it counts rather
+    // than given a unit: what is left to the target, or in FreeMode what has been driven.
     static void Readouts(SceneObject hud, LevelManager m)
     {
         var card = CardAt(hud, "Readouts", TopLeft, new Vector2(HudLayout.Edge, HudLayout.Edge), HudLayout.ReadoutsSize);
-        Image(Element(card, "Flag", TopLeft, new Vector2(16f, 13f), new Vector2(22f, 24f)), Accent, shape: HudShapes.Flag);
-        TextAt(card, "DistanceLabel", TopLeft, new Vector2(44f, 10f), new Vector2(104f, 30f), "TO GO", HudLayout.MinFont, Muted, UiTextAlignment.Left, bold: true);
+        var freeDrive = hud.Runtime.Store.GetInt(SaveKeys.Mode) == (int)SavedMode.FreeMode;
+        if (freeDrive)
+            TextAt(card, "DistanceLabel", TopLeft, new Vector2(16f, 10f), new Vector2(132f, 30f), "DRIVEN", HudLayout.MinFont, Muted, UiTextAlignment.Left, bold: true);
+        else
+        {
+            Image(Element(card, "Flag", TopLeft, new Vector2(16f, 13f), new Vector2(22f, 24f)), Accent, shape: HudShapes.Flag);
+            TextAt(card, "DistanceLabel", TopLeft, new Vector2(44f, 10f), new Vector2(104f, 30f), "TO GO", HudLayout.MinFont, Muted, UiTextAlignment.Left, bold: true);
+        }
         m.destanccetxt = TextAt(card, "Distance", TopLeft, new Vector2(16f, 42f), new Vector2(132f, 50f), "0", 40f, Ink, UiTextAlignment.Left, bold: true);
         TextAt(card, "SpeedLabel", TopLeft, new Vector2(158f, 10f), new Vector2(130f, 30f), "SPEED", HudLayout.MinFont, Muted, UiTextAlignment.Left, bold: true);
         m.speedtxt = TextAt(card, "Speed", TopLeft, new Vector2(158f, 46f), new Vector2(136f, 42f), "0 km/h", 28f, Ink, UiTextAlignment.Left, bold: true);
@@ -70,11 +79,12 @@ static class DrivingHud
         return new CountdownTexts(clock, counter, target);
     }
 
-    // Tachometer dial with the gear and speed in its face and the boost bar under it, anchored beside the pedals
-    // (not to the middle) so a narrow window cannot push the two together.
+    // Tachometer dial with the gear and speed in its face and the boost bar under it; where it stands depends on
+    // the window's width (see DashboardPlacement).
     static SceneObject Dashboard(SceneObject controls, VehicleCamera camera)
     {
         var dash = Element(controls, "Dashboard", BottomRight, new Vector2(-HudLayout.DashboardRight, -HudLayout.DashboardBottom), HudLayout.DashboardSize);
+        dash.AddComponent<DashboardPlacement>();
         var dial = Element(dash, "Dial", Top, Vector2.Zero, new Vector2(176f, 176f));
         Image(dial, Card, UiSprite.Circle);
         var scale = Image(Fill(dial, "Scale"), new(1f, 1f, 1f, 0.35f), UiSprite.Ring);

@@ -68,10 +68,10 @@ public class HudLayoutTests
         var (host, canvas) = EverythingShown();
         UiScreen.For(host.Runtime).SetSize(640, 480);
         host.Step(2);
-        var scale = canvas.GetComponent<Canvas>()!.Scale;
+        var hud = canvas.FindChild("Hud")!;
+        var scale = hud.GetComponent<Canvas>()!.Scale;
         var texts = new List<UiText>();
-        canvas.FindChild("Hud")!.GetComponentsInChildren(texts, includeInactive: true);
-        canvas.FindChild("CheckpointProgress")!.GetComponentsInChildren(texts, includeInactive: true);
+        hud.GetComponentsInChildren(texts, includeInactive: true);
 
         Assert.NotEmpty(texts);
         foreach (var text in texts)
@@ -122,6 +122,8 @@ public class HudLayoutTests
         var clock = m.FreemodeTimer!.FindChild("Time")!.GetComponent<UiText>()!;
         Assert.True(m.FreemodeTimer.ActiveInHierarchy);
         Assert.False(m.besttimeUI!.ActiveInHierarchy);
+        // FreeMode's distance figure is the distance driven, not what is left.
+        Assert.Equal("DRIVEN", f.Host.Runtime.ActiveScene!.Roots.First(r => r.Name == "Canvas").FindDescendant("DistanceLabel")!.GetComponent<UiText>()!.Text);
 
         f.Host.StepSeconds(62.5);
         Assert.Equal("01:02", clock.Text);
