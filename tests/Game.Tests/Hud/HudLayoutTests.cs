@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
@@ -97,6 +98,31 @@ public class HudLayoutTests
         f.Host.StepSeconds(1.0);
         Assert.Equal(0f, f.Car.steer, 3);
         Assert.Equal(0f, rect.Rotation, 1f);
+    }
+
+    [Fact]
+    public void A_finger_on_the_on_screen_wheel_steers_and_the_wheel_follows_the_finger()
+    {
+        var f = new CameraFixture(save: s => s.SetInt(SaveKeys.Controll, 1));
+        var wheel = f.Host.Find<SteeringWheel>()!;
+        var rect = wheel.SceneObject.GetComponent<UiRect>()!;
+        var centre = rect.ScreenPivot;
+
+        // Grab the top of the rim and drag it a quarter turn clockwise.
+        f.Keys.MoveMouse(centre + new Vector2(0f, -90f));
+        f.Keys.PressMouse();
+        f.Host.Step();
+        for (var a = 10; a <= 90; a += 10)
+        {
+            var rad = (a - 90) * MathF.PI / 180f;
+            f.Keys.MoveMouse(centre + new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * 90f);
+            f.Host.Step();
+        }
+
+        Assert.Equal(90f, rect.Rotation, 1f);
+        f.Host.StepSeconds(0.5);
+        Assert.Equal(90f / wheel.MaxAngle, f.Car.steerAmount, 2);
+        f.Keys.ReleaseMouse();
     }
 
     [Fact]
