@@ -15,17 +15,26 @@ static class CheckpointProgress
 {
     const float Pip = 22f;
     const float Gap = 8f;
+    const float Pad = 12f;
+    const float LabelHeight = 32f;
+    // Seven to a row keeps the card in the left column, clear of the rear-view strip on a 4:3 window.
+    const int PerRow = 7;
 
     public static SceneObject Build(SceneObject canvas, int markers)
     {
-        var width = 150f + markers * (Pip + Gap);
-        // Under the distance and speed readouts, clear of the countdown.
-        var row = CardAt(canvas, "CheckpointProgress", TopLeft, new Vector2(24f, 124f), new Vector2(width, 40f));
-        TextAt(row, "Label", TopLeft, new Vector2(12f, 0f), new Vector2(130f, 40f), "CHECKPOINTS", 16f, Accent, UiTextAlignment.Left, bold: true);
+        var rows = Math.Max(1, (markers + PerRow - 1) / PerRow);
+        var across = Math.Clamp(markers, 1, PerRow);
+        var width = MathF.Max(176f, Pad * 2f + across * (Pip + Gap) - Gap);
+        var height = LabelHeight + rows * (Pip + Gap) + Pad - Gap;
+        // Under the distance and speed readouts, clear of the countdown, on the clusters' own canvas.
+        var hud = canvas.FindChild("Hud") ?? canvas;
+        var row = CardAt(hud, "CheckpointProgress", TopLeft, new Vector2(HudLayout.Edge, HudLayout.CheckpointsTop), new Vector2(width, height));
+        TextAt(row, "Label", TopLeft, new Vector2(Pad, 2f), new Vector2(width - Pad * 2f, LabelHeight), "CHECKPOINTS", HudLayout.MinFont, Accent, UiTextAlignment.Left, bold: true);
         for (var i = 1; i < CheckPointManger.ProgressFirstMarker; i++) Element(row, $"Frame{i}", TopLeft, Vector2.Zero, Vector2.Zero);
         for (var k = 0; k < markers; k++)
         {
-            var pip = Element(row, $"Gate{k}", TopLeft, new Vector2(140f + k * (Pip + Gap), 9f), new Vector2(Pip, Pip));
+            var at = new Vector2(Pad + k % PerRow * (Pip + Gap), LabelHeight + k / PerRow * (Pip + Gap));
+            var pip = Element(row, $"Gate{k}", TopLeft, at, new Vector2(Pip, Pip));
             Image(pip, new Color(0.1f, 0.85f, 0.95f), corner: Pip * 0.5f);
         }
         row.SetActive(false);

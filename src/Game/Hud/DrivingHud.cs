@@ -4,6 +4,7 @@ using Engine.UI;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Input;
 using TownDrive.Game.Level;
+using TownDrive.Game.State;
 using static TownDrive.Game.Hud.HudKit;
 
 namespace TownDrive.Game.Hud;
@@ -20,9 +21,13 @@ static class DrivingHud
     public static CountdownTexts Build(SceneObject canvas, LevelManager m, VehicleCamera camera)
     {
         var hud = Fill(canvas, "Hud");
+        // The clusters get a canvas of their own, scaled to keep their corners apart, under the panels' canvas.
+        hud.AddComponent<Canvas>().SortOrder = -1;
+        hud.AddComponent<HudScale>();
         Readouts(hud, m);
         var countdown = Countdown(hud, m);
-        m.MinimapObj = Element(hud, "Minimap", TopRight, new Vector2(-24f, 104f), new Vector2(MinimapPlacement.FullSize, MinimapPlacement.FullSize));
+        m.MinimapObj = Element(hud, "Minimap", TopRight, new Vector2(-HudLayout.Edge, HudLayout.TopButtonsBottom + HudLayout.Gap),
+            new Vector2(MinimapPlacement.FullSize, MinimapPlacement.FullSize));
         m.MinimapObj.AddComponent<MinimapPlacement>();
 
         var controls = Fill(hud, "Controls");
@@ -34,38 +39,52 @@ static class DrivingHud
         return countdown;
     }
 
+    // The distance figure is the level's own (a tenth of the metres), so it is labelled by what it counts rather
+    // than given a unit: what is left to the target, or in FreeMode what has been driven.
     static void Readouts(SceneObject hud, LevelManager m)
     {
-        var card = CardAt(hud, "Readouts", TopLeft, new Vector2(24f, 24f), new Vector2(300f, 92f));
-        TextAt(card, "DistanceLabel", TopLeft, new Vector2(18f, 10f), new Vector2(130f, 22f), "DISTANCE", 16f, Muted, UiTextAlignment.Left);
-        m.destanccetxt = TextAt(card, "Distance", TopLeft, new Vector2(18f, 34f), new Vector2(130f, 46f), "0", 38f, Ink, UiTextAlignment.Left, bold: true);
-        TextAt(card, "SpeedLabel", TopLeft, new Vector2(160f, 10f), new Vector2(130f, 22f), "SPEED", 16f, Muted, UiTextAlignment.Left);
-        m.speedtxt = TextAt(card, "Speed", TopLeft, new Vector2(160f, 38f), new Vector2(134f, 40f), "0 km/h", 28f, Ink, UiTextAlignment.Left, bold: true);
+        var card = CardAt(hud, "Readouts", TopLeft, new Vector2(HudLayout.Edge, HudLayout.Edge), HudLayout.ReadoutsSize);
+        var freeDrive = hud.Runtime.Store.GetInt(SaveKeys.Mode) == (int)SavedMode.FreeMode;
+        if (freeDrive)
+            TextAt(card, "DistanceLabel", TopLeft, new Vector2(16f, 10f), new Vector2(132f, 30f), "DRIVEN", HudLayout.MinFont, Muted, UiTextAlignment.Left, bold: true);
+        else
+        {
+            Image(Element(card, "Flag", TopLeft, new Vector2(16f, 13f), new Vector2(22f, 24f)), Accent, shape: HudShapes.Flag);
+            TextAt(card, "DistanceLabel", TopLeft, new Vector2(44f, 10f), new Vector2(104f, 30f), "TO GO", HudLayout.MinFont, Muted, UiTextAlignment.Left, bold: true);
+        }
+        m.destanccetxt = TextAt(card, "Distance", TopLeft, new Vector2(16f, 42f), new Vector2(132f, 50f), "0", 40f, Ink, UiTextAlignment.Left, bold: true);
+        TextAt(card, "SpeedLabel", TopLeft, new Vector2(158f, 10f), new Vector2(130f, 30f), "SPEED", HudLayout.MinFont, Muted, UiTextAlignment.Left, bold: true);
+        m.speedtxt = TextAt(card, "Speed", TopLeft, new Vector2(158f, 46f), new Vector2(136f, 42f), "0 km/h", 28f, Ink, UiTextAlignment.Left, bold: true);
     }
 
-    // The countdown and the target time form one group, which FreeMode hides for its own timer.
+    // The countdown and the target form one group, which FreeMode swaps for its drive clock. Both are times left
+    // on the clock, so the target sits under the countdown and reads the same way.
     static CountdownTexts Countdown(SceneObject hud, LevelManager m)
     {
-        m.besttimeUI = Element(hud, "TimeReadouts", Top, new Vector2(0f, 20f), new Vector2(240f, 114f));
-        var card = CardAt(m.besttimeUI, "Countdown", Top, Vector2.Zero, new Vector2(240f, 74f));
-        var clock = TextAt(card, "Time", TopLeft, new Vector2(16f, 6f), new Vector2(160f, 62f), "00:00", 50f, Ink, UiTextAlignment.Right, bold: true);
-        var counter = TextAt(card, "Counter", TopLeft, new Vector2(176f, 24f), new Vector2(56f, 36f), ":00", 24f, Muted, UiTextAlignment.Left);
-        var targetCard = CardAt(m.besttimeUI, "TargetTime", Top, new Vector2(0f, 80f), new Vector2(180f, 34f));
-        TextAt(targetCard, "Label", TopLeft, new Vector2(12f, 0f), new Vector2(80f, 34f), "TARGET", 16f, Accent, UiTextAlignment.Left, bold: true);
-        var target = TextAt(targetCard, "Time", TopLeft, new Vector2(90f, 0f), new Vector2(78f, 34f), "00:00", 22f, Ink, UiTextAlignment.Right, bold: true);
+        m.besttimeUI = Element(hud, "TimeReadouts", Top, new Vector2(0f, HudLayout.TimeTop), HudLayout.TimeSize);
+        var card = CardAt(m.besttimeUI, "Countdown", Top, Vector2.Zero, new Vector2(240f, 78f));
+        TextAt(card, "Label", Top, new Vector2(0f, 4f), new Vector2(220f, 26f), "TIME LEFT", HudLayout.MinFont, Accent, bold: true);
+        var clock = TextAt(card, "Time", TopLeft, new Vector2(12f, 26f), new Vector2(156f, 52f), "00:00", 44f, Ink, UiTextAlignment.Right, bold: true);
+        var counter = TextAt(card, "Counter", TopLeft, new Vector2(170f, 40f), new Vector2(60f, 30f), ":00", 22f, Muted, UiTextAlignment.Left);
+        var targetCard = CardAt(m.besttimeUI, "TargetTime", Top, new Vector2(0f, 84f), new Vector2(240f, 30f));
+        Image(Element(targetCard, "Star", TopLeft, new Vector2(12f, 4f), new Vector2(22f, 22f)), Accent, UiSprite.Star);
+        TextAt(targetCard, "Label", TopLeft, new Vector2(40f, 0f), new Vector2(100f, 30f), "TARGET", HudLayout.MinFont, Accent, UiTextAlignment.Left, bold: true);
+        var target = TextAt(targetCard, "Time", TopLeft, new Vector2(140f, 0f), new Vector2(88f, 30f), "00:00", 22f, Ink, UiTextAlignment.Right, bold: true);
 
-        m.FreemodeTimer = CardAt(hud, "FreeDrive", Top, new Vector2(0f, 20f), new Vector2(240f, 74f));
-        TextAt(m.FreemodeTimer, "Label", Top, new Vector2(0f, 6f), new Vector2(220f, 20f), "FREE DRIVE", 16f, Accent, bold: true);
-        TextAt(m.FreemodeTimer, "Time", Top, new Vector2(0f, 24f), new Vector2(220f, 46f), "00:00", 38f, Ink, bold: true);
+        m.FreemodeTimer = CardAt(hud, "FreeDrive", Top, new Vector2(0f, HudLayout.TimeTop), new Vector2(240f, 80f));
+        TextAt(m.FreemodeTimer, "Label", Top, new Vector2(0f, 4f), new Vector2(220f, 26f), "DRIVE TIME", HudLayout.MinFont, Accent, bold: true);
+        var driven = TextAt(m.FreemodeTimer, "Time", Top, new Vector2(0f, 26f), new Vector2(220f, 52f), "00:00", 44f, Ink, bold: true);
+        m.FreemodeTimer.AddComponent<DriveClock>().text = driven;
         m.FreemodeTimer.SetActive(false);
         return new CountdownTexts(clock, counter, target);
     }
 
-    // Tachometer dial with the gear and speed in its face and the boost bar under it, beside the pedals so the
-    // vehicle in the middle of the view stays clear.
+    // Tachometer dial with the gear and speed in its face and the boost bar under it; where it stands depends on
+    // the window's width (see DashboardPlacement).
     static SceneObject Dashboard(SceneObject controls, VehicleCamera camera)
     {
-        var dash = Element(controls, "Dashboard", Bottom, new Vector2(238f, -14f), new Vector2(176f, 196f));
+        var dash = Element(controls, "Dashboard", BottomRight, new Vector2(-HudLayout.DashboardRight, -HudLayout.DashboardBottom), HudLayout.DashboardSize);
+        dash.AddComponent<DashboardPlacement>();
         var dial = Element(dash, "Dial", Top, Vector2.Zero, new Vector2(176f, 176f));
         Image(dial, Card, UiSprite.Circle);
         var scale = Image(Fill(dial, "Scale"), new(1f, 1f, 1f, 0.35f), UiSprite.Ring);
@@ -78,7 +97,7 @@ static class DrivingHud
 
         var gear = TextAt(dial, "Gear", Middle, new Vector2(0f, -30f), new Vector2(60f, 36f), "N", 30f, Ink, bold: true);
         var speed = TextAt(dial, "Speed", Middle, new Vector2(0f, 10f), new Vector2(110f, 44f), "0", 40f, Ink, bold: true);
-        TextAt(dial, "Unit", Middle, new Vector2(0f, 38f), new Vector2(80f, 20f), "km/h", 15f, Muted);
+        TextAt(dial, "Unit", Middle, new Vector2(0f, 40f), new Vector2(80f, 26f), "km/h", HudLayout.MinFont, Muted);
 
         // Only the needle's outer end is drawn, so it never runs across the gear and speed in the face.
         var needle = Element(dial, "Needle", Middle, Vector2.Zero, new Vector2(8f, 80f));
@@ -101,11 +120,12 @@ static class DrivingHud
 
     static SceneObject Pedals(SceneObject controls, VehicleCamera camera)
     {
-        var pedals = Element(controls, "Pedals", BottomRight, new Vector2(-28f, -28f), new Vector2(280f, 210f));
-        var gas = Button(pedals, "Throttle", BottomRight, Vector2.Zero, new Vector2(118f, 200f), Go, shape: HudShapes.Pedal);
+        var size = new Vector2(HudLayout.BrakeRight + HudLayout.BrakeSize.X, HudLayout.ThrottleSize.Y);
+        var pedals = Element(controls, "Pedals", BottomRight, new Vector2(-HudLayout.PedalEdge, -HudLayout.PedalEdge), size);
+        var gas = Button(pedals, "Throttle", BottomRight, Vector2.Zero, HudLayout.ThrottleSize, Go, shape: HudShapes.Pedal);
         gas.Pressed += () => camera.CarAccelForward(1f);
         gas.Released += () => camera.CarAccelForward(0f);
-        var brake = Button(pedals, "Brake", BottomRight, new Vector2(-140f, 0f), new Vector2(118f, 150f), Stop, shape: HudShapes.Pedal);
+        var brake = Button(pedals, "Brake", BottomRight, new Vector2(-HudLayout.BrakeRight, 0f), HudLayout.BrakeSize, Stop, shape: HudShapes.Pedal);
         brake.Pressed += () => camera.CarAccelBack(-1f);
         brake.Released += () => camera.CarAccelBack(0f);
         return pedals;
@@ -114,7 +134,7 @@ static class DrivingHud
     // Both steering variants exist; the saved choice decides which one the run starts with.
     static SceneObject Steering(SceneObject controls, LevelManager m, VehicleCamera camera)
     {
-        var steering = Element(controls, "Steering", BottomLeft, new Vector2(28f, -28f), new Vector2(300f, 240f));
+        var steering = Element(controls, "Steering", BottomLeft, new Vector2(HudLayout.SteeringEdge, -HudLayout.SteeringEdge), HudLayout.SteeringSize);
 
         var wheelObject = Element(steering, "Wheel", BottomLeft, new Vector2(16f + 114f, -114f), new Vector2(228f, 228f));
         // The wheel turns about its hub.
@@ -143,19 +163,27 @@ static class DrivingHud
     static SceneObject Buttons(SceneObject controls, LevelManager m, VehicleCamera camera)
     {
         var buttons = Fill(controls, "Buttons");
-        var boost = Button(buttons, "Boost", BottomRight, new Vector2(-28f, -250f), new Vector2(118f, 60f), Control, label: "BOOST", labelColor: Accent);
+        var boost = Button(buttons, "Boost", BottomRight, new Vector2(-HudLayout.PedalEdge, -HudLayout.BoostBottom), HudLayout.BoostSize, Control,
+            label: "BOOST", labelSize: HudLayout.MinFont + 1f, labelColor: Accent);
         boost.Pressed += () => camera.CarShift(true);
         boost.Released += () => camera.CarShift(false);
-        var handBrake = Button(buttons, "HandBrake", BottomRight, new Vector2(-168f, -200f), new Vector2(118f, 60f), Control, label: "HANDBRAKE", labelSize: 17f);
+        var handBrake = Button(buttons, "HandBrake", BottomRight, new Vector2(-HudLayout.HandBrakeRight, -HudLayout.HandBrakeBottom), HudLayout.HandBrakeSize, Control,
+            label: "HANDBRAKE", labelSize: HudLayout.MinFont);
         handBrake.Pressed += () => camera.CarHandBrake(true);
         handBrake.Released += () => camera.CarHandBrake(false);
 
-        var pause = Button(buttons, "Pause", TopRight, new Vector2(-24f, 24f), new Vector2(66f, 66f), Control, UiSprite.Circle);
-        Icon(pause, UiSprite.Pause, Ink, 20f);
+        var h = HudLayout.TopButtonHeight;
+        var x = -HudLayout.Edge;
+        var pause = Button(buttons, "Pause", TopRight, new Vector2(x, HudLayout.Edge), new Vector2(HudLayout.PauseWidth, h), Control, UiSprite.Circle);
+        Icon(pause, UiSprite.Pause, Ink, 18f);
         pause.Clicked += m.PauseMenu1;
-        var view = Button(buttons, "View", TopRight, new Vector2(-102f, 24f), new Vector2(66f, 66f), Control, UiSprite.Circle, "VIEW", 15f);
+        x -= HudLayout.PauseWidth + HudLayout.TopButtonGap;
+        var view = Button(buttons, "View", TopRight, new Vector2(x, HudLayout.Edge), new Vector2(HudLayout.ViewWidth, h), Control,
+            label: "VIEW", labelSize: HudLayout.MinFont, corner: h * 0.5f);
         view.Clicked += camera.CameraSwitch;
-        var reset = Button(buttons, "Reset", TopRight, new Vector2(-180f, 24f), new Vector2(66f, 66f), Control, UiSprite.Circle, "RESET", 15f);
+        x -= HudLayout.ViewWidth + HudLayout.TopButtonGap;
+        var reset = Button(buttons, "Reset", TopRight, new Vector2(x, HudLayout.Edge), new Vector2(HudLayout.ResetWidth, h), Control,
+            label: "RESET", labelSize: HudLayout.MinFont, corner: h * 0.5f);
         reset.Clicked += camera.RestCar;
         return buttons;
     }

@@ -12,6 +12,9 @@ static class HudShapes
     /// <summary>A steering wheel: rim, hub, three spokes and a darker mark at the top that shows how far it is turned.</summary>
     public static readonly IUiShape Wheel = new WheelShape();
 
+    /// <summary>A chequered finish flag on its pole.</summary>
+    public static readonly IUiShape Flag = new FlagShape();
+
     /// <summary>A coin: a disc with an inner ring and a bar.</summary>
     public static readonly IUiShape Coin = new CoinShape();
 
@@ -52,6 +55,22 @@ static class HudShapes
             p.Line(centre + new Vector2(0f, from), centre + new Vector2(0f, to), t);
             p.Disc(centre, hub);
             p.Rect(new Vector2(centre.X - radius * 0.05f, centre.Y - radius), new Vector2(radius * 0.1f, radius * 0.2f), shade: 0.55f);
+        }
+    }
+
+    sealed class FlagShape : IUiShape
+    {
+        public void Draw(in UiPainter p)
+        {
+            var min = p.Min;
+            var w = p.Size.X;
+            var h = p.Size.Y;
+            p.Line(new Vector2(min.X + w * 0.08f, min.Y), new Vector2(min.X + w * 0.08f, min.Y + h), MathF.Max(1.5f, w * 0.12f));
+            // Three by two squares, every other one darker, so it reads as a finish flag and not a banner.
+            var cell = new Vector2(w * 0.84f / 3f, h * 0.6f / 2f);
+            for (var row = 0; row < 2; row++)
+                for (var col = 0; col < 3; col++)
+                    p.Rect(new Vector2(min.X + w * 0.16f + col * cell.X, min.Y + row * cell.Y), cell, shade: (row + col) % 2 == 0 ? 1f : 0.35f);
         }
     }
 

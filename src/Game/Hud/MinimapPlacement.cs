@@ -16,14 +16,12 @@ sealed class MinimapPlacement : Component
     /// <summary>The map never shrinks below this side under the buttons; beside them it takes what the height leaves.</summary>
     public const float MinSize = 150f;
 
-    // The top row of buttons ends 90 units down and 246 in; BOOST starts 310 units above the bottom edge and the
-    // handbrake 260, both within 290 of the right edge.
-    const float Edge = 24f;
-    const float Gap = 14f;
-    const float ButtonsBottom = 90f;
-    const float ButtonsLeft = 246f;
-    const float BoostTop = 310f;
-    const float HandBrakeTop = 260f;
+    const float Edge = HudLayout.Edge;
+    const float Gap = HudLayout.Gap;
+    const float ButtonsBottom = HudLayout.TopButtonsBottom;
+    const float ButtonsLeft = HudLayout.TopButtonsLeft;
+    const float BoostTop = HudLayout.BoostTop;
+    const float HandBrakeTop = HudLayout.HandBrakeTop;
     // The rear-view strip and the countdown hang from the top middle, 186 units either side of it at most.
     const float MiddleHalfWidth = 186f;
 

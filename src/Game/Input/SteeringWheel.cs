@@ -7,8 +7,10 @@ namespace TownDrive.Game.Input;
 /// <summary>
 /// An on-screen steering wheel: turning it with a finger (dragging round its centre) sets <see cref="Value"/>
 /// from −1 (full left, <see cref="MaxAngle"/> anticlockwise) to 1 (full right); let go, it springs back to 0 at
-/// <see cref="ReturnSpeed"/>. The wheel's own <see cref="UiRect.Rotation"/> shows the angle. The spring runs on
-/// unscaled time in the per-frame step. The wheel turns about its rectangle's pivot, normally its centre.
+/// <see cref="ReturnSpeed"/>. The wheel's own <see cref="UiRect.Rotation"/> shows the angle while a finger holds
+/// it, and otherwise whatever <see cref="ShowSteering"/> last gave it (the vehicle's steering from any device),
+/// or its own angle when nothing was given. The spring runs on unscaled time in the per-frame step. The wheel
+/// turns about its rectangle's pivot, normally its centre.
 /// </summary>
 public sealed class SteeringWheel : Component, IUiPointerHandler
 {
@@ -24,6 +26,8 @@ public sealed class SteeringWheel : Component, IUiPointerHandler
     int _finger = -1;
     float _lastPointerAngle;
     UiRect? _rect;
+    bool _hasShown;
+    float _shown;
 
     /// <summary>The wheel's angle in degrees, clockwise positive, within ±<see cref="MaxAngle"/>.</summary>
     public float Angle { get; private set; }
@@ -34,6 +38,19 @@ public sealed class SteeringWheel : Component, IUiPointerHandler
     /// <summary>True while a finger holds the wheel.</summary>
     public bool IsHeld => _finger >= 0;
 
+    /// <summary>The angle the wheel is drawn at, in degrees, clockwise positive.</summary>
+    public float ShownAngle => IsHeld || !_hasShown ? Angle : _shown * MaxAngle;
+
+    /// <summary>
+    /// Shows <paramref name="value"/> (−1 … 1) as the wheel's turn while no finger holds it; it does not change
+    /// <see cref="Value"/>, so what is shown is never fed back as steering.
+    /// </summary>
+    public void ShowSteering(float value)
+    {
+        _hasShown = true;
+        _shown = Math.Clamp(value, -1f, 1f);
+    }
+
     /// <summary>Finds the wheel's rectangle.</summary>
     protected override void OnCreate() => _rect = GetComponent<UiRect>();
 
@@ -41,7 +58,7 @@ public sealed class SteeringWheel : Component, IUiPointerHandler
     protected override void OnFrame()
     {
         if (_finger < 0 && Angle != 0f) Angle = Maths.MoveTowards(Angle, 0f, ReturnSpeed * Time.UnscaledDeltaTime);
-        if (_rect is not null) _rect.Rotation = Angle;
+        if (_rect is not null) _rect.Rotation = ShownAngle;
     }
 
     /// <summary>A wheel that stops running lets go.</summary>

@@ -42,9 +42,9 @@ public class MinimapPlacementTests
     }
 
     [Theory]
-    [InlineData(1280f, 720f, -24f, 104f, 190f)]
-    [InlineData(1536f, 600f, -24f, 104f, 172f)]
-    [InlineData(1920f, 480f, -260f, 24f, 182f)]
+    [InlineData(1280f, 720f, -24f, 98f, 190f)]
+    [InlineData(1536f, 580f, -24f, 98f, 172f)]
+    [InlineData(1920f, 460f, -306f, 24f, 178f)]
     public void Room_under_the_buttons_decides_between_full_smaller_and_beside(float w, float h, float x, float y, float side)
     {
         var (position, placed) = MinimapPlacement.Place(new Vector2(w, h));

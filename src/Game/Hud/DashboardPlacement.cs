@@ -1,0 +1,44 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using static TownDrive.Game.Hud.HudKit;
+
+namespace TownDrive.Game.Hud;
+
+/// <summary>
+/// Keeps the dashboard dial off the player's vehicle: beside the pedals while the window is wide enough for it to
+/// clear the middle of the view, otherwise up the left edge above the steering control. Canvas units.
+/// </summary>
+sealed class DashboardPlacement : Component
+{
+    // In the chase view the vehicle fills about this much either side of the middle.
+    const float ClearOfMiddle = 130f;
+    /// <summary>The narrowest canvas on which the dial still goes beside the pedals.</summary>
+    public static float BesidePedalsWidth => 2f * (HudLayout.DashboardRight + HudLayout.DashboardSize.X + ClearOfMiddle);
+
+    UiRect? _rect;
+    Canvas? _canvas;
+    Vector2 _laidOutFor;
+
+    protected override void OnLateFrame()
+    {
+        _rect ??= GetComponent<UiRect>();
+        _canvas ??= SceneObject.GetComponentInParent<Canvas>();
+        if (_rect is null || _canvas is null) return;
+        var size = _canvas.Size;
+        if (size == _laidOutFor) return;
+        _laidOutFor = size;
+        var (anchor, position) = Place(size);
+        _rect.Anchor(anchor);
+        _rect.AnchoredPosition = position;
+    }
+
+    /// <summary>The dial's anchor corner and its offset from it on a canvas of <paramref name="canvas"/> units.</summary>
+    public static (Vector2 Anchor, Vector2 Position) Place(Vector2 canvas)
+    {
+        if (canvas.X >= BesidePedalsWidth) return (BottomRight, new Vector2(-HudLayout.DashboardRight, -HudLayout.DashboardBottom));
+        // Centred over the steering wheel's hub, a gap above the steering control.
+        var x = HudLayout.SteeringEdge + 16f + 114f - HudLayout.DashboardSize.X * 0.5f;
+        return (BottomLeft, new Vector2(x, -(HudLayout.SteeringEdge + HudLayout.SteeringSize.Y + HudLayout.Gap)));
+    }
+}
