@@ -7,10 +7,15 @@ namespace TownDrive.Game.Frontend;
 
 /// <summary>
 /// Keyboard and gamepad use of a menu canvas: arrows, Tab or the D-pad move a highlight through the buttons of the
-/// topmost open panel, Enter or A presses the highlighted one. The mouse keeps working as before.
+/// topmost open panel, Enter or A presses the highlighted one. The mouse keeps working as before. With
+/// <see cref="FocusOnOpen"/> a panel that opens is focused at once, on its <see cref="FocusFirst"/> button if it has one.
+/// While the Controls page waits for a key, nothing here reacts.
 /// </summary>
 public sealed class MenuFocus : Component
 {
+    /// <summary>Focus a newly opened panel at once (the driving panels, which the pad must reach without a pointer).</summary>
+    public bool FocusOnOpen;
+
     readonly List<UiButton> _buttons = new(64);
     SceneObject? _highlight;
     UiButton? _focused;
@@ -33,7 +38,7 @@ public sealed class MenuFocus : Component
     protected override void OnFrame()
     {
         var input = Runtime.FindService<InputState>();
-        if (input is null) return;
+        if (input is null || Input.KeyBindings.For(Runtime).Capturing) return;
         var step = 0;
         if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right) || input.GetGamepadButtonDown(GamepadButton.DPadDown) || input.GetGamepadButtonDown(GamepadButton.DPadRight)) step = 1;
         if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Left) || input.GetGamepadButtonDown(GamepadButton.DPadUp) || input.GetGamepadButtonDown(GamepadButton.DPadLeft)) step = -1;
@@ -43,8 +48,10 @@ public sealed class MenuFocus : Component
         var layer = TopLayer();
         if (layer != _layer || _focused is not { IsActiveAndEnabled: true })
         {
+            var opened = layer != _layer;
             _layer = layer;
             if (_focused is not null) Focus(null);
+            if (FocusOnOpen && opened && layer is not null) FocusPreferred(layer);
         }
         if (step != 0) Move(step);
         else if (press && _focused is { } button) button.Click();
@@ -58,6 +65,16 @@ public sealed class MenuFocus : Component
         var index = _focused is null ? (step > 0 ? -1 : 0) : _buttons.IndexOf(_focused);
         index = ((index + step) % _buttons.Count + _buttons.Count) % _buttons.Count;
         Focus(_buttons[index]);
+    }
+
+    void FocusPreferred(SceneObject layer)
+    {
+        Collect(layer);
+        if (_buttons.Count == 0) return;
+        var chosen = _buttons[0];
+        for (var i = 0; i < _buttons.Count; i++)
+            if (_buttons[i].SceneObject.GetComponent<FocusFirst>() is not null) { chosen = _buttons[i]; break; }
+        Focus(chosen);
     }
 
     void Focus(UiButton? button)

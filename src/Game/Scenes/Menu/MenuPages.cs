@@ -108,6 +108,7 @@ static class MenuPages
         (m.VibrationON, m.VibrationOFF) = Toggle(card, 2, "Vibration", "ON", "OFF", m.VibrationToOFF, m.VibrationToON);
         (m.wheelSteer, m.ArrowSteer) = Toggle(card, 3, "Steering", "WHEEL", "ARROWS", m.ControllMenu, m.ControllMenu);
         DesktopRows.Build(card, 560f, 96f, 440f);
+        DesktopRows.ControlsButton(canvas, card);
         Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, label: "DONE", labelSize: 24f).Clicked += m.SettingMenu;
     }
 
