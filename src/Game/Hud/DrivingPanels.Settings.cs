@@ -28,7 +28,7 @@ static partial class DrivingPanels
         steering.Clicked += m.ControllMenu;
         var shown = steering.SceneObject.AddComponent<SavedChoiceLabel>();
         shown.key = SaveKeys.Controll;
-        shown.names = ["", "WHEEL", "ARROWS"];
+        shown.names = ["WHEEL", "WHEEL", "ARROWS"];
         shown.fallback = "—";
         shown.text = steering.SceneObject.GetComponentInChildren<UiText>(includeInactive: true);
 

@@ -55,11 +55,14 @@ public sealed class DesktopDriveInput : Component
     void Pause(InputState input, KeyBindings bindings, LevelManager level)
     {
         if (bindings.Pressed(input, DriveAction.Pause)) _pauseArmed = true;
-        var asked = _pauseArmed && bindings.Released(input, DriveAction.Pause);
-        if (asked) _pauseArmed = false;
+        // While paused, or over the end-of-run panels, the pause key opens (or replays) the pause panel; it never resumes.
+        if (_pauseArmed && bindings.Released(input, DriveAction.Pause))
+        {
+            _pauseArmed = false;
+            level.PauseMenu1();
+        }
         // Consoles pause a run whose controller goes away; so do we, unless a panel already holds the run.
-        if (input.GamepadJustDisconnected) asked = true;
-        if (asked && Time.TimeScale != 0f && !Shown(level.pauseMenuObj) && !Shown(level.levcomptObj) && !Shown(level.levFailedObj))
+        if (input.GamepadJustDisconnected && Time.TimeScale != 0f && !Shown(level.pauseMenuObj) && !Shown(level.levcomptObj) && !Shown(level.levFailedObj))
             level.PauseMenu1();
     }
 

@@ -51,7 +51,7 @@ public static class DesktopRows
     {
         var y = top + row * 72f;
         TextAt(parent, label, TopLeft, new Vector2(left, y), new Vector2(width * 0.45f, 52f), label, 22f, Ink, UiTextAlignment.Left);
-        var button = Button(parent, label + "Value", TopLeft, new Vector2(left + width * 0.45f, y), new Vector2(width * 0.55f, 52f), Control, label: "", labelSize: 20f);
+        var button = Button(parent, label + "Value", TopLeft, new Vector2(left + width * 0.45f, y), new Vector2(width * 0.55f, 52f), Control, label: "", labelSize: 22f);
         button.Clicked += click;
         return button.SceneObject.GetComponentInChildren<UiText>(includeInactive: true)!;
     }
