@@ -20,6 +20,9 @@ public static class ControlsPage
     const float Cell = 38f;
     const float Text = 22f;
 
+    /// <summary>The panels' card colour without its slight see-through, so nothing behind a card shows in its text.</summary>
+    public static readonly Engine.Rendering.Color Opaque = CardSolid with { A = 1f };
+
     static readonly (string Key, string Label)[] Tuning =
     [
         (SaveKeys.SteerRate, "Key steering"), (SaveKeys.SteerSpeedSensitive, "Slower at speed"),
@@ -32,7 +35,7 @@ public static class ControlsPage
     public static ControlsPanel Build(SceneObject parent)
     {
         var overlay = Shade(parent, "Controls");
-        var card = CardAt(overlay, "Card", Middle, Vector2.Zero, new Vector2(CardWidth, CardHeight), CardSolid);
+        var card = CardAt(overlay, "Card", Middle, Vector2.Zero, new Vector2(CardWidth, CardHeight), Opaque);
         TextAt(card, "Title", Top, new Vector2(0f, 14f), new Vector2(600f, 44f), "CONTROLS", 36f, Ink, bold: true);
         var panel = overlay.AddComponent<ControlsPanel>();
 
@@ -43,19 +46,19 @@ public static class ControlsPage
         for (var column = 0; column < 2; column++)
         {
             var left = 24f + column * 456f;
-            TextAt(card, $"HeadKey{column}", TopLeft, new Vector2(left + 204f, 62f), new Vector2(110f, 26f), "KEY", Text, Muted);
-            TextAt(card, $"HeadPad{column}", TopLeft, new Vector2(left + 322f, 62f), new Vector2(110f, 26f), "PAD", Text, Muted);
+            TextAt(card, $"HeadKey{column}", TopLeft, new Vector2(left + 196f, 62f), new Vector2(120f, 26f), "KEY", Text, Muted);
+            TextAt(card, $"HeadPad{column}", TopLeft, new Vector2(left + 322f, 62f), new Vector2(120f, 26f), "PAD", Text, Muted);
         }
         for (var i = 0; i < actions.Length; i++)
         {
             var action = actions[i];
             var left = 24f + i / half * 456f;
             var y = 92f + i % half * Pitch;
-            TextAt(card, $"{action}Label", TopLeft, new Vector2(left, y), new Vector2(200f, Cell), InputLabels.Of(action), Text, Ink, UiTextAlignment.Left);
-            var key = Button(card, $"{action}Key", TopLeft, new Vector2(left + 204f, y), new Vector2(110f, Cell), Control, label: "", labelSize: Text, corner: 8f);
+            TextAt(card, $"{action}Label", TopLeft, new Vector2(left, y), new Vector2(190f, Cell), InputLabels.Of(action), Text, Ink, UiTextAlignment.Left);
+            var key = Button(card, $"{action}Key", TopLeft, new Vector2(left + 196f, y), new Vector2(120f, Cell), Control, label: "", labelSize: Text, corner: 8f);
             key.Clicked += () => panel.ListenForKey(action);
             panel.keyTexts[i] = key.SceneObject.GetComponentInChildren<UiText>(includeInactive: true);
-            var pad = Button(card, $"{action}Pad", TopLeft, new Vector2(left + 322f, y), new Vector2(110f, Cell), Control, label: "", labelSize: Text, corner: 8f);
+            var pad = Button(card, $"{action}Pad", TopLeft, new Vector2(left + 322f, y), new Vector2(120f, Cell), Control, label: "", labelSize: Text, corner: 8f);
             pad.Clicked += () => panel.ListenForButton(action);
             panel.padTexts[i] = pad.SceneObject.GetComponentInChildren<UiText>(includeInactive: true);
         }
@@ -68,7 +71,7 @@ public static class ControlsPage
             var left = 24f + i % 2 * 456f;
             var y = top + i / 2 * Pitch;
             TextAt(card, label, TopLeft, new Vector2(left, y), new Vector2(250f, Cell), label, Text, Ink, UiTextAlignment.Left);
-            var value = Button(card, label + "Value", TopLeft, new Vector2(left + 262f, y), new Vector2(170f, Cell), Control, label: "", labelSize: Text, corner: 8f);
+            var value = Button(card, label + "Value", TopLeft, new Vector2(left + 272f, y), new Vector2(170f, Cell), Control, label: "", labelSize: Text, corner: 8f);
             value.Clicked += () => panel.NextChoice(saveKey);
             panel.tuningTexts[i] = (saveKey, value.SceneObject.GetComponentInChildren<UiText>(includeInactive: true));
         }

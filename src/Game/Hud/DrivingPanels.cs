@@ -74,7 +74,7 @@ static partial class DrivingPanels
 
     static SceneObject PanelCard(SceneObject overlay, Vector2 size, string title, Color titleColor)
     {
-        var card = CardAt(overlay, "Card", Middle, Vector2.Zero, size, CardSolid);
+        var card = CardAt(overlay, "Card", Middle, Vector2.Zero, size, ControlsPage.Opaque);
         TextAt(card, "Title", Top, new Vector2(0f, 22f), new Vector2(size.X - 40f, 52f), title, 42f, titleColor, bold: true);
         return card;
     }

@@ -8,7 +8,7 @@ public static class InputLabels
     static readonly string[] KeyText = BuildKeyText();
 
     static readonly string[] PadText =
-        ["A", "B", "X", "Y", "LB", "RB", "BACK", "START", "D-PAD UP", "D-PAD DOWN", "D-PAD LEFT", "D-PAD RIGHT", "L-STICK", "R-STICK"];
+        ["A", "B", "X", "Y", "LB", "RB", "BACK", "START", "D-UP", "D-DOWN", "D-LEFT", "D-RIGHT", "L-STICK", "R-STICK"];
 
     static readonly string[] ActionText =
     [
@@ -16,10 +16,10 @@ public static class InputLabels
         "Restart", "Pause / back", "Police lights", "Shift up", "Shift down", "Map zoom in", "Map zoom out", "Mirror",
     ];
 
-    /// <summary>The key's label ("W", "SPACE", "PAGE UP", "ESC"); "—" for <see cref="Key.None"/> or a value outside the enum.</summary>
+    /// <summary>The key's label ("W", "SPACE", "PG UP", "ESC"); "—" for <see cref="Key.None"/> or a value outside the enum.</summary>
     public static string Of(Key key) => (int)key > 0 && (int)key < KeyText.Length ? KeyText[(int)key] : "—";
 
-    /// <summary>The button's label ("A", "START", "D-PAD UP").</summary>
+    /// <summary>The button's label ("A", "START", "D-UP").</summary>
     public static string Of(GamepadButton button) => (int)button >= 0 && (int)button < PadText.Length ? PadText[(int)button] : "—";
 
     /// <summary>The action's name as the Controls page lists it ("Throttle", "Brake / reverse").</summary>
@@ -37,7 +37,7 @@ public static class InputLabels
         (Key Key, string Text)[] named =
         [
             (Key.Escape, "ESC"), (Key.Enter, "ENTER"), (Key.KeypadEnter, "PAD ENTER"), (Key.Backspace, "BACKSPACE"),
-            (Key.PageUp, "PAGE UP"), (Key.PageDown, "PAGE DOWN"), (Key.CapsLock, "CAPS LOCK"),
+            (Key.PageUp, "PG UP"), (Key.PageDown, "PG DOWN"), (Key.CapsLock, "CAPS LOCK"),
             (Key.LeftShift, "SHIFT"), (Key.RightShift, "R-SHIFT"), (Key.LeftControl, "CTRL"), (Key.RightControl, "R-CTRL"),
             (Key.LeftAlt, "ALT"), (Key.RightAlt, "R-ALT"), (Key.Up, "UP"), (Key.Down, "DOWN"), (Key.Left, "LEFT"), (Key.Right, "RIGHT"),
             (Key.Minus, "-"), (Key.Equals, "="), (Key.Comma, ","), (Key.Period, "."), (Key.Slash, "/"), (Key.Semicolon, ";"),
