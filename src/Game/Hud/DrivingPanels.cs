@@ -40,6 +40,7 @@ static partial class DrivingPanels
         Pause(panels, m);
         Settings(panels, m);
         m.loadingObj = Loading(panels);
+        PadNotice.Build(panels);
         FinishBanners(canvas, m);
         if (m.checkPTManagerObj?.GetComponent<CheckPointManger>() is { } holder)
             holder.checkPointBG = CheckpointProgress.Build(canvas, LongestChain(holder));

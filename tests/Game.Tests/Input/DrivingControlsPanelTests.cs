@@ -38,6 +38,7 @@ public class DrivingControlsPanelTests
         f.Keys.GamepadConnected = true;
         f.Host.Step();
         Assert.True(f.Host.Runtime.FindService<InputState>()!.GamepadJustConnected);
+        Assert.Equal(TownDrive.Game.Hud.PadNotice.Connected, f.Host.Find<TownDrive.Game.Hud.PadNotice>()!.text!.Text);
         Button(f, GamepadButton.Start);
         Assert.True(f.Manager.isReadytoGo);
         // The start button's release must not count as a pause.
@@ -49,6 +50,18 @@ public class DrivingControlsPanelTests
         f.Keys.UnplugGamepad();
         f.Host.Step();
         Assert.True(Paused(f));
+        Assert.Equal(TownDrive.Game.Hud.PadNotice.Disconnected, f.Host.Find<TownDrive.Game.Hud.PadNotice>()!.text!.Text);
+    }
+
+    [Theory]
+    [InlineData("failed", "Retry")]
+    [InlineData("complete", "Next")]
+    public void The_end_of_run_panels_open_with_a_button_the_pad_can_press(string panel, string focused)
+    {
+        var f = new CameraFixture();
+        (panel == "failed" ? f.Manager.levFailedObj : f.Manager.levcomptObj)!.SetActive(true);
+        f.Host.Step();
+        Assert.Equal(focused, FocusedName(f));
     }
 
     [Fact]

@@ -43,6 +43,7 @@ public static class DesktopRows
         own.SortOrder = 5;
         layer.AddComponent<ShorterSideScale>();
         var page = ControlsPage.Build(layer);
+        PadNotice.Build(layer);
         Button(card, "Controls", BottomLeft, new Vector2(48f, -24f), new Vector2(220f, 56f), Control, label: "CONTROLS", labelSize: 24f).Clicked += page.Show;
         return page;
     }
