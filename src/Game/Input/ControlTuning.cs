@@ -80,6 +80,19 @@ public static class ControlTuning
         }
     }
 
+    /// <summary>Puts every feel setting back to the game's default and saves it.</summary>
+    public static void RestoreDefaults(ISavedState s)
+    {
+        s.SetInt(SaveKeys.SteerRate, 1);
+        s.SetInt(SaveKeys.SteerSpeedSensitive, 1);
+        s.SetInt(SaveKeys.StickDeadZone, 10);
+        s.SetInt(SaveKeys.TriggerDeadZone, 5);
+        s.SetInt(SaveKeys.StickCurve, 0);
+        s.SetInt(SaveKeys.InvertSteer, 0);
+        s.SetInt(SaveKeys.MouseSteer, 0);
+        s.SetInt(SaveKeys.MouseSensitivity, 1);
+    }
+
     static int Choice(ISavedState s, string key, int absent, int count)
     {
         if (!s.HasKey(key)) return absent;

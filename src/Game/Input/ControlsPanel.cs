@@ -104,8 +104,9 @@ public sealed class ControlsPanel : Component
     public void RestoreDefaults()
     {
         KeyBindings.For(Runtime).RestoreDefaults();
+        ControlTuning.RestoreDefaults(Runtime.Store);
         Refresh();
-        Say("Every key and button is back to its default.", Muted);
+        Say("Every key, button and setting is back to its default.", Muted);
         SoundController.Static?.PlayButtonClickSound();
     }
 

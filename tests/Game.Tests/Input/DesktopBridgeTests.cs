@@ -77,6 +77,12 @@ public class DesktopBridgeTests
         Assert.Equal(GamepadButton.X, bindings.ButtonOf(DriveAction.ShiftUp));
         Assert.Equal("RB", controls.padTexts[(int)DriveAction.Boost]!.Text);
         Assert.False(bindings.Capturing);
+
+        // Restore defaults puts the buttons and the feel rows back.
+        controls.NextChoice(SaveKeys.StickDeadZone);
+        controls.RestoreDefaults();
+        Assert.Equal(GamepadButton.X, bindings.ButtonOf(DriveAction.Boost));
+        Assert.Equal("10 %", ControlTuning.Shown(f.Host.Runtime.Store, SaveKeys.StickDeadZone));
     }
 
     [Theory]

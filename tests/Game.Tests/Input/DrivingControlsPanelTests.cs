@@ -82,6 +82,9 @@ public class DrivingControlsPanelTests
         // The pause card must not show round the settings card.
         Assert.False(f.Manager.pauseMenuObj!.FindChild("Card")!.ActiveSelf);
         Assert.Equal("Close", FocusedName(f));
+        f.Tap(Key.Escape);
+        Assert.True(Paused(f));
+        Assert.True(f.Manager.SettingMenuObj.ActiveSelf);
 
         f.Tap(Key.Enter);
         Assert.False(f.Manager.SettingMenuObj.ActiveSelf);
