@@ -25,7 +25,14 @@ public class MenuControlsPageTests
         f.Host.Step();
         f.Keys.SetGamepadButton(GamepadButton.DPadDown, false);
         f.Host.Step();
-        Assert.Equal("ThrottleKey", f.Host.Find<MenuFocus>()!.Focused!.SceneObject.Name);
+        var focus = f.Host.Find<MenuFocus>()!;
+        Assert.Equal("ThrottleKey", focus.Focused!.SceneObject.Name);
+        // Arrows move through the grid the way they point: down the column, across the row, and back.
+        foreach (var (key, expected) in new[] { (Key.Down, "BrakeKey"), (Key.Right, "BrakePad"), (Key.Right, "PauseKey"), (Key.Up, "RestartKey"), (Key.Left, "ThrottlePad"), (Key.Left, "ThrottleKey") })
+        {
+            f.Tap(key);
+            Assert.Equal(expected, focus.Focused!.SceneObject.Name);
+        }
         f.Keys.SetGamepadButton(GamepadButton.A, true);
         f.Host.Step();
         f.Keys.SetGamepadButton(GamepadButton.A, false);
