@@ -43,5 +43,12 @@ public class MenuControlsPageTests
         f.Tap(Key.Escape);
         Assert.False(controls.SceneObject.ActiveSelf);
         Assert.True(f.Menu.SettingMenuObj.ActiveSelf);
+
+        // The how-to-play page names the key just bound.
+        f.Tap(Key.Escape);
+        f.Menu.InfoMenu();
+        f.Host.Step();
+        var text = f.Menu.InfomenuObj!.FindChild("Card")!.FindChild("Text")!.GetComponent<Engine.UI.UiText>()!.Text;
+        Assert.Contains("I/S throttle and brake, A/D steer, SPACE handbrake", text);
     }
 }

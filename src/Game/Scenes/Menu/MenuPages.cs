@@ -93,9 +93,10 @@ static class MenuPages
         m.InfomenuObj = Dialog(canvas, "Info", new Vector2(760f, 500f), "HOW TO PLAY  帮助", out var card);
         m.infoMenuAnim = Tween(card, PanelTweenKind.Scale);
         var text = TextAt(card, "Text", Top, new Vector2(0f, 90f), new Vector2(680f, 300f),
-            "Pick a vehicle in the showroom, then a mode and a level.\n\nArrival: reach the finish before the countdown ends.\nCheckPoint: pass every gate in order, then the finish.\nParking: find the bay.  FreeMode: just drive.\n\nW/S throttle and brake, A/D steer, SPACE handbrake, SHIFT boost, C camera, ESC pause.\nMenus: mouse, arrows or Tab to move, Enter to press, Esc to go back; gamepad D-pad, A, B.",
+            "Pick a vehicle in the showroom, then a mode and a level.\n\nArrival: reach the finish before the countdown ends.\nCheckPoint: pass every gate in order, then the finish.\nParking: find the bay.  FreeMode: just drive.\n\n{keys}\nMenus: mouse, arrows or Tab to move, Enter to press, Esc to go back; gamepad D-pad, A, B.",
             21f, Ink);
         text.Wrap = true;
+        text.SceneObject.AddComponent<Hud.BoundKeysLine>();
         Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, label: "OK", labelSize: 24f).Clicked += m.InfoMenu;
     }
 
