@@ -95,7 +95,7 @@ public class DrivingControlsPanelTests
     }
 
     [Fact]
-    public void The_steering_row_shows_the_steering_on_screen_and_switches_it()
+    public void The_settings_rows_switch_their_setting_and_show_the_real_state()
     {
         var f = new CameraFixture(save: s => s.SetInt(SaveKeys.Controll, 2));
         f.Manager.PauseMenu1();
@@ -109,6 +109,16 @@ public class DrivingControlsPanelTests
         f.Host.Step();
         Assert.Equal("WHEEL", label.Text);
         Assert.True(f.Manager.wheelSteer!.ActiveSelf);
+
+        foreach (var (on, off, key) in new[] { (f.Manager.MusicON, f.Manager.MusicOFF, SaveKeys.GMusic), (f.Manager.vehicleON, f.Manager.vehicleOFF, SaveKeys.VSound), (f.Manager.VibrationON, f.Manager.VibrationOFF, SaveKeys.Vibration) })
+        {
+            on!.GetComponent<UiButton>()!.Click();
+            Assert.Equal(1, f.Host.Runtime.Store.GetInt(key));
+            Assert.True(off!.ActiveSelf && !on.ActiveSelf);
+            off.GetComponent<UiButton>()!.Click();
+            Assert.Equal(0, f.Host.Runtime.Store.GetInt(key));
+            Assert.True(on.ActiveSelf && !off.ActiveSelf);
+        }
     }
 
     static UiText SteeringLabel(CameraFixture f)
