@@ -56,6 +56,12 @@ public sealed partial class InputState : IFrameService
     /// <summary>True when a gamepad is connected.</summary>
     public bool GamepadConnected { get; private set; }
 
+    /// <summary>True in the first frame a gamepad is seen after none was (plugged in while running).</summary>
+    public bool GamepadJustConnected { get; private set; }
+
+    /// <summary>True in the first frame no gamepad is seen after one was (pulled out while running).</summary>
+    public bool GamepadJustDisconnected { get; private set; }
+
     /// <summary>True when a gamepad was connected at the last sample; same as <see cref="GamepadConnected"/>.</summary>
     public bool IsGamepadAvailable => GamepadConnected;
 
@@ -91,12 +97,16 @@ public sealed partial class InputState : IFrameService
         MouseDelta = _sampledOnce ? mouse - MousePosition : Vector2.Zero;
         MousePosition = mouse;
         MouseWheel = b.MouseWheel;
-        _sampledOnce = true;
 
         Array.Copy(_pad, _padBefore, _pad.Length);
+        var wasConnected = GamepadConnected;
         GamepadConnected = b.IsGamepadAvailable;
+        // The very first sample is the state at start, not a change, so a pad present at launch is no news.
+        GamepadJustConnected = _sampledOnce && GamepadConnected && !wasConnected;
+        GamepadJustDisconnected = wasConnected && !GamepadConnected;
         for (var i = 0; i < _pad.Length; i++) _pad[i] = GamepadConnected && b.IsGamepadButtonDown((GamepadButton)i);
         for (var i = 0; i < _padAxes.Length; i++) _padAxes[i] = GamepadConnected ? b.GetGamepadAxis((GamepadAxis)i) : 0f;
+        _sampledOnce = true;
 
         _horizontal = Smooth(_horizontal, KeyAxis(Key.Right, Key.D, Key.Left, Key.A), unscaledDeltaTime);
         _vertical = Smooth(_vertical, KeyAxis(Key.Up, Key.W, Key.Down, Key.S), unscaledDeltaTime);
@@ -123,6 +133,31 @@ public sealed partial class InputState : IFrameService
 
     /// <summary>True in the frame the named key was let go. Throws for an unknown name.</summary>
     public bool GetKeyUp(string name) => GetKeyUp(KeyNames.Parse(name));
+
+    /// <summary>The first key (in <see cref="Key"/> order) that went down this frame; false when none did.</summary>
+    public bool TryGetKeyDown(out Key key)
+    {
+        for (var i = 1; i < _keys.Length; i++)
+        {
+            if (!_keys[i] || _keysBefore[i]) continue;
+            key = (Key)i;
+            return true;
+        }
+        key = Key.None;
+        return false;
+    }
+
+    /// <summary>True while any key, mouse button or gamepad button is held.</summary>
+    public bool AnyHeld
+    {
+        get
+        {
+            for (var i = 1; i < _keys.Length; i++) if (_keys[i]) return true;
+            for (var i = 0; i < _mouse.Length; i++) if (_mouse[i]) return true;
+            for (var i = 0; i < _pad.Length; i++) if (_pad[i]) return true;
+            return false;
+        }
+    }
 
     // ---- named axes and buttons ---------------------------------------------------------------
 
@@ -183,6 +218,19 @@ public sealed partial class InputState : IFrameService
 
     /// <summary>True in the frame a gamepad button came back up.</summary>
     public bool GetGamepadButtonUp(GamepadButton button) => !_pad[(int)button] && _padBefore[(int)button];
+
+    /// <summary>The first gamepad button (in <see cref="GamepadButton"/> order) that went down this frame; false when none did.</summary>
+    public bool TryGetGamepadButtonDown(out GamepadButton button)
+    {
+        for (var i = 0; i < _pad.Length; i++)
+        {
+            if (!_pad[i] || _padBefore[i]) continue;
+            button = (GamepadButton)i;
+            return true;
+        }
+        button = default;
+        return false;
+    }
 
     // ---- helpers ----------------------------------------------------------------------------
 

@@ -16,8 +16,24 @@ public sealed class RaylibInputBackend : IInputBackend
 {
     static readonly RlKey[] KeyMap = BuildKeyMap();
 
+    // Pads can come and go while the game runs; a pad plugged in after another was pulled may land in a later slot.
+    const int PadSlots = 4;
+    int _pad;
+
     /// <summary>Creates the backend; the Raylib window must already be open.</summary>
     public RaylibInputBackend() => Raylib.SetExitKey(RlKey.Null);
+
+    /// <summary>Picks the first connected gamepad slot, so a pad plugged in or pulled out while running is followed.</summary>
+    public void Poll()
+    {
+        if (Raylib.IsGamepadAvailable(_pad)) return;
+        for (var i = 0; i < PadSlots; i++)
+        {
+            if (!Raylib.IsGamepadAvailable(i)) continue;
+            _pad = i;
+            return;
+        }
+    }
 
     /// <inheritdoc/>
     public bool IsKeyDown(Key key)
@@ -49,31 +65,31 @@ public sealed class RaylibInputBackend : IInputBackend
         throw new ArgumentOutOfRangeException(nameof(index), index, "The desktop window reports no real touches");
 
     /// <inheritdoc/>
-    public bool IsGamepadAvailable => Raylib.IsGamepadAvailable(0);
+    public bool IsGamepadAvailable => Raylib.IsGamepadAvailable(_pad);
 
     /// <inheritdoc/>
     public void SetGamepadVibration(float leftMotor, float rightMotor, float seconds)
     {
-        if (!Raylib.IsGamepadAvailable(0)) return;
-        Raylib.SetGamepadVibration(0, Math.Clamp(leftMotor, 0f, 1f), Math.Clamp(rightMotor, 0f, 1f), Math.Clamp(seconds, 0f, 2f));
+        if (!Raylib.IsGamepadAvailable(_pad)) return;
+        Raylib.SetGamepadVibration(_pad, Math.Clamp(leftMotor, 0f, 1f), Math.Clamp(rightMotor, 0f, 1f), Math.Clamp(seconds, 0f, 2f));
     }
 
     /// <inheritdoc/>
     public float GetGamepadAxis(GamepadAxis axis) => axis switch
     {
-        GamepadAxis.LeftX => Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX),
+        GamepadAxis.LeftX => Raylib.GetGamepadAxisMovement(_pad, Raylib_cs.GamepadAxis.LeftX),
         // Raylib's sticks read positive downwards; ours read positive upwards.
-        GamepadAxis.LeftY => -Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY),
-        GamepadAxis.RightX => Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX),
-        GamepadAxis.RightY => -Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY),
+        GamepadAxis.LeftY => -Raylib.GetGamepadAxisMovement(_pad, Raylib_cs.GamepadAxis.LeftY),
+        GamepadAxis.RightX => Raylib.GetGamepadAxisMovement(_pad, Raylib_cs.GamepadAxis.RightX),
+        GamepadAxis.RightY => -Raylib.GetGamepadAxisMovement(_pad, Raylib_cs.GamepadAxis.RightY),
         // Raylib's triggers rest at −1.
-        GamepadAxis.LeftTrigger => (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f,
-        GamepadAxis.RightTrigger => (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f,
+        GamepadAxis.LeftTrigger => (Raylib.GetGamepadAxisMovement(_pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f,
+        GamepadAxis.RightTrigger => (Raylib.GetGamepadAxisMovement(_pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f,
         _ => 0f,
     };
 
     /// <inheritdoc/>
-    public bool IsGamepadButtonDown(GamepadButton button) => Raylib.IsGamepadButtonDown(0, button switch
+    public bool IsGamepadButtonDown(GamepadButton button) => Raylib.IsGamepadButtonDown(_pad, button switch
     {
         GamepadButton.A => Raylib_cs.GamepadButton.RightFaceDown,
         GamepadButton.B => Raylib_cs.GamepadButton.RightFaceRight,

@@ -60,6 +60,14 @@ public sealed class ScriptedInputBackend : IInputBackend
     /// <summary>Connects or disconnects the gamepad.</summary>
     public bool GamepadConnected { get; set; }
 
+    /// <summary>Pulls the gamepad out: it reads as disconnected and, like a real pad, holds nothing when it comes back.</summary>
+    public void UnplugGamepad()
+    {
+        GamepadConnected = false;
+        Array.Clear(_axes);
+        Array.Clear(_buttons);
+    }
+
     /// <summary>Sets an analogue gamepad control (sticks −1 … 1, up positive; triggers 0 … 1) and connects the pad.</summary>
     public void SetGamepadAxis(GamepadAxis axis, float value)
     {

@@ -67,8 +67,9 @@ public sealed partial class MinimapMap : Component
     protected override void OnFrame()
     {
         if (Runtime.FindService<InputState>() is not { } input) return;
-        if (input.GetKeyDown(Key.Equals)) ZoomIn();
-        if (input.GetKeyDown(Key.Minus)) ZoomOut();
+        var keys = Input.KeyBindings.For(Runtime);
+        if (keys.Pressed(input, Input.DriveAction.MinimapZoomIn)) ZoomIn();
+        if (keys.Pressed(input, Input.DriveAction.MinimapZoomOut)) ZoomOut();
     }
 
     protected override void OnLateFrame()

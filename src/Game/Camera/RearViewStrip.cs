@@ -35,7 +35,7 @@ public sealed class RearViewStrip : Component
 
     protected override void OnFrame()
     {
-        if (Runtime.FindService<InputState>() is { } input && input.GetKeyDown(Key.M)) isOn = !isOn;
+        if (Runtime.FindService<InputState>() is { } input && Input.KeyBindings.For(Runtime).Pressed(input, Input.DriveAction.Mirror)) isOn = !isOn;
     }
 
     protected override void OnLateFrame()

@@ -68,8 +68,9 @@ public sealed partial class VehicleCamera
 
     void ReadKeys(InputState input)
     {
-        if (input.GetKeyDown(Key.G)) RestCar();
-        if (input.GetKeyDown(Key.R)) Runtime.Scenes.ReloadActive();
-        if (input.GetKeyDown(Key.E)) PoliceLightSwitch();
+        var keys = Input.KeyBindings.For(Runtime);
+        if (keys.Pressed(input, Input.DriveAction.ResetVehicle)) RestCar();
+        if (keys.Pressed(input, Input.DriveAction.Restart)) Runtime.Scenes.ReloadActive();
+        if (keys.Pressed(input, Input.DriveAction.PoliceLights)) PoliceLightSwitch();
     }
 }

@@ -92,7 +92,7 @@ public sealed partial class VehicleCamera : Component
         var dt = Time.FrameDeltaTime;
         if (restTime != 0f) restTime = Maths.MoveTowards(restTime, 0f, dt);
         if (_camera is not null) _camera.FieldOfView = FieldOfViewAt(carScript?.speed ?? 0f);
-        if (input is not null && input.GetKeyDown(Key.C)) NextView();
+        if (input is not null && Input.KeyBindings.For(Runtime).Pressed(input, Input.DriveAction.NextCamera)) NextView();
 
         if (Switch == 0) FollowChase(dt);
         else FollowViewpoint(Switch - 1, dt);

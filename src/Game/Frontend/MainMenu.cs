@@ -136,13 +136,14 @@ public sealed partial class MainMenu : Component
         var input = Runtime.FindService<InputState>();
         if (input is null) return;
         // Released rather than pressed, so the key that closed a panel never reaches the page under it.
-        if (input.GetKeyUp(Key.Escape) || input.GetGamepadButtonUp(GamepadButton.B)) Back();
+        if ((input.GetKeyUp(Key.Escape) || input.GetGamepadButtonUp(GamepadButton.B)) && !Input.KeyBindings.For(Runtime).Capturing) Back();
     }
 
     /// <summary>The back key: closes the topmost panel or page, and on the home page opens or closes the exit prompt.</summary>
     public void Back()
     {
-        if (IsShown(InfomenuObj)) InfoMenu();
+        if (Runtime.FindComponent<Input.ControlsPanel>() is { } controls) controls.Close();
+        else if (IsShown(InfomenuObj)) InfoMenu();
         else if (IsShown(CashStoreObj)) CashStoreHide();
         else if (IsShown(SettingMenuObj)) SettingMenu();
         else if (IsShown(SelectionMenuObj)) SeltoHomeMenu();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
@@ -6,11 +7,17 @@ using Engine.UI;
 namespace TownDrive.Game.Frontend;
 
 /// <summary>
-/// Keyboard and gamepad use of a menu canvas: arrows, Tab or the D-pad move a highlight through the buttons of the
-/// topmost open panel, Enter or A presses the highlighted one. The mouse keeps working as before.
+/// Keyboard and gamepad use of a menu canvas: arrows or the D-pad move a highlight to the nearest button that way in
+/// the topmost open panel (round to the next in order when there is none), Tab steps through them in order, Enter or
+/// A presses the highlighted one. The mouse keeps working as before. With
+/// <see cref="FocusOnOpen"/> a panel that opens is focused at once, on its <see cref="FocusFirst"/> button if it has one.
+/// While the Controls page waits for a key, nothing here reacts.
 /// </summary>
 public sealed class MenuFocus : Component
 {
+    /// <summary>Focus a newly opened panel at once (the driving panels, which the pad must reach without a pointer).</summary>
+    public bool FocusOnOpen;
+
     readonly List<UiButton> _buttons = new(64);
     SceneObject? _highlight;
     UiButton? _focused;
@@ -33,21 +40,52 @@ public sealed class MenuFocus : Component
     protected override void OnFrame()
     {
         var input = Runtime.FindService<InputState>();
-        if (input is null) return;
+        if (input is null || Input.KeyBindings.For(Runtime).Capturing) return;
         var step = 0;
-        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right) || input.GetGamepadButtonDown(GamepadButton.DPadDown) || input.GetGamepadButtonDown(GamepadButton.DPadRight)) step = 1;
-        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Left) || input.GetGamepadButtonDown(GamepadButton.DPadUp) || input.GetGamepadButtonDown(GamepadButton.DPadLeft)) step = -1;
-        if (input.GetKeyDown(Key.Tab)) step = input.GetKey(Key.LeftShift) ? -1 : 1;
+        var way = Vector2.Zero;
+        if (input.GetKeyDown(Key.Down) || input.GetGamepadButtonDown(GamepadButton.DPadDown)) (step, way) = (1, Vector2.UnitY);
+        if (input.GetKeyDown(Key.Right) || input.GetGamepadButtonDown(GamepadButton.DPadRight)) (step, way) = (1, Vector2.UnitX);
+        if (input.GetKeyDown(Key.Up) || input.GetGamepadButtonDown(GamepadButton.DPadUp)) (step, way) = (-1, -Vector2.UnitY);
+        if (input.GetKeyDown(Key.Left) || input.GetGamepadButtonDown(GamepadButton.DPadLeft)) (step, way) = (-1, -Vector2.UnitX);
+        if (input.GetKeyDown(Key.Tab)) (step, way) = (input.GetKey(Key.LeftShift) ? -1 : 1, Vector2.Zero);
         var press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetGamepadButtonDown(GamepadButton.A);
 
         var layer = TopLayer();
         if (layer != _layer || _focused is not { IsActiveAndEnabled: true })
         {
+            var opened = layer != _layer;
             _layer = layer;
             if (_focused is not null) Focus(null);
+            if (FocusOnOpen && opened && layer is not null) FocusPreferred(layer);
         }
-        if (step != 0) Move(step);
-        else if (press && _focused is { } button) button.Click();
+        if (step != 0 && (way == Vector2.Zero || !MoveToward(way))) Move(step);
+        else if (step == 0 && press && _focused is { } button) button.Click();
+    }
+
+    /// <summary>Moves the highlight to the nearest button in direction <paramref name="way"/> (screen, y down); false when there is none that way.</summary>
+    public bool MoveToward(Vector2 way)
+    {
+        if (_focused?.SceneObject.GetComponent<UiRect>() is not { } from) return false;
+        Collect(TopLayer());
+        var origin = from.ScreenRect.Center;
+        UiButton? best = null;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < _buttons.Count; i++)
+        {
+            if (_buttons[i] == _focused || _buttons[i].SceneObject.GetComponent<UiRect>() is not { } rect) continue;
+            var d = rect.ScreenRect.Center - origin;
+            var along = Vector2.Dot(d, way);
+            var across = MathF.Abs(d.X * way.Y - d.Y * way.X);
+            // Only what lies within about 60° of the way counts, and sideways distance costs more than straight.
+            if (along <= 1f || across > along * 1.8f) continue;
+            var score = along + across * 2f;
+            if (score >= bestScore) continue;
+            bestScore = score;
+            best = _buttons[i];
+        }
+        if (best is null) return false;
+        Focus(best);
+        return true;
     }
 
     /// <summary>Moves the highlight <paramref name="step"/> buttons on within the topmost open panel, wrapping round.</summary>
@@ -58,6 +96,16 @@ public sealed class MenuFocus : Component
         var index = _focused is null ? (step > 0 ? -1 : 0) : _buttons.IndexOf(_focused);
         index = ((index + step) % _buttons.Count + _buttons.Count) % _buttons.Count;
         Focus(_buttons[index]);
+    }
+
+    void FocusPreferred(SceneObject layer)
+    {
+        Collect(layer);
+        if (_buttons.Count == 0) return;
+        var chosen = _buttons[0];
+        for (var i = 0; i < _buttons.Count; i++)
+            if (_buttons[i].SceneObject.GetComponent<FocusFirst>() is not null) { chosen = _buttons[i]; break; }
+        Focus(chosen);
     }
 
     void Focus(UiButton? button)
@@ -99,10 +147,10 @@ public sealed class MenuFocus : Component
         {
             var min = p.Min;
             var size = p.Size;
-            p.Rect(min, new System.Numerics.Vector2(size.X, Edge));
-            p.Rect(min + new System.Numerics.Vector2(0f, size.Y - Edge), new System.Numerics.Vector2(size.X, Edge));
-            p.Rect(min, new System.Numerics.Vector2(Edge, size.Y));
-            p.Rect(min + new System.Numerics.Vector2(size.X - Edge, 0f), new System.Numerics.Vector2(Edge, size.Y));
+            p.Rect(min, new Vector2(size.X, Edge));
+            p.Rect(min + new Vector2(0f, size.Y - Edge), new Vector2(size.X, Edge));
+            p.Rect(min, new Vector2(Edge, size.Y));
+            p.Rect(min + new Vector2(size.X - Edge, 0f), new Vector2(Edge, size.Y));
         }
     }
 

@@ -2,31 +2,45 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using TownDrive.Game.Frontend;
 using TownDrive.Game.Level;
 using static TownDrive.Game.Hud.HudKit;
 
 namespace TownDrive.Game.Hud;
 
 /// <summary>
-/// The panels that lie over a run, all hidden at the start: the two help panels, pause and settings, level
-/// complete and failed, the loading screen, the finish banner and the checkpoint progress row.
+/// The panels that lie over a run, all hidden at the start: the two help panels, pause and settings with its
+/// Controls page, level complete and failed, and the loading screen, on a canvas of their own that scales by the
+/// window's shorter side and moves a keyboard and gamepad highlight through the topmost panel; plus the finish
+/// banner and the checkpoint progress row on the heads-up canvas.
 /// </summary>
-static class DrivingPanels
+static partial class DrivingPanels
 {
-    const string Keys = "W / S  throttle and brake     A / D  steer     SPACE  handbrake     SHIFT  boost\nENTER  start     C  camera view     G  reset vehicle     R  restart     ESC  pause";
+    /// <summary>The area the panels are laid out in; any window shows all of it, scaled by its shorter side.</summary>
+    public const float AreaWidth = 960f;
+    public const float AreaHeight = 720f;
 
     public static void Build(SceneObject canvas, LevelManager m)
     {
-        m.ArrivalHelp = Help(canvas, m, "ArrivalHelp", "ARRIVAL", "Reach the finish gate before the countdown runs out.\nRoad blocks close the quickest way on later levels.", out var arrivalTick);
+        var panels = canvas.CreateChild("Panels");
+        var own = panels.AddComponent<Canvas>();
+        own.ReferenceWidth = AreaWidth;
+        own.ReferenceHeight = AreaHeight;
+        own.SortOrder = 10;
+        panels.AddComponent<ShorterSideScale>();
+        panels.AddComponent<MenuFocus>().FocusOnOpen = true;
+
+        m.ArrivalHelp = Help(panels, m, "ArrivalHelp", "ARRIVAL", "Reach the finish gate before the countdown runs out.\nRoad blocks close the quickest way on later levels.", out var arrivalTick);
         m.ArrowObjARR = arrivalTick;
-        m.CheckPTHelp = Help(canvas, m, "CheckPTHelp", "CHECKPOINT", "Drive through every glowing gate in order,\nthen reach the finish before the countdown runs out.", out var checkTick);
+        m.CheckPTHelp = Help(panels, m, "CheckPTHelp", "CHECKPOINT", "Drive through every glowing gate in order,\nthen reach the finish before the countdown runs out.", out var checkTick);
         m.ArrowObjCK = checkTick;
-        Complete(canvas, m);
-        Failed(canvas, m);
+        Complete(panels, m);
+        Failed(panels, m);
         // Pause and settings come after the end-of-run panels so they open over them.
-        Pause(canvas, m);
-        Settings(canvas, m);
-        m.loadingObj = Loading(canvas);
+        Pause(panels, m);
+        Settings(panels, m);
+        m.loadingObj = Loading(panels);
+        PadNotice.Build(panels);
         FinishBanners(canvas, m);
         if (m.checkPTManagerObj?.GetComponent<CheckPointManger>() is { } holder)
             holder.checkPointBG = CheckpointProgress.Build(canvas, LongestChain(holder));
@@ -61,7 +75,7 @@ static class DrivingPanels
 
     static SceneObject PanelCard(SceneObject overlay, Vector2 size, string title, Color titleColor)
     {
-        var card = CardAt(overlay, "Card", Middle, Vector2.Zero, size, CardSolid);
+        var card = CardAt(overlay, "Card", Middle, Vector2.Zero, size, ControlsPage.Opaque);
         TextAt(card, "Title", Top, new Vector2(0f, 22f), new Vector2(size.X - 40f, 52f), title, 42f, titleColor, bold: true);
         return card;
     }
@@ -77,23 +91,23 @@ static class DrivingPanels
     static SceneObject Help(SceneObject canvas, LevelManager m, string name, string title, string goal, out SceneObject tick)
     {
         var overlay = Overlay(canvas, name);
-        var card = PanelCard(overlay, new Vector2(760f, 430f), title, Accent);
+        var card = PanelCard(overlay, new Vector2(860f, 500f), title, Accent);
         Tween(card, PanelTweenKind.Scale).PlayOnEnable = true;
-        var text = TextAt(card, "Goal", Top, new Vector2(0f, 92f), new Vector2(680f, 90f), goal, 26f, Ink);
+        var text = TextAt(card, "Goal", Top, new Vector2(0f, 86f), new Vector2(800f, 80f), goal, 26f, Ink);
         text.Wrap = true;
-        var keys = TextAt(card, "Keys", Top, new Vector2(0f, 196f), new Vector2(700f, 64f), Keys, 17f, Muted);
-        keys.Wrap = true;
+        HelpKeys.Build(card, new Vector2(30f, 184f), new Vector2(800f, 190f));
 
-        var box = Button(card, "Reminder", BottomLeft, new Vector2(48f, -40f), new Vector2(40f, 40f), Control, corner: 8f);
+        var box = Button(card, "Reminder", BottomLeft, new Vector2(40f, -36f), new Vector2(40f, 40f), Control, corner: 8f);
         box.Clicked += m.OFFReminder;
         tick = box.SceneObject.CreateChild("Tick");
         tick.AddComponent<UiRect>().Stretch(6f);
         Image(tick, Go, UiSprite.Check);
         tick.SetActive(false);
-        TextAt(card, "ReminderLabel", BottomLeft, new Vector2(100f, -40f), new Vector2(260f, 40f), "Don't show again", 20f, Muted, UiTextAlignment.Left);
+        TextAt(card, "ReminderLabel", BottomLeft, new Vector2(92f, -36f), new Vector2(280f, 40f), "Don't show again", 22f, Muted, UiTextAlignment.Left);
 
-        var start = Button(card, "Start", BottomRight, new Vector2(-40f, -30f), new Vector2(220f, 64f), Go, label: "START", labelSize: 28f);
+        var start = Button(card, "Start", BottomRight, new Vector2(-36f, -26f), new Vector2(240f, 64f), Go, label: "START", labelSize: 28f);
         start.Clicked += m.ReadytoStartMenu;
+        start.SceneObject.AddComponent<FocusFirst>();
         return overlay;
     }
 
@@ -104,6 +118,7 @@ static class DrivingPanels
         m.pauseAnim = [Tween(card, PanelTweenKind.Scale)];
         var resume = Button(card, "Resume", Top, new Vector2(0f, 110f), new Vector2(300f, 64f), Go, label: "RESUME", labelSize: 26f);
         resume.Clicked += m.ResumeMenu;
+        resume.SceneObject.AddComponent<FocusFirst>();
         var settings = Button(card, "Settings", Top, new Vector2(0f, 190f), new Vector2(300f, 64f), Control, label: "SETTINGS", labelSize: 24f);
         settings.Clicked += m.OptionMenu;
         var restart = Button(card, "Restart", Top, new Vector2(0f, 270f), new Vector2(300f, 64f), Control, label: "RESTART", labelSize: 24f);
@@ -114,52 +129,10 @@ static class DrivingPanels
         home.Clicked += m.BacktoHome;
     }
 
-    static void Settings(SceneObject canvas, LevelManager m)
-    {
-        m.SettingMenuObj = Overlay(canvas, "Settings");
-        var card = PanelCard(m.SettingMenuObj, new Vector2(560f, 440f), "SETTINGS", Ink);
-        m.SettingAnim = [Tween(card, PanelTweenKind.SlideFromBottom)];
-        (m.MusicON, m.MusicOFF) = SettingRow(card, 0, "Music", "ON", "OFF");
-        Switch(m.MusicON, m.gameSoundToOFF);
-        Switch(m.MusicOFF, m.gameSoundToON);
-        (m.vehicleON, m.vehicleOFF) = SettingRow(card, 1, "Vehicle sound", "ON", "OFF");
-        Switch(m.vehicleON, m.vehicleSoundToOFF);
-        Switch(m.vehicleOFF, m.vehicleSoundToON);
-        (m.VibrationON, m.VibrationOFF) = SettingRow(card, 2, "Vibration", "ON", "OFF");
-        Switch(m.VibrationON, m.VibrationToOFF);
-        Switch(m.VibrationOFF, m.VibrationToON);
-        var steering = Button(card, "Steering", TopRight, new Vector2(-48f, 100f + 3 * 64f), new Vector2(150f, 48f), Control, label: "SWAP", labelSize: 22f);
-        TextAt(card, "SteeringLabel", TopLeft, new Vector2(48f, 100f + 3 * 64f), new Vector2(260f, 48f), "Steering control", 24f, Ink, UiTextAlignment.Left);
-        steering.Clicked += m.ControllMenu;
-        var close = Button(card, "Close", Bottom, new Vector2(0f, -26f), new Vector2(220f, 58f), Go, label: "DONE", labelSize: 24f);
-        close.Clicked += m.OptionMenu;
-    }
-
-    // A setting's name with its two indicators; the "on" one shows until the saved setting says otherwise.
-    static (SceneObject On, SceneObject Off) SettingRow(SceneObject card, int row, string label, string on, string off)
-    {
-        var y = 100f + row * 64f;
-        TextAt(card, label, TopLeft, new Vector2(48f, y), new Vector2(260f, 48f), label, 24f, Ink, UiTextAlignment.Left);
-        var onMark = CardAt(card, label + "On", TopRight, new Vector2(-48f, y), new Vector2(150f, 48f), Go);
-        Label(onMark, on, 22f, Ink, bold: true);
-        var offMark = CardAt(card, label + "Off", TopRight, new Vector2(-48f, y), new Vector2(150f, 48f), Stop);
-        Label(offMark, off, 22f, Ink, bold: true);
-        offMark.SetActive(false);
-        return (onMark, offMark);
-    }
-
-    // An indicator doubles as its own switch: pressing ON turns the setting off and the reverse.
-    static void Switch(SceneObject? indicator, Action toggle)
-    {
-        if (indicator?.GetComponent<UiImage>() is not { } image) return;
-        image.RaycastTarget = true;
-        indicator.AddComponent<UiButton>().Clicked += toggle;
-    }
-
     static void Complete(SceneObject canvas, LevelManager m)
     {
         m.levcomptObj = Overlay(canvas, "LevelComplete");
-        var card = PanelCard(m.levcomptObj, new Vector2(640f, 640f), "LEVEL COMPLETE", Go);
+        var card = PanelCard(m.levcomptObj, new Vector2(700f, 640f), "LEVEL COMPLETE", Go);
         Tween(card, PanelTweenKind.Scale).PlayOnEnable = true;
         m.AllStars = new SceneObject?[3];
         for (var i = 0; i < 3; i++)
@@ -188,10 +161,11 @@ static class DrivingPanels
             TextAt(card, lines[i] + "Label", TopLeft, new Vector2(110f, y), new Vector2(200f, 36f), lines[i], 22f, Muted, UiTextAlignment.Left);
             m.finishTXT[i] = TextAt(card, lines[i], TopRight, new Vector2(-110f, y), new Vector2(220f, 36f), i < 2 ? "00:00" : "$ 0", 24f, Ink, UiTextAlignment.Right, bold: true);
         }
-        var claim = Button(card, "DoubleReward", BottomLeft, new Vector2(40f, -100f), new Vector2(260f, 56f), Accent, label: "WATCH: DOUBLE REWARD", labelSize: 18f, labelColor: CardSolid);
+        var claim = Button(card, "DoubleReward", BottomLeft, new Vector2(30f, -100f), new Vector2(320f, 56f), Accent, label: "WATCH: DOUBLE REWARD", labelSize: 22f, labelColor: CardSolid);
         claim.Clicked += () => Watch(m, Ads.VidraAdsExample.DoubleRewardIndex);
         m.ClaimBtnObj = claim.SceneObject;
-        var next = Button(card, "Next", BottomRight, new Vector2(-40f, -100f), new Vector2(260f, 56f), Go, label: "NEXT LEVEL", labelSize: 24f);
+        var next = Button(card, "Next", BottomRight, new Vector2(-30f, -100f), new Vector2(300f, 56f), Go, label: "NEXT LEVEL", labelSize: 24f);
+        next.SceneObject.AddComponent<FocusFirst>();
         next.Clicked += m.NextLev;
         LeaveButtons(card, m, -30f);
     }
@@ -201,15 +175,15 @@ static class DrivingPanels
         m.levFailedObj = Overlay(canvas, "LevelFailed");
         var card = PanelCard(m.levFailedObj, new Vector2(600f, 380f), "TIME'S UP", Stop);
         Tween(card, PanelTweenKind.Scale).PlayOnEnable = true;
-        TextAt(card, "Message", Top, new Vector2(0f, 96f), new Vector2(480f, 60f), "The countdown ran out before the finish.", 22f, Ink);
-        var resume = Button(card, "Continue", Top, new Vector2(0f, 170f), new Vector2(400f, 60f), Accent, label: "WATCH: CONTINUE  +20 s", labelSize: 20f, labelColor: CardSolid);
+        TextAt(card, "Message", Top, new Vector2(0f, 96f), new Vector2(480f, 60f), "The countdown ran out before the finish.", 24f, Ink);
+        var resume = Button(card, "Continue", Top, new Vector2(0f, 170f), new Vector2(400f, 60f), Accent, label: "WATCH: CONTINUE  +20 s", labelSize: 22f, labelColor: CardSolid);
         resume.Clicked += () => Watch(m, Ads.VidraAdsExample.ContinueIndex);
         m.crashResumeBtn = resume.SceneObject;
-        LeaveButtons(card, m, -30f);
+        LeaveButtons(card, m, -30f).AddComponent<FocusFirst>();
     }
 
     // Retry, level page and home along the bottom of a complete or failed panel.
-    static void LeaveButtons(SceneObject card, LevelManager m, float y)
+    static SceneObject LeaveButtons(SceneObject card, LevelManager m, float y)
     {
         var retry = Button(card, "Retry", BottomLeft, new Vector2(40f, y), new Vector2(170f, 56f), Control, label: "RETRY", labelSize: 22f);
         retry.Clicked += m.RetryLev;
@@ -217,6 +191,7 @@ static class DrivingPanels
         levels.Clicked += m.ToLevelPage;
         var home = Button(card, "Home", BottomRight, new Vector2(-40f, y), new Vector2(170f, 56f), Control, label: "HOME", labelSize: 22f);
         home.Clicked += m.BacktoHome;
+        return retry.SceneObject;
     }
 
     static void Watch(LevelManager m, int benefit)

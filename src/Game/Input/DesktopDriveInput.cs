@@ -1,73 +1,101 @@
 using Engine.Core;
 using Engine.Input;
 using TownDrive.Game.Cameras;
+using TownDrive.Game.Level;
 
 namespace TownDrive.Game.Input;
 
 /// <summary>
-/// Drives the player vehicle from the keyboard and a gamepad through the same <see cref="VehicleCamera"/>
-/// operations the on-screen controls call, so the release-to-player gate holds for every device.
+/// Drives the player vehicle from the keyboard, a gamepad and (when turned on) the mouse through the same
+/// <see cref="VehicleCamera"/> operations the on-screen controls call, so the release-to-player gate holds for every
+/// device. Keys and buttons come from <see cref="KeyBindings"/>; the triggers and the left stick always work too.
 /// </summary>
 /// <remarks>
-/// Keyboard: W or Up throttle, S or Down brake and reverse, A/D or Left/Right steer (the "Horizontal" axis),
-/// Space handbrake, Shift boost. Gamepad: right trigger throttle, left trigger brake, left stick steer, A handbrake, X boost.
-/// Enter or the pad's start button starts the run from the help panel.
+/// Held steering keys are shaped by <see cref="SteeringShaper"/> at the saved rate; the stick goes through
+/// <see cref="StickCurve"/> with the saved dead zone, response and invert; the larger of keys, stick and mouse wins.
 /// Each control is written only when this device's own value changes, so a held on-screen pedal is never
-/// overwritten by an idle keyboard. While the run is not yet released nothing is written and nothing is
-/// remembered, so a key already held when play starts takes effect at once.
+/// overwritten by an idle keyboard. While the run is not yet released nothing is written and nothing is remembered,
+/// so a key already held when play starts takes effect at once. The pause action opens the pause panel when it is
+/// let go (a press that began before the run started does not count), and a gamepad pulled out mid-run pauses it.
 /// </remarks>
 public sealed class DesktopDriveInput : Component
 {
     /// <summary>The camera whose driving operations are called.</summary>
     public VehicleCamera? vehicleCamera;
 
-    /// <summary>Stick and trigger travel below this is read as zero, so a worn pad does not creep.</summary>
-    public float deadZone = 0.15f;
-
     float _throttle;
     float _brake;
     float _steer;
     bool _handBrake;
     bool _boost;
+    bool _pauseArmed;
+    SteeringShaper _keySteer;
+    MouseSteering _mouseSteer;
 
     protected override void OnCreate() => vehicleCamera ??= GetComponent<VehicleCamera>();
 
     protected override void OnFrame()
     {
         if (vehicleCamera is null || Runtime.FindService<InputState>() is not { } input) return;
-        if (Level.LevelManager.StaticInstance is not { } level) return;
+        if (LevelManager.StaticInstance is not { } level) return;
+        var bindings = KeyBindings.For(Runtime);
         if (!level.isReadytoGo)
         {
-            // Enter (or the pad's start button) takes the help panel's start button, so no mouse is needed.
-            if (HelpShown(level) && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetGamepadButtonDown(GamepadButton.Start)))
-                level.ReadytoStartMenu();
+            // The pad's start button takes the help panel's start button; Enter and A press the focused one.
+            if (HelpShown(level) && !bindings.Capturing && input.GetGamepadButtonDown(GamepadButton.Start)) level.ReadytoStartMenu();
+            _pauseArmed = false;
             return;
         }
 
-        var throttle = MathF.Max(Held(input, Key.W, Key.Up), DeadZoned(input.GetGamepadAxis(GamepadAxis.RightTrigger)));
-        var brake = -MathF.Max(Held(input, Key.S, Key.Down), DeadZoned(input.GetGamepadAxis(GamepadAxis.LeftTrigger)));
-        // The named axis covers both the keys and the stick, eased in and out.
-        var steer = input.GetAxis("Horizontal");
-        var handBrake = input.GetKey(Key.Space) || input.GetGamepadButton(GamepadButton.A);
-        var boost = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) || input.GetGamepadButton(GamepadButton.X);
-
-        if (throttle != _throttle) vehicleCamera.CarAccelForward(_throttle = throttle);
-        if (brake != _brake) vehicleCamera.CarAccelBack(_brake = brake);
-        if (steer != _steer) vehicleCamera.CarSteer(_steer = steer);
-        if (handBrake != _handBrake) vehicleCamera.CarHandBrake(_handBrake = handBrake);
-        if (boost != _boost) vehicleCamera.CarShift(_boost = boost);
+        Pause(input, bindings, level);
+        if (Time.TimeScale == 0f) return;
+        Drive(input, bindings, level);
     }
 
-    static bool HelpShown(Level.LevelManager level) =>
-        level.ArrivalHelp is { ActiveInHierarchy: true } || level.CheckPTHelp is { ActiveInHierarchy: true };
-
-    static float Held(InputState input, Key a, Key b) => input.GetKey(a) || input.GetKey(b) ? 1f : 0f;
-
-    // Rescaled past the dead zone, so a gentle push steers gently instead of jumping to the dead-zone edge.
-    float DeadZoned(float value)
+    void Pause(InputState input, KeyBindings bindings, LevelManager level)
     {
-        var size = MathF.Abs(value);
-        if (size <= deadZone) return 0f;
-        return MathF.Sign(value) * MathF.Min(1f, (size - deadZone) / (1f - deadZone));
+        if (bindings.Pressed(input, DriveAction.Pause)) _pauseArmed = true;
+        // While paused, or over the end-of-run panels, the pause key opens (or replays) the pause panel; it never resumes.
+        if (_pauseArmed && bindings.Released(input, DriveAction.Pause))
+        {
+            _pauseArmed = false;
+            level.PauseMenu1();
+        }
+        // Consoles pause a run whose controller goes away; so do we, unless a panel already holds the run.
+        if (input.GamepadJustDisconnected && Time.TimeScale != 0f && !Shown(level.pauseMenuObj) && !Shown(level.levcomptObj) && !Shown(level.levFailedObj))
+            level.PauseMenu1();
     }
+
+    void Drive(InputState input, KeyBindings bindings, LevelManager level)
+    {
+        var store = Runtime.Store;
+        var triggerDeadZone = ControlTuning.TriggerDeadZone(store);
+        var throttle = MathF.Max(bindings.Held(input, DriveAction.Throttle) ? 1f : 0f, StickCurve.Trigger(input.GetGamepadAxis(GamepadAxis.RightTrigger), triggerDeadZone));
+        var brake = -MathF.Max(bindings.Held(input, DriveAction.Brake) ? 1f : 0f, StickCurve.Trigger(input.GetGamepadAxis(GamepadAxis.LeftTrigger), triggerDeadZone));
+
+        var keys = (bindings.Held(input, DriveAction.SteerRight) ? 1f : 0f) - (bindings.Held(input, DriveAction.SteerLeft) ? 1f : 0f);
+        var speed = level.PlayerSrObj?.speed ?? 0f;
+        var steer = _keySteer.Step(keys, Time.DeltaTime, ControlTuning.SteerRate(store), ControlTuning.SpeedSensitive(store), speed);
+        var stick = StickCurve.Stick(input.GetGamepadAxis(GamepadAxis.LeftX), ControlTuning.StickDeadZone(store), ControlTuning.StickExponent(store), ControlTuning.InvertSteer(store));
+        if (MathF.Abs(stick) > MathF.Abs(steer)) steer = stick;
+        if (ControlTuning.MouseSteer(store))
+        {
+            var mouse = _mouseSteer.Step(input.MouseDelta.X, ControlTuning.MouseGain(store), Time.DeltaTime);
+            if (MathF.Abs(mouse) > MathF.Abs(steer)) steer = mouse;
+        }
+
+        var handBrake = bindings.Held(input, DriveAction.Handbrake);
+        var boost = bindings.Held(input, DriveAction.Boost);
+
+        var camera = vehicleCamera!;
+        if (throttle != _throttle) camera.CarAccelForward(_throttle = throttle);
+        if (brake != _brake) camera.CarAccelBack(_brake = brake);
+        if (steer != _steer) camera.CarSteer(_steer = steer);
+        if (handBrake != _handBrake) camera.CarHandBrake(_handBrake = handBrake);
+        if (boost != _boost) camera.CarShift(_boost = boost);
+    }
+
+    static bool HelpShown(LevelManager level) => Shown(level.ArrivalHelp) || Shown(level.CheckPTHelp);
+
+    static bool Shown(SceneObject? panel) => panel is { ActiveInHierarchy: true };
 }

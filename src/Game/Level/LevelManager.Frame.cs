@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Engine.Input;
 
 namespace TownDrive.Game.Level;
 
@@ -24,7 +23,6 @@ public sealed partial class LevelManager
         }
         if (finishlineObj is { } finish) ShowTargetTime(finish.bestMin, finish.bestSec);
         AICarShow();
-        if (Runtime.FindService<InputState>() is { } input && input.GetKeyUp(Key.Escape)) PauseMenu1();
     }
 
     /// <summary>Switches each traffic zone on while the player is closer than <see cref="ZoneShowDistance"/>, off otherwise.</summary>

@@ -42,6 +42,23 @@ public static class SaveKeys
     public const string DisplayHeight = "DisplayHeight";
     public const string DisplayVSyncOff = "DisplayVSyncOff";
 
+    // Controls, ours. A binding is saved under the prefix + the action's name: the key as its Key value, the pad
+    // button as its GamepadButton value or -1 for none; absent means the default.
+    public const string BindKeyPrefix = "BindKey_";
+    public const string BindPadPrefix = "BindPad_";
+    // 0 slow, 1 normal (absent), 2 fast; 1 = wind in slower at speed (absent = on, 0 = off).
+    public const string SteerRate = "SteerRate";
+    public const string SteerSpeedSensitive = "SteerSpeedSensitive";
+    // Percent of stick or trigger travel read as zero; absent = 10 and 5.
+    public const string StickDeadZone = "StickDeadZone";
+    public const string TriggerDeadZone = "TriggerDeadZone";
+    // Stick response 0 linear (absent), 1 gentle, 2 soft; 1 = steering inverted.
+    public const string StickCurve = "StickCurve";
+    public const string InvertSteer = "InvertSteer";
+    // 1 = horizontal mouse movement steers; its sensitivity 0 low, 1 medium (absent), 2 high.
+    public const string MouseSteer = "MouseSteer";
+    public const string MouseSensitivity = "MouseSensitivity";
+
     // Reminders, start-up and one-time rewards.
     public const string ArrivalHelp = "ArrivalHelp";
     public const string CheckPTHelp = "CheckPTHelp";

@@ -13,8 +13,9 @@ public sealed partial class VehicleControl
 
         if (!carSetting.automaticGear && activeControl && Runtime.FindService<InputState>() is { } input)
         {
-            if (input.GetKeyDown(Key.PageUp)) ShiftUp();
-            if (input.GetKeyDown(Key.PageDown)) ShiftDown();
+            var keys = Input.KeyBindings.For(Runtime);
+            if (keys.Pressed(input, Input.DriveAction.ShiftUp)) ShiftUp();
+            if (keys.Pressed(input, Input.DriveAction.ShiftDown)) ShiftDown();
         }
 
         // The starter car and the bus have their top speed fixed by the game, boost or not.

@@ -50,7 +50,8 @@ public class DrivingControlsTests
         f.Manager.ReadytoStartMenu();
         f.Host.Step();
         Assert.Equal((1f, 0f, true, true), Pedals(f.Car));
-        f.Host.StepSeconds(0.5);
+        // Wind-in slows with speed, and the throttle is held, so allow more than the half second a standing car needs.
+        f.Host.StepSeconds(1.5);
         Assert.Equal(1f, f.Car.steerAmount);
 
         f.Keys.ReleaseAll();
@@ -58,7 +59,7 @@ public class DrivingControlsTests
         f.Keys.Press(Key.Left);
         f.Host.Step();
         Assert.Equal((0f, -1f, false, false), Pedals(f.Car));
-        f.Host.StepSeconds(0.5);
+        f.Host.StepSeconds(1.5);
         Assert.Equal(-1f, f.Car.steerAmount);
     }
 

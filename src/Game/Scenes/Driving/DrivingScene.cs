@@ -58,7 +58,7 @@ public static class DrivingScene
         MinimapRig.Build(scene, m, town, camera.GetComponent<Camera>()!);
         RearViewRig.Build(scene, canvas.FindChild("Hud")!, camera, camera.GetComponent<Camera>()!);
         DrivingPanels.Build(canvas, m);
-        Menu.DesktopRows.BesideCard(m.SettingMenuObj);
+        Menu.DesktopRows.IntoRightHalf(m.SettingMenuObj);
         scene.CreateObject("GraphicsQuality").AddComponent<Frontend.GraphicsQuality>();
         m.vidraadsObj = canvas.AddComponent<Ads.VidraAdsExample>();
         InterfaceObjects.Build(scene);

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using TownDrive.Game.Frontend;
+using TownDrive.Game.Hud;
+using TownDrive.Game.Input;
 using static TownDrive.Game.Hud.HudKit;
 
 namespace TownDrive.Game.Scenes.Menu;
@@ -20,23 +22,37 @@ public static class DesktopRows
         return settings;
     }
 
-    /// <summary>
-    /// Adds the rows as a card of their own beside the centred card of <paramref name="overlay"/> (a settings panel
-    /// built elsewhere), so its own rows stay as they are.
-    /// </summary>
-    public static void BesideCard(SceneObject? overlay)
+    /// <summary>Adds the rows into the right half of the card of <paramref name="overlay"/> (the driving settings panel).</summary>
+    public static void IntoRightHalf(SceneObject? overlay)
     {
-        if (overlay is null) return;
-        var card = CardAt(overlay, "DisplayCard", Middle, new Vector2(455f, 0f), new Vector2(300f, 440f), CardSolid);
-        TextAt(card, "Title", Top, new Vector2(0f, 22f), new Vector2(270f, 52f), "DISPLAY", 34f, Ink, bold: true);
-        Build(card, 15f, 100f, 270f);
+        if (overlay?.FindChild("Card") is not { } card) return;
+        var at = DrivingPanels.SettingsRightHalf;
+        Build(card, at.X, at.Y, at.Z);
+    }
+
+    /// <summary>
+    /// Adds a "CONTROLS" button at the bottom left of the main menu's settings <paramref name="card"/>, opening the
+    /// Controls page on a canvas of its own over <paramref name="canvas"/> that scales by the shorter side.
+    /// </summary>
+    public static ControlsPanel ControlsButton(SceneObject canvas, SceneObject card)
+    {
+        var layer = canvas.CreateChild("ControlsCanvas");
+        var own = layer.AddComponent<Canvas>();
+        own.ReferenceWidth = DrivingPanels.AreaWidth;
+        own.ReferenceHeight = DrivingPanels.AreaHeight;
+        own.SortOrder = 5;
+        layer.AddComponent<ShorterSideScale>();
+        var page = ControlsPage.Build(layer);
+        PadNotice.Build(layer);
+        Button(card, "Controls", BottomLeft, new Vector2(48f, -24f), new Vector2(220f, 56f), Control, label: "CONTROLS", labelSize: 24f).Clicked += page.Show;
+        return page;
     }
 
     static UiText Row(SceneObject parent, float left, float top, float width, int row, string label, Action click)
     {
         var y = top + row * 72f;
         TextAt(parent, label, TopLeft, new Vector2(left, y), new Vector2(width * 0.45f, 52f), label, 22f, Ink, UiTextAlignment.Left);
-        var button = Button(parent, label + "Value", TopLeft, new Vector2(left + width * 0.45f, y), new Vector2(width * 0.55f, 52f), Control, label: "", labelSize: 20f);
+        var button = Button(parent, label + "Value", TopLeft, new Vector2(left + width * 0.45f, y), new Vector2(width * 0.55f, 52f), Control, label: "", labelSize: 22f);
         button.Clicked += click;
         return button.SceneObject.GetComponentInChildren<UiText>(includeInactive: true)!;
     }

@@ -97,9 +97,10 @@ static class MenuPages
         m.InfomenuObj = Dialog(canvas, "Info", new Vector2(760f, 500f), "HOW TO PLAY  帮助", out var card);
         m.infoMenuAnim = Tween(card, PanelTweenKind.Scale);
         var text = TextAt(card, "Text", Top, new Vector2(0f, 90f), new Vector2(680f, 300f),
-            "Pick a vehicle in the showroom, then a mode and a level.\n\nArrival: reach the finish before the countdown ends.\nCheckPoint: pass every gate in order, then the finish.\nParking: find the bay.  FreeMode: just drive.\n\nW/S throttle and brake, A/D steer, SPACE handbrake, SHIFT boost, C camera, ESC pause.\nMenus: mouse, arrows or Tab to move, Enter to press, Esc to go back; gamepad D-pad, A, B.",
+            "Pick a vehicle in the showroom, then a mode and a level.\n\nArrival: reach the finish before the countdown ends.\nCheckPoint: pass every gate in order, then the finish.\nParking: find the bay.  FreeMode: just drive.\n\n{keys}\nMenus: mouse, arrows or Tab to move, Enter to press, Esc to go back; gamepad D-pad, A, B.",
             21f, Ink);
         text.Wrap = true;
+        text.SceneObject.AddComponent<Hud.BoundKeysLine>();
         Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, label: "OK", labelSize: 24f).Clicked += m.InfoMenu;
     }
 
@@ -112,6 +113,7 @@ static class MenuPages
         (m.VibrationON, m.VibrationOFF) = Toggle(card, 2, "Vibration", "ON", "OFF", m.VibrationToOFF, m.VibrationToON);
         (m.wheelSteer, m.ArrowSteer) = Toggle(card, 3, "Steering", "WHEEL", "ARROWS", m.ControllMenu, m.ControllMenu);
         DesktopRows.Build(card, 560f, 96f, 440f);
+        DesktopRows.ControlsButton(canvas, card);
         Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, label: "DONE", labelSize: 24f).Clicked += m.SettingMenu;
     }
 
