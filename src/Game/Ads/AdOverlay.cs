@@ -101,6 +101,11 @@ public sealed class AdOverlay : Component
         return true;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_kind != Kind.Banner) OpenCards.For(Runtime).Count--;
+    }
+
     static AdOverlay? Create(Runtime runtime, Kind kind)
     {
         if (runtime.Scenes.Active is not { IsUnloaded: false } scene) return null;
@@ -110,6 +115,7 @@ public sealed class AdOverlay : Component
         root.AddComponent<Canvas>().SortOrder = 100;
         var overlay = root.AddComponent<AdOverlay>();
         overlay._kind = kind;
+        if (kind != Kind.Banner) OpenCards.For(runtime).Count++;
         switch (kind)
         {
             case Kind.SponsorClip:

@@ -40,7 +40,7 @@ public sealed class MenuFocus : Component
     protected override void OnFrame()
     {
         var input = Runtime.FindService<InputState>();
-        if (input is null || Input.KeyBindings.For(Runtime).Capturing) return;
+        if (input is null || Input.KeyBindings.For(Runtime).Capturing || Ads.OpenCards.For(Runtime).Count > 0) return;
         var step = 0;
         var way = Vector2.Zero;
         if (input.GetKeyDown(Key.Down) || input.GetGamepadButtonDown(GamepadButton.DPadDown)) (step, way) = (1, Vector2.UnitY);

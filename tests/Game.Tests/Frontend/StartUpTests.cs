@@ -2,6 +2,7 @@ using Engine.Input;
 using Engine.Services;
 using TownDrive.Game.Ads;
 using TownDrive.Game.Flow;
+using TownDrive.Game.Frontend;
 using TownDrive.Game.Scenes;
 using TownDrive.Game.State;
 using TownDrive.Game.Tests.Level;
@@ -66,6 +67,22 @@ public class StartUpTests
         Assert.False(f.Host.Runtime.Application.QuitRequested);
         Assert.Equal(1, f.Store.GetInt(SaveKeys.AgreementAccepted));
         Assert.True(flow.m_healthGo!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Menu_keys_wait_while_the_age_card_is_up()
+    {
+        var (f, flow) = Start(agreedBefore: true);
+        f.Host.StepSeconds(3.1);
+        Assert.Equal(1, f.Showing(AdOverlay.Kind.AgeRating));
+        var focus = f.Host.Find<MenuFocus>()!;
+        f.Tap(Key.Down);
+        Assert.Null(focus.Focused);
+
+        f.Tap(Key.Enter);
+        Assert.Equal(0, f.Showing(AdOverlay.Kind.AgeRating));
+        f.Tap(Key.Down);
+        Assert.NotNull(focus.Focused);
     }
 
     [Fact]
