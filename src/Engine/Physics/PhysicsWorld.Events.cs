@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -21,6 +22,7 @@ public sealed partial class PhysicsWorld
     readonly List<ContactPair> _contactList = new(256);
     readonly Stack<ContactPair> _contactPool = new();
     int _contactPairsMade;
+    ContactOrder[] _contactOrder = new ContactOrder[256];
     List<PhysicsEvent> _events = new(64);
     List<PhysicsEvent> _dispatching = new(64);
     readonly Contact _contact = new();
@@ -54,8 +56,20 @@ public sealed partial class PhysicsWorld
     {
         _stamp++;
         var data = _world.RawData;
-        ScanContacts(data.ActiveContacts, awake: true);
-        ScanContacts(data.InactiveContacts, awake: false);
+        var active = data.ActiveContacts;
+        var inactive = data.InactiveContacts;
+        // Jitter2 keeps its contacts in the order it met the pairs, which follows a per-process hash seed; in shape
+        // order the points and impulses add up, and new pairs join the list, the same way in every run.
+        if (_contactOrder.Length < active.Length + inactive.Length) _contactOrder = new ContactOrder[(active.Length + inactive.Length) * 2];
+        var count = 0;
+        for (var i = 0; i < active.Length; i++) _contactOrder[count++] = new ContactOrder(active[i].Key, i, awake: true);
+        for (var i = 0; i < inactive.Length; i++) _contactOrder[count++] = new ContactOrder(inactive[i].Key, i, awake: false);
+        _contactOrder.AsSpan(0, count).Sort();
+        for (var i = 0; i < count; i++)
+        {
+            var entry = _contactOrder[i];
+            ScanContact(ref (entry.Awake ? active : inactive)[entry.Index], entry.Awake);
+        }
         for (var i = _contactList.Count - 1; i >= 0; i--)
         {
             var p = _contactList[i];
@@ -77,74 +91,70 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    void ScanContacts(Span<ContactData> contacts, bool awake)
+    void ScanContact(ref ContactData cd, bool awake)
     {
-        for (var i = 0; i < contacts.Length; i++)
+        var valid = cd.UsageMask & ContactData.MaskContactAll;
+        if (valid == 0) return;
+        if (!_shapes.TryGetValue(cd.Key.Key1, out var s1) || !_shapes.TryGetValue(cd.Key.Key2, out var s2)) return;
+        var c1 = s1.Owner;
+        var c2 = s2.Owner;
+        if (((RigidBodyShape)s1).RigidBody.Handle != cd.Body1) (c1, c2) = (c2, c1);
+        var e1 = c1.AttachedBody?.Id ?? c1.Id;
+        var e2 = c2.AttachedBody?.Id ?? c2.Id;
+        if (e1 == e2 || e1 == 0 || e2 == 0) return;
+
+        ref var b1 = ref cd.Body1.Data;
+        ref var b2 = ref cd.Body2.Data;
+        var touching = !awake;
+        for (var k = 0; k < 4 && !touching; k++)
         {
-            ref var cd = ref contacts[i];
-            var valid = cd.UsageMask & ContactData.MaskContactAll;
-            if (valid == 0) continue;
-            if (!_shapes.TryGetValue(cd.Key.Key1, out var s1) || !_shapes.TryGetValue(cd.Key.Key2, out var s2)) continue;
-            var c1 = s1.Owner;
-            var c2 = s2.Owner;
-            if (((RigidBodyShape)s1).RigidBody.Handle != cd.Body1) (c1, c2) = (c2, c1);
-            var e1 = c1.AttachedBody?.Id ?? c1.Id;
-            var e2 = c2.AttachedBody?.Id ?? c2.Id;
-            if (e1 == e2 || e1 == 0 || e2 == 0) continue;
+            if ((valid & (1u << k)) == 0) continue;
+            ref var ct = ref Slot(ref cd, k);
+            var p1 = (b1.Position + ct.RelativePosition1).ToNumerics();
+            var p2 = (b2.Position + ct.RelativePosition2).ToNumerics();
+            touching = Vector3.Dot(p2 - p1, ct.Normal.ToNumerics()) <= TouchTolerance;
+        }
+        if (!touching) return;
 
-            ref var b1 = ref cd.Body1.Data;
-            ref var b2 = ref cd.Body2.Data;
-            var touching = !awake;
-            for (var k = 0; k < 4 && !touching; k++)
+        var firstIsA = e1 < e2;
+        var key = PairKey(e1, e2);
+        if (!_contactPairs.TryGetValue(key, out var pair))
+        {
+            if (!_contactPool.TryPop(out pair))
             {
-                if ((valid & (1u << k)) == 0) continue;
-                ref var ct = ref Slot(ref cd, k);
-                var p1 = (b1.Position + ct.RelativePosition1).ToNumerics();
-                var p2 = (b2.Position + ct.RelativePosition2).ToNumerics();
-                touching = Vector3.Dot(p2 - p1, ct.Normal.ToNumerics()) <= TouchTolerance;
+                pair = new ContactPair();
+                _contactPairsMade++;
             }
-            if (!touching) continue;
-
-            var firstIsA = e1 < e2;
-            var key = PairKey(e1, e2);
-            if (!_contactPairs.TryGetValue(key, out var pair))
-            {
-                if (!_contactPool.TryPop(out pair))
-                {
-                    pair = new ContactPair();
-                    _contactPairsMade++;
-                }
-                pair.Reset(key, firstIsA ? e1 : e2, firstIsA ? e2 : e1);
-                _contactPairs.Add(key, pair);
-                _contactList.Add(pair);
-            }
-            if (pair.Stamp != _stamp)
-            {
-                pair.Stamp = _stamp;
-                pair.Count = 0;
-                pair.ImpulseOnB = Vector3.Zero;
-                pair.Awake = false;
-                pair.ColliderA = firstIsA ? c1 : c2;
-                pair.ColliderB = firstIsA ? c2 : c1;
-                pair.BodyA = pair.ColliderA.AttachedBody;
-                pair.BodyB = pair.ColliderB.AttachedBody;
-                pair.RelativeVelocity = (pair.BodyB?.PreStepVelocity ?? Vector3.Zero) - (pair.BodyA?.PreStepVelocity ?? Vector3.Zero);
-            }
-            pair.Awake |= awake;
-            _stepImpulses.TryGetValue((cd.Key.Key1, cd.Key.Key2), out var summed);
-            for (var k = 0; k < 4; k++)
-            {
-                if ((valid & (1u << k)) == 0) continue;
-                ref var ct = ref Slot(ref cd, k);
-                var p1 = (b1.Position + ct.RelativePosition1).ToNumerics();
-                var p2 = (b2.Position + ct.RelativePosition2).ToNumerics();
-                // Jitter2's normal points from body 1 to body 2; ours point towards side A.
-                var n = ct.Normal.ToNumerics();
-                var impulse = n * (k switch { 0 => summed.X, 1 => summed.Y, 2 => summed.Z, _ => summed.W });
-                pair.ImpulseOnB += firstIsA ? impulse : -impulse;
-                if (pair.Count < MaxContactPoints)
-                    pair.Points[pair.Count++] = new ContactPoint((p1 + p2) * 0.5f, firstIsA ? -n : n, Vector3.Dot(p2 - p1, n));
-            }
+            pair.Reset(key, firstIsA ? e1 : e2, firstIsA ? e2 : e1);
+            _contactPairs.Add(key, pair);
+            _contactList.Add(pair);
+        }
+        if (pair.Stamp != _stamp)
+        {
+            pair.Stamp = _stamp;
+            pair.Count = 0;
+            pair.ImpulseOnB = Vector3.Zero;
+            pair.Awake = false;
+            pair.ColliderA = firstIsA ? c1 : c2;
+            pair.ColliderB = firstIsA ? c2 : c1;
+            pair.BodyA = pair.ColliderA.AttachedBody;
+            pair.BodyB = pair.ColliderB.AttachedBody;
+            pair.RelativeVelocity = (pair.BodyB?.PreStepVelocity ?? Vector3.Zero) - (pair.BodyA?.PreStepVelocity ?? Vector3.Zero);
+        }
+        pair.Awake |= awake;
+        _stepImpulses.TryGetValue((cd.Key.Key1, cd.Key.Key2), out var summed);
+        for (var k = 0; k < 4; k++)
+        {
+            if ((valid & (1u << k)) == 0) continue;
+            ref var ct = ref Slot(ref cd, k);
+            var p1 = (b1.Position + ct.RelativePosition1).ToNumerics();
+            var p2 = (b2.Position + ct.RelativePosition2).ToNumerics();
+            // Jitter2's normal points from body 1 to body 2; ours point towards side A.
+            var n = ct.Normal.ToNumerics();
+            var impulse = n * (k switch { 0 => summed.X, 1 => summed.Y, 2 => summed.Z, _ => summed.W });
+            pair.ImpulseOnB += firstIsA ? impulse : -impulse;
+            if (pair.Count < MaxContactPoints)
+                pair.Points[pair.Count++] = new ContactPoint((p1 + p2) * 0.5f, firstIsA ? -n : n, Vector3.Dot(p2 - p1, n));
         }
     }
 
@@ -161,7 +171,10 @@ public sealed partial class PhysicsWorld
 
     void DetectTriggers()
     {
+        var known = _triggerList.Count;
         _world.DynamicTree.EnumerateOverlaps(_overlapCallback, multiThread: false);
+        // Overlaps come in the order of a hash that differs from process to process: new ones join in key order.
+        CollectionsMarshal.AsSpan(_triggerList)[known..].Sort(ByKey);
         for (var i = _triggerList.Count - 1; i >= 0; i--)
         {
             var p = _triggerList[i];
@@ -395,6 +408,18 @@ public sealed partial class PhysicsWorld
     }
 
     readonly record struct PhysicsEvent(EventKind Kind, object Pair);
+
+    static readonly Comparison<TriggerPair> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
+
+    readonly struct ContactOrder(ArbiterKey key, int index, bool awake) : IComparable<ContactOrder>
+    {
+        public readonly ulong Key1 = key.Key1;
+        public readonly ulong Key2 = key.Key2;
+        public readonly int Index = index;
+        public readonly bool Awake = awake;
+
+        public int CompareTo(ContactOrder other) => Key1 != other.Key1 ? Key1.CompareTo(other.Key1) : Key2.CompareTo(other.Key2);
+    }
 
     sealed class TriggerPair
     {

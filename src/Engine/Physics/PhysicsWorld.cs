@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         {
             Gravity = Jitter2.LinearMath.JVector.Zero,
             SubstepCount = 2,
+            SolveMode = SolveMode.Deterministic,
         };
         _world.BroadPhaseFilter = new PairFilter(this);
         _rayPre = RayPreFilter;
