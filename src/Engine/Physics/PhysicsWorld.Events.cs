@@ -22,7 +22,6 @@ public sealed partial class PhysicsWorld
     readonly List<ContactPair> _contactList = new(256);
     readonly Stack<ContactPair> _contactPool = new();
     int _contactPairsMade;
-    ContactOrder[] _contactOrder = new ContactOrder[256];
     List<PhysicsEvent> _events = new(64);
     List<PhysicsEvent> _dispatching = new(64);
     readonly Contact _contact = new();
@@ -56,20 +55,7 @@ public sealed partial class PhysicsWorld
     {
         _stamp++;
         var data = _world.RawData;
-        var active = data.ActiveContacts;
-        var inactive = data.InactiveContacts;
-        // Jitter2 keeps its contacts in the order it met the pairs, which follows a per-process hash seed; in shape
-        // order the points and impulses add up, and new pairs join the list, the same way in every run.
-        if (_contactOrder.Length < active.Length + inactive.Length) _contactOrder = new ContactOrder[(active.Length + inactive.Length) * 2];
-        var count = 0;
-        for (var i = 0; i < active.Length; i++) _contactOrder[count++] = new ContactOrder(active[i].Key, i, awake: true);
-        for (var i = 0; i < inactive.Length; i++) _contactOrder[count++] = new ContactOrder(inactive[i].Key, i, awake: false);
-        _contactOrder.AsSpan(0, count).Sort();
-        for (var i = 0; i < count; i++)
-        {
-            var entry = _contactOrder[i];
-            ScanContact(ref (entry.Awake ? active : inactive)[entry.Index], entry.Awake);
-        }
+        ScanContacts(data.ActiveContacts, data.InactiveContacts);
         for (var i = _contactList.Count - 1; i >= 0; i--)
         {
             var p = _contactList[i];
@@ -91,70 +77,82 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    void ScanContact(ref ContactData cd, bool awake)
+    // Jitter2 keeps its contacts in the order it met the pairs, which follows a hash seeded per process; in shape
+    // order the points and impulses add up, and new pairs join the list, the same way in every run.
+    void ScanContacts(Span<ContactData> active, Span<ContactData> inactive)
     {
-        var valid = cd.UsageMask & ContactData.MaskContactAll;
-        if (valid == 0) return;
-        if (!_shapes.TryGetValue(cd.Key.Key1, out var s1) || !_shapes.TryGetValue(cd.Key.Key2, out var s2)) return;
-        var c1 = s1.Owner;
-        var c2 = s2.Owner;
-        if (((RigidBodyShape)s1).RigidBody.Handle != cd.Body1) (c1, c2) = (c2, c1);
-        var e1 = c1.AttachedBody?.Id ?? c1.Id;
-        var e2 = c2.AttachedBody?.Id ?? c2.Id;
-        if (e1 == e2 || e1 == 0 || e2 == 0) return;
-
-        ref var b1 = ref cd.Body1.Data;
-        ref var b2 = ref cd.Body2.Data;
-        var touching = !awake;
-        for (var k = 0; k < 4 && !touching; k++)
+        var count = active.Length + inactive.Length;
+        if (_contactOrder.Length < count) _contactOrder = new ContactOrder[count * 2];
+        for (var i = 0; i < active.Length; i++) _contactOrder[i] = new ContactOrder(active[i].Key, i, awake: true);
+        for (var i = 0; i < inactive.Length; i++) _contactOrder[active.Length + i] = new ContactOrder(inactive[i].Key, i, awake: false);
+        _contactOrder.AsSpan(0, count).Sort();
+        for (var i = 0; i < count; i++)
         {
-            if ((valid & (1u << k)) == 0) continue;
-            ref var ct = ref Slot(ref cd, k);
-            var p1 = (b1.Position + ct.RelativePosition1).ToNumerics();
-            var p2 = (b2.Position + ct.RelativePosition2).ToNumerics();
-            touching = Vector3.Dot(p2 - p1, ct.Normal.ToNumerics()) <= TouchTolerance;
-        }
-        if (!touching) return;
+            var awake = _contactOrder[i].Awake;
+            ref var cd = ref (awake ? active : inactive)[_contactOrder[i].Index];
+            var valid = cd.UsageMask & ContactData.MaskContactAll;
+            if (valid == 0) continue;
+            if (!_shapes.TryGetValue(cd.Key.Key1, out var s1) || !_shapes.TryGetValue(cd.Key.Key2, out var s2)) continue;
+            var c1 = s1.Owner;
+            var c2 = s2.Owner;
+            if (((RigidBodyShape)s1).RigidBody.Handle != cd.Body1) (c1, c2) = (c2, c1);
+            var e1 = c1.AttachedBody?.Id ?? c1.Id;
+            var e2 = c2.AttachedBody?.Id ?? c2.Id;
+            if (e1 == e2 || e1 == 0 || e2 == 0) continue;
 
-        var firstIsA = e1 < e2;
-        var key = PairKey(e1, e2);
-        if (!_contactPairs.TryGetValue(key, out var pair))
-        {
-            if (!_contactPool.TryPop(out pair))
+            ref var b1 = ref cd.Body1.Data;
+            ref var b2 = ref cd.Body2.Data;
+            var touching = !awake;
+            for (var k = 0; k < 4 && !touching; k++)
             {
-                pair = new ContactPair();
-                _contactPairsMade++;
+                if ((valid & (1u << k)) == 0) continue;
+                ref var ct = ref Slot(ref cd, k);
+                var p1 = (b1.Position + ct.RelativePosition1).ToNumerics();
+                var p2 = (b2.Position + ct.RelativePosition2).ToNumerics();
+                touching = Vector3.Dot(p2 - p1, ct.Normal.ToNumerics()) <= TouchTolerance;
             }
-            pair.Reset(key, firstIsA ? e1 : e2, firstIsA ? e2 : e1);
-            _contactPairs.Add(key, pair);
-            _contactList.Add(pair);
-        }
-        if (pair.Stamp != _stamp)
-        {
-            pair.Stamp = _stamp;
-            pair.Count = 0;
-            pair.ImpulseOnB = Vector3.Zero;
-            pair.Awake = false;
-            pair.ColliderA = firstIsA ? c1 : c2;
-            pair.ColliderB = firstIsA ? c2 : c1;
-            pair.BodyA = pair.ColliderA.AttachedBody;
-            pair.BodyB = pair.ColliderB.AttachedBody;
-            pair.RelativeVelocity = (pair.BodyB?.PreStepVelocity ?? Vector3.Zero) - (pair.BodyA?.PreStepVelocity ?? Vector3.Zero);
-        }
-        pair.Awake |= awake;
-        _stepImpulses.TryGetValue((cd.Key.Key1, cd.Key.Key2), out var summed);
-        for (var k = 0; k < 4; k++)
-        {
-            if ((valid & (1u << k)) == 0) continue;
-            ref var ct = ref Slot(ref cd, k);
-            var p1 = (b1.Position + ct.RelativePosition1).ToNumerics();
-            var p2 = (b2.Position + ct.RelativePosition2).ToNumerics();
-            // Jitter2's normal points from body 1 to body 2; ours point towards side A.
-            var n = ct.Normal.ToNumerics();
-            var impulse = n * (k switch { 0 => summed.X, 1 => summed.Y, 2 => summed.Z, _ => summed.W });
-            pair.ImpulseOnB += firstIsA ? impulse : -impulse;
-            if (pair.Count < MaxContactPoints)
-                pair.Points[pair.Count++] = new ContactPoint((p1 + p2) * 0.5f, firstIsA ? -n : n, Vector3.Dot(p2 - p1, n));
+            if (!touching) continue;
+
+            var firstIsA = e1 < e2;
+            var key = PairKey(e1, e2);
+            if (!_contactPairs.TryGetValue(key, out var pair))
+            {
+                if (!_contactPool.TryPop(out pair))
+                {
+                    pair = new ContactPair();
+                    _contactPairsMade++;
+                }
+                pair.Reset(key, firstIsA ? e1 : e2, firstIsA ? e2 : e1);
+                _contactPairs.Add(key, pair);
+                _contactList.Add(pair);
+            }
+            if (pair.Stamp != _stamp)
+            {
+                pair.Stamp = _stamp;
+                pair.Count = 0;
+                pair.ImpulseOnB = Vector3.Zero;
+                pair.Awake = false;
+                pair.ColliderA = firstIsA ? c1 : c2;
+                pair.ColliderB = firstIsA ? c2 : c1;
+                pair.BodyA = pair.ColliderA.AttachedBody;
+                pair.BodyB = pair.ColliderB.AttachedBody;
+                pair.RelativeVelocity = (pair.BodyB?.PreStepVelocity ?? Vector3.Zero) - (pair.BodyA?.PreStepVelocity ?? Vector3.Zero);
+            }
+            pair.Awake |= awake;
+            _stepImpulses.TryGetValue((cd.Key.Key1, cd.Key.Key2), out var summed);
+            for (var k = 0; k < 4; k++)
+            {
+                if ((valid & (1u << k)) == 0) continue;
+                ref var ct = ref Slot(ref cd, k);
+                var p1 = (b1.Position + ct.RelativePosition1).ToNumerics();
+                var p2 = (b2.Position + ct.RelativePosition2).ToNumerics();
+                // Jitter2's normal points from body 1 to body 2; ours point towards side A.
+                var n = ct.Normal.ToNumerics();
+                var impulse = n * (k switch { 0 => summed.X, 1 => summed.Y, 2 => summed.Z, _ => summed.W });
+                pair.ImpulseOnB += firstIsA ? impulse : -impulse;
+                if (pair.Count < MaxContactPoints)
+                    pair.Points[pair.Count++] = new ContactPoint((p1 + p2) * 0.5f, firstIsA ? -n : n, Vector3.Dot(p2 - p1, n));
+            }
         }
     }
 
@@ -173,7 +171,7 @@ public sealed partial class PhysicsWorld
     {
         var known = _triggerList.Count;
         _world.DynamicTree.EnumerateOverlaps(_overlapCallback, multiThread: false);
-        // Overlaps come in the order of a hash that differs from process to process: new ones join in key order.
+        // Overlaps come in the order of a hash seeded per process: new ones join in key order.
         CollectionsMarshal.AsSpan(_triggerList)[known..].Sort(ByKey);
         for (var i = _triggerList.Count - 1; i >= 0; i--)
         {
@@ -410,6 +408,8 @@ public sealed partial class PhysicsWorld
     readonly record struct PhysicsEvent(EventKind Kind, object Pair);
 
     static readonly Comparison<TriggerPair> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
+
+    ContactOrder[] _contactOrder = new ContactOrder[256];
 
     readonly struct ContactOrder(ArbiterKey key, int index, bool awake) : IComparable<ContactOrder>
     {

@@ -35,7 +35,7 @@ public class SeparateProcessRunTests
 
     static List<string> Drive(string which)
     {
-        // Seed 5 scrapes along a wall in the first 20 s, where the order of the touching pairs shows.
+        // Seed 5 bumps into the town in its first 20 s; a drive that touches nothing repeats whatever the pair order.
         if (which != "hour") return WanderDrive.Drive(4, 0, 0, 40f, seed: 5);
         var lines = new List<string>();
         for (var round = 0; round < 30; round++)
