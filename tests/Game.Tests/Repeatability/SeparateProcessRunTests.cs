@@ -8,7 +8,8 @@ namespace TownDrive.Game.Tests.Repeatability;
 /// A drive with the same seed and the same input passes through exactly the same poses in another process. The
 /// physics meets touching pairs in the order of a hash seeded per process, so two runs in one process agree even
 /// where two processes do not: each test compares its own drive with a child process's. The default case drives
-/// FreeMode for 40 s; <c>TOWNDRIVE_SOAK=1 dotnet test --filter Category=Soak</c> drives an hour in every mode.
+/// FreeMode for 40 s; <c>TOWNDRIVE_SOAK=1 dotnet test --filter Category=Soak</c> drives an hour: half an hour of
+/// FreeMode in one go, then levels of the other modes with every vehicle.
 /// </summary>
 [Collection(SceneStatics.Name)]
 public class SeparateProcessRunTests
@@ -37,10 +38,11 @@ public class SeparateProcessRunTests
     {
         // Seed 5 bumps into the town in its first 20 s; a drive that touches nothing repeats whatever the pair order.
         if (which != "hour") return WanderDrive.Drive(4, 0, 0, 40f, seed: 5);
-        var lines = new List<string>();
-        for (var round = 0; round < 30; round++)
+        // Half an hour in one go, as a free drive lasts, then two minutes of each of the other modes' levels.
+        var lines = WanderDrive.Drive(4, 0, 3, 1800f, seed: 11).ConvertAll(line => $"FreeMode vehicle 3: {line}");
+        for (var round = 0; round < 15; round++)
         {
-            var (mode, level, vehicle) = (round % 4 + 1, round / 4 % 10, round % 6);
+            var (mode, level, vehicle) = (round % 3 + 1, round % 10, round % 6);
             foreach (var line in WanderDrive.Drive(mode, level, vehicle, 120f, seed: round))
                 lines.Add($"mode {mode} level {level} vehicle {vehicle}: {line}");
         }
