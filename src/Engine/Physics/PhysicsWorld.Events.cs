@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -54,8 +55,7 @@ public sealed partial class PhysicsWorld
     {
         _stamp++;
         var data = _world.RawData;
-        ScanContacts(data.ActiveContacts, awake: true);
-        ScanContacts(data.InactiveContacts, awake: false);
+        ScanContacts(data.ActiveContacts, data.InactiveContacts);
         for (var i = _contactList.Count - 1; i >= 0; i--)
         {
             var p = _contactList[i];
@@ -77,11 +77,19 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    void ScanContacts(Span<ContactData> contacts, bool awake)
+    // Jitter2 keeps its contacts in the order it met the pairs, which follows a hash seeded per process; in shape
+    // order the points and impulses add up, and new pairs join the list, the same way in every run.
+    void ScanContacts(Span<ContactData> active, Span<ContactData> inactive)
     {
-        for (var i = 0; i < contacts.Length; i++)
+        var count = active.Length + inactive.Length;
+        if (_contactOrder.Length < count) _contactOrder = new ContactOrder[count * 2];
+        for (var i = 0; i < active.Length; i++) _contactOrder[i] = new ContactOrder(active[i].Key, i, awake: true);
+        for (var i = 0; i < inactive.Length; i++) _contactOrder[active.Length + i] = new ContactOrder(inactive[i].Key, i, awake: false);
+        _contactOrder.AsSpan(0, count).Sort();
+        for (var i = 0; i < count; i++)
         {
-            ref var cd = ref contacts[i];
+            var awake = _contactOrder[i].Awake;
+            ref var cd = ref (awake ? active : inactive)[_contactOrder[i].Index];
             var valid = cd.UsageMask & ContactData.MaskContactAll;
             if (valid == 0) continue;
             if (!_shapes.TryGetValue(cd.Key.Key1, out var s1) || !_shapes.TryGetValue(cd.Key.Key2, out var s2)) continue;
@@ -161,7 +169,10 @@ public sealed partial class PhysicsWorld
 
     void DetectTriggers()
     {
+        var known = _triggerList.Count;
         _world.DynamicTree.EnumerateOverlaps(_overlapCallback, multiThread: false);
+        // Overlaps come in the order of a hash seeded per process: new ones join in key order.
+        CollectionsMarshal.AsSpan(_triggerList)[known..].Sort(ByKey);
         for (var i = _triggerList.Count - 1; i >= 0; i--)
         {
             var p = _triggerList[i];
@@ -395,6 +406,20 @@ public sealed partial class PhysicsWorld
     }
 
     readonly record struct PhysicsEvent(EventKind Kind, object Pair);
+
+    static readonly Comparison<TriggerPair> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
+
+    ContactOrder[] _contactOrder = new ContactOrder[256];
+
+    readonly struct ContactOrder(ArbiterKey key, int index, bool awake) : IComparable<ContactOrder>
+    {
+        public readonly ulong Key1 = key.Key1;
+        public readonly ulong Key2 = key.Key2;
+        public readonly int Index = index;
+        public readonly bool Awake = awake;
+
+        public int CompareTo(ContactOrder other) => Key1 != other.Key1 ? Key1.CompareTo(other.Key1) : Key2.CompareTo(other.Key2);
+    }
 
     sealed class TriggerPair
     {

@@ -9,7 +9,8 @@ namespace Engine.Physics;
 /// Created on first use by <see cref="Of"/>; stepped by the runtime once per fixed step (0.02 s of scaled time,
 /// none while the time scale is 0) after every component's fixed step. A step folds in code moves of transforms,
 /// forces, gravity and wheel forces, advances the simulation, writes body poses back to their transforms and then
-/// raises trigger and contact events on the main thread.
+/// raises trigger and contact events on the main thread. Contacts are solved and events raised in the same order in
+/// every run and every process, so the same scene and input give the same poses bit for bit.
 /// </summary>
 public sealed partial class PhysicsWorld : ISceneSystem
 {
@@ -27,6 +28,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
         {
             Gravity = Jitter2.LinearMath.JVector.Zero,
             SubstepCount = 2,
+            // Contacts solved in shape order; the default follows a hash seeded per process, so runs drift apart.
+            SolveMode = SolveMode.Deterministic,
         };
         _world.BroadPhaseFilter = new PairFilter(this);
         _rayPre = RayPreFilter;

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Engine.Physics;
 using TownDrive.Game.State;
 using TownDrive.Game.Tests.Level;
 
@@ -12,6 +14,13 @@ public sealed class GearReadoutTests
     {
         // The police car drives its rear wheels, which the handbrake locks.
         var f = new CameraFixture(save: s => s.SetInt(SaveKeys.CarID, 3));
+        // A long straight high above the town, so nothing the car might meet on the way decides the test.
+        var road = f.Host.Runtime.CreateObject("TestStraight");
+        road.Tag = Tags.Road;
+        road.Transform.Position = new Vector3(0f, 99.5f, 0f);
+        road.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 1000f);
+        f.Manager.playerCar!.SetPositionAndRotation(new Vector3(0f, 100.5f, -450f), Quaternion.Identity);
+        f.Host.Step(50);
         f.Camera.CarAccelForward(1f);
         for (var i = 0; i < 1000 && f.Car.speed < 76f; i++) f.Host.Step();
         var cruising = f.Camera.CarUI.GearText!.Text;
