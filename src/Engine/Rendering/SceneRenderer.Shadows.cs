@@ -12,12 +12,17 @@ sealed unsafe partial class SceneRenderer
     // How far the light's view reaches behind and in front of the shadowed area, metres.
     const float ShadowDepthReach = 200f;
 
+    // Texels a face grazed by the sun is looked up off its surface.
+    const float NormalOffsetTexels = 1.5f;
+
     Raylib_cs.Shader _depthShader;
     int _depthMvp;
     uint _shadowFramebuffer;
     Raylib_cs.Texture2D _shadowTexture;
     bool _shadowMapReady;
     Vector3 _shadowParams;
+    // The filtered lookup: 1 for nine taps (else four), the normal offset in metres, the slope-scaled bias in depth units.
+    Vector3 _shadowFilter;
     Matrix4x4 _lightViewProjection = Matrix4x4.Identity;
     // The light's view box: only what lies inside it can be shadowed.
     Frustum _shadowVolume;
@@ -69,8 +74,9 @@ sealed unsafe partial class SceneRenderer
             0, 0, -1f, 1);
         _lightViewProjection = view * projection;
         _shadowVolume = new Frustum(_lightViewProjection);
-        // Bias in depth-map units: a few centimetres, grown on surfaces the sun grazes.
-        _shadowParams = new Vector3(Maths.Clamp01(sun.ShadowStrength), 1f / ShadowMapSize, 0.03f / far);
+        // Bias in depth-map units: a centimetre, and per unit of slope half the depth a texel spans on a face.
+        _shadowParams = new Vector3(Maths.Clamp01(sun.ShadowStrength), 1f / ShadowMapSize, 0.01f / far);
+        _shadowFilter = new Vector3(sun.ShadowFilterTaps >= 9 ? 1f : 0f, texel * NormalOffsetTexels, texel * 0.5f / far);
 
         Gather(world, new Frustum(_lightViewProjection), main.CullingMask, alpha, focus, shadowCasters: true);
         Rlgl.DrawRenderBatchActive();
