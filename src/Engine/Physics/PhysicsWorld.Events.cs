@@ -55,10 +55,17 @@ public sealed partial class PhysicsWorld
         _stamp++;
         var data = _world.RawData;
         ScanContacts(data.ActiveContacts, awake: true);
-        ScanContacts(data.InactiveContacts, awake: false);
+        // A contact between sleeping or static bodies cannot change until one of them wakes, which brings it back
+        // into the active list; its pair is carried over unscanned, as a town of parked cars sleeps on thousands.
         for (var i = _contactList.Count - 1; i >= 0; i--)
         {
             var p = _contactList[i];
+            if (p.Stamp != _stamp && !p.New && Resting(p.ColliderA) && Resting(p.ColliderB))
+            {
+                p.Stamp = _stamp;
+                p.Awake = false;
+                continue;
+            }
             if (p.Stamp == _stamp)
             {
                 if (p.New)

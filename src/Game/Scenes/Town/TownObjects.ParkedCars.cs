@@ -72,7 +72,7 @@ internal sealed partial class TownObjects
             Heavy(cars[i], ParkedCarMass, new Vector3(0f, 0.55f, 0f)).AddComponent<ParkedCarSway>().Body = looks[i];
     }
 
-    // The body box stands on four wheel spheres, clear of the kerbs: shoved sideways, a car rides up onto the pavement
+    // The body box stands on its axles, clear of the kerbs: shoved sideways, a car rides up onto the pavement
     // instead of stopping dead against the kerb's face.
     static void Shape(SceneObject o)
     {
@@ -81,12 +81,16 @@ internal sealed partial class TownObjects
         box.Center = new Vector3(0f, (SillHeight + s.Y) * 0.5f, 0f);
         box.Size = new Vector3(s.X, s.Y - SillHeight, s.Z);
         box.Friction = ParkedCarFriction;
-        foreach (var (x, z) in new[] { (1f, 1f), (-1f, 1f), (1f, -1f), (-1f, -1f) })
+        // One capsule per axle, across the car: half the resting contacts of a sphere per wheel, which the physics
+        // step walks every step even while the car sleeps.
+        foreach (var z in new[] { 1.35f, -1.35f })
         {
-            var wheel = o.AddComponent<SphereCollider>();
-            wheel.Radius = WheelRadius;
-            wheel.Center = new Vector3(x * (s.X * 0.5f - WheelRadius), WheelRadius, z * 1.35f);
-            wheel.Friction = ParkedCarFriction;
+            var axle = o.AddComponent<CapsuleCollider>();
+            axle.Direction = 0;
+            axle.Radius = WheelRadius;
+            axle.Height = s.X - 0.1f;
+            axle.Center = new Vector3(0f, WheelRadius, z);
+            axle.Friction = ParkedCarFriction;
         }
     }
 
