@@ -69,7 +69,7 @@ public sealed class LooseObjectTests(ITestOutputHelper output)
             fastest = MathF.Max(fastest, bin.Velocity.Length());
         }
         var thrown = Flat(bin.Transform.Position - at);
-        output.WriteLine($"bin at {at}: fastest {fastest:0.0} m/s, thrown {thrown:0.0} m");
+        output.WriteLine($"bin at {at}, hit going {toward}: fastest {fastest:0.0} m/s, thrown {thrown:0.0} m");
 
         Assert.True(fastest > 10f, $"the bin reached only {fastest:0.0} m/s");
         Assert.True(thrown > 3f, $"the bin moved only {thrown:0.0} m");

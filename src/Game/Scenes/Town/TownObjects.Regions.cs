@@ -229,7 +229,7 @@ internal sealed partial class TownObjects
             light.GlowSize = 1.4f;
             light.GlowOffset = new Vector3(0f, -0.15f, 0f);
             // The chase camera passes under the heads a few metres away, where the glow would fill the screen.
-            light.GlowFadeDistance = 5f;
+            light.GlowFadeDistance = 6f;
             // The pole stands behind and below the head, in the head's own frame.
             var pole = o.AddComponent<BoxCollider>();
             pole.Center = new Vector3(0f, -(lamp.Head.Y - lamp.Foot.Y) + LampPlan.PoleHeight * 0.5f, -LampPlan.Reach);
