@@ -30,7 +30,7 @@ public sealed class DirectionalLight : Component
     /// <summary>How dark a shadow is: 0 none, 1 only ambient light remains.</summary>
     public float ShadowStrength { get; set; } = 0.75f;
 
-    /// <summary>Metres around the main camera's focus that shadows cover; beyond it nothing is shadowed.</summary>
+    /// <summary>Side in metres of the square shadows cover, fitted to the main camera's view; beyond it nothing is shadowed.</summary>
     public float ShadowDistance { get; set; } = 70f;
 
     /// <summary>
