@@ -55,10 +55,18 @@ public sealed partial class PhysicsWorld
     {
         _stamp++;
         var data = _world.RawData;
-        ScanContacts(data.ActiveContacts, data.InactiveContacts);
+        // A contact between sleeping or static bodies cannot change until one of them wakes, which brings it back
+        // into the active list; its pair is carried over unscanned, as a town of parked cars sleeps on thousands.
+        ScanContacts(data.ActiveContacts);
         for (var i = _contactList.Count - 1; i >= 0; i--)
         {
             var p = _contactList[i];
+            if (p.Stamp != _stamp && !p.New && Resting(p.ColliderA) && Resting(p.ColliderB))
+            {
+                p.Stamp = _stamp;
+                p.Awake = false;
+                continue;
+            }
             if (p.Stamp == _stamp)
             {
                 if (p.New)
@@ -79,17 +87,15 @@ public sealed partial class PhysicsWorld
 
     // Jitter2 keeps its contacts in the order it met the pairs, which follows a hash seeded per process; in shape
     // order the points and impulses add up, and new pairs join the list, the same way in every run.
-    void ScanContacts(Span<ContactData> active, Span<ContactData> inactive)
+    void ScanContacts(Span<ContactData> active)
     {
-        var count = active.Length + inactive.Length;
+        var count = active.Length;
         if (_contactOrder.Length < count) _contactOrder = new ContactOrder[count * 2];
-        for (var i = 0; i < active.Length; i++) _contactOrder[i] = new ContactOrder(active[i].Key, i, awake: true);
-        for (var i = 0; i < inactive.Length; i++) _contactOrder[active.Length + i] = new ContactOrder(inactive[i].Key, i, awake: false);
+        for (var i = 0; i < count; i++) _contactOrder[i] = new ContactOrder(active[i].Key, i);
         _contactOrder.AsSpan(0, count).Sort();
         for (var i = 0; i < count; i++)
         {
-            var awake = _contactOrder[i].Awake;
-            ref var cd = ref (awake ? active : inactive)[_contactOrder[i].Index];
+            ref var cd = ref active[_contactOrder[i].Index];
             var valid = cd.UsageMask & ContactData.MaskContactAll;
             if (valid == 0) continue;
             if (!_shapes.TryGetValue(cd.Key.Key1, out var s1) || !_shapes.TryGetValue(cd.Key.Key2, out var s2)) continue;
@@ -102,7 +108,7 @@ public sealed partial class PhysicsWorld
 
             ref var b1 = ref cd.Body1.Data;
             ref var b2 = ref cd.Body2.Data;
-            var touching = !awake;
+            var touching = false;
             for (var k = 0; k < 4 && !touching; k++)
             {
                 if ((valid & (1u << k)) == 0) continue;
@@ -138,7 +144,7 @@ public sealed partial class PhysicsWorld
                 pair.BodyB = pair.ColliderB.AttachedBody;
                 pair.RelativeVelocity = (pair.BodyB?.PreStepVelocity ?? Vector3.Zero) - (pair.BodyA?.PreStepVelocity ?? Vector3.Zero);
             }
-            pair.Awake |= awake;
+            pair.Awake = true;
             _stepImpulses.TryGetValue((cd.Key.Key1, cd.Key.Key2), out var summed);
             for (var k = 0; k < 4; k++)
             {
@@ -411,12 +417,11 @@ public sealed partial class PhysicsWorld
 
     ContactOrder[] _contactOrder = new ContactOrder[256];
 
-    readonly struct ContactOrder(ArbiterKey key, int index, bool awake) : IComparable<ContactOrder>
+    readonly struct ContactOrder(ArbiterKey key, int index) : IComparable<ContactOrder>
     {
         public readonly ulong Key1 = key.Key1;
         public readonly ulong Key2 = key.Key2;
         public readonly int Index = index;
-        public readonly bool Awake = awake;
 
         public int CompareTo(ContactOrder other) => Key1 != other.Key1 ? Key1.CompareTo(other.Key1) : Key2.CompareTo(other.Key2);
     }

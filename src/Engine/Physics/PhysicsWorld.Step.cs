@@ -100,6 +100,12 @@ public sealed partial class PhysicsWorld
             return;
         }
         if (b.HasMoveTarget || b.HasRotateTarget) MoveDynamic(b, jb);
+        // Asked to sleep before its shapes joined the world, which wakes a body.
+        if (b.StartsAsleep)
+        {
+            b.StartsAsleep = false;
+            jb.SetActivationState(false);
+        }
 
         var wheels = b.Wheels;
         if (!jb.IsActive)

@@ -24,6 +24,7 @@ public sealed partial class RigidBody : Component, IInterpolatedPose
     internal JBody? JBody;
     internal readonly List<Collider> Colliders = new(4);
     internal readonly List<WheelCollider> Wheels = new(4);
+    internal bool StartsAsleep;
 
     /// <summary>Mass in kilograms, more than 0. Default 1.</summary>
     public float Mass
@@ -131,8 +132,12 @@ public sealed partial class RigidBody : Component, IInterpolatedPose
     /// <summary>Wakes a sleeping body for the next step.</summary>
     public void WakeUp() => JBody?.SetActivationState(true);
 
-    /// <summary>Puts the body to sleep at the next step.</summary>
-    public void Sleep() => JBody?.SetActivationState(false);
+    /// <summary>Puts the body to sleep at the next step; called before the body joins a world, it joins asleep.</summary>
+    public void Sleep()
+    {
+        if (JBody is { } b) b.SetActivationState(false);
+        else StartsAsleep = true;
+    }
 
     /// <summary>Joins the scene's physics world at the transform's pose.</summary>
     protected internal override void OnEnable()

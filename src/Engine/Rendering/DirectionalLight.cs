@@ -30,8 +30,14 @@ public sealed class DirectionalLight : Component
     /// <summary>How dark a shadow is: 0 none, 1 only ambient light remains.</summary>
     public float ShadowStrength { get; set; } = 0.75f;
 
-    /// <summary>Metres around the main camera's focus that shadows cover; beyond it nothing is shadowed.</summary>
+    /// <summary>Side in metres of the square shadows cover, fitted to the main camera's view; beyond it nothing is shadowed.</summary>
     public float ShadowDistance { get; set; } = 70f;
+
+    /// <summary>
+    /// Shadow-map taps per shaded pixel: 4 blend the nearest texels into an edge one texel wide; 9 give a softer edge two
+    /// texels wide and cost about twice as much on a software rasteriser. Values under 9 mean 4. Default 9.
+    /// </summary>
+    public int ShadowFilterTaps { get; set; } = 9;
 
     /// <summary>The direction the light travels, world space, unit length. Setting it turns the object.</summary>
     public Vector3 Direction

@@ -27,6 +27,15 @@ public sealed class Light : Component
     public Vector3 GlowOffset { get; set; }
 
     /// <summary>
+    /// Metres from the camera within which the glow fades out, so a lamp passed close by does not fill the view; it is
+    /// at full strength from <see cref="GlowFullAt"/> times as far. 0 (default) keeps it at full strength at any distance.
+    /// </summary>
+    public float GlowFadeDistance { get; set; }
+
+    /// <summary>How many times <see cref="GlowFadeDistance"/> away the glow reaches full strength.</summary>
+    public const float GlowFullAt = 2.5f;
+
+    /// <summary>
     /// The renderer that glows with this lamp; when null at enable time the renderer on the same object is used.
     /// </summary>
     public MeshRenderer? Part { get; set; }

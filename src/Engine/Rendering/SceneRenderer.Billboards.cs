@@ -56,9 +56,11 @@ sealed partial class SceneRenderer
             // Pull the glow towards the eye so the lamp's own surface does not hide half of it.
             var toEye = eye - at;
             var distance = toEye.Length();
+            var near = NearFade(distance, light.GlowFadeDistance);
+            if (near <= 0f) continue;
             if (distance > 1e-3f) at += toEye * (MathF.Min(size * 0.5f, distance * 0.5f) / distance);
             var c = light.Color;
-            var k = strength * (1f - FogAt(Vector3.Dot(at - eye, forward)));
+            var k = strength * near * (1f - FogAt(Vector3.Dot(at - eye, forward)));
             Quad(at, right, up, size * 0.5f, c.R * k, c.G * k, c.B * k, 1f);
         }
         Rlgl.SetTexture(0);
@@ -102,6 +104,19 @@ sealed partial class SceneRenderer
         var range = _billboardFog;
         var f = (depth - range.X) / MathF.Max(range.Y - range.X, 1e-3f);
         return f < 0f ? 0f : f > 1f ? 1f : f;
+    }
+
+    /// <summary>
+    /// A glow's strength for its distance from the eye: 0 within <paramref name="fade"/> metres, rising smoothly to 1 at
+    /// <see cref="Light.GlowFullAt"/> times that; always 1 when <paramref name="fade"/> is 0.
+    /// </summary>
+    internal static float NearFade(float distance, float fade)
+    {
+        if (!(fade > 0f)) return 1f;
+        var t = (distance - fade) / (fade * (Light.GlowFullAt - 1f));
+        if (!(t > 0f)) return 0f;
+        if (t >= 1f) return 1f;
+        return t * t * (3f - 2f * t);
     }
 
     static bool Visible(Engine.Core.Component c, int mask) => (mask & (1 << c.SceneObject.Layer)) != 0;

@@ -12,12 +12,17 @@ sealed unsafe partial class SceneRenderer
     // How far the light's view reaches behind and in front of the shadowed area, metres.
     const float ShadowDepthReach = 200f;
 
+    // Texels a face grazed by the sun is looked up off its surface.
+    const float NormalOffsetTexels = 1.5f;
+
     Raylib_cs.Shader _depthShader;
     int _depthMvp;
     uint _shadowFramebuffer;
     Raylib_cs.Texture2D _shadowTexture;
     bool _shadowMapReady;
     Vector3 _shadowParams;
+    // The filtered lookup: 1 for nine taps (else four), the normal offset in metres, the slope-scaled bias in depth units.
+    Vector3 _shadowFilter;
     Matrix4x4 _lightViewProjection = Matrix4x4.Identity;
     // The light's view box: only what lies inside it can be shadowed.
     Frustum _shadowVolume;
@@ -36,8 +41,9 @@ sealed unsafe partial class SceneRenderer
     }
 
     /// <summary>
-    /// Draws the shadow casters' depth as seen from the sun into the shadow map, over a square around the main
-    /// camera's focus. The square moves in whole texels so shadow edges do not crawl as the camera moves.
+    /// Draws the shadow casters' depth as seen from the sun into the shadow map, over a square fitted to the main
+    /// camera's view (see <see cref="FitShadowSquare"/>). The square moves in whole texels so shadow edges do not crawl
+    /// as the camera moves.
     /// </summary>
     void RenderShadowMap(RenderWorld world, Camera main, float alpha)
     {
@@ -50,9 +56,8 @@ sealed unsafe partial class SceneRenderer
 
         var radius = sun.ShadowDistance * 0.5f;
         var eye = main.Transform;
-        var focus = eye.Position + eye.Forward * (radius * 0.8f);
         var direction = _lighting.SunDirection;
-        var lightRotation = Maths.LookRotation(direction, MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+        FitShadowSquare(eye.Position, eye.Forward, direction, radius, out var lightRotation, out var focus);
         var toLight = Quaternion.Conjugate(lightRotation);
         var texel = radius * 2f / ShadowMapSize;
         var local = Vector3.Transform(focus, toLight);
@@ -69,8 +74,9 @@ sealed unsafe partial class SceneRenderer
             0, 0, -1f, 1);
         _lightViewProjection = view * projection;
         _shadowVolume = new Frustum(_lightViewProjection);
-        // Bias in depth-map units: a few centimetres, grown on surfaces the sun grazes.
-        _shadowParams = new Vector3(Maths.Clamp01(sun.ShadowStrength), 1f / ShadowMapSize, 0.03f / far);
+        // Bias in depth-map units: a centimetre, and per unit of slope half the depth a texel spans on a face.
+        _shadowParams = new Vector3(Maths.Clamp01(sun.ShadowStrength), 1f / ShadowMapSize, 0.01f / far);
+        _shadowFilter = new Vector3(sun.ShadowFilterTaps >= 9 ? 1f : 0f, texel * NormalOffsetTexels, texel * 0.5f / far);
 
         Gather(world, new Frustum(_lightViewProjection), main.CullingMask, alpha, focus, shadowCasters: true);
         Rlgl.DrawRenderBatchActive();
@@ -90,6 +96,65 @@ sealed unsafe partial class SceneRenderer
         End3D();
         Rlgl.DisableFramebuffer();
     }
+
+    /// <summary>
+    /// The light's view turned about the sun's direction and a square of half-side <paramref name="radius"/> placed so
+    /// that the camera stands just inside one corner with the diagonal along its view: the wide view of a chase camera
+    /// (about 90° across at 16:9) then fills the square, where a square centred ahead spent a quarter of its texels
+    /// behind and beside the camera. A low sun skews the view as it sees it, so of a few turns in fixed steps the one
+    /// that covers most of the ground in view is taken; the steps keep shadow texels still while the camera turns a little.
+    /// </summary>
+    internal static void FitShadowSquare(Vector3 eye, Vector3 forward, Vector3 sunDirection, float radius, out Quaternion lightRotation, out Vector3 centre)
+    {
+        var baseRotation = Maths.LookRotation(sunDirection, MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+        var ahead = new Vector3(forward.X, 0f, forward.Z);
+        ahead = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.UnitZ;
+        var side = new Vector3(ahead.Z, 0f, -ahead.X);
+        var baseToLight = Quaternion.Conjugate(baseRotation);
+        var view = Vector3.Transform(ahead, baseToLight);
+        var diagonal = MathF.Atan2(view.Y, view.X) - MathF.PI * 0.25f;
+        var bestRoll = 0f;
+        var bestCovered = -1;
+        var bestCentre = Vector2.Zero;
+        // The last try is the plain square centred ahead, which a low sun can favour.
+        for (var k = -SquareTurnTries; k <= SquareTurnTries + 1; k++)
+        {
+            var centredAhead = k > SquareTurnTries;
+            var roll = centredAhead ? 0f : (MathF.Round(diagonal / SquareTurnStep) + k) * SquareTurnStep;
+            var toLight = Quaternion.Conjugate(baseRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll));
+            // The ground under the eye, from which the view spreads out; a low sun sees the eye itself well off it.
+            var at = Vector3.Transform(eye with { Y = 0f }, toLight);
+            var looking = Vector3.Transform(ahead, toLight);
+            var along = new Vector2(looking.X, looking.Y);
+            along = along.LengthSquared() > 1e-8f ? Vector2.Normalize(along) : new Vector2(MathF.Sqrt(0.5f));
+            var reach = centredAhead ? radius * 0.8f : radius * MathF.Sqrt(2f) - MathF.Min(SquareBehindEye, radius);
+            var middle = new Vector2(at.X, at.Y) + along * reach;
+            // Corner rays of the view and its middle, on the ground, out to the square's reach.
+            var covered = 0;
+            for (var a = -2; a <= 2; a++)
+                for (var d = 0; d < SampleReach.Length; d++)
+                {
+                    var (sin, cos) = MathF.SinCos(a * 22.5f * MathF.PI / 180f);
+                    var ground = eye + (ahead * cos + side * sin) * (radius * SampleReach[d]);
+                    ground.Y = 0f;
+                    var p = Vector3.Transform(ground, toLight);
+                    if (MathF.Abs(p.X - middle.X) < radius && MathF.Abs(p.Y - middle.Y) < radius) covered++;
+                }
+            if (covered <= bestCovered) continue;
+            (bestCovered, bestRoll, bestCentre) = (covered, roll, middle);
+        }
+        lightRotation = baseRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, bestRoll);
+        var depth = Vector3.Transform(eye, Quaternion.Conjugate(lightRotation)).Z;
+        centre = Vector3.Transform(new Vector3(bestCentre, depth), lightRotation);
+    }
+
+    // Metres of the square's diagonal behind the eye, for the shadows of what stands just behind the camera.
+    const float SquareBehindEye = 6f;
+    static readonly float SquareTurnStep = 15f * MathF.PI / 180f;
+    // Steps either side of the turn that puts the view on the diagonal.
+    const int SquareTurnTries = 2;
+    // How far out the ground in view is sampled, in half-sides of the square; the nearer, the more often it counts.
+    static readonly float[] SampleReach = [0.12f, 0.12f, 0.3f, 0.3f, 0.6f, 1f, 1.4f];
 
     void DisposeShadowMap()
     {

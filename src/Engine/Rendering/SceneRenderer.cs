@@ -146,6 +146,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.SetShaderValue(shader, at.FogRange, &fog, ShaderUniformDataType.Vec2);
         var shadow = _shadowParams;
         Raylib.SetShaderValue(shader, at.ShadowParams, &shadow, ShaderUniformDataType.Vec3);
+        var filter = _shadowFilter;
+        Raylib.SetShaderValue(shader, at.ShadowFilter, &filter, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValueMatrix(shader, at.LightViewProjection, Matrix4x4.Transpose(_lightViewProjection));
         // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
         Raylib.SetShaderValueMatrix(shader, at.Mvp, Matrix4x4.Transpose(viewProjection));
@@ -257,6 +259,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         public readonly int FogColor = Raylib.GetShaderLocation(s, "fogColor");
         public readonly int FogRange = Raylib.GetShaderLocation(s, "fogRange");
         public readonly int ShadowParams = Raylib.GetShaderLocation(s, "shadowParams");
+        public readonly int ShadowFilter = Raylib.GetShaderLocation(s, "shadowFilter");
         public readonly int LightViewProjection = Raylib.GetShaderLocation(s, "lightViewProjection");
         public readonly int Mvp = Raylib.GetShaderLocation(s, "mvp");
         public readonly int Texture0 = Raylib.GetShaderLocation(s, "texture0");

@@ -48,6 +48,7 @@ static class Shaders
         uniform vec3 cameraForward;
         uniform vec2 fogRange;
         uniform vec3 shadowParams;
+        uniform vec3 shadowFilter;
 
         // Base colour times ambient light (plus emission when untextured), and alpha.
         out vec4 fragLit;
@@ -85,9 +86,13 @@ static class Shaders
             fragLit = vec4(base.rgb * ambient + emission, base.a);
         #endif
             fragSun = vec4(base.rgb * sun, fog);
-            // The depth bias grows on surfaces the sun grazes.
-            vec3 shadow = (lightViewProjection * world).xyz * 0.5 + 0.5;
-            fragShadow = vec3(shadow.xy, shadow.z - shadowParams.z * (1.0 + 3.0 * (1.0 - facing)));
+            // Looked up a little off the surface along its normal, the more the sun grazes it, a face clears the
+            // shadow texels it falls across without a depth bias big enough to detach shadows from their casters.
+            // What remains is biased by the depth one texel spans on the face: the tangent of the sun's angle to it.
+            float slope = min(sqrt(max(1.0 - facing * facing, 0.0)) / max(facing, 0.05), 6.0);
+            vec3 lookup = world.xyz + n * (shadowFilter.y * (1.0 - facing));
+            vec3 shadow = (lightViewProjection * vec4(lookup, 1.0)).xyz * 0.5 + 0.5;
+            fragShadow = vec3(shadow.xy, shadow.z - shadowParams.z - shadowFilter.z * slope);
             gl_Position = mvp * world;
         }
         """;
@@ -112,17 +117,47 @@ static class Shaders
         uniform sampler2D texture1;
         uniform vec3 fogColor;
         uniform vec3 shadowParams;
+        uniform vec3 shadowFilter;
 
         out vec4 finalColor;
+
+        float litAt(vec2 uv)
+        {
+            return step(fragShadow.z, texture(texture1, uv).r);
+        }
+
+        // Compares against whole texels and blends the answers by where the point lies between them, so an edge is a
+        // smooth ramp instead of a staircase: 4 taps give a ramp one texel wide, 9 taps (two bilinear 2 × 2 lookups
+        // half a texel apart, per axis) a softer one two texels wide.
+        float filteredLit()
+        {
+            float texel = shadowParams.y;
+            vec2 at = fragShadow.xy / texel;
+            if (shadowFilter.x > 0.5)
+            {
+                vec2 g = fract(at);
+                vec2 middle = (floor(at) + 0.5) * texel;
+                vec3 wx = vec3(1.0 - g.x, 1.0, g.x);
+                vec3 wy = vec3(1.0 - g.y, 1.0, g.y);
+                float lit = 0.0;
+                for (int j = 0; j < 3; j++)
+                    for (int i = 0; i < 3; i++)
+                        lit += wx[i] * wy[j] * litAt(middle + vec2(float(i - 1), float(j - 1)) * texel);
+                return lit * 0.25;
+            }
+            vec2 f = fract(at - 0.5);
+            vec2 low = (floor(at - 0.5) + 0.5) * texel;
+            float a = mix(litAt(low), litAt(low + vec2(texel, 0.0)), f.x);
+            float b = mix(litAt(low + vec2(0.0, texel)), litAt(low + vec2(texel)), f.x);
+            return mix(a, b, f.y);
+        }
 
         float sunVisibility()
         {
             vec2 edge = min(fragShadow.xy, 1.0 - fragShadow.xy);
             float reach = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
             if (reach <= 0.0 || fragShadow.z >= 1.0) return 1.0;
-            vec2 texel = vec2(shadowParams.y * 0.5);
-            float lit = step(fragShadow.z, texture(texture1, fragShadow.xy - texel).r) + step(fragShadow.z, texture(texture1, fragShadow.xy + texel).r);
-            float shade = 1.0 - shadowParams.x * (1.0 - lit * 0.5);
+            float shade = 1.0 - shadowParams.x * (1.0 - filteredLit());
             return mix(1.0, shade, reach);
         }
 

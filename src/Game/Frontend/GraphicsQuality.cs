@@ -38,6 +38,7 @@ public sealed class GraphicsQuality : Component
         {
             _suns[i].Shadows = level != RenderQuality.Low;
             _suns[i].ShadowDistance = _shadowDistance[i] * (level == RenderQuality.Medium ? 0.6f : 1f);
+            _suns[i].ShadowFilterTaps = level == RenderQuality.Medium ? 4 : 9;
         }
         // Only cameras that look at the world: the map camera and the mirror keep their own ranges.
         for (var i = 0; i < _cameras.Count; i++)

@@ -6,7 +6,8 @@ namespace TownDrive.Game.State;
 
 /// <summary>
 /// What the saved "Quality" preference means, in one place: 0 low (no shadows, shorter view, the town drawn at a fixed
-/// 60 % of the window's resolution), 1 medium (near shadows), 2 high (the scene as built; the first-run value), 3 high at
+/// 60 % of the window's resolution), 1 medium (near shadows with
+/// a four-tap edge), 2 high (the scene as built, nine-tap shadow edges; the first-run value), 3 high at
 /// full resolution always. At medium and high the renderer picks its scale from how long frames take. A value never
 /// set, or out of range, counts as high. The heads-up display is drawn at full resolution either way.
 /// </summary>

@@ -59,6 +59,36 @@ public class ResetRescueTests
         Assert.DoesNotContain(host.LogLines, l => l.StartsWith("Reset could not free", StringComparison.Ordinal));
     }
 
+    // G pressed on a car lying tilted across a parked car's roof once dropped it straight back there.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_reset_never_lands_the_vehicle_on_a_parked_car(int vehicle)
+    {
+        var host = Driving.Autopilot.JunctionTurnTests.Load(vehicle, new Vector3(-260f, 0f, -351.5f));
+        host.StepSeconds(0.5f);
+        var camera = host.Find<VehicleCamera>()!;
+        var car = host.Find<LevelManager>()!.playerCar!;
+        var bodies = new List<RigidBody>();
+        host.Runtime.FindComponents(bodies);
+        var parked = bodies.First(b => b.SceneObject.Name.StartsWith("Parked Car", StringComparison.Ordinal) && Math.Abs(b.Transform.Position.X) < 400f && Math.Abs(b.Transform.Position.Z) < 400f);
+        car.SetPositionAndRotation(parked.Transform.Position + new Vector3(0.4f, 2.2f, 0f), Maths.Euler(0f, parked.Transform.EulerAngles.Y + 20f, 12f));
+        host.StepSeconds(2f);
+        Assert.True(car.Position.Y > 1f, $"the vehicle should lie on the roof first, at {car.Position}");
+
+        camera.RestCar();
+        host.StepSeconds(3f);
+
+        var physics = PhysicsWorld.Of(host.Runtime.ActiveScene);
+        var own = car.SceneObject.GetComponent<RigidBody>();
+        var hits = new RaycastHit[8];
+        var n = physics.RaycastAll(car.Position + Vector3.UnitY * 4f, -Vector3.UnitY, 8f, hits, triggers: TriggerQuery.Ignore);
+        var ground = hits.Take(n).First(h => h.Body != own);
+        Assert.True(ground.Body is null, $"the vehicle landed on {ground.SceneObject.Name}");
+        Assert.True(car.Position.Y < 0.8f, $"the vehicle stands {car.Position.Y:0.00} m up");
+        Assert.Contains(host.LogLines, l => l.StartsWith("Reset would have dropped the vehicle on Parked Car", StringComparison.Ordinal));
+    }
+
     static (HeadlessHost, VehicleCamera, Transform) Load()
     {
         LevelManager.StaticInstance = null;

@@ -21,8 +21,8 @@ public class TownTrapTests
         host.Load(GameScenes.Driving);
         var boxes = new List<Collider>();
         host.Runtime.FindComponents(boxes);
-        // Parked cars: the scenery boxes as tall as a car, short enough to land on.
-        var cars = boxes.Where(c => c.SceneObject.Name == "Scenery" && c.Bounds.Size.Y is > 1.4f and < 1.5f).Select(c => c.Bounds).ToList();
+        // Parked cars and the fillings they carry: boxes whose tops are a car's roof, low enough to land on.
+        var cars = boxes.Where(c => c.SceneObject.Name.StartsWith("Parked Car", StringComparison.Ordinal) && c is BoxCollider && c.Bounds.Max.Y is > 1.4f and < 1.5f).Select(c => c.Bounds).ToList();
         Assert.NotEmpty(cars);
 
         var traps = new List<string>();

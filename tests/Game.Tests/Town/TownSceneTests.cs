@@ -90,8 +90,13 @@ public sealed class TownSceneTests(TownFixture town) : IClassFixture<TownFixture
             Assert.All(colliders, c => Assert.False(c.IsTrigger || c.Body is not null, o.Name));
             Assert.Equal(ground, o.Layer);
         });
-        Assert.All(Objects().SelectMany(o => o.Components.OfType<Collider>()), c => Assert.Null(c.Body));
+        // Everything else in the town is fixed too, but the parked cars and bins, which are loose bodies.
+        var fixedColliders = Objects().SelectMany(o => o.Components.OfType<Collider>()).Where(c => !IsLoose(c.SceneObject));
+        Assert.All(fixedColliders, c => Assert.Null(c.Body));
     }
+
+    static bool IsLoose(SceneObject o) =>
+        o.Parent?.Name is "Parked Cars" or "Bins" && o.GetComponent<RigidBody>() is { IsKinematic: false };
 
     // Points picked by hand from the town plan: the kerb side of a block, a park lawn, the verge, an island, the car park.
     [Theory]

@@ -25,6 +25,12 @@ static class RoadsideProps
 
     const float ClearRadius = 30f;
 
+    // In the scale of the vehicles (6000 and up): light enough to fly off a bumper, heavy enough that the solver
+    // does not throw them out of the town.
+    const float ConeMass = 20f;
+    const float BinMass = 60f;
+    const float BarrierMass = 100f;
+
     public static void Build(SceneObject level, TownLayout town, LevelManager m)
     {
         var starts = new List<Vector3>();
@@ -40,9 +46,9 @@ static class RoadsideProps
             var place = spot.Position + right * KerbOffset;
             switch ((i / Every) % 3)
             {
-                case 0: Prop(root, "Cone", place, spot.Yaw, ConeMesh, Cone, new Vector3(0.44f, 0.7f, 0.44f), 4f); break;
-                case 1: Prop(root, "Bin", place, spot.Yaw, BinMesh, Bin, new Vector3(0.6f, 1f, 0.6f), 18f); break;
-                default: Prop(root, "Barrier", place, spot.Yaw, BarrierMesh, Barrier, new Vector3(1.6f, 0.9f, 0.25f), 25f); break;
+                case 0: Prop(root, "Cone", place, spot.Yaw, ConeMesh, Cone, new Vector3(0.44f, 0.7f, 0.44f), ConeMass); break;
+                case 1: Prop(root, "Bin", place, spot.Yaw, BinMesh, Bin, new Vector3(0.6f, 1f, 0.6f), BinMass); break;
+                default: Prop(root, "Barrier", place, spot.Yaw, BarrierMesh, Barrier, new Vector3(1.6f, 0.9f, 0.25f), BarrierMass); break;
             }
         }
     }
@@ -62,7 +68,10 @@ static class RoadsideProps
         renderer.Mesh = mesh;
         renderer.Material = material;
         o.AddComponent<BoxCollider>().Size = size;
-        o.AddComponent<RigidBody>().Mass = mass;
+        var body = o.AddComponent<RigidBody>();
+        body.Mass = mass;
+        // Built standing a hair above the road; asleep, they wait there for the first bump instead of settling.
+        body.Sleep();
         o.AddComponent<BrakableItems>();
     }
 }

@@ -6,18 +6,24 @@ namespace TownDrive.Game.Scenes.Town;
 /// The narrow slots between parked cars that stand side by side or nose to nose. No vehicle can drive into one,
 /// but a vehicle that lands on the roofs (thrown there by a crash or lifted by a reset) drops a wheel into it and
 /// is held there for good; filled with a box as tall as the cars, the roofs become one flat top it can drive off.
+/// Each filling belongs to one of the cars beside it and moves with that car when it is shoved.
 /// </summary>
 static class ParkedCarGaps
 {
     /// <summary>Slots narrower than this, in metres, are filled: wide enough for a wheel, too narrow for a vehicle.</summary>
     public const float Widest = 1.6f;
 
-    /// <summary>The footprints of the slots between the parked cars of <paramref name="cars"/>.</summary>
-    public static List<TownBounds> Between(IReadOnlyList<ParkedCarPlan> cars)
+    /// <summary>The footprints of the slots between the parked cars of <paramref name="cars"/>, each with the index of the car it belongs to.</summary>
+    public static List<(TownBounds Slot, int Car)> Between(IReadOnlyList<ParkedCarPlan> cars)
     {
         var solid = new List<TownBounds>();
-        foreach (var car in cars) solid.Add(Footprint(car));
-        var slots = new List<TownBounds>();
+        var owner = new List<int>();
+        for (var i = 0; i < cars.Count; i++)
+        {
+            solid.Add(Footprint(cars[i]));
+            owner.Add(i);
+        }
+        var slots = new List<(TownBounds Slot, int Car)>();
         // Once the slots of a block of four cars are filled, the hole where they cross is a slot between slots.
         for (var pass = 0; pass < 2; pass++)
         {
@@ -25,9 +31,10 @@ static class ParkedCarGaps
             for (var i = 0; i < count; i++)
                 for (var j = i + 1; j < count; j++)
                 {
-                    if (Slot(solid[i], solid[j]) is not { } slot || slots.Contains(slot)) continue;
-                    slots.Add(slot);
+                    if (Slot(solid[i], solid[j]) is not { } slot || solid.Contains(slot)) continue;
+                    slots.Add((slot, owner[i]));
                     solid.Add(slot);
+                    owner.Add(owner[i]);
                 }
         }
         return slots;

@@ -12,6 +12,9 @@ internal static class RoadGeometry
     // A roundabout island stands on a 30 cm kerb, too tall to roll over unnoticed, and a hedge inside it stops a
     // vehicle that climbs it anyway.
     public const float IslandTop = 0.3f;
+
+    /// <summary>The monument on the first roundabout's island, metres above the island: half-sides and heights of its base, column and cap.</summary>
+    public const float MonumentBase = 2f, MonumentBaseHeight = 1.2f, MonumentColumn = 0.6f, MonumentColumnTop = 9f, MonumentCap = 1f, MonumentCapHeight = 0.6f;
     public const float KerbStoneWidth = 0.35f;
     public const float HedgeRadius = 8.9f;
     public const float HedgeWidth = 0.9f;
@@ -98,9 +101,10 @@ internal static class RoadGeometry
         var top = c with { Y = IslandTop };
         if (column)
         {
-            mesh.Box(top + new Vector3(-2f, 0f, -2f), top + new Vector3(2f, 1.2f, 2f), TownPalette.Trim);
-            mesh.Box(top + new Vector3(-0.6f, 1.2f, -0.6f), top + new Vector3(0.6f, 9f, 0.6f), TownPalette.Trim);
-            mesh.Box(top + new Vector3(-1f, 9f, -1f), top + new Vector3(1f, 9.6f, 1f), TownPalette.Kerb);
+            var (b, bh, w, ct, cap) = (MonumentBase, MonumentBaseHeight, MonumentColumn, MonumentColumnTop, MonumentCap);
+            mesh.Box(top + new Vector3(-b, 0f, -b), top + new Vector3(b, bh, b), TownPalette.Trim);
+            mesh.Box(top + new Vector3(-w, bh, -w), top + new Vector3(w, ct, w), TownPalette.Trim);
+            mesh.Box(top + new Vector3(-cap, ct, -cap), top + new Vector3(cap, ct + MonumentCapHeight, cap), TownPalette.Kerb);
         }
         else
         {

@@ -110,12 +110,9 @@ internal sealed partial class TownObjects
             RegionGeometry.Tree(SceneryAt(t.Base), t);
             RegionGeometry.FarTree(FarAt(t.Base), t);
         }
-        foreach (var p in parts.Props) RegionGeometry.Prop(SceneryAt(p.Base), p);
-        foreach (var car in parts.Cars)
-        {
-            RegionGeometry.ParkedCar(SceneryAt(car.Base), car);
-            RegionGeometry.FarCar(FarAt(car.Base), car);
-        }
+        // Parked cars and bins are bodies of their own, drawn by their own renderers.
+        foreach (var p in parts.Props)
+            if (p.Kind != PropKind.Bin) RegionGeometry.Prop(SceneryAt(p.Base), p);
         foreach (var lamp in parts.Lamps) RegionGeometry.LampPole(SceneryAt(lamp.Foot), lamp);
     }
 
@@ -145,7 +142,7 @@ internal sealed partial class TownObjects
                 Box(holder, new Vector3(b.Footprint.MinX, b.Base - 0.2f, b.Footprint.MinZ), new Vector3(b.Footprint.MaxX, b.Base + b.Height, b.Footprint.MaxZ));
         }
 
-        // Trees, props and parked cars block cars but not the chase camera's view.
+        // Trees and fixed props block cars but not the chase camera's view.
         SceneObject? sceneryColliders = null;
         SceneObject Scenery() => sceneryColliders ??= Child(o, "Scenery", centre, Tags.SeeThrough);
         foreach (var t in parts.Trees)
@@ -159,17 +156,16 @@ internal sealed partial class TownObjects
         }
         foreach (var p in parts.Props)
         {
+            if (p.Kind == PropKind.Bin) continue;
             var size = p.Kind switch
             {
                 PropKind.Bench => new Vector3(1.6f, 0.9f, 0.5f),
-                PropKind.Bin => new Vector3(0.5f, 0.9f, 0.5f),
                 _ => new Vector3(1.2f, 0.5f, 1.2f),
             };
             TurnedFootprint(Scenery(), p.Base, p.Yaw, size);
         }
-        foreach (var car in parts.Cars) TurnedFootprint(Scenery(), car.Base, car.Yaw, ParkedCarPlan.Size);
-        foreach (var slot in ParkedCarGaps.Between([.. parts.Cars]))
-            Box(Scenery(), new Vector3(slot.MinX, TownSurfaces.RoadHeight, slot.MinZ), new Vector3(slot.MaxX, TownSurfaces.RoadHeight + ParkedCarPlan.Size.Y, slot.MaxZ));
+        BuildParkedCars(o, parts);
+        BuildLooseProps(o, parts);
 
         Draw(o, parts.Flat, castShadows: false);
         var kerb = region.Kerb;
@@ -232,6 +228,8 @@ internal sealed partial class TownObjects
             light.Color = new Color(1f, 0.88f, 0.62f);
             light.GlowSize = 1.4f;
             light.GlowOffset = new Vector3(0f, -0.15f, 0f);
+            // The chase camera passes under the heads a few metres away, where the glow would fill the screen.
+            light.GlowFadeDistance = 6f;
             // The pole stands behind and below the head, in the head's own frame.
             var pole = o.AddComponent<BoxCollider>();
             pole.Center = new Vector3(0f, -(lamp.Head.Y - lamp.Foot.Y) + LampPlan.PoleHeight * 0.5f, -LampPlan.Reach);

@@ -88,7 +88,7 @@ internal sealed partial class TownObjects
 
         var island = Child(o, "Island", c, Tags.Grass, ground: true);
         Prism(island, RoadGeometry.Island(c), RoadGeometry.IslandTop);
-        if (column) Box(island, c + new Vector3(-2f, 0f, -2f), c + new Vector3(2f, 9.6f, 2f));
+        if (column) Monument(island, c);
         else Box(island, c + new Vector3(-0.3f, 0f, -0.3f), c + new Vector3(0.3f, 4f, 0.3f));
         var hedge = Child(o, "Hedge", c, Tags.SeeThrough);
         var piece = 0;
@@ -104,6 +104,21 @@ internal sealed partial class TownObjects
         for (var i = 0; i < corners.Count; i++)
             Prism(Child(o, $"Corner {i + 1}", c, Tags.Pavement, ground: true), corners[i], TownSurfaces.PavementHeight);
     }
+
+    // The monument's base, column and cap each get their own box, so the chase camera can look past the slim column.
+    // The base's box stands a little proud of its stone: vehicle noses reach past their body boxes.
+    void Monument(SceneObject island, Vector3 c)
+    {
+        var top = RoadGeometry.IslandTop;
+        var (b, h) = (RoadGeometry.MonumentBase + MonumentMargin, top + RoadGeometry.MonumentBaseHeight);
+        Box(island, c + new Vector3(-b, 0f, -b), c + new Vector3(b, h, b));
+        var (w, column) = (RoadGeometry.MonumentColumn, top + RoadGeometry.MonumentColumnTop);
+        Box(island, c + new Vector3(-w, h, -w), c + new Vector3(w, column, w));
+        var cap = RoadGeometry.MonumentCap;
+        Box(island, c + new Vector3(-cap, column, -cap), c + new Vector3(cap, column + RoadGeometry.MonumentCapHeight, cap));
+    }
+
+    const float MonumentMargin = 0.2f;
 
     // The half-widths of the streets meeting a roundabout from the east/west and from the north/south.
     (float EastWest, float NorthSouth) ArmHalfWidths(RoundaboutPlan plan)
