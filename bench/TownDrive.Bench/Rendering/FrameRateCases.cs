@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Services;
+using Engine.Storage;
+using TownDrive.Game.Cameras;
+using TownDrive.Game.Level;
+using TownDrive.Game.Scenes;
+using TownDrive.Game.Scenes.Driving;
+
+namespace TownDrive.Bench.Rendering;
+
+/// <summary>
+/// Frame rates of the driving scene at full resolution in one 1280 × 720 window, one process per place: traffic on
+/// and off, the minimap and the chase view's rear-view strip on, and the cockpit view with its mirror. The cases take
+/// turns for several rounds, so a busy machine slows them all alike; read them as ratios. Then the render scale the
+/// automatic choice settles on with traffic, minimap and strip on. Run as <c>TownDrive.Bench frames [PLACE]</c>
+/// under a display (PLACE: start, midtown or crossing), with LP_NUM_THREADS=4 for a smaller machine.
+/// </summary>
+static class FrameRateCases
+{
+    const int Frames = 120;
+    const int Rounds = 3;
+
+    static readonly Dictionary<string, DrivingDevStart?> Starts = new()
+    {
+        ["start"] = null,
+        ["midtown"] = new(-80f, 0f, 90f),
+        ["crossing"] = new(2f, 160f, 0f),
+    };
+
+    static readonly string[] Cases = ["traffic", "no traffic", "minimap+strip", "cockpit"];
+
+    public static int Run(string place)
+    {
+        var options = new WindowOptions { Width = 1280, Height = 720, Scene = GameScenes.Driving, VSync = false };
+        using var host = new WindowHost(GameScenes.CreateRegistry(), options, "TownDrive", new MemorySavedState(), new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
+        host.Runtime.SetService(new DrivingDevOptions { Go = true, Start = Starts[place] });
+        host.Start();
+        var scale = host.Runtime.FindService<RenderScale>()!;
+        scale.Fixed = 1f;
+        host.Step(1.0 / 60.0);
+        var level = LevelManager.StaticInstance!;
+        var zones = level.carAIZone1;
+        var strip = host.Runtime.FindComponent<RearViewStrip>();
+        var camera = host.Runtime.FindComponent<VehicleCamera>()!;
+        for (var i = 0; i < 240; i++) host.Step(1.0 / 60.0);
+
+        var seconds = new double[Cases.Length];
+        for (var round = 0; round < Rounds; round++)
+            for (var c = 0; c < Cases.Length; c++)
+            {
+                Apply(Cases[c], level, zones, strip, camera);
+                for (var i = 0; i < 20; i++) host.Step(1.0 / 60.0);
+                var clock = Stopwatch.StartNew();
+                for (var i = 0; i < Frames; i++) host.Step(1.0 / 60.0);
+                seconds[c] += clock.Elapsed.TotalSeconds;
+            }
+        for (var c = 0; c < Cases.Length; c++)
+            Console.WriteLine($"{place}: {Cases[c]}: {Frames * Rounds / seconds[c]:0.0} fps");
+
+        Apply("minimap+strip", level, zones, strip, camera);
+        scale.Fixed = null;
+        var automatic = Stopwatch.StartNew();
+        for (var i = 0; i < 600; i++) host.Step(1.0 / 60.0);
+        Console.WriteLine($"{place}: automatic scale settled on {scale.Current * 100f:0}%, {600 / automatic.Elapsed.TotalSeconds:0.0} fps over its first 600 frames");
+        return 0;
+    }
+
+    static void Apply(string name, LevelManager level, SceneObject?[] zones, RearViewStrip? strip, VehicleCamera camera)
+    {
+        var traffic = name != "no traffic";
+        // Without zones the level controller leaves them as they are, so they stay off.
+        level.carAIZone1 = traffic ? zones : [];
+        foreach (var zone in zones) if (!traffic) zone?.SetActive(false);
+        level.MinimapObj?.SetActive(name is "minimap+strip" or "cockpit");
+        strip?.isOn = name == "minimap+strip";
+        camera.Switch = name == "cockpit" ? 1 : 0;
+    }
+}
