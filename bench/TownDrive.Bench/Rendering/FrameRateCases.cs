@@ -8,6 +8,7 @@ using TownDrive.Game.Cameras;
 using TownDrive.Game.Level;
 using TownDrive.Game.Scenes;
 using TownDrive.Game.Scenes.Driving;
+using TownDrive.Game.State;
 
 namespace TownDrive.Bench.Rendering;
 
@@ -30,16 +31,18 @@ static class FrameRateCases
         ["crossing"] = new(2f, 160f, 0f),
     };
 
-    static readonly string[] Cases = ["traffic", "no traffic", "minimap+strip", "cockpit"];
+    static readonly string[] Cases = ["traffic", "no traffic", "minimap", "strip", "minimap+strip", "cockpit"];
 
     public static int Run(string place)
     {
         var options = new WindowOptions { Width = 1280, Height = 720, Scene = GameScenes.Driving, VSync = false };
-        using var host = new WindowHost(GameScenes.CreateRegistry(), options, "TownDrive", new MemorySavedState(), new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
+        var store = new MemorySavedState();
+        // The scene applies the saved quality when it loads: full resolution for the cases.
+        store.SetInt(SaveKeys.Quality, RenderQuality.FullResolution);
+        using var host = new WindowHost(GameScenes.CreateRegistry(), options, "TownDrive", store, new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
         host.Runtime.SetService(new DrivingDevOptions { Go = true, Start = Starts[place] });
         host.Start();
         var scale = host.Runtime.FindService<RenderScale>()!;
-        scale.Fixed = 1f;
         host.Step(1.0 / 60.0);
         var level = LevelManager.StaticInstance!;
         var zones = level.carAIZone1;
@@ -48,19 +51,30 @@ static class FrameRateCases
         for (var i = 0; i < 240; i++) host.Step(1.0 / 60.0);
 
         var seconds = new double[Cases.Length];
+        var mainCpu = new double[Cases.Length];
+        var allCpu = new double[Cases.Length];
+        using var process = Process.GetCurrentProcess();
+        var mainThread = MainThread(process);
         for (var round = 0; round < Rounds; round++)
             for (var c = 0; c < Cases.Length; c++)
             {
                 Apply(Cases[c], level, zones, strip, camera);
                 for (var i = 0; i < 20; i++) host.Step(1.0 / 60.0);
+                process.Refresh();
+                var mainBefore = mainThread?.TotalProcessorTime ?? TimeSpan.Zero;
+                var allBefore = process.TotalProcessorTime;
                 var clock = Stopwatch.StartNew();
                 for (var i = 0; i < Frames; i++) host.Step(1.0 / 60.0);
                 seconds[c] += clock.Elapsed.TotalSeconds;
+                process.Refresh();
+                mainCpu[c] += ((mainThread?.TotalProcessorTime ?? TimeSpan.Zero) - mainBefore).TotalMilliseconds;
+                allCpu[c] += (process.TotalProcessorTime - allBefore).TotalMilliseconds;
             }
         for (var c = 0; c < Cases.Length; c++)
-            Console.WriteLine($"{place}: {Cases[c]}: {Frames * Rounds / seconds[c]:0.0} fps");
+            Console.WriteLine($"{place}: {Cases[c]}: {Frames * Rounds / seconds[c]:0.0} fps, CPU per frame {mainCpu[c] / (Frames * Rounds):0.00} ms on the main thread, {allCpu[c] / (Frames * Rounds):0.00} ms in all");
 
         Apply("minimap+strip", level, zones, strip, camera);
+        store.SetInt(SaveKeys.Quality, RenderQuality.High);
         scale.Fixed = null;
         var automatic = Stopwatch.StartNew();
         for (var i = 0; i < 600; i++) host.Step(1.0 / 60.0);
@@ -68,14 +82,26 @@ static class FrameRateCases
         return 0;
     }
 
+    // The thread that opened the window and draws: the one running this code, found by its id.
+    static ProcessThread? MainThread(Process process)
+    {
+        var id = Environment.CurrentManagedThreadId == 1 ? Gettid() : -1;
+        foreach (ProcessThread t in process.Threads)
+            if (t.Id == id) return t;
+        return null;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
+    static extern int Gettid();
+
     static void Apply(string name, LevelManager level, SceneObject?[] zones, RearViewStrip? strip, VehicleCamera camera)
     {
         var traffic = name != "no traffic";
         // Without zones the level controller leaves them as they are, so they stay off.
         level.carAIZone1 = traffic ? zones : [];
         foreach (var zone in zones) if (!traffic) zone?.SetActive(false);
-        level.MinimapObj?.SetActive(name is "minimap+strip" or "cockpit");
-        strip?.isOn = name == "minimap+strip";
+        level.MinimapObj?.SetActive(name is "minimap" or "minimap+strip" or "cockpit");
+        strip?.isOn = name is "strip" or "minimap+strip";
         camera.Switch = name == "cockpit" ? 1 : 0;
     }
 }
