@@ -3,11 +3,11 @@ using TownDrive.Bench.Rendering;
 using TownDrive.Bench.Startup;
 
 // "load [ROUNDS]" times level loads and "scales [VIEW]" frame rates by render scale and
-// "frames [PLACE]" with traffic, minimap, strip and cockpit cases, in a window; "firstframe [ROUNDS]"
+// "frames [PLACE [CASE]]" with traffic, minimap, strip and cockpit cases, in a window; "firstframe [ROUNDS]"
 // times the driving scene's build and first frame per vehicle, headless; anything else goes to BenchmarkDotNet.
 if (args is ["load", ..]) return LevelLoadTimer.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5);
 if (args is ["firstframe", ..]) return FirstFrameTimer.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5);
-if (args is ["frames", ..]) return FrameRateCases.Run(args.Length > 1 ? args[1] : "crossing");
+if (args is ["frames", ..]) return FrameRateCases.Run(args.Length > 1 ? args[1] : "crossing", args.Length > 2 ? args[2] : null);
 if (args is ["scales", ..]) return RenderScaleSweep.Run(args.Length > 1 ? args[1] : "start");
 BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(TownDrive.Bench.Core.FrameLoopBench).Assembly).Run(args);
 return 0;

@@ -33,8 +33,9 @@ static class FrameRateCases
 
     static readonly string[] Cases = ["traffic", "no traffic", "minimap", "strip", "minimap+strip", "cockpit"];
 
-    public static int Run(string place)
+    public static int Run(string place, string? only = null)
     {
+        var cases = only is null ? Cases : Array.FindAll(Cases, c => c == only);
         var options = new WindowOptions { Width = 1280, Height = 720, Scene = GameScenes.Driving, VSync = false };
         var store = new MemorySavedState();
         // The scene applies the saved quality when it loads: full resolution for the cases.
@@ -50,15 +51,15 @@ static class FrameRateCases
         var camera = host.Runtime.FindComponent<VehicleCamera>()!;
         for (var i = 0; i < 240; i++) host.Step(1.0 / 60.0);
 
-        var seconds = new double[Cases.Length];
-        var mainCpu = new double[Cases.Length];
-        var allCpu = new double[Cases.Length];
+        var seconds = new double[cases.Length];
+        var mainCpu = new double[cases.Length];
+        var allCpu = new double[cases.Length];
         using var process = Process.GetCurrentProcess();
         var mainThread = MainThread(process);
         for (var round = 0; round < Rounds; round++)
-            for (var c = 0; c < Cases.Length; c++)
+            for (var c = 0; c < cases.Length; c++)
             {
-                Apply(Cases[c], level, zones, strip, camera);
+                Apply(cases[c], level, zones, strip, camera);
                 for (var i = 0; i < 20; i++) host.Step(1.0 / 60.0);
                 process.Refresh();
                 var mainBefore = mainThread?.TotalProcessorTime ?? TimeSpan.Zero;
@@ -70,8 +71,8 @@ static class FrameRateCases
                 mainCpu[c] += ((mainThread?.TotalProcessorTime ?? TimeSpan.Zero) - mainBefore).TotalMilliseconds;
                 allCpu[c] += (process.TotalProcessorTime - allBefore).TotalMilliseconds;
             }
-        for (var c = 0; c < Cases.Length; c++)
-            Console.WriteLine($"{place}: {Cases[c]}: {Frames * Rounds / seconds[c]:0.0} fps, CPU per frame {mainCpu[c] / (Frames * Rounds):0.00} ms on the main thread, {allCpu[c] / (Frames * Rounds):0.00} ms in all");
+        for (var c = 0; c < cases.Length; c++)
+            Console.WriteLine($"{place}: {cases[c]}: {Frames * Rounds / seconds[c]:0.0} fps, CPU per frame {mainCpu[c] / (Frames * Rounds):0.00} ms on the main thread, {allCpu[c] / (Frames * Rounds):0.00} ms in all");
 
         Apply("minimap+strip", level, zones, strip, camera);
         store.SetInt(SaveKeys.Quality, RenderQuality.High);

@@ -90,14 +90,18 @@ internal static class TrafficCar
         return ai;
     }
 
-    static void Drawn(SceneObject o, string name, Mesh mesh, Material material)
+    static void Drawn(SceneObject o, string name, TrafficMeshes.Lod mesh, Material material) =>
+        Draw(o.CreateChild(name), mesh, material);
+
+    static void Draw(SceneObject o, TrafficMeshes.Lod mesh, Material material)
     {
-        var renderer = o.CreateChild(name).AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh.Near;
+        renderer.FarMesh = mesh.Far;
         renderer.Material = material;
     }
 
-    static WheelCollider Wheel(SceneObject root, Mesh wheelMesh, Material material, string name, Vector3 at)
+    static WheelCollider Wheel(SceneObject root, TrafficMeshes.Lod wheelMesh, Material material, string name, Vector3 at)
     {
         // Wheel centre at rest sits one radius above the road; the mount is a little higher, inside the travel.
         var centreY = WheelRadius - TrafficBodies.RideHeight;
@@ -105,9 +109,7 @@ internal static class TrafficCar
         mesh.Tag = Tags.Wheel;
         mesh.Transform.LocalPosition = at with { Y = centreY };
         // The mesh sits on the wheel object itself, which the wheel script spins and steers.
-        var renderer = mesh.AddComponent<MeshRenderer>();
-        renderer.Mesh = wheelMesh;
-        renderer.Material = material;
+        Draw(mesh, wheelMesh, material);
 
         var holder = root.CreateChild(name + "Collider");
         holder.Transform.LocalPosition = at with { Y = centreY + Travel * 0.5f };
