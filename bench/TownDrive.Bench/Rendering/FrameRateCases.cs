@@ -17,7 +17,8 @@ namespace TownDrive.Bench.Rendering;
 /// and off, the minimap and the chase view's rear-view strip on, and the cockpit view with its mirror. The cases take
 /// turns for several rounds, so a busy machine slows them all alike; read them as ratios. Then the render scale the
 /// automatic choice settles on with traffic, minimap and strip on. Run as <c>TownDrive.Bench frames [PLACE]</c>
-/// under a display (PLACE: start, midtown or crossing), with LP_NUM_THREADS=4 for a smaller machine.
+/// under a display (PLACE: start, midtown or crossing), with LP_NUM_THREADS=4 for a smaller machine; a CASE after the
+/// place runs that case alone, and <c>shot:PATH</c> saves a screenshot of a fixed frame instead.
 /// </summary>
 static class FrameRateCases
 {
@@ -33,9 +34,12 @@ static class FrameRateCases
 
     static readonly string[] Cases = ["traffic", "no traffic", "minimap", "strip", "minimap+strip", "cockpit"];
 
+    // Asked for by name only: the minimap's camera pass and its corner on screen apart.
+    static readonly string[] Extra = ["map camera", "map corner"];
+
     public static int Run(string place, string? only = null)
     {
-        var cases = only is null ? Cases : Array.FindAll(Cases, c => c == only);
+        var cases = only is null ? Cases : Array.FindAll([.. Cases, .. Extra], c => c == only);
         var options = new WindowOptions { Width = 1280, Height = 720, Scene = GameScenes.Driving, VSync = false };
         var store = new MemorySavedState();
         // The scene applies the saved quality when it loads: full resolution for the cases.
@@ -50,6 +54,15 @@ static class FrameRateCases
         var strip = host.Runtime.FindComponent<RearViewStrip>();
         var camera = host.Runtime.FindComponent<VehicleCamera>()!;
         for (var i = 0; i < 240; i++) host.Step(1.0 / 60.0);
+        if (only is not null && only.StartsWith("shot:", StringComparison.Ordinal))
+        {
+            // The same frame of the same run for any build: a picture to hold against another build's.
+            Apply("minimap+strip", level, zones, strip, camera);
+            for (var i = 0; i < 20; i++) host.Step(1.0 / 60.0);
+            host.SaveScreenshot(only["shot:".Length..]);
+            host.Step(1.0 / 60.0);
+            return 0;
+        }
 
         var seconds = new double[cases.Length];
         var mainCpu = new double[cases.Length];
@@ -95,8 +108,22 @@ static class FrameRateCases
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
     static extern int Gettid();
 
+    static SceneObject? _shownBy;
+
     static void Apply(string name, LevelManager level, SceneObject?[] zones, RearViewStrip? strip, VehicleCamera camera)
     {
+        var map = level.Runtime.FindComponent<MinimapMap>()!;
+        _shownBy ??= map.shownBy;
+        map.shownBy = _shownBy;
+        // The map's camera and its corner on screen, each without the other.
+        if (name is "map camera" or "map corner")
+        {
+            map.shownBy = null;
+            level.MinimapObj?.SetActive(name == "map corner");
+            map.mapCamera!.Enabled = name == "map camera";
+            strip?.isOn = false;
+            return;
+        }
         var traffic = name != "no traffic";
         // Without zones the level controller leaves them as they are, so they stay off.
         level.carAIZone1 = traffic ? zones : [];
