@@ -12,6 +12,16 @@ public sealed class MeshRenderer : Component
     /// <summary>The geometry to draw, in the object's local space; nothing is drawn while null.</summary>
     public Mesh? Mesh { get; set; }
 
+    /// <summary>
+    /// A cheaper stand-in for <see cref="Mesh"/> (fewer corners, no bevels) drawn while the object is farther than
+    /// <see cref="FarDistance"/> from the camera, where the difference is smaller than a pixel; null to always draw
+    /// <see cref="Mesh"/>.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>Metres from the camera beyond which <see cref="FarMesh"/> is drawn.</summary>
+    public float FarDistance { get; set; } = 45f;
+
     /// <summary>The surface look; each renderer starts with its own white material.</summary>
     public Material Material { get; set; } = new();
 
@@ -29,6 +39,10 @@ public sealed class MeshRenderer : Component
     /// is on, its colour and intensity add to the material's emission.
     /// </summary>
     public Light? Glow { get; internal set; }
+
+    /// <summary>The mesh to draw at <paramref name="distanceSquared"/> square metres from the camera.</summary>
+    internal Mesh? MeshAt(float distanceSquared) =>
+        FarMesh is { TriangleCount: > 0 } far && distanceSquared > FarDistance * FarDistance ? far : Mesh;
 
     // Kept by the render world and the window host between frames.
     internal int WorldSlot = -1;

@@ -20,6 +20,7 @@ sealed unsafe partial class SceneRenderer
     struct Single
     {
         public MeshRenderer Renderer;
+        public Mesh Mesh;
         public Matrix4x4 Instance;
         public float DistanceSquared;
         public bool Transparent;
@@ -73,6 +74,8 @@ sealed unsafe partial class SceneRenderer
             var textured = material.MainTexture is { IsReleased: false };
 
             var worldMatrix = RenderPose.World(o.Transform, ref r.Pose, alpha);
+            var distanceSquared = Vector3.DistanceSquared(eye, worldMatrix.Translation);
+            mesh = r.MeshAt(distanceSquared)!;
             var bounds = mesh.Bounds.Transformed(worldMatrix);
             if (!frustum.Intersects(bounds)) continue;
 
@@ -81,8 +84,9 @@ sealed unsafe partial class SceneRenderer
                 if (_singleCount == _singles.Length) Array.Resize(ref _singles, _singles.Length * 2);
                 ref var s = ref _singles[_singleCount++];
                 s.Renderer = r;
+                s.Mesh = mesh;
                 s.Transparent = transparent;
-                s.DistanceSquared = Vector3.DistanceSquared(eye, worldMatrix.Translation);
+                s.DistanceSquared = distanceSquared;
                 InstanceData.Write(ref s.Instance, worldMatrix, material, r.Glow);
                 continue;
             }
@@ -93,7 +97,7 @@ sealed unsafe partial class SceneRenderer
                 Array.Resize(ref batch.Instances, batch.Instances.Length * 2);
                 Array.Resize(ref batch.Distances, batch.Instances.Length);
             }
-            batch.Distances[batch.Count] = Vector3.DistanceSquared(eye, worldMatrix.Translation);
+            batch.Distances[batch.Count] = distanceSquared;
             InstanceData.Write(ref batch.Instances[batch.Count++], worldMatrix, material, r.Glow);
         }
         if (_singleCount > 1) _singles.AsSpan(0, _singleCount).Sort(FarthestFirst);
@@ -263,8 +267,9 @@ sealed unsafe partial class SceneRenderer
                 bound = shader;
             }
             if (textured) Rlgl.EnableTexture(TargetFor(texture!).Texture.Id);
-            DrawInstanced(GpuMesh.For(s.Renderer.Mesh!, _gpuMeshes, _frame), instances, s.First, 1);
+            DrawInstanced(GpuMesh.For(s.Mesh, _gpuMeshes, _frame), instances, s.First, 1);
             s.Renderer = null!;
+            s.Mesh = null!;
         }
         if (depthOff) Rlgl.EnableDepthMask();
     }

@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Draws a runtime's render world through Raylib: the sun's shadow map, then cameras with target textures (lowest
-/// depth first), then the main camera into the current framebuffer. Only the window host creates one, after the
+/// Draws a runtime's render world through Raylib: cameras with target textures (lowest depth first, shadowed by the
+/// previous frame's shadow map), then the sun's shadow map, then the main camera into the current framebuffer. Only the window host creates one, after the
 /// window exists, and calls <see cref="Render"/> between BeginDrawing and EndDrawing; it owns every GPU resource.
 /// Split by concern: gathering and batching, shadows, billboards and GPU targets live in the other parts.
 /// </summary>
@@ -66,8 +66,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
         var alpha = runtime.Time.FixedStepAlpha;
         _lighting = SceneLighting.From(world.Sun(), world.ActiveFog());
         main.Aspect = width / (float)Math.Max(height, 1);
-        RenderShadowMap(world, main, alpha);
-
+        // Cameras with target textures draw first, with the shadow map of the frame before: a pass that samples the
+        // shadow map right after it is drawn waits for the rasteriser to finish it, and the interface sampling a target
+        // drawn after the shadow pass waits for everything queued before it.
         CollectTextureCameras(world);
         for (var i = 0; i < _textureCameras.Count; i++)
         {
@@ -78,6 +79,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
             RenderCamera(world, camera, alpha);
             Raylib.EndTextureMode();
         }
+        RenderShadowMap(world, main, alpha);
+
         var scaledWidth = (int)MathF.Round(width * scale);
         var scaledHeight = (int)MathF.Round(height * scale);
         if (scale < 1f && scaledWidth >= 1 && scaledHeight >= 1)

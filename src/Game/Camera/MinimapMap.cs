@@ -42,8 +42,14 @@ public sealed partial class MinimapMap : Component
     public SceneObject? mapRoot;
     /// <summary>The heads-up element showing the map; the camera rests while it is hidden.</summary>
     public SceneObject? shownBy;
+    /// <summary>
+    /// The map is drawn on one frame in this many, the texture keeping the last one between: a second camera pass costs
+    /// a software renderer far more than its few triangles, and the map scrolls slowly.
+    /// </summary>
+    public int renderEvery = 2;
 
     float _height;
+    int _frame;
     Transform? _car;
     Mesh? _dot;
     readonly Dictionary<Color, Material> _blipMaterials = [];
@@ -74,7 +80,13 @@ public sealed partial class MinimapMap : Component
 
     protected override void OnLateFrame()
     {
-        if (mapCamera is { } camera && shownBy is not null) camera.Enabled = shownBy.ActiveInHierarchy;
+        if (mapCamera is { } camera && shownBy is not null)
+        {
+            var shown = shownBy.ActiveInHierarchy;
+            // Drawn at once when it appears, so it never opens on a stale picture.
+            camera.Enabled = shown && _frame % Math.Max(1, renderEvery) == 0;
+            _frame = shown ? _frame + 1 : 0;
+        }
         UpdateBlips();
         UpdateRoute();
     }

@@ -49,6 +49,30 @@ public class MinimapTests
         }
     }
 
+    [Fact]
+    public void The_map_camera_draws_every_other_frame_while_shown_and_at_once_when_shown_again()
+    {
+        var rig = new Rig(new MemorySavedState());
+        var corner = rig.Host.Runtime.ActiveScene.CreateObject("Corner");
+        rig.Map.shownBy = corner;
+        var camera = rig.Map.mapCamera!;
+        var drawn = new List<bool>();
+        void Step(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                rig.Host.Step();
+                drawn.Add(camera.Enabled);
+            }
+        }
+        Step(4);
+        corner.SetActive(false);
+        Step(2);
+        corner.SetActive(true);
+        Step(2);
+        Assert.Equal([true, false, true, false, false, false, true, false], drawn);
+    }
+
     [Theory]
     [InlineData(10f, 2f, -30f, 35f)]
     [InlineData(-250f, 0f, 400f, 270f)]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using TownDrive.Game.Scenes.Vehicles;
 
 namespace TownDrive.Game.Scenes.Traffic;
 
@@ -25,61 +24,99 @@ internal static class TrafficBodies
         _ => new(1.78f, 1.45f, 4.5f),
     };
 
-    public static void Build(PartBuilder parts, SceneObject body, TrafficStyle style)
+    /// <summary>
+    /// A body's pieces sorted by what colours them: paint (tub and roof), glass, lamps (headlamps and taxi sign) and the
+    /// fixed parts, whose colours (bumpers, tail lamps, trim) travel as vertex tints. Far pieces leave out the bevels,
+    /// for cars too far away to show them.
+    /// </summary>
+    internal sealed class Pieces(bool far)
     {
+        public readonly List<MeshPiece> Paint = [], Glass = [], Lamps = [], Fixed = [];
+
+        public void Box(List<MeshPiece> into, Color tint, Vector3 centre, Vector3 size, float bevel) =>
+            into.Add(new MeshPiece(far ? Mesh.Box(size) : Mesh.BevelledBox(size, bevel), Matrix4x4.CreateTranslation(centre), tint));
+    }
+
+    /// <summary>Adds the body of <paramref name="style"/>, with its trim (the taxi's chequer) in <paramref name="trim"/>, to <paramref name="p"/>.</summary>
+    public static void Build(Pieces p, TrafficStyle style, Color trim)
+    {
+        var paint = p.Paint;
+        var glass = p.Glass;
+        var lamps = p.Lamps;
+        var fixedParts = p.Fixed;
         var s = Size(style);
         var floor = 0.35f - RideHeight;
         var waist = 0.95f - RideHeight;
         var halfL = s.Z * 0.5f;
         // Lower body: the painted tub every style shares.
-        parts.Box(body, "Tub", parts.Paint, new Vector3(0f, (floor + waist) * 0.5f, 0f), new Vector3(s.X, waist - floor, s.Z), 0.08f);
+        p.Box(paint, White, new Vector3(0f, (floor + waist) * 0.5f, 0f), new Vector3(s.X, waist - floor, s.Z), 0.08f);
         var roof = s.Y - RideHeight;
         switch (style)
         {
             case TrafficStyle.Hatchback:
-                Cabin(parts, body, s.X, waist, roof, -halfL + 0.25f, halfL - 1.35f);
+                Cabin(p, paint, glass, s.X, waist, roof, -halfL + 0.25f, halfL - 1.35f);
                 break;
             case TrafficStyle.Saloon:
-                Cabin(parts, body, s.X, waist, roof, -halfL + 0.95f, halfL - 1.45f);
+                Cabin(p, paint, glass, s.X, waist, roof, -halfL + 0.95f, halfL - 1.45f);
                 break;
             case TrafficStyle.Taxi:
-                Cabin(parts, body, s.X, waist, roof, -halfL + 0.95f, halfL - 1.45f);
-                parts.Box(body, "Sign", parts.Headlamp, new Vector3(0f, roof + 0.1f, -0.1f), new Vector3(0.6f, 0.18f, 0.25f), 0.03f);
-                parts.Box(body, "Chequer", parts.Trim, new Vector3(0f, waist - 0.12f, 0f), new Vector3(s.X + 0.02f, 0.1f, s.Z * 0.6f), 0.01f);
+                Cabin(p, paint, glass, s.X, waist, roof, -halfL + 0.95f, halfL - 1.45f);
+                p.Box(lamps, White, new Vector3(0f, roof + 0.1f, -0.1f), new Vector3(0.6f, 0.18f, 0.25f), 0.03f);
+                p.Box(fixedParts, trim, new Vector3(0f, waist - 0.12f, 0f), new Vector3(s.X + 0.02f, 0.1f, s.Z * 0.6f), 0.01f);
                 break;
             case TrafficStyle.Van:
-                Cabin(parts, body, s.X, waist, roof, -halfL + 0.05f, halfL - 0.9f);
+                Cabin(p, paint, glass, s.X, waist, roof, -halfL + 0.05f, halfL - 0.9f);
                 break;
             case TrafficStyle.Pickup:
-                Cabin(parts, body, s.X, waist, roof, -0.2f, halfL - 1.25f);
-                parts.Box(body, "BedFloor", parts.Plastic, new Vector3(0f, waist - 0.02f, -halfL * 0.55f), new Vector3(s.X - 0.2f, 0.05f, halfL * 0.8f), 0.01f);
+                Cabin(p, paint, glass, s.X, waist, roof, -0.2f, halfL - 1.25f);
+                p.Box(fixedParts, Plastic, new Vector3(0f, waist - 0.02f, -halfL * 0.55f), new Vector3(s.X - 0.2f, 0.05f, halfL * 0.8f), 0.01f);
                 break;
         }
-        parts.Box(body, "Bumper", parts.Plastic, new Vector3(0f, floor + 0.12f, halfL), new Vector3(s.X + 0.04f, 0.2f, 0.12f), 0.03f);
-        parts.Box(body, "RearBumper", parts.Plastic, new Vector3(0f, floor + 0.12f, -halfL), new Vector3(s.X + 0.04f, 0.2f, 0.12f), 0.03f);
+        p.Box(fixedParts, Plastic, new Vector3(0f, floor + 0.12f, halfL), new Vector3(s.X + 0.04f, 0.2f, 0.12f), 0.03f);
+        p.Box(fixedParts, Plastic, new Vector3(0f, floor + 0.12f, -halfL), new Vector3(s.X + 0.04f, 0.2f, 0.12f), 0.03f);
         for (var side = -1; side <= 1; side += 2)
         {
-            parts.Box(body, "Headlamp", parts.Headlamp, new Vector3(side * (s.X * 0.5f - 0.28f), waist - 0.15f, halfL + 0.01f), new Vector3(0.3f, 0.12f, 0.04f), 0.02f);
-            parts.Box(body, "TailLamp", TailLamp, new Vector3(side * (s.X * 0.5f - 0.22f), waist - 0.15f, -halfL - 0.01f), new Vector3(0.26f, 0.12f, 0.04f), 0.02f);
+            p.Box(lamps, White, new Vector3(side * (s.X * 0.5f - 0.28f), waist - 0.15f, halfL + 0.01f), new Vector3(0.3f, 0.12f, 0.04f), 0.02f);
+            p.Box(fixedParts, TailLamp, new Vector3(side * (s.X * 0.5f - 0.22f), waist - 0.15f, -halfL - 0.01f), new Vector3(0.26f, 0.12f, 0.04f), 0.02f);
         }
     }
 
-    static readonly Material TailLamp = new(new Color(0.6f, 0.05f, 0.04f));
+    static readonly Color White = Color.White;
+    static readonly Color TailLamp = new(0.6f, 0.05f, 0.04f);
+    static readonly Color Plastic = new(0.16f, 0.16f, 0.18f);
+    static readonly Color Rubber = new(0.08f, 0.08f, 0.09f);
+    static readonly Color Metal = new(0.72f, 0.73f, 0.76f);
 
     // Cabin with glass all round: a glass box under a painted roof slab.
-    static void Cabin(PartBuilder parts, SceneObject body, float width, float waist, float roof, float back, float front)
+    static void Cabin(Pieces p, List<MeshPiece> paint, List<MeshPiece> glass, float width, float waist, float roof, float back, float front)
     {
         var length = front - back;
         var mid = (front + back) * 0.5f;
-        parts.Box(body, "Glass", parts.Glass, new Vector3(0f, (waist + roof) * 0.5f, mid), new Vector3(width - 0.12f, roof - waist, length), 0.1f);
-        parts.Box(body, "Roof", parts.Paint, new Vector3(0f, roof - 0.03f, mid), new Vector3(width - 0.08f, 0.07f, length - 0.1f), 0.03f);
+        p.Box(glass, White, new Vector3(0f, (waist + roof) * 0.5f, mid), new Vector3(width - 0.12f, roof - waist, length), 0.1f);
+        p.Box(paint, White, new Vector3(0f, roof - 0.03f, mid), new Vector3(width - 0.08f, 0.07f, length - 0.1f), 0.03f);
     }
 
-    /// <summary>A wheel mesh: tyre and hub, lying along X so it spins about its own X axis.</summary>
-    public static void Wheel(PartBuilder parts, SceneObject wheel, float radius)
+    /// <summary>
+    /// A wheel mesh: tyre, hub and spokes in their own colours, lying along X so it spins about its own X axis;
+    /// <paramref name="far"/> gives a ten-sided tyre and hub without spokes.
+    /// </summary>
+    public static Mesh Wheel(float radius, bool far = false)
     {
-        parts.Cylinder(wheel, "Tyre", parts.Rubber, Vector3.Zero, radius, 0.2f);
-        parts.Cylinder(wheel, "Hub", parts.Metal, Vector3.Zero, radius * 0.6f, 0.21f);
-        parts.Box(wheel, "Spokes", parts.Plastic, Vector3.Zero, new Vector3(0.22f, radius * 0.2f, radius * 1.2f), 0.01f);
+        // Cylinders stand along Y; a quarter turn about Z lays them along the axle.
+        var axle = Matrix4x4.CreateFromQuaternion(Maths.Euler(0f, 0f, 90f));
+        if (far)
+            return Mesh.Merge("TrafficWheelFar",
+            [
+                new MeshPiece(Mesh.Cylinder(radius, 0.2f, 10), axle, Rubber),
+                new MeshPiece(Mesh.Cylinder(radius * 0.6f, 0.21f, 10), axle, Metal),
+            ]);
+        return Mesh.Merge("TrafficWheel",
+        [
+            new MeshPiece(Mesh.Cylinder(radius, 0.2f, 20), axle, Rubber),
+            new MeshPiece(Mesh.Cylinder(radius * 0.6f, 0.21f, 20), axle, Metal),
+            // A centimetre of bevel on the spokes never shows; plain, they take a quarter of the corners.
+            new MeshPiece(Mesh.Box(new Vector3(0.22f, radius * 0.2f, radius * 1.2f)), Matrix4x4.Identity, Plastic),
+        ]);
     }
+
 }

@@ -40,6 +40,7 @@ public static class TrafficBuilder
         var layer = zones.Count > 0 ? TrafficLayer.For(zones[0].Scene) : Layers.Default;
         var volumes = zones.Count > 0 ? TrafficVolumes.For(zones[0].Scene, layer) : layer;
         var serial = 0;
+        var meshes = new TrafficMeshes();
         for (var z = 0; z < zones.Count && z < town.ZoneCentres.Count; z++)
         {
             var loops = LoopsAround(town, town.ZoneCentres[z]);
@@ -56,7 +57,7 @@ public static class TrafficBuilder
                 var round = c / paths.Count;
                 var perLoop = (CarsPerZone + paths.Count - 1) / paths.Count;
                 var at = (round * nodes.Length / perLoop + 7 * (c % paths.Count)) % nodes.Length;
-                Car(zones[z], group.Transform, nodes, at, serial++, layer, volumes);
+                Car(zones[z], group.Transform, nodes, at, serial++, layer, volumes, meshes);
             }
         }
     }
@@ -174,7 +175,7 @@ public static class TrafficBuilder
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
-    static void Car(SceneObject zone, Transform group, Transform[] nodes, int at, int serial, int layer, int volumes)
+    static void Car(SceneObject zone, Transform group, Transform[] nodes, int at, int serial, int layer, int volumes, TrafficMeshes meshes)
     {
         var style = Styles[serial % Styles.Length];
         var paint = style == TrafficStyle.Taxi ? TaxiYellow : Color.FromHex(TownPalette.CarPaints[(serial * 3 + 1) % TownPalette.CarPaints.Length]);
@@ -182,7 +183,7 @@ public static class TrafficBuilder
         root.Tag = Tags.AI;
         var start = nodes[at];
         root.Transform.SetPositionAndRotation(start.Position, start.Rotation);
-        TrafficCar.Assemble(root, style, new Livery(paint, new Color(0.12f, 0.12f, 0.13f), new Color(0.35f, 0.45f, 0.55f, 0.8f)), group, (at + 1) % nodes.Length);
+        TrafficCar.Assemble(root, style, new Livery(paint, new Color(0.12f, 0.12f, 0.13f), new Color(0.35f, 0.45f, 0.55f, 0.8f)), group, (at + 1) % nodes.Length, meshes);
         SetLayer(root, layer);
         foreach (var name in SensorSR.Names)
             if (root.FindChild(name) is { } sensor) sensor.Layer = volumes;

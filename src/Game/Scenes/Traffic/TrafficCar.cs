@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Rendering;
 using TownDrive.Game.Scenes.Vehicles;
 using TownDrive.Game.State;
 using TownDrive.Game.Traffic;
@@ -14,7 +15,8 @@ namespace TownDrive.Game.Scenes.Traffic;
 /// <remarks>
 /// The hierarchy: the root (tag "AI") holds the rigid body and the driver; "Body" the drawn parts; "Collider" the
 /// body box (tag "Car Collider"); "WheelFL" … the wheel meshes (tag "wheel"); "WheelFLCollider" … the colliders;
-/// the sensors by their names; "Top" the roof trigger.
+/// the sensors by their names; "Top" the roof trigger. The drawn meshes are shared by every car of the town through
+/// <see cref="TrafficMeshes"/>, so the whole traffic draws in a few instanced batches.
 /// </remarks>
 internal static class TrafficCar
 {
@@ -22,12 +24,19 @@ internal static class TrafficCar
     const float Travel = 0.2f;
     const float HalfTrack = 0.78f;
 
-    public static AICarScript Assemble(SceneObject root, TrafficStyle style, Livery livery, Transform pathGroup, int firstTarget)
+    public static AICarScript Assemble(SceneObject root, TrafficStyle style, Livery livery, Transform pathGroup, int firstTarget, TrafficMeshes? meshes = null)
     {
         var size = TrafficBodies.Size(style);
         var halfL = size.Z * 0.5f;
+        meshes ??= new TrafficMeshes();
         var parts = new PartBuilder(livery);
-        TrafficBodies.Build(parts, root.CreateChild("Body"), style);
+        var shapes = meshes.For(style, livery.Trim);
+        var drawn = root.CreateChild("Body");
+        Drawn(drawn, "Paint", shapes.Paint, parts.Paint);
+        Drawn(drawn, "Glass", shapes.Glass, parts.Glass);
+        Drawn(drawn, "Lamps", shapes.Lamps, parts.Headlamp);
+        Drawn(drawn, "Fixed", shapes.Fixed, meshes.FixedMaterial);
+        var wheelMesh = meshes.Wheel(WheelRadius);
 
         var collider = root.CreateChild("Collider");
         collider.Tag = Tags.CarCollider;
@@ -44,10 +53,10 @@ internal static class TrafficCar
 
         var axleFront = halfL - 0.85f;
         var axleRear = -halfL + 0.85f;
-        var fl = Wheel(root, parts, "WheelFL", new Vector3(-HalfTrack, 0f, axleFront));
-        var fr = Wheel(root, parts, "WheelFR", new Vector3(HalfTrack, 0f, axleFront));
-        var rl = Wheel(root, parts, "WheelRL", new Vector3(-HalfTrack, 0f, axleRear));
-        var rr = Wheel(root, parts, "WheelRR", new Vector3(HalfTrack, 0f, axleRear));
+        var fl = Wheel(root, wheelMesh, meshes.FixedMaterial, "WheelFL", new Vector3(-HalfTrack, 0f, axleFront));
+        var fr = Wheel(root, wheelMesh, meshes.FixedMaterial, "WheelFR", new Vector3(HalfTrack, 0f, axleFront));
+        var rl = Wheel(root, wheelMesh, meshes.FixedMaterial, "WheelRL", new Vector3(-HalfTrack, 0f, axleRear));
+        var rr = Wheel(root, wheelMesh, meshes.FixedMaterial, "WheelRR", new Vector3(HalfTrack, 0f, axleRear));
 
         Sensors(root, size);
         var top = root.CreateChild("Top");
@@ -81,14 +90,26 @@ internal static class TrafficCar
         return ai;
     }
 
-    static WheelCollider Wheel(SceneObject root, PartBuilder parts, string name, Vector3 at)
+    static void Drawn(SceneObject o, string name, TrafficMeshes.Lod mesh, Material material) =>
+        Draw(o.CreateChild(name), mesh, material);
+
+    static void Draw(SceneObject o, TrafficMeshes.Lod mesh, Material material)
+    {
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh.Near;
+        renderer.FarMesh = mesh.Far;
+        renderer.Material = material;
+    }
+
+    static WheelCollider Wheel(SceneObject root, TrafficMeshes.Lod wheelMesh, Material material, string name, Vector3 at)
     {
         // Wheel centre at rest sits one radius above the road; the mount is a little higher, inside the travel.
         var centreY = WheelRadius - TrafficBodies.RideHeight;
         var mesh = root.CreateChild(name);
         mesh.Tag = Tags.Wheel;
         mesh.Transform.LocalPosition = at with { Y = centreY };
-        TrafficBodies.Wheel(parts, mesh, WheelRadius);
+        // The mesh sits on the wheel object itself, which the wheel script spins and steers.
+        Draw(mesh, wheelMesh, material);
 
         var holder = root.CreateChild(name + "Collider");
         holder.Transform.LocalPosition = at with { Y = centreY + Travel * 0.5f };

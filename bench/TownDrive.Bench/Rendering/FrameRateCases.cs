@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Services;
+using Engine.Storage;
+using TownDrive.Game.Cameras;
+using TownDrive.Game.Level;
+using TownDrive.Game.Scenes;
+using TownDrive.Game.Scenes.Driving;
+using TownDrive.Game.State;
+
+namespace TownDrive.Bench.Rendering;
+
+/// <summary>
+/// Frame rates of the driving scene at full resolution in one 1280 × 720 window, one process per place: traffic on
+/// and off, the minimap and the chase view's rear-view strip on, and the cockpit view with its mirror. The cases take
+/// turns for several rounds, so a busy machine slows them all alike; read them as ratios. Then the render scale the
+/// automatic choice settles on with traffic, minimap and strip on. Run as <c>TownDrive.Bench frames [PLACE]</c>
+/// under a display (PLACE: start, midtown or crossing), with LP_NUM_THREADS=4 for a smaller machine; a CASE after the
+/// place runs that case alone, and <c>shot:PATH</c> saves a screenshot of a fixed frame instead.
+/// </summary>
+static class FrameRateCases
+{
+    const int Frames = 120;
+    const int Rounds = 3;
+
+    static readonly Dictionary<string, DrivingDevStart?> Starts = new()
+    {
+        ["start"] = null,
+        ["midtown"] = new(-80f, 0f, 90f),
+        ["crossing"] = new(2f, 160f, 0f),
+    };
+
+    static readonly string[] Cases = ["traffic", "no traffic", "minimap", "strip", "minimap+strip", "cockpit"];
+
+    // Asked for by name only: the minimap's camera pass and its corner on screen apart.
+    static readonly string[] Extra = ["map camera", "map corner"];
+
+    public static int Run(string place, string? only = null)
+    {
+        var cases = only is null ? Cases : Array.FindAll([.. Cases, .. Extra], c => c == only);
+        var options = new WindowOptions { Width = 1280, Height = 720, Scene = GameScenes.Driving, VSync = false };
+        var store = new MemorySavedState();
+        // The scene applies the saved quality when it loads: full resolution for the cases.
+        store.SetInt(SaveKeys.Quality, RenderQuality.FullResolution);
+        using var host = new WindowHost(GameScenes.CreateRegistry(), options, "TownDrive", store, new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
+        host.Runtime.SetService(new DrivingDevOptions { Go = true, Start = Starts[place] });
+        host.Start();
+        var scale = host.Runtime.FindService<RenderScale>()!;
+        host.Step(1.0 / 60.0);
+        var level = LevelManager.StaticInstance!;
+        var zones = level.carAIZone1;
+        var strip = host.Runtime.FindComponent<RearViewStrip>();
+        var camera = host.Runtime.FindComponent<VehicleCamera>()!;
+        for (var i = 0; i < 240; i++) host.Step(1.0 / 60.0);
+        if (only is not null && only.StartsWith("shot:", StringComparison.Ordinal))
+        {
+            // The same frame of the same run for any build: a picture to hold against another build's.
+            Apply("minimap+strip", level, zones, strip, camera);
+            for (var i = 0; i < 20; i++) host.Step(1.0 / 60.0);
+            host.SaveScreenshot(only["shot:".Length..]);
+            host.Step(1.0 / 60.0);
+            return 0;
+        }
+
+        var seconds = new double[cases.Length];
+        var mainCpu = new double[cases.Length];
+        var allCpu = new double[cases.Length];
+        using var process = Process.GetCurrentProcess();
+        var mainThread = MainThread(process);
+        for (var round = 0; round < Rounds; round++)
+            for (var c = 0; c < cases.Length; c++)
+            {
+                Apply(cases[c], level, zones, strip, camera);
+                for (var i = 0; i < 20; i++) host.Step(1.0 / 60.0);
+                process.Refresh();
+                var mainBefore = mainThread?.TotalProcessorTime ?? TimeSpan.Zero;
+                var allBefore = process.TotalProcessorTime;
+                var clock = Stopwatch.StartNew();
+                for (var i = 0; i < Frames; i++) host.Step(1.0 / 60.0);
+                seconds[c] += clock.Elapsed.TotalSeconds;
+                process.Refresh();
+                mainCpu[c] += ((mainThread?.TotalProcessorTime ?? TimeSpan.Zero) - mainBefore).TotalMilliseconds;
+                allCpu[c] += (process.TotalProcessorTime - allBefore).TotalMilliseconds;
+            }
+        for (var c = 0; c < cases.Length; c++)
+            Console.WriteLine($"{place}: {cases[c]}: {Frames * Rounds / seconds[c]:0.0} fps, CPU per frame {mainCpu[c] / (Frames * Rounds):0.00} ms on the main thread, {allCpu[c] / (Frames * Rounds):0.00} ms in all");
+
+        Apply("minimap+strip", level, zones, strip, camera);
+        store.SetInt(SaveKeys.Quality, RenderQuality.High);
+        scale.Fixed = null;
+        var automatic = Stopwatch.StartNew();
+        for (var i = 0; i < 600; i++) host.Step(1.0 / 60.0);
+        Console.WriteLine($"{place}: automatic scale settled on {scale.Current * 100f:0}%, {600 / automatic.Elapsed.TotalSeconds:0.0} fps over its first 600 frames");
+        return 0;
+    }
+
+    // The thread that opened the window and draws: the one running this code, found by its id.
+    static ProcessThread? MainThread(Process process)
+    {
+        var id = Environment.CurrentManagedThreadId == 1 ? Gettid() : -1;
+        foreach (ProcessThread t in process.Threads)
+            if (t.Id == id) return t;
+        return null;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
+    static extern int Gettid();
+
+    static SceneObject? _shownBy;
+
+    static void Apply(string name, LevelManager level, SceneObject?[] zones, RearViewStrip? strip, VehicleCamera camera)
+    {
+        var map = level.Runtime.FindComponent<MinimapMap>()!;
+        _shownBy ??= map.shownBy;
+        map.shownBy = _shownBy;
+        // The map's camera and its corner on screen, each without the other.
+        if (name is "map camera" or "map corner")
+        {
+            map.shownBy = null;
+            level.MinimapObj?.SetActive(name == "map corner");
+            map.mapCamera!.Enabled = name == "map camera";
+            strip?.isOn = false;
+            return;
+        }
+        var traffic = name != "no traffic";
+        // Without zones the level controller leaves them as they are, so they stay off.
+        level.carAIZone1 = traffic ? zones : [];
+        foreach (var zone in zones) if (!traffic) zone?.SetActive(false);
+        level.MinimapObj?.SetActive(name is "minimap" or "minimap+strip" or "cockpit");
+        strip?.isOn = name is "strip" or "minimap+strip";
+        camera.Switch = name == "cockpit" ? 1 : 0;
+    }
+}

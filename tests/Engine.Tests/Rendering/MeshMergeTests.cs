@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>
+/// Merged meshes stand in for several separately drawn parts, so they must land where the parts were, light the same
+/// way and keep each part's colour; a mirrored piece must not turn inside out.
+/// </summary>
+public class MeshMergeTests
+{
+    static readonly Color Red = new(1f, 0f, 0f);
+
+    [Fact]
+    public void Pieces_land_where_they_are_placed_with_their_tints_and_turned_normals()
+    {
+        var box = Mesh.Box(new Vector3(1f, 1f, 1f));
+        var turn = Matrix4x4.CreateFromQuaternion(Maths.Euler(0f, 90f, 0f));
+        var merged = Mesh.Merge("Merged",
+        [
+            new MeshPiece(box, Matrix4x4.CreateTranslation(10f, 0f, 0f), Color.White),
+            new MeshPiece(box, turn * Matrix4x4.CreateTranslation(0f, 0f, -5f), Red),
+        ]);
+
+        var n = box.VertexCount;
+        Assert.Equal(2 * n, merged.VertexCount);
+        Assert.Equal(2 * box.TriangleCount, merged.TriangleCount);
+        for (var i = 0; i < n; i++)
+        {
+            Assert.Equal(box.Vertices[i] + new Vector3(10f, 0f, 0f), merged.Vertices[i]);
+            Assert.Equal(Color.White, merged.Colors![i]);
+            var turned = Vector3.TransformNormal(box.Normals[i], turn);
+            Assert.True(Vector3.Distance(turned, merged.Normals[n + i]) < 1e-5f);
+            Assert.Equal(Red, merged.Colors[n + i]);
+        }
+        // The second piece's triangles point at its own vertices.
+        Assert.All(merged.Triangles.AsSpan(box.Triangles.Length).ToArray(), t => Assert.InRange(t, n, 2 * n - 1));
+    }
+
+    [Fact]
+    public void Untinted_pieces_keep_no_vertex_colours_so_the_material_colour_shows_as_before()
+    {
+        var merged = Mesh.Merge("Plain", [new MeshPiece(Mesh.Box(Vector3.One), Matrix4x4.Identity, Color.White)]);
+        Assert.Null(merged.Colors);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(-1f, 1f, 1f)]
+    [InlineData(3f, 0.5f, 2f)]
+    public void Faces_still_face_outwards_after_stretching_or_mirroring(float x, float y, float z)
+    {
+        var merged = Mesh.Merge("Stretched", [new MeshPiece(Mesh.BevelledBox(new Vector3(1f, 2f, 3f), 0.2f), Matrix4x4.CreateScale(x, y, z), Color.White)]);
+        var v = merged.Vertices;
+        var t = merged.Triangles;
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            var centre = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f;
+            Assert.True(Vector3.Dot(face, centre) > 0f, $"triangle {i / 3} faces inwards");
+            var normal = merged.Normals[t[i]];
+            Assert.True(Vector3.Dot(Vector3.Normalize(face), normal) > 0.99f, $"triangle {i / 3} is lit by a normal off its face");
+        }
+    }
+
+    [Fact]
+    public void Too_many_vertices_are_refused_with_a_clear_message()
+    {
+        var sphere = Mesh.Sphere(1f, 64, 48);
+        var pieces = Enumerable.Repeat(new MeshPiece(sphere, Matrix4x4.Identity, Color.White), Mesh.MaxVertices / sphere.VertexCount + 1).ToArray();
+        var error = Assert.Throws<ArgumentException>(() => Mesh.Merge("Big", pieces));
+        Assert.Contains("vertices", error.Message);
+    }
+
+    [Theory]
+    [InlineData(10f, false)]
+    [InlineData(44.9f, false)]
+    [InlineData(45.1f, true)]
+    [InlineData(300f, true)]
+    public void A_far_mesh_is_drawn_only_past_its_distance(float metres, bool far)
+    {
+        var renderer = new MeshRenderer { Mesh = Mesh.Box(Vector3.One), FarMesh = Mesh.Box(Vector3.One * 0.9f), FarDistance = 45f };
+        Assert.Same(far ? renderer.FarMesh : renderer.Mesh, renderer.MeshAt(metres * metres));
+    }
+
+    [Fact]
+    public void Without_a_usable_far_mesh_the_mesh_is_drawn_at_any_distance()
+    {
+        var renderer = new MeshRenderer { Mesh = Mesh.Box(Vector3.One) };
+        Assert.Same(renderer.Mesh, renderer.MeshAt(1e8f));
+        renderer.FarMesh = new Mesh([], []);
+        Assert.Same(renderer.Mesh, renderer.MeshAt(1e8f));
+    }
+}
