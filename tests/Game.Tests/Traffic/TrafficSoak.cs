@@ -100,5 +100,5 @@ sealed class TrafficSoak
 
     public string Report() =>
         $"{Cars.Count} cars, {Seconds:0} s: respawns/car/min {Respawns / (float)Cars.Count / (Seconds / 60f):0.000}, longest still {LongestStill:0.0} s, " +
-        $"left road {LeftRoad}, sunk {Sunk}, not finite {NotFinite}; stuck: {string.Join(", ", StuckCars)}; off road: {string.Join(", ", LeftRoadCars.Take(12))}";
+        $"left road {LeftRoad}, sunk {Sunk}, not finite {NotFinite}; stuck: {string.Join(", ", StuckCars)}; off road: {string.Join(", ", LeftRoadCars.Take(40))}";
 }
