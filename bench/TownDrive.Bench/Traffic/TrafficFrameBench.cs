@@ -11,6 +11,7 @@ namespace TownDrive.Bench.Traffic;
 /// One frame of the driving scene (its fixed steps included) with 0, 24, 48 or 72 traffic cars switched on:
 /// driver steps, rays, sensor volumes, wheel followers and the physics step together. The step from one row to
 /// the next is the cost of 24 cars. Target: the 72-car frame within 1 ms more than the empty one, 0 bytes per frame.
+/// The player's car is parked off the roads.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -35,6 +36,9 @@ public class TrafficFrameBench
         // Eight cars a zone; the level controller's distance test is taken out so the chosen zones stay on.
         for (var i = 0; i < zones.Length; i++) zones[i]?.SetActive(i < ActiveCars / 8);
         m.carAIZone1 = [];
+        // The player's car waits on the verge outside the ring road: parked in a lane, traffic shoves it, and what
+        // its own effects allocate then would be counted as traffic's.
+        m.playerCar!.SceneObject.Transform.Position = new System.Numerics.Vector3(-560f, 0.5f, -560f);
         // Warm up: first-frame steps, pools and caches, cars settled on their wheels and moving, and a minute of
         // driving so the solver's contact storage has grown to what the traffic needs.
         _host.Step(3600);

@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
     {
         _fixedDelta = dt;
         Flush();
+        WarmContactStorage();
         SyncFromTransforms();
         DispatchQueued();
         for (var i = 0; i < _bodies.Count; i++) PrepareBody(_bodies[i], dt);

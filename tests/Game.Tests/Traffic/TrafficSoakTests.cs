@@ -36,9 +36,7 @@ public sealed class TrafficSoakTests(ITestOutputHelper output)
         Assert.Equal(0, soak.NotFinite);
         Assert.Equal(0, soak.Sunk);
         Assert.True(soak.LongestStill < stillLimit, soak.Report());
-        // Two cars turning through one junction can push each other over a kerb now and then; more than one such
-        // spell per car in twenty minutes is a path or sector fault.
-        var allowed = Math.Max(2f, soak.Cars.Count * seconds / 60f * 0.05f);
-        Assert.True(soak.LeftRoad <= allowed, soak.Report());
+        // Crossing flows take turns at the gates, so no car is pushed wide of its turn and off the road.
+        Assert.True(soak.LeftRoad == 0, soak.Report());
     }
 }

@@ -13,7 +13,8 @@ namespace TownDrive.Game.Scenes.Traffic;
 /// <summary>
 /// Fills the traffic zones: around each zone centre, one closed path per town block (the block kept on the
 /// left, so each street carries both directions from its two neighbours), braking sectors before every corner and
-/// car park gate, and eight traffic cars spread over those paths. Also sets the park walkers going.
+/// car park gate, and eight traffic cars spread over those paths. Then a gate on every crossing the paths of any
+/// zones share, and the park walkers.
 /// </summary>
 public static class TrafficBuilder
 {
@@ -41,9 +42,11 @@ public static class TrafficBuilder
         var volumes = zones.Count > 0 ? TrafficVolumes.For(zones[0].Scene, layer) : layer;
         var serial = 0;
         var meshes = new TrafficMeshes();
+        var allLoops = new List<LaneLoop>();
         for (var z = 0; z < zones.Count && z < town.ZoneCentres.Count; z++)
         {
             var loops = LoopsAround(town, town.ZoneCentres[z]);
+            allLoops.AddRange(loops);
             var paths = new List<(SceneObject Group, Transform[] Nodes)>();
             for (var k = 0; k < loops.Count; k++)
             {
@@ -60,6 +63,7 @@ public static class TrafficBuilder
                 Car(zones[z], group.Transform, nodes, at, serial++, layer, volumes, meshes);
             }
         }
+        if (zones.Count > 0 && zones[0].Parent is { } crossings) CrossingGates.Build(crossings, town, allLoops, volumes);
     }
 
     /// <summary>
