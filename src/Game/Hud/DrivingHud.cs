@@ -22,8 +22,9 @@ static class DrivingHud
     {
         var hud = Fill(canvas, "Hud");
         // The clusters get a canvas of their own, scaled to keep their corners apart, under the panels' canvas.
-        hud.AddComponent<Canvas>().SortOrder = -1;
-        hud.AddComponent<HudScale>();
+        var own = hud.AddComponent<Canvas>();
+        own.SortOrder = -1;
+        HudLayout.Fit(own);
         Readouts(hud, m);
         var countdown = Countdown(hud, m);
         m.MinimapObj = Element(hud, "Minimap", TopRight, new Vector2(-HudLayout.Edge, HudLayout.TopButtonsBottom + HudLayout.Gap),

@@ -20,14 +20,24 @@ static partial class DrivingPanels
     public const float AreaWidth = 960f;
     public const float AreaHeight = 720f;
 
+    /// <summary>
+    /// Makes <paramref name="layer"/> a canvas laid out for the panel area that any window shows whole, scaled by
+    /// whichever side is shorter against it, so panels keep their text as large as they can on every shape.
+    /// </summary>
+    public static Canvas PanelCanvas(SceneObject layer, int sortOrder)
+    {
+        var own = layer.AddComponent<Canvas>();
+        own.ReferenceWidth = AreaWidth;
+        own.ReferenceHeight = AreaHeight;
+        own.MinimumSize = new Vector2(AreaWidth, AreaHeight);
+        own.SortOrder = sortOrder;
+        return own;
+    }
+
     public static void Build(SceneObject canvas, LevelManager m)
     {
         var panels = canvas.CreateChild("Panels");
-        var own = panels.AddComponent<Canvas>();
-        own.ReferenceWidth = AreaWidth;
-        own.ReferenceHeight = AreaHeight;
-        own.SortOrder = 10;
-        panels.AddComponent<ShorterSideScale>();
+        PanelCanvas(panels, sortOrder: 10);
         panels.AddComponent<MenuFocus>().FocusOnOpen = true;
 
         m.ArrivalHelp = Help(panels, m, "ArrivalHelp", "ARRIVAL", "Reach the finish gate before the countdown runs out.\nRoad blocks close the quickest way on later levels.", out var arrivalTick);

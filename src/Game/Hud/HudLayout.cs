@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace TownDrive.Game.Hud;
 
@@ -64,9 +65,15 @@ static class HudLayout
     const float ThrottleSizeX = 118f;
 
     /// <summary>
-    /// Pixels per canvas unit for a window of <paramref name="width"/> × <paramref name="height"/> pixels: the
-    /// shorter side maps to <see cref="ShortSide"/>, unless that leaves the canvas narrower than <see cref="MinWidth"/>.
+    /// Sets <paramref name="canvas"/> to the heads-up scale: the window's height maps to <see cref="ShortSide"/>,
+    /// unless that leaves the canvas narrower than <see cref="MinWidth"/> (a 4:3 or portrait window), where the
+    /// width maps to <see cref="MinWidth"/> instead.
     /// </summary>
-    public static float ScaleFor(int width, int height) =>
-        MathF.Min(MathF.Min(width, height) / ShortSide, width / MinWidth);
+    public static void Fit(Canvas canvas)
+    {
+        canvas.ReferenceWidth = MinWidth;
+        canvas.ReferenceHeight = ShortSide;
+        canvas.MatchWidthOrHeight = 1f;
+        canvas.MinimumSize = new Vector2(MinWidth, 0f);
+    }
 }

@@ -37,11 +37,7 @@ public static class DesktopRows
     public static ControlsPanel ControlsButton(SceneObject canvas, SceneObject card)
     {
         var layer = canvas.CreateChild("ControlsCanvas");
-        var own = layer.AddComponent<Canvas>();
-        own.ReferenceWidth = DrivingPanels.AreaWidth;
-        own.ReferenceHeight = DrivingPanels.AreaHeight;
-        own.SortOrder = 5;
-        layer.AddComponent<ShorterSideScale>();
+        DrivingPanels.PanelCanvas(layer, sortOrder: 5);
         var page = ControlsPage.Build(layer);
         PadNotice.Build(layer);
         Button(card, "Controls", BottomLeft, new Vector2(48f, -24f), new Vector2(220f, 56f), Control, label: "CONTROLS", labelSize: 24f).Clicked += page.Show;
