@@ -65,6 +65,12 @@ public sealed partial class Mesh
         return len > 1e-12f ? sum / len : Vector3.UnitY;
     }
 
+    /// <summary>
+    /// Builds now the vertex-to-triangle table that the first <see cref="RecalculateNormals(ReadOnlySpan{int})"/>
+    /// would otherwise build, so that first partial update (a first dent, mid-game) allocates nothing either.
+    /// </summary>
+    public void PrepareNormalUpdates() => EnsureAdjacency();
+
     void EnsureAdjacency()
     {
         if (_adjStart is not null && ReferenceEquals(_adjFor, _triangles) && _adjVertexCount == _vertices.Length) return;

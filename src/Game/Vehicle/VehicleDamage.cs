@@ -77,6 +77,8 @@ public sealed class VehicleDamage : Component
         {
             if (meshfilters[i]?.Mesh is not { } mesh) continue;
             var own = mesh.Subdivided(panelDetail);
+            // The first dent then allocates nothing: it comes mid-game, while a crash is already a busy frame.
+            own.PrepareNormalUpdates();
             meshfilters[i].Mesh = own;
             _reach[i] = own.Bounds.Extents.Length() + own.Bounds.Center.Length();
             if (own.VertexCount > _moved.Length) _moved = new int[own.VertexCount];

@@ -69,4 +69,23 @@ public class MeshEditingTests
         var shared = Vector3.Normalize(new Vector3(0f, 1f, 1f));
         Assert.True(Vector3.Distance(shared, mesh.Normals[0]) < 1e-5f);
     }
+
+    [Fact]
+    public void A_prepared_mesh_updates_the_normals_around_an_edit_without_allocating()
+    {
+        var mesh = Mesh.Box(Vector3.One).Subdivided(0.25f);
+        mesh.PrepareNormalUpdates();
+        int[] moved = [0, 1, 2];
+        mesh.Vertices[0] += new Vector3(0f, 0.1f, 0f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        mesh.RecalculateNormals(moved);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        var full = Mesh.Box(Vector3.One).Subdivided(0.25f);
+        full.Vertices[0] += new Vector3(0f, 0.1f, 0f);
+        full.RecalculateNormals();
+        for (var i = 0; i < full.VertexCount; i++) Assert.True(Vector3.Distance(full.Normals[i], mesh.Normals[i]) < 1e-5f, $"normal {i}");
+    }
 }
