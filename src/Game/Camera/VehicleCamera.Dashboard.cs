@@ -2,12 +2,15 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
 using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Cameras;
 
 public sealed partial class VehicleCamera
 {
+    // The dial's figure changes nearly every frame while driving; each value's text is made once.
+    static readonly NumberTexts SpeedTexts = new(1000);
     static readonly Color GearForward = new(0.2f, 0.9f, 0.35f);
     static readonly Color GearReverse = new(0.95f, 0.25f, 0.2f);
     static readonly Color GearNeutral = Color.White;
@@ -30,7 +33,7 @@ public sealed partial class VehicleCamera
         if (ui.speedText is { } speedText && speed != _shownSpeed)
         {
             _shownSpeed = speed;
-            speedText.Text = speed.ToString(CultureInfo.InvariantCulture);
+            speedText.Text = SpeedTexts.Of(speed);
         }
 
         if (ui.GearText is { } gearText)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.UI;
 
 namespace TownDrive.Game.Level;
 
@@ -37,18 +38,22 @@ public sealed partial class LevelManager
         }
     }
 
+    // The readouts change nearly every frame while driving; each value's text is made once.
+    static readonly NumberTexts DistanceTexts = new(10000);
+    static readonly NumberTexts SpeedTexts = new(1000, " km/h");
+
     void ShowDistance(int shown)
     {
         if (destanccetxt is null || shown == _shownDistance) return;
         _shownDistance = shown;
-        destanccetxt.Text = shown.ToString(CultureInfo.InvariantCulture);
+        destanccetxt.Text = DistanceTexts.Of(shown);
     }
 
     void ShowSpeed(int shown)
     {
         if (speedtxt is null || shown == _shownSpeed) return;
         _shownSpeed = shown;
-        speedtxt.Text = shown.ToString(CultureInfo.InvariantCulture) + " km/h";
+        speedtxt.Text = SpeedTexts.Of(shown);
     }
 
     void ShowTargetTime(float minutes, float seconds)
