@@ -47,8 +47,8 @@ public sealed class MeshRenderer : Component
     internal Mesh? MeshAt(float distanceSquared, float distanceScale = 1f)
     {
         var far = FarDistance * distanceScale;
-        if (distanceSquared <= far * far) return Mesh;
-        return FarMesh is { TriangleCount: > 0 } stand ? stand : Mesh?.Plainest;
+        if (distanceSquared <= far * far) return Mesh?.Drawn;
+        return FarMesh is { TriangleCount: > 0 } stand ? stand.Drawn : Mesh?.Plainest;
     }
 
     /// <summary>The mesh cast into the shadow map: the plainest there is, since a shadow shows no bevels.</summary>

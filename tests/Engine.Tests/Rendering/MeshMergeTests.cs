@@ -110,14 +110,38 @@ public class MeshMergeTests
     }
 
     [Fact]
-    public void An_edited_mesh_drops_its_plain_copy_which_no_longer_matches()
+    public void A_dent_keeps_the_plain_copy_but_new_geometry_drops_it()
     {
         var mesh = Mesh.BevelledBox(Vector3.One, 0.1f);
+        mesh.Vertices[0] += new Vector3(0f, -0.05f, 0f);
         mesh.MarkDirty();
+        Assert.NotNull(mesh.Simple);
+        mesh.Triangles = mesh.Triangles[..^3];
         Assert.Null(mesh.Simple);
         var renderer = new MeshRenderer { Mesh = mesh };
         Assert.Same(mesh, renderer.MeshAt(1e8f));
         Assert.Same(mesh, renderer.ShadowMesh);
+    }
+
+    [Fact]
+    public void A_subdivided_copy_draws_as_its_source_until_either_is_dented()
+    {
+        var source = Mesh.BevelledBox(new Vector3(2f, 1f, 4f), 0.1f);
+        var panel = source.Subdivided(0.2f);
+        Assert.True(panel.VertexCount > source.VertexCount);
+        var renderer = new MeshRenderer { Mesh = panel };
+        Assert.Same(source, renderer.MeshAt(0f));
+        Assert.Same(source.Simple, renderer.ShadowMesh);
+
+        panel.Vertices[0] += new Vector3(0f, -0.05f, 0f);
+        panel.MarkDirty();
+        Assert.Same(panel, renderer.MeshAt(0f));
+        // The shadow of a dent does not show: the source's plain box still casts.
+        Assert.Same(source.Simple, renderer.ShadowMesh);
+
+        var other = source.Subdivided(0.2f);
+        source.MarkDirty();
+        Assert.Same(other, other.Drawn);
     }
 
     [Fact]
