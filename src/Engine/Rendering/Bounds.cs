@@ -40,4 +40,11 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
         var half = new Vector3(x, y, z);
         return new Bounds(c - half, c + half);
     }
+
+    /// <summary>The square of the distance from <paramref name="point"/> to the nearest point of the box; 0 inside it.</summary>
+    public float DistanceSquaredTo(Vector3 point)
+    {
+        var outside = Vector3.Max(Vector3.Zero, Vector3.Max(Min - point, point - Max));
+        return outside.LengthSquared();
+    }
 }

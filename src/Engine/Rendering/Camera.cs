@@ -50,6 +50,21 @@ public sealed class Camera : Component
     /// <summary>Draw back faces instead of front faces, for a view that is reflected (a mirror).</summary>
     public bool InvertCulling { get; set; }
 
+    /// <summary>Whether the sun's shadows darken what this camera draws; a small mirror view can skip the lookups.</summary>
+    public bool ReceiveShadows { get; set; } = true;
+
+    /// <summary>
+    /// Scales every renderer's <see cref="MeshRenderer.FarDistance"/> for this camera: below 1 the plain stand-ins show
+    /// nearer, for a view drawn into a small texture where bevels are never a pixel wide.
+    /// </summary>
+    public float DetailDistanceScale { get; set; } = 1f;
+
+    /// <summary>
+    /// Objects whose bounds span less than this fraction of their distance from the camera are left out (0 keeps
+    /// all): a bin fifty metres off in a small mirror is under a pixel.
+    /// </summary>
+    public float SmallObjectCull { get; set; }
+
     /// <summary>Width over height of the image this camera last drew (the window or its texture); 16:9 until it draws.</summary>
     public float Aspect { get; internal set; } = 16f / 9f;
 

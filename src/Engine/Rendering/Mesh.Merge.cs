@@ -11,6 +11,24 @@ public sealed partial class Mesh
     /// </summary>
     public static Mesh Merge(string name, ReadOnlySpan<MeshPiece> pieces)
     {
+        var merged = MergeOnly(name, pieces);
+        merged.Simple = MergeSimple(name, pieces);
+        return merged;
+    }
+
+    // The merge of the pieces' plain copies, when at least one piece has one and it saves vertices.
+    static Mesh? MergeSimple(string name, ReadOnlySpan<MeshPiece> pieces)
+    {
+        var any = false;
+        foreach (var p in pieces) any |= p.Mesh.Simple is not null;
+        if (!any) return null;
+        var plain = new MeshPiece[pieces.Length];
+        for (var i = 0; i < pieces.Length; i++) plain[i] = pieces[i] with { Mesh = pieces[i].Mesh.Plainest };
+        return MergeOnly(name + " (plain)", plain);
+    }
+
+    static Mesh MergeOnly(string name, ReadOnlySpan<MeshPiece> pieces)
+    {
         var vertexCount = 0;
         var indexCount = 0;
         var coloured = false;

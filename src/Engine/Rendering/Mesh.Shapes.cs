@@ -63,7 +63,9 @@ public sealed partial class Mesh
                     var z = new Vector3(sx * (h.X - bevel), sy * (h.Y - bevel), sz * h.Z);
                     b.AddFlatTriangle(x, y, z, new Vector3(sx, sy, sz));
                 }
-        return b.Build("BevelledBox");
+        var bevelled = b.Build("BevelledBox");
+        bevelled.Simple = Box(size);
+        return bevelled;
     }
 
     /// <summary>

@@ -20,7 +20,9 @@ public sealed partial class Mesh
         if (!(maxEdge > 0f)) return Clone();
         var work = new Subdivision(this, maxEdge * maxEdge);
         work.Run();
-        return work.ToMesh(Name);
+        var copy = work.ToMesh(Name);
+        copy.SameLookAs(this);
+        return copy;
     }
 
     // The growing vertex arrays and the two triangle buffers of one subdivision, kept as plain arrays so a pass over

@@ -13,13 +13,13 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh { get; set; }
 
     /// <summary>
-    /// A cheaper stand-in for <see cref="Mesh"/> (fewer corners, no bevels) drawn while the object is farther than
-    /// <see cref="FarDistance"/> from the camera, where the difference is smaller than a pixel; null to always draw
-    /// <see cref="Mesh"/>.
+    /// A cheaper stand-in for <see cref="Mesh"/> (fewer corners, no bevels) drawn while the nearest point of the object
+    /// is farther than <see cref="FarDistance"/> from the camera, where the difference is smaller than a pixel; null to
+    /// fall back on the mesh's own <see cref="Rendering.Mesh.Simple"/> copy, if it has one.
     /// </summary>
     public Mesh? FarMesh { get; set; }
 
-    /// <summary>Metres from the camera beyond which <see cref="FarMesh"/> is drawn.</summary>
+    /// <summary>Metres from the camera beyond which <see cref="FarMesh"/> (or the mesh's plain copy) is drawn.</summary>
     public float FarDistance { get; set; } = 45f;
 
     /// <summary>The surface look; each renderer starts with its own white material.</summary>
@@ -40,9 +40,19 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public Light? Glow { get; internal set; }
 
-    /// <summary>The mesh to draw at <paramref name="distanceSquared"/> square metres from the camera.</summary>
-    internal Mesh? MeshAt(float distanceSquared) =>
-        FarMesh is { TriangleCount: > 0 } far && distanceSquared > FarDistance * FarDistance ? far : Mesh;
+    /// <summary>
+    /// The mesh to draw when the object's nearest point is <paramref name="distanceSquared"/> square metres from a
+    /// camera that scales far distances by <paramref name="distanceScale"/>.
+    /// </summary>
+    internal Mesh? MeshAt(float distanceSquared, float distanceScale = 1f)
+    {
+        var far = FarDistance * distanceScale;
+        if (distanceSquared <= far * far) return Mesh?.Drawn;
+        return FarMesh is { TriangleCount: > 0 } stand ? stand.Drawn : Mesh?.Plainest;
+    }
+
+    /// <summary>The mesh cast into the shadow map: the plainest there is, since a shadow shows no bevels.</summary>
+    internal Mesh? ShadowMesh => FarMesh is { TriangleCount: > 0 } far ? far.Plainest : Mesh?.Plainest;
 
     // Kept by the render world and the window host between frames.
     internal int WorldSlot = -1;

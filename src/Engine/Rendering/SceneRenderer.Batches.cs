@@ -52,11 +52,16 @@ sealed unsafe partial class SceneRenderer
 
     /// <summary>
     /// Culls every renderer against <paramref name="frustum"/> and sorts the visible ones into batches. In a camera
-    /// pass, instances wholly outside the shadow map's volume go into batches of their own, drawn without shadow lookups.
+    /// pass, instances wholly outside the shadow map's volume (or all, for a camera that takes no shadows) go into
+    /// batches of their own, drawn without shadow lookups; the shadow pass takes the casters' plainest meshes.
     /// </summary>
-    void Gather(RenderWorld world, in Frustum frustum, int cullingMask, float alpha, Vector3 eye, bool shadowCasters)
+    void Gather(RenderWorld world, in Frustum frustum, Camera camera, float alpha, Vector3 eye, bool shadowCasters)
     {
-        var shadows = !shadowCasters && _shadowParams.X > 0f;
+        var shadows = !shadowCasters && _shadowParams.X > 0f && camera.ReceiveShadows;
+        var cullingMask = camera.CullingMask;
+        var distanceScale = camera.DetailDistanceScale;
+        var small = shadowCasters ? 0f : camera.SmallObjectCull;
+        var smallSquared = small * small;
         _pass++;
         _batchCount = 0;
         _singleCount = 0;
@@ -75,9 +80,10 @@ sealed unsafe partial class SceneRenderer
 
             var worldMatrix = RenderPose.World(o.Transform, ref r.Pose, alpha);
             var distanceSquared = Vector3.DistanceSquared(eye, worldMatrix.Translation);
-            mesh = r.MeshAt(distanceSquared)!;
             var bounds = mesh.Bounds.Transformed(worldMatrix);
             if (!frustum.Intersects(bounds)) continue;
+            if (smallSquared > 0f && bounds.Size.LengthSquared() < smallSquared * distanceSquared) continue;
+            mesh = shadowCasters ? r.ShadowMesh! : r.MeshAt(bounds.DistanceSquaredTo(eye), distanceScale)!;
 
             if (!shadowCasters && (transparent || textured))
             {

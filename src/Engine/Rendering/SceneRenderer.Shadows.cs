@@ -78,7 +78,7 @@ sealed unsafe partial class SceneRenderer
         _shadowParams = new Vector3(Maths.Clamp01(sun.ShadowStrength), 1f / ShadowMapSize, 0.01f / far);
         _shadowFilter = new Vector3(sun.ShadowFilterTaps >= 9 ? 1f : 0f, texel * NormalOffsetTexels, texel * 0.5f / far);
 
-        Gather(world, new Frustum(_lightViewProjection), main.CullingMask, alpha, focus, shadowCasters: true);
+        Gather(world, new Frustum(_lightViewProjection), main, alpha, focus, shadowCasters: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_shadowFramebuffer);
         Rlgl.Viewport(0, 0, ShadowMapSize, ShadowMapSize);

@@ -108,7 +108,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         var fogged = camera.Fog && _lighting.FogRange.Y < camera.Far;
         // Anything wholly past the end of the fog is drawn in the fog colour only, so it is skipped.
         if (fogged) frustum = frustum.LimitedTo(eye, forward, _lighting.FogRange.Y);
-        Gather(world, frustum, camera.CullingMask, alpha, eye, shadowCasters: false);
+        Gather(world, frustum, camera, alpha, eye, shadowCasters: false);
 
         Raylib.ClearBackground(ToRaylib(camera.ClearColor));
         Begin3D(projection, view);

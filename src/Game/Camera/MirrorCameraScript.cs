@@ -69,9 +69,21 @@ public sealed class MirrorCameraScript : Component
         camera.Fog = viewer.Fog;
         camera.CullingMask = mirror.ReflectLayers & viewer.CullingMask;
         camera.InvertCulling = true;
+        SmallView(camera);
         camera.CustomProjection = null;
         var oblique = camera.GetObliqueProjection(aspect, centre + normal * mirror.ClipPlaneOffset, normal);
         camera.CustomProjection = MirrorMath.FlipHorizontally(oblique);
         return true;
+    }
+
+    /// <summary>
+    /// Settings for a view drawn into a small texture: no shadow lookups, plain stand-ins from nearer, and nothing
+    /// under about a texel, none of which shows at its size.
+    /// </summary>
+    internal static void SmallView(Camera camera)
+    {
+        camera.ReceiveShadows = false;
+        camera.DetailDistanceScale = 0.25f;
+        camera.SmallObjectCull = 0.01f;
     }
 }

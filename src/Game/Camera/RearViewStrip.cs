@@ -60,5 +60,6 @@ public sealed class RearViewStrip : Component
         camera.CustomProjection = null;
         camera.CustomProjection = MirrorMath.FlipHorizontally(camera.GetProjection(aspect));
         camera.InvertCulling = true;
+        MirrorCameraScript.SmallView(camera);
     }
 }

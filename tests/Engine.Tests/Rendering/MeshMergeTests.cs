@@ -92,4 +92,83 @@ public class MeshMergeTests
         renderer.FarMesh = new Mesh([], []);
         Assert.Same(renderer.Mesh, renderer.MeshAt(1e8f));
     }
+
+    [Fact]
+    public void A_bevelled_box_and_a_merge_of_it_carry_a_plain_copy_of_the_same_size()
+    {
+        var bevelled = Mesh.BevelledBox(new Vector3(2f, 1f, 4f), 0.1f);
+        var plain = bevelled.Simple!;
+        Assert.True(plain.VertexCount < bevelled.VertexCount);
+        Assert.Equal(bevelled.Bounds, plain.Bounds);
+
+        var place = Matrix4x4.CreateTranslation(0f, 3f, 0f);
+        var merged = Mesh.Merge("Car", [new MeshPiece(bevelled, place, Color.White), new MeshPiece(Mesh.Box(Vector3.One), Matrix4x4.Identity, Color.White)]);
+        Assert.Equal(merged.Bounds, merged.Simple!.Bounds);
+        Assert.Equal(plain.VertexCount + 24, merged.Simple.VertexCount);
+        // Nothing to leave out: no copy.
+        Assert.Null(Mesh.Merge("Boxes", [new MeshPiece(Mesh.Box(Vector3.One), Matrix4x4.Identity, Color.White)]).Simple);
+    }
+
+    [Fact]
+    public void A_dent_keeps_the_plain_copy_but_new_geometry_drops_it()
+    {
+        var mesh = Mesh.BevelledBox(Vector3.One, 0.1f);
+        mesh.Vertices[0] += new Vector3(0f, -0.05f, 0f);
+        mesh.MarkDirty();
+        Assert.NotNull(mesh.Simple);
+        mesh.Triangles = mesh.Triangles[..^3];
+        Assert.Null(mesh.Simple);
+        var renderer = new MeshRenderer { Mesh = mesh };
+        Assert.Same(mesh, renderer.MeshAt(1e8f));
+        Assert.Same(mesh, renderer.ShadowMesh);
+    }
+
+    [Fact]
+    public void A_subdivided_copy_draws_as_its_source_until_either_is_dented()
+    {
+        var source = Mesh.BevelledBox(new Vector3(2f, 1f, 4f), 0.1f);
+        var panel = source.Subdivided(0.2f);
+        Assert.True(panel.VertexCount > source.VertexCount);
+        var renderer = new MeshRenderer { Mesh = panel };
+        Assert.Same(source, renderer.MeshAt(0f));
+        Assert.Same(source.Simple, renderer.ShadowMesh);
+
+        panel.Vertices[0] += new Vector3(0f, -0.05f, 0f);
+        panel.MarkDirty();
+        Assert.Same(panel, renderer.MeshAt(0f));
+        // The shadow of a dent does not show: the source's plain box still casts.
+        Assert.Same(source.Simple, renderer.ShadowMesh);
+
+        var other = source.Subdivided(0.2f);
+        source.MarkDirty();
+        Assert.Same(other, other.Drawn);
+    }
+
+    [Fact]
+    public void The_plain_copy_stands_in_far_away_and_in_the_shadow_map()
+    {
+        var mesh = Mesh.BevelledBox(Vector3.One, 0.1f);
+        var renderer = new MeshRenderer { Mesh = mesh, FarDistance = 45f };
+        Assert.Same(mesh, renderer.MeshAt(40f * 40f));
+        Assert.Same(mesh.Simple, renderer.MeshAt(50f * 50f));
+        // A camera scaling far distances down sees the copy nearer.
+        Assert.Same(mesh.Simple, renderer.MeshAt(20f * 20f, distanceScale: 0.25f));
+        Assert.Same(mesh.Simple, renderer.ShadowMesh);
+
+        // A far mesh of its own wins over the copy, and its own plain copy is what casts.
+        var far = Mesh.BevelledBox(Vector3.One * 0.9f, 0.1f);
+        renderer.FarMesh = far;
+        Assert.Same(far, renderer.MeshAt(50f * 50f));
+        Assert.Same(far.Simple, renderer.ShadowMesh);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, 0.5f, 0f)]   // inside
+    [InlineData(3f, 0.5f, 0.5f, 4f)]     // off one face
+    [InlineData(-3f, 4f, 0.5f, 18f)]     // off an edge
+    public void Distance_to_a_box_is_to_its_nearest_point(float x, float y, float z, float squared)
+    {
+        var box = new Bounds(Vector3.Zero, Vector3.One);
+        Assert.Equal(squared, box.DistanceSquaredTo(new Vector3(x, y, z)), 4);
+    }
 }

@@ -53,6 +53,8 @@ internal sealed partial class TownObjects
             var renderer = look.AddComponent<MeshRenderer>();
             renderer.Mesh = CarMesh(plan.Paint);
             renderer.Material = _painted;
+            // The plain box shows from as far as the town's own far meshes draw parked cars with it.
+            renderer.FarDistance = TownDetail.FarDistance;
             cars[i] = o;
             looks[i] = look.Transform;
         }
@@ -130,6 +132,8 @@ internal sealed partial class TownObjects
         if (_carMeshes.TryGetValue(paint, out var mesh)) return mesh;
         var plan = new ParkedCarPlan(new Vector3(0f, -AxleHeight, 0f), 0f, paint, -1);
         mesh = ToMesh(Local(m => RegionGeometry.ParkedCar(m, plan)), "Parked Car");
+        // One box for the distance and the shadow map, where wheels, lamps and windows do not show.
+        mesh.Simple = ToMesh(Local(m => RegionGeometry.FarCar(m, plan)), "Parked Car (plain)");
         _carMeshes[paint] = mesh;
         return mesh;
     }
