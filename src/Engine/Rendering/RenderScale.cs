@@ -5,8 +5,7 @@ namespace Engine.Rendering;
 /// resolution on top. Either fixed (<see cref="Fixed"/>) or chosen from the measured frame time: a step down when
 /// frames run slower than the target for a moment, a careful step up when they have kept to it for a while, and a
 /// longer wait before the next step up whenever one had to be taken back, so the scale does not flicker between two
-/// steps. A step down that did not make frames faster (a frame bound by the processor, not by pixels) is taken back,
-/// and no lower step is tried for a while: it would only blur the picture. The window host registers one as a runtime service and feeds it every frame's real duration.
+/// steps. The window host registers one as a runtime service and feeds it every frame's real duration.
 /// </summary>
 public sealed class RenderScale
 {
@@ -22,9 +21,6 @@ public sealed class RenderScale
     const int SettleFrames = 30;
     const double FirstProbeWait = 2.0;
     const double LongestProbeWait = 32.0;
-    // A step down has to take at least this share off the frame time to be kept.
-    const double LeastGain = 0.05;
-
 
     int _step;
     double _average = -1;
@@ -32,9 +28,6 @@ public sealed class RenderScale
     double _steadySeconds;
     double _probeWait = FirstProbeWait;
     bool _probing;
-    double _beforeDown = -1;
-    int _lowest = Steps.Count - 1;
-    double _lockedSeconds;
 
     /// <summary>A fixed scale (clamped to 0.25 … 1), or null to choose one from the frame time. Setting it applies at once.</summary>
     public float? Fixed
@@ -65,31 +58,13 @@ public sealed class RenderScale
         if (Fixed is not null || !(frameSeconds > 0) || frameSeconds > HitchSeconds) return;
         _average = _average < 0 ? frameSeconds : _average + (frameSeconds - _average) * Smoothing;
         _sinceChange++;
-        if (_lowest < Steps.Count - 1 && (_lockedSeconds += frameSeconds) >= LongestProbeWait)
-        {
-            _lowest = Steps.Count - 1;
-            _lockedSeconds = 0;
-        }
         if (_sinceChange < SettleFrames) return;
 
-        if (_beforeDown > 0)
-        {
-            var before = _beforeDown;
-            _beforeDown = -1;
-            if (_average > before * (1 - LeastGain))
-            {
-                _lowest = _step - 1;
-                _lockedSeconds = 0;
-                Move(-1);
-                return;
-            }
-        }
         if (_average > TargetFrameSeconds * SlowFactor)
         {
-            if (_step >= _lowest) return;
+            if (_step == Steps.Count - 1) return;
             // A step up that could not be held: wait twice as long before trying it again.
             if (_probing) _probeWait = Math.Min(_probeWait * 2, LongestProbeWait);
-            _beforeDown = _average;
             Move(+1);
             return;
         }
@@ -122,8 +97,5 @@ public sealed class RenderScale
         _steadySeconds = 0;
         _probeWait = FirstProbeWait;
         _probing = false;
-        _beforeDown = -1;
-        _lowest = Steps.Count - 1;
-        _lockedSeconds = 0;
     }
 }

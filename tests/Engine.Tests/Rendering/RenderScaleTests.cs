@@ -11,9 +11,6 @@ public class RenderScaleTests
         for (var t = 0.0; t < seconds; t += frameSeconds) scale.Observe(frameSeconds);
     }
 
-    // A frame bound by pixels: its time falls with the drawn area, and here it stays too slow at every step.
-    static double PixelBound(RenderScale scale) => Target * 6 * scale.Current * scale.Current;
-
     [Fact]
     public void Slow_frames_step_the_scale_down_one_step_at_a_time_until_the_smallest()
     {
@@ -21,29 +18,12 @@ public class RenderScaleTests
         var seen = new List<float>();
         scale.Changed += (s, _) => seen.Add(s);
 
-        for (var i = 0; i < 36; i++) scale.Observe(PixelBound(scale));
+        Run(scale, Target * 2, 1.2);
         Assert.Equal([RenderScale.Steps[1]], seen);
 
-        for (var i = 0; i < 3600; i++) scale.Observe(PixelBound(scale));
+        Run(scale, Target * 2, 60);
         Assert.Equal(RenderScale.Steps, [1f, .. seen]);
         Assert.Equal(RenderScale.Steps[^1], scale.Current);
-    }
-
-    [Fact]
-    public void A_step_down_that_does_not_make_frames_faster_is_taken_back_and_not_tried_again_for_a_while()
-    {
-        var scale = new RenderScale();
-        var seen = new List<float>();
-        scale.Changed += (s, _) => seen.Add(s);
-
-        // Bound by the processor: the same slow frame at any scale.
-        Run(scale, Target * 1.3, 20);
-
-        Assert.Equal([RenderScale.Steps[1], 1f], seen);
-        Assert.Equal(1f, scale.Current);
-        // Once the wait is over it looks again, and gives the step back again.
-        Run(scale, Target * 1.3, 30);
-        Assert.Equal([RenderScale.Steps[1], 1f, RenderScale.Steps[1], 1f], seen);
     }
 
     [Fact]
