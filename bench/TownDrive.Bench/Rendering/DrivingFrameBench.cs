@@ -22,13 +22,6 @@ namespace TownDrive.Bench.Rendering;
 [SimpleJob(warmupCount: 3, iterationCount: 10)]
 public class DrivingFrameBench
 {
-    // Where the car is put, through the driving scene's development switch.
-    static readonly Dictionary<string, DrivingDevStart> Starts = new()
-    {
-        ["avenue"] = new(1.75f, -500f, 0f),
-        ["crossing"] = new(2f, 160f, 0f),
-    };
-
     WindowHost _host = null!;
 
     [Params("start", "avenue", "crossing")]
@@ -47,7 +40,7 @@ public class DrivingFrameBench
         store.SetInt(SaveKeys.Quality, Quality);
         _host = new WindowHost(GameScenes.CreateRegistry(), options, "TownDrive", store, new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
         // The default start is where the scene puts the car; the others move it with the development switch.
-        _host.Runtime.SetService(new DrivingDevOptions { Go = true, Start = View == "start" ? null : Starts[View] });
+        _host.Runtime.SetService(new DrivingDevOptions { Go = true, Start = BenchPlaces.Starts[View] });
         _host.Start();
         // Warm up: uploads, glyph atlas, list growth, the car settled on its wheels and the camera behind it.
         for (var i = 0; i < 240; i++) _host.Step(1.0 / 60.0);

@@ -25,13 +25,6 @@ static class FrameRateCases
     const int Frames = 120;
     const int Rounds = 3;
 
-    static readonly Dictionary<string, DrivingDevStart?> Starts = new()
-    {
-        ["start"] = null,
-        ["midtown"] = new(-80f, 0f, 90f),
-        ["crossing"] = new(2f, 160f, 0f),
-    };
-
     static readonly string[] Cases = ["traffic", "no traffic", "minimap", "strip", "minimap+strip", "cockpit"];
 
     // Asked for by name only: the minimap's camera pass and its corner on screen apart.
@@ -45,7 +38,7 @@ static class FrameRateCases
         // The scene applies the saved quality when it loads: full resolution for the cases.
         store.SetInt(SaveKeys.Quality, RenderQuality.FullResolution);
         using var host = new WindowHost(GameScenes.CreateRegistry(), options, "TownDrive", store, new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
-        host.Runtime.SetService(new DrivingDevOptions { Go = true, Start = Starts[place] });
+        host.Runtime.SetService(new DrivingDevOptions { Go = true, Start = BenchPlaces.Starts[place] });
         host.Start();
         var scale = host.Runtime.FindService<RenderScale>()!;
         host.Step(1.0 / 60.0);

@@ -19,18 +19,11 @@ static class RenderScaleSweep
     const int Frames = 120;
     const int Rounds = 3;
 
-    static readonly Dictionary<string, DrivingDevStart?> Starts = new()
-    {
-        ["start"] = null,
-        ["avenue"] = new(1.75f, -500f, 0f),
-        ["crossing"] = new(2f, 160f, 0f),
-    };
-
     public static int Run(string view)
     {
         var options = new WindowOptions { Width = 1280, Height = 720, Scene = GameScenes.Driving, VSync = false };
         using var host = new WindowHost(GameScenes.CreateRegistry(), options, "TownDrive", new MemorySavedState(), new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
-        host.Runtime.SetService(new DrivingDevOptions { Go = true, Start = Starts[view] });
+        host.Runtime.SetService(new DrivingDevOptions { Go = true, Start = BenchPlaces.Starts[view] });
         host.Start();
         var scale = host.Runtime.FindService<RenderScale>()!;
         scale.Fixed = 1f;

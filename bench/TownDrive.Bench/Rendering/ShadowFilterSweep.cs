@@ -18,20 +18,13 @@ static class ShadowFilterSweep
     const int Frames = 120;
     const int Rounds = 4;
 
-    static readonly Dictionary<string, DrivingDevStart?> Starts = new()
-    {
-        ["start"] = null,
-        ["avenue"] = new(1.75f, -500f, 0f),
-        ["crossing"] = new(2f, 160f, 0f),
-    };
-
     static readonly (string Name, bool Shadows, int Taps)[] Cases = [("shadows off", false, 9), ("4 taps", true, 4), ("9 taps", true, 9)];
 
     public static int Run(string view)
     {
         var options = new WindowOptions { Width = 1280, Height = 720, Scene = GameScenes.Driving, VSync = false };
         using var host = new WindowHost(GameScenes.CreateRegistry(), options, "TownDrive", new MemorySavedState(), new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
-        host.Runtime.SetService(new DrivingDevOptions { Go = true, Start = Starts[view] });
+        host.Runtime.SetService(new DrivingDevOptions { Go = true, Start = BenchPlaces.Starts[view] });
         host.Start();
         host.Runtime.FindService<RenderScale>()!.Fixed = 1f;
         for (var i = 0; i < 240; i++) host.Step(1.0 / 60.0);
