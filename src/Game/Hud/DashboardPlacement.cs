@@ -9,28 +9,18 @@ namespace TownDrive.Game.Hud;
 /// Keeps the dashboard dial off the player's vehicle: beside the pedals while the window is wide enough for it to
 /// clear the middle of the view, otherwise up the left edge above the steering control. Canvas units.
 /// </summary>
-sealed class DashboardPlacement : Component
+sealed class DashboardPlacement : CanvasPlacement
 {
     // In the chase view the vehicle fills about this much either side of the middle.
     const float ClearOfMiddle = 130f;
     /// <summary>The narrowest canvas on which the dial still goes beside the pedals.</summary>
     public static float BesidePedalsWidth => 2f * (HudLayout.DashboardRight + HudLayout.DashboardSize.X + ClearOfMiddle);
 
-    UiRect? _rect;
-    Canvas? _canvas;
-    Vector2 _laidOutFor;
-
-    protected override void OnLateFrame()
+    protected override void Lay(UiRect rect, Vector2 canvas)
     {
-        _rect ??= GetComponent<UiRect>();
-        _canvas ??= SceneObject.GetComponentInParent<Canvas>();
-        if (_rect is null || _canvas is null) return;
-        var size = _canvas.Size;
-        if (size == _laidOutFor) return;
-        _laidOutFor = size;
-        var (anchor, position) = Place(size);
-        _rect.Anchor(anchor);
-        _rect.AnchoredPosition = position;
+        var (anchor, position) = Place(canvas);
+        rect.Anchor(anchor);
+        rect.AnchoredPosition = position;
     }
 
     /// <summary>The dial's anchor corner and its offset from it on a canvas of <paramref name="canvas"/> units.</summary>

@@ -9,7 +9,7 @@ namespace TownDrive.Game.Hud;
 /// pause while there is room above BOOST, smaller when there is a little less, and beside those buttons along the
 /// top edge when the window is too short for either. Canvas units, measured from the top-right corner.
 /// </summary>
-sealed class MinimapPlacement : Component
+sealed class MinimapPlacement : CanvasPlacement
 {
     /// <summary>Side of the map when nothing crowds it.</summary>
     public const float FullSize = 190f;
@@ -25,21 +25,11 @@ sealed class MinimapPlacement : Component
     // The rear-view strip and the countdown hang from the top middle, 186 units either side of it at most.
     const float MiddleHalfWidth = 186f;
 
-    UiRect? _rect;
-    Canvas? _canvas;
-    Vector2 _laidOutFor;
-
-    protected override void OnLateFrame()
+    protected override void Lay(UiRect rect, Vector2 canvas)
     {
-        _rect ??= GetComponent<UiRect>();
-        _canvas ??= SceneObject.GetComponentInParent<Canvas>();
-        if (_rect is null || _canvas is null) return;
-        var size = _canvas.Size;
-        if (size == _laidOutFor) return;
-        _laidOutFor = size;
-        var (position, side) = Place(size);
-        _rect.AnchoredPosition = position;
-        _rect.Size = new Vector2(side, side);
+        var (position, side) = Place(canvas);
+        rect.AnchoredPosition = position;
+        rect.Size = new Vector2(side, side);
     }
 
     /// <summary>Where the map goes on a canvas of <paramref name="canvas"/> units: its offset from the top-right corner (x leftwards negative) and its side.</summary>
