@@ -5,7 +5,10 @@ namespace Engine.Rendering;
 /// resolution on top. Either fixed (<see cref="Fixed"/>) or chosen from the measured frame time: a step down when
 /// frames run slower than the target for a moment, a careful step up when they have kept to it for a while, and a
 /// longer wait before the next step up whenever one had to be taken back, so the scale does not flicker between two
-/// steps. The window host registers one as a runtime service and feeds it every frame's real duration.
+/// steps. A run of steps down is judged as a whole once it ends: where drawing fewer pixels did not make frames
+/// faster (a frame bound by the processor, not the rasteriser), the largest scale within a few per cent of the
+/// fastest frame is kept, and it is left again only if frames get clearly slower. The window host registers one as a
+/// runtime service and feeds it every frame's real duration.
 /// </summary>
 public sealed class RenderScale
 {
@@ -21,6 +24,10 @@ public sealed class RenderScale
     const int SettleFrames = 30;
     const double FirstProbeWait = 2.0;
     const double LongestProbeWait = 32.0;
+    // A smaller scale has to beat a larger one by more than this to be worth its blur; frames this much slower than
+    // the chosen scale's own start a new run of steps down.
+    const double GainMargin = 1.05;
+    const double WorseFactor = 1.15;
 
     int _step;
     double _average = -1;
@@ -28,6 +35,11 @@ public sealed class RenderScale
     double _steadySeconds;
     double _probeWait = FirstProbeWait;
     bool _probing;
+    // Smoothed frame time at each step during a run of steps down (NaN where not measured), and the frame time a
+    // step was chosen at when it was kept though slow (NaN when none was).
+    readonly double[] _measured = new double[Steps.Count];
+    bool _descending;
+    double _kept = double.NaN;
 
     /// <summary>A fixed scale (clamped to 0.25 … 1), or null to choose one from the frame time. Setting it applies at once.</summary>
     public float? Fixed
@@ -62,12 +74,27 @@ public sealed class RenderScale
 
         if (_average > TargetFrameSeconds * SlowFactor)
         {
-            if (_step == Steps.Count - 1) return;
+            // Kept though slow: only a clear change in load is worth another run of steps.
+            if (!_descending && _kept > 0 && _average <= _kept * WorseFactor) return;
+            if (!_descending) BeginDescent();
+            _measured[_step] = _average;
+            if (_step == Steps.Count - 1)
+            {
+                EndDescent();
+                return;
+            }
             // A step up that could not be held: wait twice as long before trying it again.
             if (_probing) _probeWait = Math.Min(_probeWait * 2, LongestProbeWait);
             Move(+1);
             return;
         }
+        if (_descending)
+        {
+            _measured[_step] = _average;
+            EndDescent();
+            return;
+        }
+        _kept = double.NaN;
         _steadySeconds = _average <= TargetFrameSeconds * SteadyFactor ? _steadySeconds + frameSeconds : 0;
         // A step up that has held for the first wait has proved itself.
         if (_probing && _steadySeconds >= FirstProbeWait) _probing = false;
@@ -75,6 +102,37 @@ public sealed class RenderScale
         {
             Move(-1);
             _probing = true;
+        }
+    }
+
+    void BeginDescent()
+    {
+        _descending = true;
+        _kept = double.NaN;
+        Array.Fill(_measured, double.NaN);
+    }
+
+    /// <summary>Settles a run of steps down on the largest scale whose frames were within the margin of the fastest.</summary>
+    void EndDescent()
+    {
+        _descending = false;
+        var fastest = double.MaxValue;
+        foreach (var t in _measured)
+            if (t < fastest) fastest = t;
+        var chosen = _step;
+        for (var i = 0; i < _measured.Length; i++)
+            if (_measured[i] <= fastest * GainMargin)
+            {
+                chosen = i;
+                break;
+            }
+        var slow = _measured[chosen] > TargetFrameSeconds * SlowFactor;
+        _kept = slow ? _measured[chosen] : double.NaN;
+        if (chosen != _step)
+        {
+            Move(chosen - _step);
+            // Back up to a scale that has already been measured: no need to measure it afresh before judging again.
+            _average = _measured[chosen];
         }
     }
 
@@ -97,5 +155,7 @@ public sealed class RenderScale
         _steadySeconds = 0;
         _probeWait = FirstProbeWait;
         _probing = false;
+        _descending = false;
+        _kept = double.NaN;
     }
 }

@@ -11,18 +11,60 @@ public class RenderScaleTests
         for (var t = 0.0; t < seconds; t += frameSeconds) scale.Observe(frameSeconds);
     }
 
+    static int StepOf(float scale)
+    {
+        for (var i = 0; i < RenderScale.Steps.Count; i++)
+            if (RenderScale.Steps[i] == scale) return i;
+        throw new ArgumentOutOfRangeException(nameof(scale));
+    }
+
     [Fact]
     public void Slow_frames_step_the_scale_down_one_step_at_a_time_until_the_smallest()
     {
         var scale = new RenderScale();
         var seen = new List<float>();
         scale.Changed += (s, _) => seen.Add(s);
+        // Frames bound by pixels: every step helps, though none reaches the target.
+        double Frame() => Target * (1.2 + scale.Current * scale.Current);
 
-        Run(scale, Target * 2, 1.2);
+        Run(scale, Target * 2.2, 1.2);
         Assert.Equal([RenderScale.Steps[1]], seen);
 
-        Run(scale, Target * 2, 60);
+        for (var t = 0.0; t < 60; t += Target) scale.Observe(Frame());
         Assert.Equal(RenderScale.Steps, [1f, .. seen]);
+        Assert.Equal(RenderScale.Steps[^1], scale.Current);
+    }
+
+    [Theory]
+    // Frame times at 100, 85, 75, 60 and 50 %, in frames of the target.
+    [InlineData(new[] { 2.0, 2.0, 2.0, 2.0, 2.0 }, 1f)]
+    [InlineData(new[] { 1.9, 1.95, 1.88, 1.92, 1.97 }, 1f)]
+    [InlineData(new[] { 2.0, 2.0, 1.8, 1.5, 1.3 }, 0.5f)]
+    [InlineData(new[] { 2.0, 1.6, 1.58, 1.57, 1.59 }, 0.85f)]
+    public void A_run_of_steps_down_keeps_the_largest_scale_within_a_few_per_cent_of_the_fastest(double[] frames, float kept)
+    {
+        var scale = new RenderScale();
+        var seen = new List<float>();
+        scale.Changed += (s, _) => seen.Add(s);
+
+        for (var t = 0.0; t < 60; t += Target) scale.Observe(Target * frames[StepOf(scale.Current)]);
+
+        Assert.Equal(kept, scale.Current);
+        // One run down and at most one move back: a slow scale that is kept is not left again while the load holds.
+        Assert.Equal(RenderScale.Steps.Skip(1), seen.Take(4));
+        Assert.True(seen.Count <= 5, string.Join(", ", seen));
+    }
+
+    [Fact]
+    public void A_scale_kept_though_slow_is_judged_again_when_frames_get_clearly_slower()
+    {
+        var scale = new RenderScale();
+        // Bound by the processor: smaller scales do not help, so full scale is kept.
+        Run(scale, Target * 2, 20);
+        Assert.Equal(1f, scale.Current);
+
+        // Now the pixels cost: frames at full scale are far slower than when it was kept.
+        for (var t = 0.0; t < 20; t += Target) scale.Observe(Target * (1.2 + 2 * scale.Current * scale.Current));
         Assert.Equal(RenderScale.Steps[^1], scale.Current);
     }
 
