@@ -27,12 +27,14 @@ static class FrameRateCases
 
     static readonly string[] Cases = ["traffic", "no traffic", "minimap", "strip", "minimap+strip", "cockpit"];
 
-    // Asked for by name only: the minimap's camera pass and its corner on screen apart.
-    static readonly string[] Extra = ["map camera", "map corner"];
+    // Asked for by name only: the minimap's camera pass and its corner on screen apart, and traffic with each frame
+    // shown as soon as it is drawn instead of after the next game step.
+    static readonly string[] Extra = ["map camera", "map corner", "traffic shown at once"];
 
     public static int Run(string place, string? only = null)
     {
-        var cases = only is null ? Cases : Array.FindAll([.. Cases, .. Extra], c => c == only);
+        // Several cases may be asked for at once, separated by commas.
+        var cases = only is null ? Cases : Array.FindAll([.. Cases, .. Extra], c => Array.IndexOf(only.Split(','), c) >= 0);
         var options = new WindowOptions { Width = 1280, Height = 720, Scene = GameScenes.Driving, VSync = false };
         var store = new MemorySavedState();
         // The scene applies the saved quality when it loads: full resolution for the cases.
@@ -66,6 +68,7 @@ static class FrameRateCases
             for (var c = 0; c < cases.Length; c++)
             {
                 Apply(cases[c], level, zones, strip, camera);
+                host.ShowAfterNextStep = cases[c] != "traffic shown at once";
                 for (var i = 0; i < 20; i++) host.Step(1.0 / 60.0);
                 process.Refresh();
                 var mainBefore = mainThread?.TotalProcessorTime ?? TimeSpan.Zero;

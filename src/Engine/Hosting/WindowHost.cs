@@ -36,6 +36,12 @@ public sealed class WindowHost : IDisposable
     bool _screenshotFailed;
     bool _screenshotRequired;
     bool _open;
+    // A frame drawn but not yet shown: it is shown after the next frame's game step, so the step runs while the
+    // rasteriser still works on it.
+    bool _framePending;
+
+    /// <summary>Whether a drawn frame is shown only after the next game step (the default); off, each frame is shown as soon as it is drawn. For benchmarks.</summary>
+    internal bool ShowAfterNextStep { get; set; } = true;
 
     /// <summary>Creates a host over the game's scenes and services; nothing opens until <see cref="Run"/>.</summary>
     /// <param name="registry">The game's scenes by build index.</param>
@@ -83,6 +89,7 @@ public sealed class WindowHost : IDisposable
         {
             if (Raylib.IsWindowMinimized())
             {
+                Present();
                 // Nothing is shown, so nothing runs: the game stands still and the clock restarts on return.
                 _audio!.Suspended = true;
                 _audio.EndFrame(Runtime);
@@ -95,7 +102,6 @@ public sealed class WindowHost : IDisposable
 
             var dt = clock.Elapsed.TotalSeconds;
             clock.Restart();
-            HandleWindowKeys();
             frames++;
             var last = _options.Frames is { } limit && frames >= limit;
             if (last && _options.Screenshot is { } shot)
@@ -141,12 +147,29 @@ public sealed class WindowHost : IDisposable
         Runtime.Scenes.LoadNow(_options.Scene ?? FirstScene());
     }
 
-    /// <summary>One whole frame of <paramref name="deltaSeconds"/>: the runtime's frame, the 3D pass, the interface, the swap.</summary>
+    /// <summary>
+    /// One whole frame of <paramref name="deltaSeconds"/>: input, the runtime's frame, this frame's texture passes,
+    /// showing the frame drawn before, then the main 3D pass and the interface of this one, handed to the driver to
+    /// finish while the next step runs. The first frame of a scene is shown at once.
+    /// </summary>
     internal void Step(double deltaSeconds)
     {
+        Raylib.PollInputEvents();
+        HandleWindowKeys();
         Runtime.Frame(deltaSeconds);
-        DrawFrame();
-        if (Runtime.Scenes.LoadCount != _drawnLoad) LogFirstFrame();
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        // This frame's texture passes go to the driver before the frame before is shown, so drawing them overlaps its
+        // last passes instead of waiting for them.
+        if (ShowAfterNextStep) _renderer!.RenderTextures(Runtime, width, height);
+        Present();
+        DrawFrame(width, height);
+        if (!ShowAfterNextStep) Present();
+        if (Runtime.Scenes.LoadCount != _drawnLoad)
+        {
+            Present();
+            LogFirstFrame();
+        }
         // Counted runs step fixed sixtieths; the scale follows how long frames really take.
         var now = Stopwatch.GetTimestamp();
         if (_lastFrameStamp != 0) _scale.Observe(Stopwatch.GetElapsedTime(_lastFrameStamp, now).TotalSeconds);
@@ -166,6 +189,7 @@ public sealed class WindowHost : IDisposable
         if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         SetIcon();
         _open = true;
+        GlEntryPoints.Load();
         _renderer = new SceneRenderer(Log);
         Runtime.SetService(new InputState(new RaylibInputBackend()));
         _audio = new AudioSystem(new RaylibAudioBackend(Log));
@@ -225,10 +249,8 @@ public sealed class WindowHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(ScreenshotPath());
     }
 
-    void DrawFrame()
+    unsafe void DrawFrame(int width, int height)
     {
-        var width = Raylib.GetRenderWidth();
-        var height = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();
         _renderer!.Render(Runtime, width, height, _scale.Current);
         _ui!.Draw(Runtime, width, height);
@@ -237,7 +259,17 @@ public sealed class WindowHost : IDisposable
             _pendingScreenshot = null;
             WriteScreenshot(path);
         }
-        Raylib.EndDrawing();
+        Rlgl.DrawRenderBatchActive();
+        // A software rasteriser starts on the last pass only when told to; without this it would sit idle until the swap.
+        if (GlEntryPoints.Flush is not null) GlEntryPoints.Flush();
+        _framePending = true;
+    }
+
+    void Present()
+    {
+        if (!_framePending) return;
+        Raylib.SwapScreenBuffer();
+        _framePending = false;
     }
 
     void WriteScreenshot(string path)

@@ -7,8 +7,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws a runtime's render world through Raylib: cameras with target textures (lowest depth first, shadowed by the
-/// previous frame's shadow map), then the sun's shadow map, then the main camera into the current framebuffer. Only the window host creates one, after the
-/// window exists, and calls <see cref="Render"/> between BeginDrawing and EndDrawing; it owns every GPU resource.
+/// previous frame's shadow map), then the sun's shadow map (<see cref="RenderTextures"/>), then the main camera into
+/// the current framebuffer (<see cref="Render"/>). Only the window host creates one, after the window exists, and
+/// calls <see cref="Render"/> between BeginDrawing and the swap; it owns every GPU resource.
 /// Split by concern: gathering and batching, shadows, billboards and GPU targets live in the other parts.
 /// </summary>
 sealed unsafe partial class SceneRenderer : IDisposable
@@ -30,6 +31,10 @@ sealed unsafe partial class SceneRenderer : IDisposable
     readonly List<Camera> _textureCameras = [];
     int _frame;
     SceneLighting _lighting;
+    // What the frame's first part found, for its second.
+    bool _texturesDrawn;
+    RenderWorld? _frameWorld;
+    Camera? _frameMain;
 
     /// <summary>Compiles the shaders and creates the shadow map and billboard textures. Needs an open window; problems go to <paramref name="log"/>.</summary>
     public SceneRenderer(IPlatformLog log)
@@ -46,22 +51,19 @@ sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws one frame of 3D for <paramref name="runtime"/> into a framebuffer of <paramref name="width"/> ×
-    /// <paramref name="height"/> pixels; below a <paramref name="scale"/> of 1 the main camera draws into a target that
-    /// much smaller, stretched over the framebuffer afterwards.
+    /// The first part of a frame of 3D for <paramref name="runtime"/>, whose framebuffer is <paramref name="width"/> ×
+    /// <paramref name="height"/> pixels: the cameras with target textures (with the previous frame's shadow map), then
+    /// the sun's shadow map. Needs no framebuffer of its own, so the host may call it before the previous frame is
+    /// shown; <see cref="Render"/> does it itself when it was not called.
     /// </summary>
-    public void Render(Runtime runtime, int width, int height, float scale = 1f)
+    public void RenderTextures(Runtime runtime, int width, int height)
     {
         _frame++;
         _passInFrame = 0;
-        var world = RenderWorld.Find(runtime);
-        var main = world?.MainCamera();
-        if (world is null || main is null)
-        {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            FreeUnused();
-            return;
-        }
+        _texturesDrawn = true;
+        _frameWorld = RenderWorld.Find(runtime);
+        _frameMain = _frameWorld?.MainCamera();
+        if (_frameWorld is not { } world || _frameMain is not { } main) return;
 
         var alpha = runtime.Time.FixedStepAlpha;
         _lighting = SceneLighting.From(world.Sun(), world.ActiveFog());
@@ -80,7 +82,31 @@ sealed unsafe partial class SceneRenderer : IDisposable
             Raylib.EndTextureMode();
         }
         RenderShadowMap(world, main, alpha);
+    }
 
+    /// <summary>
+    /// Draws the main camera's view of <paramref name="runtime"/> into the current framebuffer of <paramref name="width"/>
+    /// × <paramref name="height"/> pixels, after <see cref="RenderTextures"/>; below a <paramref name="scale"/> of 1 it
+    /// draws into a target that much smaller, stretched over the framebuffer afterwards.
+    /// </summary>
+    public void Render(Runtime runtime, int width, int height, float scale = 1f)
+    {
+        if (!_texturesDrawn) RenderTextures(runtime, width, height);
+        _texturesDrawn = false;
+        var world = _frameWorld;
+        var main = _frameMain;
+        // Held only from one part of the frame to the other, so an unloaded scene is not kept alive.
+        _frameWorld = null;
+        _frameMain = null;
+        if (world is null || main is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            FreeUnused();
+            return;
+        }
+
+        var alpha = runtime.Time.FixedStepAlpha;
+        main.Aspect = width / (float)Math.Max(height, 1);
         var scaledWidth = (int)MathF.Round(width * scale);
         var scaledHeight = (int)MathF.Round(height * scale);
         if (scale < 1f && scaledWidth >= 1 && scaledHeight >= 1)

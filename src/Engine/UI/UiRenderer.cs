@@ -17,30 +17,7 @@ public sealed partial class UiRenderer : IDisposable
     /// <summary>Where the build puts the user interface's font: fonts/wqy-microhei.ttf beside the program.</summary>
     public static string DefaultFontPath => Path.Combine(AppContext.BaseDirectory, "fonts", "wqy-microhei.ttf");
 
-    // Shapes read their colour straight from the vertices: with the shapes texture's coordinates set outside 0 … 1 the
-    // shader tells them from glyphs and pictures and skips the texture lookup, which costs a software rasteriser about
-    // a third of the interface's time.
-    const string ShapeAwareFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-
-        void main()
-        {
-            if (fragTexCoord.x < -0.5) finalColor = fragColor * colDiffuse;
-            else finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-        }
-        """;
-
-    // Where shapes take their texture coordinates from: wholly below zero, on Raylib's white texel.
-    static readonly Rectangle ShapeTexels = new(-2f, -2f, 1f, 1f);
-
     readonly FontAtlas _atlas;
-    Raylib_cs.Shader _shader;
-    bool _shaderTried;
 
     /// <summary>Creates a renderer using the font at <paramref name="fontPath"/> (default <see cref="DefaultFontPath"/>); problems go to <paramref name="log"/>.</summary>
     public UiRenderer(string? fontPath = null, IPlatformLog? log = null) => _atlas = new FontAtlas(fontPath ?? DefaultFontPath, log);
@@ -61,7 +38,6 @@ public sealed partial class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        var shaped = BeginShapeShader();
         for (var c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
@@ -75,27 +51,7 @@ public sealed partial class UiRenderer : IDisposable
             Rlgl.PopMatrix();
         }
         Rlgl.DrawRenderBatchActive();
-        if (shaped) Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    /// <summary>Binds the shader that skips the texture for shapes, made on first use (the window must be open); false when it could not be made.</summary>
-    bool BeginShapeShader()
-    {
-        if (!_shaderTried)
-        {
-            _shaderTried = true;
-            var shader = Raylib.LoadShaderFromMemory(null, ShapeAwareFragment);
-            if (Raylib.IsShaderValid(shader))
-            {
-                _shader = shader;
-                var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                Raylib.SetShapesTexture(white, ShapeTexels);
-            }
-        }
-        if (_shader.Id == 0) return false;
-        Raylib.BeginShaderMode(_shader);
-        return true;
     }
 
     /// <summary>
@@ -105,14 +61,8 @@ public sealed partial class UiRenderer : IDisposable
     /// </summary>
     public void Prepare(UiFont font) => _atlas.Prepare(font);
 
-    /// <summary>Frees the glyph atlas and the interface shader.</summary>
-    public void Dispose()
-    {
-        _atlas.Dispose();
-        if (_shader.Id == 0) return;
-        Raylib.UnloadShader(_shader);
-        _shader = default;
-    }
+    /// <summary>Frees the glyph atlas.</summary>
+    public void Dispose() => _atlas.Dispose();
 
     static void RegisterTexts(SceneObject o)
     {
