@@ -51,7 +51,7 @@ public sealed class RenderTexture : IUiTexture
         flipY = true;
         if (GpuData is { } target && !IsReleased)
         {
-            texture = target.Native.Texture;
+            texture = target.ShownNative.Texture;
             return true;
         }
         texture = default;

@@ -6,18 +6,43 @@ sealed partial class SceneRenderer
 {
     readonly List<GpuTarget> _targets = [];
 
-    /// <summary>The GPU image of <paramref name="texture"/>, created on first use.</summary>
-    internal RenderTexture2D TargetFor(RenderTexture texture)
+    /// <summary>The GPU target of <paramref name="texture"/>, created on first use.</summary>
+    GpuTarget GpuTargetFor(RenderTexture texture)
     {
         if (texture.GpuData is not { } target)
         {
-            target = new GpuTarget { Native = Raylib.LoadRenderTexture(texture.Width, texture.Height), Owner = texture };
-            Raylib.SetTextureFilter(target.Native.Texture, TextureFilter.Bilinear);
+            target = new GpuTarget { Owner = texture };
+            Load(target, 0);
             texture.GpuData = target;
             _targets.Add(target);
         }
         target.LastUsedFrame = _frame;
-        return target.Native;
+        return target;
+    }
+
+    /// <summary>The image of <paramref name="texture"/> to sample this frame.</summary>
+    internal RenderTexture2D TargetFor(RenderTexture texture) => GpuTargetFor(texture).ShownNative;
+
+    /// <summary>The image a camera draws <paramref name="texture"/> into this frame (see <see cref="GpuTarget.BeginDraw"/>).</summary>
+    RenderTexture2D DrawTargetFor(RenderTexture texture)
+    {
+        var target = GpuTargetFor(texture);
+        var into = target.BeginDraw();
+        if (!target.Loaded[into]) Load(target, into);
+        return target.Natives[into];
+    }
+
+    void ShowLatestTargets()
+    {
+        for (var i = 0; i < _targets.Count; i++) _targets[i].NewFrame();
+    }
+
+    void Load(GpuTarget target, int index)
+    {
+        var owner = target.Owner!;
+        target.Natives[index] = Raylib.LoadRenderTexture(owner.Width, owner.Height);
+        Raylib.SetTextureFilter(target.Natives[index].Texture, TextureFilter.Bilinear);
+        target.Loaded[index] = true;
     }
 
     void FreeUnusedTargets()
@@ -40,7 +65,12 @@ sealed partial class SceneRenderer
 
     static void Free(GpuTarget t)
     {
-        Raylib.UnloadRenderTexture(t.Native);
+        for (var i = 0; i < t.Natives.Length; i++)
+        {
+            if (!t.Loaded[i]) continue;
+            Raylib.UnloadRenderTexture(t.Natives[i]);
+            t.Loaded[i] = false;
+        }
         if (t.Owner is not null) t.Owner.GpuData = null;
         t.Owner = null;
     }

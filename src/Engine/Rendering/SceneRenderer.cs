@@ -61,6 +61,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _frame++;
         _passInFrame = 0;
         _texturesDrawn = true;
+        ShowLatestTargets();
         _frameWorld = RenderWorld.Find(runtime);
         _frameMain = _frameWorld?.MainCamera();
         if (_frameWorld is not { } world || _frameMain is not { } main) return;
@@ -75,7 +76,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         for (var i = 0; i < _textureCameras.Count; i++)
         {
             var camera = _textureCameras[i];
-            var target = TargetFor(camera.TargetTexture!);
+            var target = DrawTargetFor(camera.TargetTexture!);
             camera.Aspect = camera.TargetTexture!.Aspect;
             Raylib.BeginTextureMode(target);
             RenderCamera(world, camera, alpha);
