@@ -29,18 +29,22 @@ static class RenderScaleSweep
         scale.Fixed = 1f;
         for (var i = 0; i < 240; i++) host.Step(1.0 / 60.0);
 
-        var seconds = new double[RenderScale.Steps.Count];
+        // One more turn at the smallest scale with each frame shown as soon as it is drawn, its own picture stretched.
+        var seconds = new double[RenderScale.Steps.Count + 1];
         for (var round = 0; round < Rounds; round++)
             for (var s = 0; s < seconds.Length; s++)
             {
-                scale.Fixed = RenderScale.Steps[s];
+                scale.Fixed = RenderScale.Steps[Math.Min(s, RenderScale.Steps.Count - 1)];
+                host.ShowAfterNextStep = s < RenderScale.Steps.Count;
                 for (var i = 0; i < 10; i++) host.Step(1.0 / 60.0);
                 var clock = Stopwatch.StartNew();
                 for (var i = 0; i < Frames; i++) host.Step(1.0 / 60.0);
                 seconds[s] += clock.Elapsed.TotalSeconds;
             }
-        for (var s = 0; s < seconds.Length; s++)
+        for (var s = 0; s < RenderScale.Steps.Count; s++)
             Console.WriteLine($"{view}: scale {RenderScale.Steps[s] * 100f:0}% {Frames * Rounds / seconds[s]:0.0} fps");
+        Console.WriteLine($"{view}: scale {RenderScale.Steps[^1] * 100f:0}%, each frame shown at once {Frames * Rounds / seconds[^1]:0.0} fps");
+        host.ShowAfterNextStep = true;
 
         scale.Fixed = null;
         var automatic = Stopwatch.StartNew();

@@ -40,7 +40,10 @@ public sealed class WindowHost : IDisposable
     // rasteriser still works on it.
     bool _framePending;
 
-    /// <summary>Whether a drawn frame is shown only after the next game step (the default); off, each frame is shown as soon as it is drawn. For benchmarks.</summary>
+    /// <summary>
+    /// Whether a drawn frame is shown only after the next game step, and a scaled 3D picture a frame late (the
+    /// default); off, each frame is shown as soon as it is drawn, with its own picture. For benchmarks.
+    /// </summary>
     internal bool ShowAfterNextStep { get; set; } = true;
 
     /// <summary>Creates a host over the game's scenes and services; nothing opens until <see cref="Run"/>.</summary>
@@ -148,9 +151,9 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>
-    /// One whole frame of <paramref name="deltaSeconds"/>: input, the runtime's frame, this frame's texture passes,
-    /// showing the frame drawn before, then the main 3D pass and the interface of this one, handed to the driver to
-    /// finish while the next step runs. The first frame of a scene is shown at once.
+    /// One whole frame of <paramref name="deltaSeconds"/>: input, the runtime's frame, this frame's texture passes (and
+    /// its scaled 3D picture), showing the frame drawn before, then the rest of the 3D pass and the interface of this
+    /// one, handed to the driver to finish while the next step runs. The first frame of a scene is shown at once.
     /// </summary>
     internal void Step(double deltaSeconds)
     {
@@ -159,9 +162,14 @@ public sealed class WindowHost : IDisposable
         Runtime.Frame(deltaSeconds);
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        // This frame's texture passes go to the driver before the frame before is shown, so drawing them overlaps its
-        // last passes instead of waiting for them.
-        if (ShowAfterNextStep) _renderer!.RenderTextures(Runtime, width, height);
+        // This frame's texture passes and scaled picture go to the driver before the frame before is shown, so drawing
+        // them overlaps its last passes instead of waiting for them.
+        if (ShowAfterNextStep)
+        {
+            _renderer!.RenderTextures(Runtime, width, height);
+            _renderer.LatePicture = true;
+            _renderer.RenderPicture(Runtime, width, height, _scale.Current);
+        }
         Present();
         DrawFrame(width, height);
         if (!ShowAfterNextStep) Present();
@@ -252,7 +260,8 @@ public sealed class WindowHost : IDisposable
     unsafe void DrawFrame(int width, int height)
     {
         Raylib.BeginDrawing();
-        _renderer!.Render(Runtime, width, height, _scale.Current);
+        _renderer!.LatePicture = ShowAfterNextStep;
+        _renderer.Render(Runtime, width, height, _scale.Current);
         _ui!.Draw(Runtime, width, height);
         if (_pendingScreenshot is { } path)
         {

@@ -8,7 +8,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// Draws a runtime's render world through Raylib: cameras with target textures (lowest depth first, shadowed by the
 /// previous frame's shadow map), then the sun's shadow map (<see cref="RenderTextures"/>), then the main camera into
-/// the current framebuffer (<see cref="Render"/>). Only the window host creates one, after the window exists, and
+/// the current framebuffer (<see cref="Render"/>); below full scale, the main camera's picture is shown a frame late (see
+/// <see cref="PresentScenePicture"/>). Only the window host creates one, after the window exists, and
 /// calls <see cref="Render"/> between BeginDrawing and the swap; it owns every GPU resource.
 /// Split by concern: gathering and batching, shadows, billboards and GPU targets live in the other parts.
 /// </summary>
@@ -33,6 +34,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     SceneLighting _lighting;
     // What the frame's first part found, for its second.
     bool _texturesDrawn;
+    bool _pictureDrawn;
     RenderWorld? _frameWorld;
     Camera? _frameMain;
 
@@ -86,19 +88,40 @@ sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the main camera's view of <paramref name="runtime"/> into the current framebuffer of <paramref name="width"/>
-    /// × <paramref name="height"/> pixels, after <see cref="RenderTextures"/>; below a <paramref name="scale"/> of 1 it
-    /// draws into a target that much smaller, stretched over the framebuffer afterwards.
+    /// Below a <paramref name="scale"/> of 1, draws the main camera's picture into its own target that much smaller than
+    /// the framebuffer of <paramref name="width"/> × <paramref name="height"/>, after <see cref="RenderTextures"/>. It
+    /// needs no framebuffer either, so the host may call it before the previous frame is shown; <see cref="Render"/>
+    /// does it itself when it was not called. At full scale it does nothing.
+    /// </summary>
+    public void RenderPicture(Runtime runtime, int width, int height, float scale)
+    {
+        if (!_texturesDrawn) RenderTextures(runtime, width, height);
+        if (_pictureDrawn || _frameWorld is not { } world || _frameMain is not { } main) return;
+        if (!Scaled(width, height, scale, out var scaledWidth, out var scaledHeight)) return;
+        main.Aspect = width / (float)Math.Max(height, 1);
+        Raylib.BeginTextureMode(BeginScenePicture(scaledWidth, scaledHeight, runtime.Scenes.LoadCount));
+        RenderCamera(world, main, runtime.Time.FixedStepAlpha);
+        Raylib.EndTextureMode();
+        _pictureDrawn = true;
+    }
+
+    /// <summary>
+    /// Ends a frame of 3D in the current framebuffer of <paramref name="width"/> × <paramref name="height"/> pixels:
+    /// at full <paramref name="scale"/> the main camera draws into it; below, a scaled picture (see
+    /// <see cref="RenderPicture"/>) is stretched over it.
     /// </summary>
     public void Render(Runtime runtime, int width, int height, float scale = 1f)
     {
         if (!_texturesDrawn) RenderTextures(runtime, width, height);
-        _texturesDrawn = false;
+        RenderPicture(runtime, width, height, scale);
         var world = _frameWorld;
         var main = _frameMain;
-        // Held only from one part of the frame to the other, so an unloaded scene is not kept alive.
+        var pictured = _pictureDrawn;
+        // Held only from one part of the frame to the next, so an unloaded scene is not kept alive.
         _frameWorld = null;
         _frameMain = null;
+        _texturesDrawn = false;
+        _pictureDrawn = false;
         if (world is null || main is null)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -106,23 +129,22 @@ sealed unsafe partial class SceneRenderer : IDisposable
             return;
         }
 
-        var alpha = runtime.Time.FixedStepAlpha;
-        main.Aspect = width / (float)Math.Max(height, 1);
-        var scaledWidth = (int)MathF.Round(width * scale);
-        var scaledHeight = (int)MathF.Round(height * scale);
-        if (scale < 1f && scaledWidth >= 1 && scaledHeight >= 1)
-        {
-            Raylib.BeginTextureMode(SceneTarget(scaledWidth, scaledHeight));
-            RenderCamera(world, main, alpha);
-            Raylib.EndTextureMode();
-            PresentSceneTarget(width, height);
-        }
+        if (pictured) PresentScenePicture(width, height);
         else
         {
+            _scenePictureFrame = -1;
+            main.Aspect = width / (float)Math.Max(height, 1);
             Rlgl.Viewport(0, 0, width, height);
-            RenderCamera(world, main, alpha);
+            RenderCamera(world, main, runtime.Time.FixedStepAlpha);
         }
         FreeUnused();
+    }
+
+    static bool Scaled(int width, int height, float scale, out int scaledWidth, out int scaledHeight)
+    {
+        scaledWidth = (int)MathF.Round(width * scale);
+        scaledHeight = (int)MathF.Round(height * scale);
+        return scale < 1f && scaledWidth >= 1 && scaledHeight >= 1;
     }
 
     void RenderCamera(RenderWorld world, Camera camera, float alpha)
