@@ -27,6 +27,8 @@ public sealed partial class MinimapMap : Component
     public const float MaxHeight = 480f;
     /// <summary>Each zoom step changes the height by this factor.</summary>
     public const float ZoomStep = 1.25f;
+    /// <summary>Smallest and largest side of the map texture, pixels, whatever its size on screen.</summary>
+    public const int MinTextureSize = 128, MaxTextureSize = 640;
 
     /// <summary>The vehicles of the scene by vehicle index; the map follows entry "CarID".</summary>
     public SceneObject?[] AllCars = [];
@@ -47,9 +49,13 @@ public sealed partial class MinimapMap : Component
     /// a software renderer far more than its few triangles, and the map scrolls slowly.
     /// </summary>
     public int renderEvery = 2;
+    /// <summary>Which of the <see cref="renderEvery"/> frames the map draws on; the mirrors take another.</summary>
+    public int renderPhase;
+    /// <summary>The heads-up picture showing the map texture, whose size on screen the texture follows.</summary>
+    public Engine.UI.UiImage? mapImage;
 
     float _height;
-    int _frame;
+    int _sinceDrawn = -1;
     Transform? _car;
     Mesh? _dot;
     readonly Dictionary<Color, Material> _blipMaterials = [];
@@ -82,10 +88,8 @@ public sealed partial class MinimapMap : Component
     {
         if (mapCamera is { } camera && shownBy is not null)
         {
-            var shown = shownBy.ActiveInHierarchy;
-            // Drawn at once when it appears, so it never opens on a stale picture.
-            camera.Enabled = shown && _frame % Math.Max(1, renderEvery) == 0;
-            _frame = shown ? _frame + 1 : 0;
+            camera.Enabled = CameraTurns.Draws(shownBy.ActiveInHierarchy, Runtime.Time.FrameCount, renderEvery, renderPhase, ref _sinceDrawn);
+            if (camera.Enabled) ShownTexture.Fit(camera, mapImage, MinTextureSize, MaxTextureSize);
         }
         UpdateBlips();
         UpdateRoute();
