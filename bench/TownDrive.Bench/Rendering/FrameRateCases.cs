@@ -27,8 +27,9 @@ static class FrameRateCases
 
     static readonly string[] Cases = ["traffic", "no traffic", "minimap", "strip", "minimap+strip", "cockpit"];
 
-    // Asked for by name only: the minimap's camera pass and its corner on screen apart.
-    static readonly string[] Extra = ["map camera", "map corner"];
+    // Asked for by name only: the minimap's camera pass and its corner on screen apart, and the cockpit with its
+    // mirror resting, to tell the mirror's pass from the cockpit view's own cost.
+    static readonly string[] Extra = ["map camera", "map corner", "cockpit no mirror"];
 
     public static int Run(string place, string? only = null)
     {
@@ -121,8 +122,13 @@ static class FrameRateCases
         // Without zones the level controller leaves them as they are, so they stay off.
         level.carAIZone1 = traffic ? zones : [];
         foreach (var zone in zones) if (!traffic) zone?.SetActive(false);
-        level.MinimapObj?.SetActive(name is "minimap" or "minimap+strip" or "cockpit");
+        var cockpit = name is "cockpit" or "cockpit no mirror";
+        level.MinimapObj?.SetActive(name is "minimap" or "minimap+strip" || cockpit);
         strip?.isOn = name is "strip" or "minimap+strip";
-        camera.Switch = name == "cockpit" ? 1 : 0;
+        camera.Switch = cockpit ? 1 : 0;
+        var mirrors = new List<MirrorCameraScript>();
+        level.Runtime.FindComponents(mirrors);
+        // A mirror rests while the eye is farther than its view distance.
+        foreach (var mirror in mirrors) mirror.viewDistance = name == "cockpit no mirror" ? 0f : 4f;
     }
 }
