@@ -27,9 +27,10 @@ static class FrameRateCases
 
     static readonly string[] Cases = ["traffic", "no traffic", "minimap", "strip", "minimap+strip", "cockpit"];
 
-    // Asked for by name only: the minimap's camera pass and its corner on screen apart, and traffic with each frame
-    // shown as soon as it is drawn instead of after the next game step.
-    static readonly string[] Extra = ["map camera", "map corner", "traffic shown at once"];
+    // Asked for by name only: the minimap's camera pass and its corner on screen apart, the cockpit with its mirror
+    // resting (the mirror's pass apart from the cockpit view's own cost), and traffic with each frame shown as soon as
+    // it is drawn instead of after the next game step.
+    static readonly string[] Extra = ["map camera", "map corner", "cockpit no mirror", "traffic shown at once"];
 
     public static int Run(string place, string? only = null)
     {
@@ -124,8 +125,13 @@ static class FrameRateCases
         // Without zones the level controller leaves them as they are, so they stay off.
         level.carAIZone1 = traffic ? zones : [];
         foreach (var zone in zones) if (!traffic) zone?.SetActive(false);
-        level.MinimapObj?.SetActive(name is "minimap" or "minimap+strip" or "cockpit");
+        var cockpit = name is "cockpit" or "cockpit no mirror";
+        level.MinimapObj?.SetActive(name is "minimap" or "minimap+strip" || cockpit);
         strip?.isOn = name is "strip" or "minimap+strip";
-        camera.Switch = name == "cockpit" ? 1 : 0;
+        camera.Switch = cockpit ? 1 : 0;
+        var mirrors = new List<MirrorCameraScript>();
+        level.Runtime.FindComponents(mirrors);
+        // A mirror rests while the eye is farther than its view distance.
+        foreach (var mirror in mirrors) mirror.viewDistance = name == "cockpit no mirror" ? 0f : 4f;
     }
 }

@@ -63,11 +63,13 @@ public sealed partial class MinimapMap
         _plannedFrom = car;
         if (target is null)
         {
+            _redraw |= _ribbonRenderer.Enabled;
             _ribbonRenderer.Enabled = false;
             return;
         }
         _targetAt = target.Transform.Position;
         var found = _route.Plan(car, _car.Forward, _targetAt, ClosedEdge());
+        _redraw |= found || _ribbonRenderer.Enabled;
         _ribbonRenderer.Enabled = found;
         if (found) DrawRoute();
     }

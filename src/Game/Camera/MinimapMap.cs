@@ -27,6 +27,8 @@ public sealed partial class MinimapMap : Component
     public const float MaxHeight = 480f;
     /// <summary>Each zoom step changes the height by this factor.</summary>
     public const float ZoomStep = 1.25f;
+    /// <summary>Smallest and largest side of the map texture, pixels, whatever its size on screen.</summary>
+    public const int MinTextureSize = 128, MaxTextureSize = 640;
 
     /// <summary>The vehicles of the scene by vehicle index; the map follows entry "CarID".</summary>
     public SceneObject?[] AllCars = [];
@@ -43,13 +45,24 @@ public sealed partial class MinimapMap : Component
     /// <summary>The heads-up element showing the map; the camera rests while it is hidden.</summary>
     public SceneObject? shownBy;
     /// <summary>
-    /// The map is drawn on one frame in this many, the texture keeping the last one between: a second camera pass costs
-    /// a software renderer far more than its few triangles, and the map scrolls slowly.
+    /// The map is drawn on one frame in this many, and only once its picture would move by half a texel (the camera,
+    /// a blip, the route or the zoom), the texture keeping the last one between: a second camera pass costs a software
+    /// renderer far more than its few triangles, and the map scrolls slowly.
     /// </summary>
     public int renderEvery = 2;
+    /// <summary>Which of the <see cref="renderEvery"/> frames the map draws on; the mirrors take another.</summary>
+    public int renderPhase;
+    /// <summary>The heads-up picture showing the map texture, whose size on screen the texture follows.</summary>
+    public Engine.UI.UiImage? mapImage;
 
     float _height;
-    int _frame;
+    int _sinceDrawn = -1;
+    // What the texture last showed: the camera's place and each icon's blip (NaN while hidden), so a map whose
+    // picture would not move by half a texel keeps the texture it has.
+    Vector3 _drawnFrom;
+    Vector3[] _drawnBlips = [];
+    int _drawnBlipCount = -1;
+    bool _redraw = true;
     Transform? _car;
     Mesh? _dot;
     readonly Dictionary<Color, Material> _blipMaterials = [];
@@ -80,15 +93,18 @@ public sealed partial class MinimapMap : Component
 
     protected override void OnLateFrame()
     {
-        if (mapCamera is { } camera && shownBy is not null)
-        {
-            var shown = shownBy.ActiveInHierarchy;
-            // Drawn at once when it appears, so it never opens on a stale picture.
-            camera.Enabled = shown && _frame % Math.Max(1, renderEvery) == 0;
-            _frame = shown ? _frame + 1 : 0;
-        }
         UpdateBlips();
         UpdateRoute();
+        if (mapCamera is { } camera && shownBy is not null)
+        {
+            var changed = PictureChanged(camera);
+            camera.Enabled = CameraTurns.Draws(shownBy.ActiveInHierarchy, Runtime.Time.FrameCount, renderEvery, renderPhase, ref _sinceDrawn, changed);
+            if (camera.Enabled)
+            {
+                ShownTexture.Fit(camera, mapImage, MinTextureSize, MaxTextureSize);
+                RememberPicture(camera);
+            }
+        }
     }
 
     /// <summary>Brings the camera closer by one step and saves the new height.</summary>
@@ -107,6 +123,7 @@ public sealed partial class MinimapMap : Component
         Runtime.Store.SetFloat(SaveKeys.MinimapCameraHeight, _height);
         ApplyHeight();
         DrawRoute();
+        _redraw = true;
     }
 
     // A missing, broken or out-of-range saved height falls back to the default or the nearest limit.
@@ -127,6 +144,38 @@ public sealed partial class MinimapMap : Component
             camera.Far = _height + 10f;
         }
     }
+
+    bool PictureChanged(Camera camera)
+    {
+        if (_redraw || camera.TargetTexture is not { } texture) return true;
+        var halfTexel = camera.OrthographicSize / texture.Height;
+        var limit = halfTexel * halfTexel;
+        if (FlatDistanceSquared(camera.Transform.Position, _drawnFrom) >= limit) return true;
+        var icons = MinimapIcons.Of(SceneObject.Scene).Icons;
+        if (icons.Count != _drawnBlipCount) return true;
+        for (var i = 0; i < icons.Count; i++)
+        {
+            var drawn = _drawnBlips[i];
+            var blip = icons[i].Blip;
+            var shown = blip is { ActiveSelf: true };
+            if (shown != !float.IsNaN(drawn.X)) return true;
+            if (shown && FlatDistanceSquared(blip!.Transform.Position, drawn) >= limit) return true;
+        }
+        return false;
+    }
+
+    void RememberPicture(Camera camera)
+    {
+        _redraw = false;
+        _drawnFrom = camera.Transform.Position;
+        var icons = MinimapIcons.Of(SceneObject.Scene).Icons;
+        if (_drawnBlips.Length < icons.Count) _drawnBlips = new Vector3[Math.Max(icons.Count, _drawnBlips.Length * 2)];
+        _drawnBlipCount = icons.Count;
+        for (var i = 0; i < icons.Count; i++)
+            _drawnBlips[i] = icons[i].Blip is { ActiveSelf: true } blip ? blip.Transform.Position : new Vector3(float.NaN);
+    }
+
+    static float FlatDistanceSquared(Vector3 a, Vector3 b) => (a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z);
 
     Transform? PickCar()
     {

@@ -18,10 +18,12 @@ public sealed class MirrorCameraScript : Component
     public float halfHeight = 0.05f;
     /// <summary>The reflection is drawn on one frame in this many, the texture keeping the last one between.</summary>
     public int renderEvery = 2;
+    /// <summary>Which of the <see cref="renderEvery"/> frames the reflection draws on, apart from the minimap's.</summary>
+    public int renderPhase = 1;
 
     MirrorScript? _mirror;
     Camera? _camera;
-    int _frame;
+    int _sinceDrawn = -1;
 
     /// <summary>The camera drawing the reflection.</summary>
     public Camera? ReflectionCamera => _camera;
@@ -39,8 +41,7 @@ public sealed class MirrorCameraScript : Component
         if (_mirror is not { IsActiveAndEnabled: true } mirror || _camera is not { } camera) return;
         var viewer = Camera.FindMain(Runtime);
         var visible = viewer is not null && Follow(viewer, mirror, camera);
-        camera.Enabled = visible && _frame % Math.Max(1, renderEvery) == 0;
-        _frame = visible ? _frame + 1 : 0;
+        camera.Enabled = CameraTurns.Draws(visible, Runtime.Time.FrameCount, renderEvery, renderPhase, ref _sinceDrawn);
     }
 
     /// <summary>

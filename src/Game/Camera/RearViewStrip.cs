@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace TownDrive.Game.Cameras;
 
@@ -24,9 +25,13 @@ public sealed class RearViewStrip : Component
     public bool isOn = true;
     /// <summary>The view behind is drawn on one frame in this many, the texture keeping the last one between.</summary>
     public int renderEvery = 2;
+    /// <summary>Which of the <see cref="renderEvery"/> frames the strip draws on, apart from the minimap's.</summary>
+    public int renderPhase = 1;
+    /// <summary>The picture in the strip showing the texture, whose size on screen the texture follows.</summary>
+    public UiImage? view;
 
     Camera? _camera;
-    int _frame;
+    int _sinceDrawn = -1;
 
     /// <summary>True while the strip is drawn this frame.</summary>
     public bool IsShowing => _camera is { Enabled: true };
@@ -45,10 +50,10 @@ public sealed class RearViewStrip : Component
         var show = isOn && target is not null && vehicleCamera!.Switch == 0 && (strip?.Parent?.ActiveInHierarchy ?? true);
         strip?.SetActive(show);
         // A second draw of the street costs nearly as much as the first; every other frame is smooth enough for a mirror.
-        var draw = show && _frame % Math.Max(1, renderEvery) == 0;
-        _frame = show ? _frame + 1 : 0;
+        var draw = CameraTurns.Draws(show, Time.FrameCount, renderEvery, renderPhase, ref _sinceDrawn);
         camera.Enabled = draw;
         if (!draw) return;
+        ShownTexture.Fit(camera, view, 128, 1280);
 
         var position = target!.Position;
         var rotation = target.Rotation;

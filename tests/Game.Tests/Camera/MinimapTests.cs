@@ -73,6 +73,45 @@ public class MinimapTests
         Assert.Equal([true, false, true, false, false, false, true, false], drawn);
     }
 
+    [Fact]
+    public void The_map_camera_lets_its_turns_pass_until_the_picture_would_move_by_half_a_texel()
+    {
+        var rig = new Rig(new MemorySavedState());
+        var corner = rig.Host.Runtime.ActiveScene.CreateObject("Corner");
+        rig.Map.shownBy = corner;
+        var camera = rig.Map.mapCamera!;
+        camera.TargetTexture = new RenderTexture(200, 200);
+        // At the default height the 200 texels span about 185 m: half a texel is under half a metre.
+        var halfTexel = camera.OrthographicSize / 200f;
+        var car = rig.Map.FollowedCar!;
+        int Draws(int frames)
+        {
+            var n = 0;
+            for (var i = 0; i < frames; i++)
+            {
+                rig.Host.Step();
+                if (camera.Enabled) n++;
+            }
+            return n;
+        }
+        Draws(4);
+        Assert.Equal(0, Draws(6));
+        car.Position += new Vector3(halfTexel * 0.6f, 0f, 0f);
+        Assert.Equal(0, Draws(6));
+        car.Position += new Vector3(halfTexel * 0.6f, 0f, 0f);
+        Assert.Equal(1, Draws(6));
+        rig.Map.ZoomIn();
+        Assert.Equal(1, Draws(6));
+        var dot = rig.Host.Runtime.ActiveScene.CreateObject("Dot");
+        var icon = dot.AddComponent<MinimapIcon>();
+        icon.kind = MinimapIconKind.Traffic;
+        Assert.Equal(1, Draws(6));
+        dot.Transform.Position += new Vector3(halfTexel * 2f, 0f, 0f);
+        Assert.Equal(1, Draws(6));
+        dot.SetActive(false);
+        Assert.Equal(1, Draws(6));
+    }
+
     [Theory]
     [InlineData(10f, 2f, -30f, 35f)]
     [InlineData(-250f, 0f, 400f, 270f)]

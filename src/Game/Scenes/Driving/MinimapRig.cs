@@ -71,8 +71,16 @@ static class MinimapRig
         {
             map.shownBy = corner;
             follower.minimapUIObj = MinimapCorner.Build(corner, camera.TargetTexture, map);
+            map.mapImage = ShownImage(corner, camera.TargetTexture);
         }
         return map;
+    }
+
+    static Engine.UI.UiImage? ShownImage(SceneObject corner, RenderTexture texture)
+    {
+        var images = new List<Engine.UI.UiImage>();
+        corner.GetComponentsInChildren(images, includeInactive: true);
+        return images.Find(i => i.Texture == texture);
     }
 
     static void Icons(LevelManager m)

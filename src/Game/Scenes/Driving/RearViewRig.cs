@@ -31,11 +31,13 @@ static class RearViewRig
         card.OutlineColor = ControlEdge;
         var view = strip.CreateChild("View");
         view.AddComponent<Engine.UI.UiRect>().Stretch(5f);
-        Image(view, Color.White, corner: 9f).Texture = camera.TargetTexture;
+        var image = Image(view, Color.White, corner: 9f);
+        image.Texture = camera.TargetTexture;
 
         var rear = o.AddComponent<RearViewStrip>();
         rear.vehicleCamera = vehicleCamera;
         rear.strip = strip;
+        rear.view = image;
         return rear;
     }
 }

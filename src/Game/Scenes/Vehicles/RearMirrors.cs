@@ -46,9 +46,9 @@ static class RearMirrors
         script.TextureSize = 288;
         script.AspectRatio = Size.X / Size.Y;
         script.FarClipPlane = 160f;
-        // A bus or truck cabin has no rear window to look through, so its mirror leaves the vehicle out and
-        // shows the road behind it, as the camera a real one carries would.
-        if (info.Style is BodyStyle.Bus or BodyStyle.BoxTruck) script.ReflectLayers = ~(1 << VehicleLayer.For(body.Scene));
+        // The mirror leaves the vehicle itself out and shows the road behind: seen from the driver's seat the
+        // seats, headrests and roof would fill most of its few pixels, and a bus or truck has no rear window at all.
+        script.ReflectLayers = ~(1 << VehicleLayer.For(body.Scene));
 
         var camera = mirror.CreateChild("MirrorCamera").AddComponent<MirrorCameraScript>();
         camera.halfHeight = Size.Y * 0.5f;
