@@ -21,8 +21,9 @@ public sealed partial class PhysicsWorld
     int _allCount;
     Vector3 _allOrigin;
     Vector3 _allDirection;
-    ProxySink _candidates = new(64);
-    RigidBodyShape[] _wheelCandidates = new RigidBodyShape[32];
+    // Sized for a car's wheels among the shapes of a jam at a crossing: growing them in play is an allocation.
+    ProxySink _candidates = new(256);
+    RigidBodyShape[] _wheelCandidates = new RigidBodyShape[256];
     int _wheelCandidateCount;
 
     /// <summary>
