@@ -39,9 +39,10 @@ public class TrafficFrameBench
         // The player's car waits on the verge outside the ring road: parked in a lane, traffic shoves it, and what
         // its own effects allocate then would be counted as traffic's.
         m.playerCar!.SceneObject.Transform.Position = new System.Numerics.Vector3(-560f, 0.5f, -560f);
-        // Warm up: first-frame steps, pools and caches, cars settled on their wheels and moving, and a minute of
-        // driving so the solver's contact storage has grown to what the traffic needs.
-        _host.Step(3600);
+        // Warm up: first-frame steps, pools and caches, cars settled on their wheels and moving, and five and a half
+        // minutes of driving. The physics keeps per-body lists of contacts and neighbours that grow once, the first time
+        // a car meets that many; counted over 20,000 frames, the last such growth came before frame 16,300.
+        _host.Step(20000);
     }
 
     [Benchmark]
