@@ -34,7 +34,6 @@ public sealed partial class PhysicsWorld
         if (b.IsKinematic) jb.MotionType = MotionType.Kinematic;
         b.JBody = jb;
         InsertByDepth(b);
-        _unwarmedBodies.Add(b);
 
         var t = b.Transform;
         b.ScaledCenterOfMass = b.CenterOfMass * t.LossyScale;
@@ -258,7 +257,6 @@ public sealed partial class PhysicsWorld
             holder.Orientation = rotation.ToJ();
             ApplyMaterial(holder, c.Friction, c.Bounciness);
             c.OwnsHolder = true;
-            _unwarmedStatics.Add(c);
             if (_staticCount == _statics.Length) Array.Resize(ref _statics, _staticCount * 2);
             c.StaticSlot = _staticCount;
             _statics[_staticCount++] = new StaticEntry { Transform = t, Version = t.Version, Collider = c };

@@ -22,7 +22,6 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++) PrepareBody(_bodies[i], dt);
         BeginImpulseSums();
         _world.Step(dt, multiThread: false);
-        ReleaseWarmMover();
         // Parents come first in the list, so a nested body's own pose is written after its parent moved it.
         for (var i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i]);
         for (var i = 0; i < _bodies.Count; i++) RecordVersions(_bodies[i]);

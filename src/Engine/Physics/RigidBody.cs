@@ -25,8 +25,6 @@ public sealed partial class RigidBody : Component, IInterpolatedPose
     internal readonly List<Collider> Colliders = new(4);
     internal readonly List<WheelCollider> Wheels = new(4);
     internal bool StartsAsleep;
-    // Asked to sleep; the world's warm-up then leaves it be, as joining it to other bodies would wake it.
-    internal bool SleepAsked;
 
     /// <summary>Mass in kilograms, more than 0. Default 1.</summary>
     public float Mass
@@ -137,7 +135,6 @@ public sealed partial class RigidBody : Component, IInterpolatedPose
     /// <summary>Puts the body to sleep at the next step; called before the body joins a world, it joins asleep.</summary>
     public void Sleep()
     {
-        SleepAsked = true;
         if (JBody is { } b) b.SetActivationState(false);
         else StartsAsleep = true;
     }
