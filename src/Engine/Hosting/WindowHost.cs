@@ -164,10 +164,10 @@ public sealed class WindowHost : IDisposable
         var height = Raylib.GetRenderHeight();
         // This frame's texture passes and scaled picture go to the driver before the frame before is shown, so drawing
         // them overlaps its last passes instead of waiting for them.
+        _renderer!.LatePicture = ShowAfterNextStep;
         if (ShowAfterNextStep)
         {
-            _renderer!.RenderTextures(Runtime, width, height);
-            _renderer.LatePicture = true;
+            _renderer.RenderTextures(Runtime, width, height);
             _renderer.RenderPicture(Runtime, width, height, _scale.Current);
         }
         Present();
@@ -260,8 +260,7 @@ public sealed class WindowHost : IDisposable
     unsafe void DrawFrame(int width, int height)
     {
         Raylib.BeginDrawing();
-        _renderer!.LatePicture = ShowAfterNextStep;
-        _renderer.Render(Runtime, width, height, _scale.Current);
+        _renderer!.Render(Runtime, width, height, _scale.Current);
         _ui!.Draw(Runtime, width, height);
         if (_pendingScreenshot is { } path)
         {

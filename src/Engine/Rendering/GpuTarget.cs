@@ -9,8 +9,8 @@ namespace Engine.Rendering;
 /// </summary>
 sealed class GpuTarget
 {
+    // An image not made yet has GL name 0.
     public readonly RenderTexture2D[] Natives = new RenderTexture2D[2];
-    public readonly bool[] Loaded = new bool[2];
     public int LastUsedFrame;
     public RenderTexture? Owner;
     int _latest;

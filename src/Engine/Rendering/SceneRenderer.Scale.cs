@@ -9,9 +9,9 @@ sealed unsafe partial class SceneRenderer
     const uint GlColorBufferBit = 0x4000;
     const uint GlLinear = 0x2601;
 
-    // The main camera's pictures at a reduced render scale, drawn into by turns and kept while their size fits.
+    // The main camera's pictures at a reduced render scale, drawn into by turns and kept while their size fits (GL
+    // name 0 while not made).
     readonly RenderTexture2D[] _scenePictures = new RenderTexture2D[2];
-    readonly bool[] _hasScenePicture = new bool[2];
     int _scenePictureDrawing;
     // The frame and scene load the picture before this one was drawn in; -1 when there is none to show.
     int _scenePictureFrame = -1;
@@ -38,12 +38,11 @@ sealed unsafe partial class SceneRenderer
         _scenePictures[i] = Raylib.LoadRenderTexture(width, height);
         // Bilinear keeps edges smooth when stretched back over the window; the interface drawn over it stays crisp.
         Raylib.SetTextureFilter(_scenePictures[i].Texture, TextureFilter.Bilinear);
-        _hasScenePicture[i] = true;
         return _scenePictures[i];
     }
 
     bool Fits(int i, int width, int height) =>
-        _hasScenePicture[i] && _scenePictures[i].Texture.Width == width && _scenePictures[i].Texture.Height == height;
+        _scenePictures[i].Id != 0 && _scenePictures[i].Texture.Width == width && _scenePictures[i].Texture.Height == height;
 
     /// <summary>
     /// Stretches a scaled picture over the whole framebuffer of <paramref name="width"/> × <paramref name="height"/>:
@@ -75,9 +74,9 @@ sealed unsafe partial class SceneRenderer
 
     void DisposeScenePicture(int i)
     {
-        if (!_hasScenePicture[i]) return;
+        if (_scenePictures[i].Id == 0) return;
         Raylib.UnloadRenderTexture(_scenePictures[i]);
-        _hasScenePicture[i] = false;
+        _scenePictures[i] = default;
     }
 
     void DisposeSceneTarget()

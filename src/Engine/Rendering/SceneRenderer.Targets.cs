@@ -28,7 +28,7 @@ sealed partial class SceneRenderer
     {
         var target = GpuTargetFor(texture);
         var into = target.BeginDraw();
-        if (!target.Loaded[into]) Load(target, into);
+        if (target.Natives[into].Id == 0) Load(target, into);
         return target.Natives[into];
     }
 
@@ -42,7 +42,6 @@ sealed partial class SceneRenderer
         var owner = target.Owner!;
         target.Natives[index] = Raylib.LoadRenderTexture(owner.Width, owner.Height);
         Raylib.SetTextureFilter(target.Natives[index].Texture, TextureFilter.Bilinear);
-        target.Loaded[index] = true;
     }
 
     void FreeUnusedTargets()
@@ -67,9 +66,9 @@ sealed partial class SceneRenderer
     {
         for (var i = 0; i < t.Natives.Length; i++)
         {
-            if (!t.Loaded[i]) continue;
+            if (t.Natives[i].Id == 0) continue;
             Raylib.UnloadRenderTexture(t.Natives[i]);
-            t.Loaded[i] = false;
+            t.Natives[i] = default;
         }
         if (t.Owner is not null) t.Owner.GpuData = null;
         t.Owner = null;

@@ -98,7 +98,6 @@ sealed unsafe partial class SceneRenderer : IDisposable
         if (!_texturesDrawn) RenderTextures(runtime, width, height);
         if (_pictureDrawn || _frameWorld is not { } world || _frameMain is not { } main) return;
         if (!Scaled(width, height, scale, out var scaledWidth, out var scaledHeight)) return;
-        main.Aspect = width / (float)Math.Max(height, 1);
         Raylib.BeginTextureMode(BeginScenePicture(scaledWidth, scaledHeight, runtime.Scenes.LoadCount));
         RenderCamera(world, main, runtime.Time.FixedStepAlpha);
         Raylib.EndTextureMode();
@@ -133,7 +132,6 @@ sealed unsafe partial class SceneRenderer : IDisposable
         else
         {
             _scenePictureFrame = -1;
-            main.Aspect = width / (float)Math.Max(height, 1);
             Rlgl.Viewport(0, 0, width, height);
             RenderCamera(world, main, runtime.Time.FixedStepAlpha);
         }
