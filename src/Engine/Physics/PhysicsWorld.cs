@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
             SolveMode = SolveMode.Deterministic,
         };
         _world.BroadPhaseFilter = new PairFilter(this);
+        _world.DynamicTree.Filter = PairFilter.Candidate;
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
         _sweepPre = SweepPreFilter;

@@ -263,12 +263,16 @@ public class BodyTests
         Assert.Equal(new Vector3(0f, 5f, 0f), child!.Transform.Position);
     }
 
-    [Fact]
-    public void A_static_collider_moved_by_code_is_found_at_its_new_place()
+    // Static pieces rest in the broad phase once the world settles; a move by code must still reach rays and bodies.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_static_collider_moved_by_code_is_found_at_its_new_place(int settleSeconds)
     {
         BoxCollider? post = null;
         var host = PhysicsScene.Load(s => post = s.StaticBox("Post", Vector3.Zero, Vector3.One));
         var world = host.World();
+        host.StepSeconds(settleSeconds);
         post!.Transform.Position = new Vector3(10f, 0f, 0f);
 
         world.SyncTransforms();
@@ -279,6 +283,11 @@ public class BodyTests
         post.Transform.LocalScale = new Vector3(4f, 1f, 1f);
         host.Step(2);
         Assert.True(world.Raycast(new Vector3(11.5f, 5f, 0f), -Vector3.UnitY, out _, 10f));
+
+        // A box dropped on the moved post lands on it.
+        var box = host.Runtime.ActiveScene.Box("Crate", new Vector3(10f, 3f, 0f));
+        host.StepSeconds(2);
+        Assert.InRange(box.Transform.Position.Y, 0.9f, 1.1f);
     }
 
     sealed class ShiftCentre : Component
