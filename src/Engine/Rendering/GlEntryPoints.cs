@@ -16,12 +16,16 @@ static unsafe class GlEntryPoints
     /// <summary>glBlitFramebuffer: copies a rectangle from the read to the draw framebuffer, stretched with the given filter.</summary>
     public static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer { get; private set; }
 
+    /// <summary>glTexParameteri: sets an integer parameter of the texture bound to a target of the active unit.</summary>
+    public static delegate* unmanaged<uint, uint, int, void> TexParameteri { get; private set; }
+
     /// <summary>Reads the pointers; call after the window has opened.</summary>
     public static void Load()
     {
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return;
         Flush = (delegate* unmanaged<void>)Read(library, "glad_glFlush");
         BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Read(library, "glad_glBlitFramebuffer");
+        TexParameteri = (delegate* unmanaged<uint, uint, int, void>)Read(library, "glad_glTexParameteri");
     }
 
     static nint Read(nint library, string name) =>

@@ -251,7 +251,7 @@ sealed unsafe partial class SceneRenderer
         for (var i = 0; i < _batchCount; i++) _batches[i].Mesh = null!;
     }
 
-    void DrawSingles(InstanceBuffer instances)
+    void DrawSingles(InstanceBuffer instances, LitProgram lit, LitProgram? textured)
     {
         var depthOff = false;
         var bound = 0u;
@@ -265,14 +265,14 @@ sealed unsafe partial class SceneRenderer
                 depthOff = true;
             }
             var texture = s.Renderer.Material.MainTexture;
-            var textured = texture is { IsReleased: false };
-            var shader = textured ? _texturedShader.Id : _litShader.Id;
+            var isTextured = texture is { IsReleased: false };
+            var shader = isTextured ? textured!.Shader.Id : lit.Shader.Id;
             if (shader != bound)
             {
                 BeginShader(shader, ShadowTexture());
                 bound = shader;
             }
-            if (textured) Rlgl.EnableTexture(TargetFor(texture!).Texture.Id);
+            if (isTextured) Rlgl.EnableTexture(TargetFor(texture!).Texture.Id);
             DrawInstanced(GpuMesh.For(s.Mesh, _gpuMeshes, _frame), instances, s.First, 1);
             s.Renderer = null!;
             s.Mesh = null!;

@@ -12,6 +12,9 @@ sealed unsafe partial class SceneRenderer
     // How far the light's view reaches behind and in front of the shadowed area, metres.
     const float ShadowDepthReach = 200f;
 
+    // The smallest render scale that keeps the nine-tap shadow edge.
+    const float NineTapScale = 0.75f;
+
     // Texels a face grazed by the sun is looked up off its surface.
     const float NormalOffsetTexels = 1.5f;
 
@@ -20,6 +23,8 @@ sealed unsafe partial class SceneRenderer
     uint _shadowFramebuffer;
     Raylib_cs.Texture2D _shadowTexture;
     bool _shadowMapReady;
+    // Whether the map compares depths as it is sampled (see UseDepthCompare).
+    bool _shadowCompare;
     Vector3 _shadowParams;
     // The filtered lookup: 1 for nine taps (else four), the normal offset in metres, the slope-scaled bias in depth units.
     Vector3 _shadowFilter;
@@ -35,6 +40,7 @@ sealed unsafe partial class SceneRenderer
         var depth = Rlgl.LoadTextureDepth(ShadowMapSize, ShadowMapSize, false);
         Rlgl.FramebufferAttach(_shadowFramebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         _shadowTexture = new Raylib_cs.Texture2D { Id = depth, Width = ShadowMapSize, Height = ShadowMapSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        _shadowCompare = UseDepthCompare(depth);
         _shadowMapReady = Rlgl.FramebufferComplete(_shadowFramebuffer);
         Rlgl.DisableFramebuffer();
         if (!_shadowMapReady) log.Write("Renderer: this graphics driver cannot draw into a depth-only framebuffer; shadows are off");
@@ -76,7 +82,10 @@ sealed unsafe partial class SceneRenderer
         _shadowVolume = new Frustum(_lightViewProjection);
         // Bias in depth-map units: a centimetre, and per unit of slope half the depth a texel spans on a face.
         _shadowParams = new Vector3(Maths.Clamp01(sun.ShadowStrength), 1f / ShadowMapSize, 0.01f / far);
-        _shadowFilter = new Vector3(sun.ShadowFilterTaps >= 9 ? 1f : 0f, texel * NormalOffsetTexels, texel * 0.5f / far);
+        // Below three-quarters scale the stretched picture blurs a shadow's edge as much as the wider filter would, and
+        // each lookup costs a software rasteriser dearly, so the four-tap one serves there.
+        var nineTaps = sun.ShadowFilterTaps >= 9 && _pictureScale >= NineTapScale;
+        _shadowFilter = new Vector3(nineTaps ? 1f : 0f, texel * NormalOffsetTexels, texel * 0.5f / far);
 
         Gather(world, new Frustum(_lightViewProjection), main, alpha, focus, shadowCasters: true);
         Rlgl.DrawRenderBatchActive();
@@ -155,6 +164,26 @@ sealed unsafe partial class SceneRenderer
     const int SquareTurnTries = 2;
     // How far out the ground in view is sampled, in half-sides of the square; the nearer, the more often it counts.
     static readonly float[] SampleReach = [0.12f, 0.12f, 0.3f, 0.3f, 0.6f, 1f, 1.4f];
+
+    // A depth texture set to compare as it is sampled answers a bilinear 2 × 2 lookup in one call; on a software
+    // rasteriser that is far cheaper than fetching and comparing four texels in the shader.
+    static bool UseDepthCompare(uint depthTexture)
+    {
+        var set = GlEntryPoints.TexParameteri;
+        if (set is null) return false;
+        const uint Texture2D = 0x0DE1, MinFilter = 0x2801, MagFilter = 0x2800, WrapS = 0x2802, WrapT = 0x2803;
+        const uint CompareMode = 0x884C, CompareFunc = 0x884D;
+        const int Linear = 0x2601, ClampToEdge = 0x812F, CompareRefToTexture = 0x884E, LessOrEqual = 0x0203;
+        Rlgl.EnableTexture(depthTexture);
+        set(Texture2D, MinFilter, Linear);
+        set(Texture2D, MagFilter, Linear);
+        set(Texture2D, WrapS, ClampToEdge);
+        set(Texture2D, WrapT, ClampToEdge);
+        set(Texture2D, CompareMode, CompareRefToTexture);
+        set(Texture2D, CompareFunc, LessOrEqual);
+        Rlgl.DisableTexture();
+        return true;
+    }
 
     void DisposeShadowMap()
     {

@@ -21,12 +21,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     const int UnusedFramesBeforeFree = 600;
 
-    readonly Raylib_cs.Shader _litShader;
-    readonly Locations _lit;
-    readonly Raylib_cs.Shader _plainShader;
-    readonly Locations _plain;
-    readonly Raylib_cs.Shader _texturedShader;
-    readonly Locations _textured;
+    // Lit programs by shadow lookup (none, four taps, nine taps), plain and textured; made on first use.
+    readonly LitProgram?[] _litPrograms = new LitProgram?[3];
+    readonly LitProgram?[] _texturedPrograms = new LitProgram?[3];
     readonly uint _whiteTexture;
     readonly List<GpuMesh> _gpuMeshes = [];
     readonly List<Camera> _textureCameras = [];
@@ -37,18 +34,18 @@ sealed unsafe partial class SceneRenderer : IDisposable
     bool _pictureDrawn;
     RenderWorld? _frameWorld;
     Camera? _frameMain;
+    // The render scale of the last frame drawn, for the next frame's shadow filter.
+    float _pictureScale = 1f;
 
     /// <summary>Compiles the shaders and creates the shadow map and billboard textures. Needs an open window; problems go to <paramref name="log"/>.</summary>
     public SceneRenderer(IPlatformLog log)
     {
-        _litShader = LoadInstancedShader(Shaders.LitVertex(textured: false), Shaders.LitFragment(textured: false, shadowed: true));
-        _lit = new Locations(_litShader);
-        _plainShader = LoadInstancedShader(Shaders.LitVertex(textured: false), Shaders.LitFragment(textured: false, shadowed: false));
-        _plain = new Locations(_plainShader);
-        _texturedShader = LoadInstancedShader(Shaders.LitVertex(textured: true), Shaders.LitFragment(textured: true, shadowed: true));
-        _textured = new Locations(_texturedShader);
-        _whiteTexture = Rlgl.GetTextureIdDefault();
         CreateShadowMap(log);
+        // The programs a default frame uses; the four-tap ones wait until a lower quality asks for them.
+        Lit(textured: false, ShadowLookup.None);
+        Lit(textured: false, ShadowLookup.NineTaps);
+        Lit(textured: true, ShadowLookup.NineTaps);
+        _whiteTexture = Rlgl.GetTextureIdDefault();
         CreateBillboardTexture();
     }
 
@@ -111,6 +108,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// </summary>
     public void Render(Runtime runtime, int width, int height, float scale = 1f)
     {
+        _pictureScale = scale;
         if (!_texturesDrawn) RenderTextures(runtime, width, height);
         RenderPicture(runtime, width, height, scale);
         var world = _frameWorld;
@@ -160,8 +158,11 @@ sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(camera.ClearColor));
         Begin3D(projection, view);
         var viewProjection = view * projection;
-        ApplyLighting(_litShader, _lit, viewProjection, eye, forward, camera.Fog);
-        if (HasTexturedSingles()) ApplyLighting(_texturedShader, _textured, viewProjection, eye, forward, camera.Fog);
+        var lookup = FrameShadowLookup();
+        var lit = Lit(textured: false, lookup);
+        ApplyLighting(lit, viewProjection, eye, forward, camera.Fog);
+        var textured = HasTexturedSingles() ? Lit(textured: true, lookup) : null;
+        if (textured is not null) ApplyLighting(textured, viewProjection, eye, forward, camera.Fog);
         // Our meshes face the other way round from OpenGL's default, so "front" culling hides our back faces.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(camera.InvertCulling ? CullBack : CullFront);
@@ -169,21 +170,24 @@ sealed unsafe partial class SceneRenderer : IDisposable
         // What lies wholly beyond the shadows draws with the shader that skips the shadow lookup.
         if (HasBatches(shadowed: false))
         {
-            ApplyLighting(_plainShader, _plain, viewProjection, eye, forward, camera.Fog);
-            BeginShader(_plainShader.Id, _whiteTexture);
+            var plain = Lit(textured: false, ShadowLookup.None);
+            ApplyLighting(plain, viewProjection, eye, forward, camera.Fog);
+            BeginShader(plain.Shader.Id, _whiteTexture);
             DrawBatches(instances, inOrder: true, shadowed: false);
         }
-        BeginShader(_litShader.Id, ShadowTexture());
+        BeginShader(lit.Shader.Id, ShadowTexture());
         DrawBatches(instances, inOrder: true, shadowed: true);
-        DrawSingles(instances);
+        DrawSingles(instances, lit, textured);
         EndShader();
         ReleaseBatches();
         DrawBillboards(world, camera, alpha);
         End3D();
     }
 
-    void ApplyLighting(Raylib_cs.Shader shader, in Locations at, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, bool fogged)
+    void ApplyLighting(LitProgram program, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, bool fogged)
     {
+        var shader = program.Shader;
+        ref readonly var at = ref program.At;
         var l = _lighting;
         SetVec3(shader, at.SunDirection, l.SunDirection);
         SetVec3(shader, at.SunColor, l.SunColor);
@@ -292,9 +296,29 @@ sealed unsafe partial class SceneRenderer : IDisposable
         DisposeSceneTarget();
         DisposeShadowMap();
         DisposeBillboards();
-        Raylib.UnloadShader(_litShader);
-        Raylib.UnloadShader(_plainShader);
-        Raylib.UnloadShader(_texturedShader);
+        foreach (var program in _litPrograms) if (program is not null) Raylib.UnloadShader(program.Shader);
+        foreach (var program in _texturedPrograms) if (program is not null) Raylib.UnloadShader(program.Shader);
+    }
+
+    enum ShadowLookup { None, FourTaps, NineTaps }
+
+    // The lookup this frame's shadow map asks for; none when the sun casts no shadow.
+    ShadowLookup FrameShadowLookup() =>
+        _shadowParams.X <= 0f ? ShadowLookup.None : _shadowFilter.X > 0.5f ? ShadowLookup.NineTaps : ShadowLookup.FourTaps;
+
+    LitProgram Lit(bool textured, ShadowLookup lookup)
+    {
+        var programs = textured ? _texturedPrograms : _litPrograms;
+        if (programs[(int)lookup] is { } made) return made;
+        var taps = lookup switch { ShadowLookup.FourTaps => 4, ShadowLookup.NineTaps => 9, _ => 0 };
+        var shader = LoadInstancedShader(Shaders.LitVertex(textured), Shaders.LitFragment(textured, taps, _shadowCompare));
+        return programs[(int)lookup] = new LitProgram(shader);
+    }
+
+    sealed class LitProgram(Raylib_cs.Shader shader)
+    {
+        public readonly Raylib_cs.Shader Shader = shader;
+        public readonly Locations At = new(shader);
     }
 
     /// <summary>Shader uniform locations of the lit shader.</summary>

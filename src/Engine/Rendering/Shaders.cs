@@ -98,11 +98,17 @@ static class Shaders
         """;
 
     /// <summary>
-    /// The lit fragment shader; <paramref name="textured"/> adds the material's texture and <paramref name="shadowed"/>
-    /// the shadow lookup, each left out where not needed as sampling costs much in software.
+    /// The lit fragment shader; <paramref name="textured"/> adds the material's texture and <paramref name="shadowTaps"/>
+    /// the shadow lookup (0 for none, 4 or 9), each left out where not needed as sampling costs much in software. The
+    /// lookups are chosen here rather than by a branch on a uniform: a software rasteriser runs both sides of a branch.
     /// </summary>
-    public static string LitFragment(bool textured, bool shadowed) =>
-        "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (shadowed ? "#define SHADOWED\n" : "") + LitFragmentBody;
+    /// <remarks>
+    /// With <paramref name="depthCompare"/> the shadow map is a depth texture that compares as it is sampled (a 2 × 2
+    /// bilinear lookup per call); without, the shader fetches whole texels and compares them itself.
+    /// </remarks>
+    public static string LitFragment(bool textured, int shadowTaps, bool depthCompare) =>
+        "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (shadowTaps > 0 ? "#define SHADOWED\n" : "") +
+        (shadowTaps >= 9 ? "#define NINE_TAPS\n" : "") + (depthCompare ? "#define DEPTH_COMPARE\n" : "") + LitFragmentBody;
 
     const string LitFragmentBody = """
         in vec4 fragLit;
@@ -114,43 +120,61 @@ static class Shaders
         #endif
 
         uniform sampler2D texture0;
+        #ifdef DEPTH_COMPARE
+        uniform sampler2DShadow texture1;
+        #else
         uniform sampler2D texture1;
+        #endif
         uniform vec3 fogColor;
         uniform vec3 shadowParams;
-        uniform vec3 shadowFilter;
 
         out vec4 finalColor;
 
+        // Compares against whole texels and blends the answers by where the point lies between them, so an edge is a
+        // smooth ramp instead of a staircase: 4 taps give a ramp one texel wide, 9 taps (two bilinear 2 × 2 lookups
+        // half a texel apart, per axis) a softer one two texels wide.
+        #ifdef DEPTH_COMPARE
+        float filteredLit()
+        {
+        #ifdef NINE_TAPS
+            float h = shadowParams.y * 0.5;
+            return 0.25 * (texture(texture1, vec3(fragShadow.xy + vec2(-h, -h), fragShadow.z))
+                + texture(texture1, vec3(fragShadow.xy + vec2(h, -h), fragShadow.z))
+                + texture(texture1, vec3(fragShadow.xy + vec2(-h, h), fragShadow.z))
+                + texture(texture1, vec3(fragShadow.xy + vec2(h, h), fragShadow.z)));
+        #else
+            return texture(texture1, fragShadow);
+        #endif
+        }
+        #else
         float litAt(vec2 uv)
         {
             return step(fragShadow.z, texture(texture1, uv).r);
         }
 
-        // Compares against whole texels and blends the answers by where the point lies between them, so an edge is a
-        // smooth ramp instead of a staircase: 4 taps give a ramp one texel wide, 9 taps (two bilinear 2 × 2 lookups
-        // half a texel apart, per axis) a softer one two texels wide.
         float filteredLit()
         {
             float texel = shadowParams.y;
             vec2 at = fragShadow.xy / texel;
-            if (shadowFilter.x > 0.5)
-            {
-                vec2 g = fract(at);
-                vec2 middle = (floor(at) + 0.5) * texel;
-                vec3 wx = vec3(1.0 - g.x, 1.0, g.x);
-                vec3 wy = vec3(1.0 - g.y, 1.0, g.y);
-                float lit = 0.0;
-                for (int j = 0; j < 3; j++)
-                    for (int i = 0; i < 3; i++)
-                        lit += wx[i] * wy[j] * litAt(middle + vec2(float(i - 1), float(j - 1)) * texel);
-                return lit * 0.25;
-            }
+        #ifdef NINE_TAPS
+            vec2 g = fract(at);
+            vec2 middle = (floor(at) + 0.5) * texel;
+            vec3 wx = vec3(1.0 - g.x, 1.0, g.x);
+            vec3 wy = vec3(1.0 - g.y, 1.0, g.y);
+            float lit = 0.0;
+            for (int j = 0; j < 3; j++)
+                for (int i = 0; i < 3; i++)
+                    lit += wx[i] * wy[j] * litAt(middle + vec2(float(i - 1), float(j - 1)) * texel);
+            return lit * 0.25;
+        #else
             vec2 f = fract(at - 0.5);
             vec2 low = (floor(at - 0.5) + 0.5) * texel;
             float a = mix(litAt(low), litAt(low + vec2(texel, 0.0)), f.x);
             float b = mix(litAt(low + vec2(0.0, texel)), litAt(low + vec2(texel)), f.x);
             return mix(a, b, f.y);
+        #endif
         }
+        #endif
 
         float sunVisibility()
         {
@@ -164,7 +188,7 @@ static class Shaders
         void main()
         {
         #ifdef SHADOWED
-            float visible = shadowParams.x > 0.0 ? sunVisibility() : 1.0;
+            float visible = sunVisibility();
         #else
             float visible = 1.0;
         #endif
@@ -197,7 +221,7 @@ static class Shaders
 
         void main()
         {
-            finalColor = vec4(1.0);
+            finalColor = vec4(gl_FragCoord.z);
         }
         """;
 }
