@@ -27,6 +27,7 @@ public sealed class WindowHost : IDisposable
     readonly string _dataFolder;
     readonly ApplicationControl _application = new();
     readonly RenderScale _scale = new();
+    WindowDisplaySettings? _display;
     long _lastFrameStamp;
     int _drawnLoad;
     SceneRenderer? _renderer;
@@ -180,6 +181,7 @@ public sealed class WindowHost : IDisposable
         }
         // Counted runs step fixed sixtieths; the scale follows how long frames really take.
         var now = Stopwatch.GetTimestamp();
+        _scale.Paced = _display?.VSync ?? true;
         if (_lastFrameStamp != 0) _scale.Observe(Stopwatch.GetElapsedTime(_lastFrameStamp, now).TotalSeconds);
         _lastFrameStamp = now;
     }
@@ -202,7 +204,8 @@ public sealed class WindowHost : IDisposable
         Runtime.SetService(new InputState(new RaylibInputBackend()));
         _audio = new AudioSystem(new RaylibAudioBackend(Log));
         Runtime.SetService(_audio);
-        Runtime.SetService<IDisplaySettings>(new WindowDisplaySettings(_options.VSync));
+        _display = new WindowDisplaySettings(_options.VSync);
+        Runtime.SetService<IDisplaySettings>(_display);
     }
 
     // The size asked for on the command line may be larger than the monitor, which is only known once a window is open.

@@ -16,9 +16,14 @@ public sealed class RenderScale
     public static readonly IReadOnlyList<float> Steps = [1f, 0.85f, 0.75f, 0.6f, 0.5f];
 
     // Frames slower than this many times the target bring the scale down; a scale is tried again only after frames have
-    // kept within the second figure for the probe wait. Longer frames are loading hitches, not load.
+    // kept within the second figure for the probe wait. Paced frames wait for the display's refresh, so a frame a little
+    // over the target is the refresh's jitter and the band lies around it; unpaced frames show their real cost, so the
+    // band lies below: slower than the target is slow, and a step up waits for a tenth to spare. Longer frames are
+    // loading hitches, not load.
     const double SlowFactor = 1.1;
     const double SteadyFactor = 1.04;
+    const double UnpacedSlowFactor = 1.0;
+    const double UnpacedSteadyFactor = 0.9;
     const double HitchSeconds = 0.25;
     const double Smoothing = 0.1;
     const int SettleFrames = 30;
@@ -55,6 +60,16 @@ public sealed class RenderScale
     /// <summary>The frame time the automatic choice aims for, in seconds (default 1/60 s).</summary>
     public double TargetFrameSeconds { get; set; } = 1.0 / 60.0;
 
+    /// <summary>
+    /// Whether the display paces frames to its refresh (vertical sync); the window host sets it every frame. Unpaced,
+    /// the automatic choice keeps frames within the target itself rather than within a tenth over it.
+    /// </summary>
+    public bool Paced { get; set; } = true;
+
+    double SlowSeconds => TargetFrameSeconds * (Paced ? SlowFactor : UnpacedSlowFactor);
+
+    double SteadySeconds => TargetFrameSeconds * (Paced ? SteadyFactor : UnpacedSteadyFactor);
+
     /// <summary>The scale to draw the next frame's 3D scene at: 1 is full resolution.</summary>
     public float Current => Fixed ?? Steps[_step];
 
@@ -72,7 +87,7 @@ public sealed class RenderScale
         _sinceChange++;
         if (_sinceChange < SettleFrames) return;
 
-        if (_average > TargetFrameSeconds * SlowFactor)
+        if (_average > SlowSeconds)
         {
             // Kept though slow: only a clear change in load is worth another run of steps.
             if (!_descending && _kept > 0 && _average <= _kept * WorseFactor) return;
@@ -95,7 +110,7 @@ public sealed class RenderScale
             return;
         }
         _kept = double.NaN;
-        _steadySeconds = _average <= TargetFrameSeconds * SteadyFactor ? _steadySeconds + frameSeconds : 0;
+        _steadySeconds = _average <= SteadySeconds ? _steadySeconds + frameSeconds : 0;
         // A step up that has held for the first wait has proved itself.
         if (_probing && _steadySeconds >= FirstProbeWait) _probing = false;
         if (_step > 0 && !_probing && _steadySeconds >= _probeWait)
@@ -126,7 +141,7 @@ public sealed class RenderScale
                 chosen = i;
                 break;
             }
-        var slow = _measured[chosen] > TargetFrameSeconds * SlowFactor;
+        var slow = _measured[chosen] > SlowSeconds;
         _kept = slow ? _measured[chosen] : double.NaN;
         if (chosen != _step)
         {

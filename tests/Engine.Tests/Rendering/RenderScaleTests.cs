@@ -55,6 +55,28 @@ public class RenderScaleTests
         Assert.True(seen.Count <= 5, string.Join(", ", seen));
     }
 
+    // Without vertical sync a frame a few per cent over the target is a frame rate under the display's; with it, such
+    // a frame is the refresh's jitter.
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, 0.75f)]
+    public void Frames_a_little_over_the_target_are_tolerated_only_when_the_display_paces_them(bool paced, float kept)
+    {
+        var scale = new RenderScale { Paced = paced };
+        // Frame times at 100, 85, 75, 60 and 50 %, in frames of the target.
+        double[] frames = [1.06, 1.02, 0.85, 0.8, 0.75];
+        var framesAtKept = 0;
+        var count = 0;
+
+        for (var t = 0.0; t < 60; t += Target, count++)
+        {
+            scale.Observe(Target * frames[StepOf(scale.Current)]);
+            if (scale.Current == kept) framesAtKept++;
+        }
+
+        Assert.True(framesAtKept > count * 0.9, $"{framesAtKept} of {count} frames at {kept}");
+    }
+
     [Fact]
     public void A_scale_kept_though_slow_is_judged_again_when_frames_get_clearly_slower()
     {
