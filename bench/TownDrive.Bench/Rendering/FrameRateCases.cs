@@ -18,7 +18,8 @@ namespace TownDrive.Bench.Rendering;
 /// turns for several rounds, so a busy machine slows them all alike; read them as ratios. Then the render scale the
 /// automatic choice settles on with traffic, minimap and strip on. Run as <c>TownDrive.Bench frames [PLACE]</c>
 /// under a display (PLACE: start, midtown or crossing), with LP_NUM_THREADS=4 for a smaller machine; a CASE after the
-/// place runs that case alone, and <c>shot:PATH</c> saves a screenshot of a fixed frame instead.
+/// place runs that case alone (or several, separated by commas), and <c>shot:PATH</c> saves a screenshot of a fixed
+/// frame instead; a percentage after that (<c>all</c> for every case) draws the cases at that render scale.
 /// </summary>
 static class FrameRateCases
 {
@@ -32,9 +33,10 @@ static class FrameRateCases
     // it is drawn instead of after the next game step.
     static readonly string[] Extra = ["map camera", "map corner", "cockpit no mirror", "traffic shown at once"];
 
-    public static int Run(string place, string? only = null)
+    public static int Run(string place, string? only = null, float? scaleForCases = null)
     {
         // Several cases may be asked for at once, separated by commas.
+        if (only == "all") only = null;
         var cases = only is null ? Cases : Array.FindAll([.. Cases, .. Extra], c => Array.IndexOf(only.Split(','), c) >= 0);
         var options = new WindowOptions { Width = 1280, Height = 720, Scene = GameScenes.Driving, VSync = false };
         var store = new MemorySavedState();
@@ -45,6 +47,7 @@ static class FrameRateCases
         host.Start();
         var scale = host.Runtime.FindService<RenderScale>()!;
         host.Step(1.0 / 60.0);
+        if (scaleForCases is { } fixedScale) scale.Fixed = fixedScale;
         var level = LevelManager.StaticInstance!;
         var zones = level.carAIZone1;
         var strip = host.Runtime.FindComponent<RearViewStrip>();
@@ -82,7 +85,7 @@ static class FrameRateCases
                 allCpu[c] += (process.TotalProcessorTime - allBefore).TotalMilliseconds;
             }
         for (var c = 0; c < cases.Length; c++)
-            Console.WriteLine($"{place}: {cases[c]}: {Frames * Rounds / seconds[c]:0.0} fps, CPU per frame {mainCpu[c] / (Frames * Rounds):0.00} ms on the main thread, {allCpu[c] / (Frames * Rounds):0.00} ms in all");
+            Console.WriteLine($"{place}: {cases[c]}{(scaleForCases is { } f ? $" at {f * 100f:0}%" : "")}: {Frames * Rounds / seconds[c]:0.0} fps, CPU per frame {mainCpu[c] / (Frames * Rounds):0.00} ms on the main thread, {allCpu[c] / (Frames * Rounds):0.00} ms in all");
 
         Apply("minimap+strip", level, zones, strip, camera);
         store.SetInt(SaveKeys.Quality, RenderQuality.High);
