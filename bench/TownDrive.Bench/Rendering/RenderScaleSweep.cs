@@ -10,7 +10,8 @@ namespace TownDrive.Bench.Rendering;
 
 /// <summary>
 /// Frame rate of the driving scene at each fixed render scale, in one window and one process, the scales taken in
-/// turn for several rounds so a busy machine slows them all alike; then the scale the automatic choice settles on.
+/// turn for several rounds so a busy machine slows them all alike; then the scale the automatic choice settles on, and
+/// the frame rate over the next 600 frames.
 /// Run as <c>TownDrive.Bench scales [VIEW]</c> under a display (VIEW: start, avenue or crossing), with
 /// LP_NUM_THREADS=4 for a smaller machine.
 /// </summary>
@@ -49,7 +50,13 @@ static class RenderScaleSweep
         scale.Fixed = null;
         var automatic = Stopwatch.StartNew();
         for (var i = 0; i < 600; i++) host.Step(1.0 / 60.0);
-        Console.WriteLine($"{view}: automatic settled on {scale.Current * 100f:0}%, {600 / automatic.Elapsed.TotalSeconds:0.0} fps over its first 600 frames");
+        var settling = automatic.Elapsed.TotalSeconds;
+        var settled = scale.Current;
+        // Then as a player drives on: the scale it keeps and the frame rate there, its own moves included.
+        automatic.Restart();
+        for (var i = 0; i < 600; i++) host.Step(1.0 / 60.0);
+        Console.WriteLine($"{view}: automatic settled on {settled * 100f:0}%, {600 / settling:0.0} fps over its first 600 frames, " +
+            $"then {600 / automatic.Elapsed.TotalSeconds:0.0} fps over the next 600 at {scale.Current * 100f:0}%");
         return 0;
     }
 }
