@@ -5,6 +5,7 @@ using Engine.Services;
 using Engine.Storage;
 using TownDrive.Game.Scenes;
 using TownDrive.Game.Scenes.Driving;
+using TownDrive.Game.State;
 
 namespace TownDrive.Bench.Rendering;
 
@@ -23,10 +24,12 @@ static class ShadowFilterSweep
     public static int Run(string view)
     {
         var options = new WindowOptions { Width = 1280, Height = 720, Scene = GameScenes.Driving, VSync = false };
-        using var host = new WindowHost(GameScenes.CreateRegistry(), options, "TownDrive", new MemorySavedState(), new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
+        var store = new MemorySavedState();
+        // The scene applies the saved quality when it loads, which would put the automatic scale back.
+        store.SetInt(SaveKeys.Quality, RenderQuality.FullResolution);
+        using var host = new WindowHost(GameScenes.CreateRegistry(), options, "TownDrive", store, new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
         host.Runtime.SetService(new DrivingDevOptions { Go = true, Start = BenchPlaces.Starts[view] });
         host.Start();
-        host.Runtime.FindService<RenderScale>()!.Fixed = 1f;
         for (var i = 0; i < 240; i++) host.Step(1.0 / 60.0);
         var suns = new List<DirectionalLight>();
         host.Runtime.FindComponents(suns);
