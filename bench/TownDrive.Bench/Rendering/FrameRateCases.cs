@@ -89,16 +89,7 @@ static class FrameRateCases
 
         Apply("minimap+strip", level, zones, strip, camera);
         store.SetInt(SaveKeys.Quality, RenderQuality.High);
-        scale.Fixed = null;
-        var automatic = Stopwatch.StartNew();
-        for (var i = 0; i < 600; i++) host.Step(1.0 / 60.0);
-        var settling = automatic.Elapsed.TotalSeconds;
-        var settled = scale.Current;
-        // Then as a player drives on: the scale it keeps and the frame rate there, its own moves included.
-        automatic.Restart();
-        for (var i = 0; i < 600; i++) host.Step(1.0 / 60.0);
-        Console.WriteLine($"{place}: automatic scale settled on {settled * 100f:0}%, {600 / settling:0.0} fps over its first 600 frames, " +
-            $"then {600 / automatic.Elapsed.TotalSeconds:0.0} fps over the next 600 at {scale.Current * 100f:0}%");
+        Console.WriteLine($"{place}: automatic scale {AutomaticScaleRun.Describe(host, scale)}");
         return 0;
     }
 

@@ -47,16 +47,7 @@ static class RenderScaleSweep
         Console.WriteLine($"{view}: scale {RenderScale.Steps[^1] * 100f:0}%, each frame shown at once {Frames * Rounds / seconds[^1]:0.0} fps");
         host.ShowAfterNextStep = true;
 
-        scale.Fixed = null;
-        var automatic = Stopwatch.StartNew();
-        for (var i = 0; i < 600; i++) host.Step(1.0 / 60.0);
-        var settling = automatic.Elapsed.TotalSeconds;
-        var settled = scale.Current;
-        // Then as a player drives on: the scale it keeps and the frame rate there, its own moves included.
-        automatic.Restart();
-        for (var i = 0; i < 600; i++) host.Step(1.0 / 60.0);
-        Console.WriteLine($"{view}: automatic settled on {settled * 100f:0}%, {600 / settling:0.0} fps over its first 600 frames, " +
-            $"then {600 / automatic.Elapsed.TotalSeconds:0.0} fps over the next 600 at {scale.Current * 100f:0}%");
+        Console.WriteLine($"{view}: automatic {AutomaticScaleRun.Describe(host, scale)}");
         return 0;
     }
 }
