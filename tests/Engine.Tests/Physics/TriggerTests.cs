@@ -19,6 +19,8 @@ public class TriggerTests
         {
             var staticSide = s.StaticBox("Gate", new Vector3(0f, 0f, 10f), new Vector3(4f, 4f, 1f), trigger: mover != Mover.TriggerOnBodyPastStaticWall);
             gate = staticSide.SceneObject.AddComponent<Recorder>();
+            // A static piece overlapping the gate is never reported: two static pieces are never a pair.
+            s.StaticBox("Kerb", new Vector3(0f, -1.5f, 10f), new Vector3(6f, 1f, 3f));
             var body = s.Box("Car", Vector3.Zero);
             body.UseGravity = false;
             body.GetComponent<BoxCollider>()!.IsTrigger = mover == Mover.TriggerOnBodyPastStaticWall;
