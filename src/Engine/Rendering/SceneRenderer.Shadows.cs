@@ -26,8 +26,10 @@ sealed unsafe partial class SceneRenderer
     // Whether the map compares depths as it is sampled (see UseDepthCompare).
     bool _shadowCompare;
     Vector3 _shadowParams;
-    // The filtered lookup: 1 for nine taps (else four), the normal offset in metres, the slope-scaled bias in depth units.
+    // For the lookup: x unused, the normal offset in metres, the slope-scaled bias in depth units.
     Vector3 _shadowFilter;
+    // The lookup the programs drawing with this shadow map make; none while the sun casts no shadow.
+    ShadowLookup _shadowLookup;
     Matrix4x4 _lightViewProjection = Matrix4x4.Identity;
     // The light's view box: only what lies inside it can be shadowed.
     Frustum _shadowVolume;
@@ -57,6 +59,7 @@ sealed unsafe partial class SceneRenderer
         if (!_shadowMapReady || sun is not { Shadows: true } || sun.ShadowStrength <= 0f || sun.ShadowDistance <= 0f)
         {
             _shadowParams = Vector3.Zero;
+            _shadowLookup = ShadowLookup.None;
             return;
         }
 
@@ -84,8 +87,8 @@ sealed unsafe partial class SceneRenderer
         _shadowParams = new Vector3(Maths.Clamp01(sun.ShadowStrength), 1f / ShadowMapSize, 0.01f / far);
         // Below three-quarters scale the stretched picture blurs a shadow's edge as much as the wider filter would, and
         // each lookup costs a software rasteriser dearly, so the four-tap one serves there.
-        var nineTaps = sun.ShadowFilterTaps >= 9 && _pictureScale >= NineTapScale;
-        _shadowFilter = new Vector3(nineTaps ? 1f : 0f, texel * NormalOffsetTexels, texel * 0.5f / far);
+        _shadowLookup = sun.ShadowFilterTaps >= 9 && _pictureScale >= NineTapScale ? ShadowLookup.NineTaps : ShadowLookup.FourTaps;
+        _shadowFilter = new Vector3(0f, texel * NormalOffsetTexels, texel * 0.5f / far);
 
         Gather(world, new Frustum(_lightViewProjection), main, alpha, focus, shadowCasters: true);
         Rlgl.DrawRenderBatchActive();

@@ -158,10 +158,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(camera.ClearColor));
         Begin3D(projection, view);
         var viewProjection = view * projection;
-        var lookup = FrameShadowLookup();
-        var lit = Lit(textured: false, lookup);
+        var lit = Lit(textured: false, _shadowLookup);
         ApplyLighting(lit, viewProjection, eye, forward, camera.Fog);
-        var textured = HasTexturedSingles() ? Lit(textured: true, lookup) : null;
+        var textured = HasTexturedSingles() ? Lit(textured: true, _shadowLookup) : null;
         if (textured is not null) ApplyLighting(textured, viewProjection, eye, forward, camera.Fog);
         // Our meshes face the other way round from OpenGL's default, so "front" culling hides our back faces.
         Rlgl.EnableBackfaceCulling();
@@ -301,10 +300,6 @@ sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     enum ShadowLookup { None, FourTaps, NineTaps }
-
-    // The lookup this frame's shadow map asks for; none when the sun casts no shadow.
-    ShadowLookup FrameShadowLookup() =>
-        _shadowParams.X <= 0f ? ShadowLookup.None : _shadowFilter.X > 0.5f ? ShadowLookup.NineTaps : ShadowLookup.FourTaps;
 
     LitProgram Lit(bool textured, ShadowLookup lookup)
     {

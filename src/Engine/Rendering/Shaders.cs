@@ -104,7 +104,7 @@ static class Shaders
     /// </summary>
     /// <remarks>
     /// With <paramref name="depthCompare"/> the shadow map is a depth texture that compares as it is sampled (a 2 × 2
-    /// bilinear lookup per call); without, the shader fetches whole texels and compares them itself.
+    /// bilinear lookup per call); without, the shader samples the texels one by one and compares them itself.
     /// </remarks>
     public static string LitFragment(bool textured, int shadowTaps, bool depthCompare) =>
         "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (shadowTaps > 0 ? "#define SHADOWED\n" : "") +
