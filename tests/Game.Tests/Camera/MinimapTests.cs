@@ -49,21 +49,35 @@ public class MinimapTests
         }
     }
 
-    [Fact]
-    public void The_map_camera_draws_every_other_frame_while_shown_and_at_once_when_shown_again()
+    // A rig whose map is on screen, shown by a corner object the test may hide.
+    static (Rig Rig, SceneObject Corner) ShownRig()
     {
         var rig = new Rig(new MemorySavedState());
         var corner = rig.Host.Runtime.ActiveScene.CreateObject("Corner");
         rig.Map.shownBy = corner;
-        var camera = rig.Map.mapCamera!;
+        return (rig, corner);
+    }
+
+    // Steps the rig and counts the frames its map camera draws in.
+    static int Draws(Rig rig, int frames)
+    {
+        var n = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            rig.Host.Step();
+            if (rig.Map.mapCamera!.Enabled) n++;
+        }
+        return n;
+    }
+
+    [Fact]
+    public void The_map_camera_draws_every_other_frame_while_shown_and_at_once_when_shown_again()
+    {
+        var (rig, corner) = ShownRig();
         var drawn = new List<bool>();
         void Step(int frames)
         {
-            for (var i = 0; i < frames; i++)
-            {
-                rig.Host.Step();
-                drawn.Add(camera.Enabled);
-            }
+            for (var i = 0; i < frames; i++) drawn.Add(Draws(rig, 1) == 1);
         }
         Step(4);
         corner.SetActive(false);
@@ -76,40 +90,28 @@ public class MinimapTests
     [Fact]
     public void The_map_camera_lets_its_turns_pass_until_the_picture_would_move_by_half_a_texel()
     {
-        var rig = new Rig(new MemorySavedState());
-        var corner = rig.Host.Runtime.ActiveScene.CreateObject("Corner");
-        rig.Map.shownBy = corner;
+        var (rig, _) = ShownRig();
         var camera = rig.Map.mapCamera!;
         camera.TargetTexture = new RenderTexture(200, 200);
         // At the default height the 200 texels span about 185 m: half a texel is under half a metre.
         var halfTexel = camera.OrthographicSize / 200f;
         var car = rig.Map.FollowedCar!;
-        int Draws(int frames)
-        {
-            var n = 0;
-            for (var i = 0; i < frames; i++)
-            {
-                rig.Host.Step();
-                if (camera.Enabled) n++;
-            }
-            return n;
-        }
-        Draws(4);
-        Assert.Equal(0, Draws(6));
+        Draws(rig, 4);
+        Assert.Equal(0, Draws(rig, 6));
         car.Position += new Vector3(halfTexel * 0.6f, 0f, 0f);
-        Assert.Equal(0, Draws(6));
+        Assert.Equal(0, Draws(rig, 6));
         car.Position += new Vector3(halfTexel * 0.6f, 0f, 0f);
-        Assert.Equal(1, Draws(6));
+        Assert.Equal(1, Draws(rig, 6));
         rig.Map.ZoomIn();
-        Assert.Equal(1, Draws(6));
+        Assert.Equal(1, Draws(rig, 6));
         var dot = rig.Host.Runtime.ActiveScene.CreateObject("Dot");
         var icon = dot.AddComponent<MinimapIcon>();
         icon.kind = MinimapIconKind.Traffic;
-        Assert.Equal(1, Draws(6));
+        Assert.Equal(1, Draws(rig, 6));
         dot.Transform.Position += new Vector3(halfTexel * 2f, 0f, 0f);
-        Assert.Equal(1, Draws(6));
+        Assert.Equal(1, Draws(rig, 6));
         dot.SetActive(false);
-        Assert.Equal(1, Draws(6));
+        Assert.Equal(1, Draws(rig, 6));
     }
 
     [Theory]
