@@ -42,6 +42,7 @@ public class DrivingFrameBench
         // The default start is where the scene puts the car; the others move it with the development switch.
         _host.Runtime.SetService(new DrivingDevOptions { Go = true, Start = BenchPlaces.Starts[View] });
         _host.Start();
+        CountdownHold.Attach(_host);
         // Warm up: uploads, glyph atlas, list growth, the car settled on its wheels and the camera behind it.
         for (var i = 0; i < 240; i++) _host.Step(1.0 / 60.0);
     }

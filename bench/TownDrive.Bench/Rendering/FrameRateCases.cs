@@ -45,6 +45,7 @@ static class FrameRateCases
         using var host = new WindowHost(GameScenes.CreateRegistry(), options, "TownDrive", store, new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
         host.Runtime.SetService(new DrivingDevOptions { Go = true, Start = BenchPlaces.Starts[place] });
         host.Start();
+        CountdownHold.Attach(host);
         var scale = host.Runtime.FindService<RenderScale>()!;
         host.Step(1.0 / 60.0);
         if (scaleForCases is { } fixedScale) scale.Fixed = fixedScale;

@@ -26,6 +26,7 @@ static class RenderScaleSweep
         using var host = new WindowHost(GameScenes.CreateRegistry(), options, "TownDrive", new MemorySavedState(), new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
         host.Runtime.SetService(new DrivingDevOptions { Go = true, Start = BenchPlaces.Starts[view] });
         host.Start();
+        CountdownHold.Attach(host);
         var scale = host.Runtime.FindService<RenderScale>()!;
         scale.Fixed = 1f;
         for (var i = 0; i < 240; i++) host.Step(1.0 / 60.0);

@@ -30,6 +30,7 @@ static class ShadowFilterSweep
         using var host = new WindowHost(GameScenes.CreateRegistry(), options, "TownDrive", store, new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
         host.Runtime.SetService(new DrivingDevOptions { Go = true, Start = BenchPlaces.Starts[view] });
         host.Start();
+        CountdownHold.Attach(host);
         for (var i = 0; i < 240; i++) host.Step(1.0 / 60.0);
         var suns = new List<DirectionalLight>();
         host.Runtime.FindComponents(suns);
