@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld
     // Sized for a car's wheels among the shapes of a jam at a crossing: growing them in play is an allocation.
     ProxySink _candidates = new(256);
     RigidBodyShape[] _wheelCandidates = new RigidBodyShape[256];
+    // Each candidate's layer, looked up once per gather rather than once per ray.
+    int[] _wheelCandidateLayers = new int[256];
     int _wheelCandidateCount;
 
     /// <summary>
@@ -154,8 +156,13 @@ public sealed partial class PhysicsWorld
             if (proxy is not IColliderShape s) continue;
             var c = s.Owner;
             if (c.Id == 0 || c.IsTrigger || (c.AttachedBody == own && own is not null)) continue;
-            _wheelCandidates[kept++] = (RigidBodyShape)proxy;
-            if (kept == _wheelCandidates.Length) Array.Resize(ref _wheelCandidates, kept * 2);
+            _wheelCandidates[kept] = (RigidBodyShape)proxy;
+            _wheelCandidateLayers[kept++] = c.SceneObject.Layer;
+            if (kept == _wheelCandidates.Length)
+            {
+                Array.Resize(ref _wheelCandidates, kept * 2);
+                Array.Resize(ref _wheelCandidateLayers, kept * 2);
+            }
         }
         for (var i = kept; i < _wheelCandidateCount; i++) _wheelCandidates[i] = null!;
         _wheelCandidateCount = kept;
@@ -170,10 +177,14 @@ public sealed partial class PhysicsWorld
         var best = length;
         RigidBodyShape? found = null;
         var bestNormal = JVector.Zero;
+        var reach = d * length;
+        var nodes = _world.DynamicTree.Nodes;
         for (var i = 0; i < _wheelCandidateCount; i++)
         {
+            if (!Settings.LayersCollide(layer, _wheelCandidateLayers[i])) continue;
             var shape = _wheelCandidates[i];
-            if (!Settings.LayersCollide(layer, ((IColliderShape)shape).Owner.SceneObject.Layer)) continue;
+            // The shape's box first: a ray past a kerb or a wall beside the wheel misses it without the shape's test.
+            if (!nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.SegmentIntersect(o, reach)) continue;
             if (!shape.RayCast(o, d, out var normal, out var lambda)) continue;
             // Skip shapes the ray starts inside; they report a zero normal.
             if (lambda >= best || (lambda <= 0f && normal.LengthSquared() < 1e-12f)) continue;

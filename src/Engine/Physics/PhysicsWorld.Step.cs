@@ -126,6 +126,8 @@ public sealed partial class PhysicsWorld
         var grounded = 0;
         if (wheels.Count > 0)
         {
+            b.StepOrigin = b.StepCenter - Vector3.Transform(b.ScaledCenterOfMass, b.StepRotation);
+            b.StepUp = Vector3.Transform(Vector3.UnitY, b.StepRotation);
             wheels[0].PlaceRay(b);
             var box = new JBoundingBox(Vector3.Min(wheels[0].RayOrigin, wheels[0].RayEnd).ToJ(), Vector3.Max(wheels[0].RayOrigin, wheels[0].RayEnd).ToJ());
             for (var i = 1; i < wheels.Count; i++)

@@ -29,6 +29,9 @@ public sealed partial class RigidBody
     internal Vector3 StepAngularVelocity;
     internal Vector3 StepCenter;
     internal Quaternion StepRotation = Quaternion.Identity;
+    // The body's origin and up direction at the start of the step, shared by its wheels' rays.
+    internal Vector3 StepOrigin;
+    internal Vector3 StepUp;
     internal Sym3 StepInverseInertia;
     internal Vector3 PreStepVelocity;
     internal bool FallReported;

@@ -52,9 +52,8 @@ public sealed partial class WheelCollider
     {
         if (MountVersion < 0 || CachedTransform.Version != RecordedVersion) RefreshMount(body);
         var rotation = body.StepRotation;
-        var origin = body.StepCenter - Vector3.Transform(body.ScaledCenterOfMass, rotation);
-        var mount = origin + Vector3.Transform(MountLocal, rotation);
-        _up = Vector3.Transform(Vector3.UnitY, rotation);
+        var mount = body.StepOrigin + Vector3.Transform(MountLocal, rotation);
+        _up = body.StepUp;
         if (_steerAngle != _cachedSteerAngle)
         {
             _cachedSteerAngle = _steerAngle;
