@@ -42,6 +42,34 @@ public class WheelTests
     }
 
     [Fact]
+    public void Each_wheel_stands_on_the_surface_under_it_among_neighbours_it_must_not_take()
+    {
+        // Far from the origin, the car straddles two slabs of different heights beside a wall, and a slab on a layer
+        // the wheels ignore lies over the left side: every wheel must find its own slab, whatever its neighbours'
+        // boxes reach into the space the car's rays span.
+        var at = new Vector3(350f, 0f, -260f);
+        TestCar? car = null;
+        var host = PhysicsScene.Load(s =>
+        {
+            PhysicsWorld.Of(s).Settings.SetLayerCollision(0, 9, false);
+            s.StaticBox("Left", at + new Vector3(-2.5f, -0.5f, 0f), new Vector3(5f, 1f, 10f));
+            s.StaticBox("Right", at + new Vector3(2.5f, -0.45f, 0f), new Vector3(5f, 1f, 10f));
+            s.StaticBox("Wall", at + new Vector3(1.45f, 1.5f, 0f), new Vector3(0.2f, 3f, 10f));
+            s.StaticBox("Ignored", at + new Vector3(-0.8f, 0.1f, 0f), new Vector3(0.6f, 0.2f, 10f)).SceneObject.Layer = 9;
+            car = TestCar.Build(s, at + new Vector3(0f, 0.7f, 0f));
+        });
+        host.StepSeconds(3);
+
+        string[] expected = ["Right", "Left", "Right", "Left"];
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.True(car!.Wheels[i].GetGroundHit(out var hit), $"wheel {i} found no ground");
+            Assert.Equal(expected[i], hit.Collider.Name);
+            Assert.InRange(hit.Point.Y - at.Y, i % 2 == 0 ? 0.04f : -0.01f, i % 2 == 0 ? 0.06f : 0.01f);
+        }
+    }
+
+    [Fact]
     public void Motor_torque_drives_the_car_forward_and_spins_the_wheels_forward()
     {
         var (host, car) = CarOnGround();
