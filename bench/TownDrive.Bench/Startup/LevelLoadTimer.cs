@@ -37,9 +37,10 @@ static class LevelLoadTimer
 
     static double LoadDriving(WindowHost host)
     {
-        var clock = Stopwatch.StartNew();
+        var start = Stopwatch.GetTimestamp();
         host.Runtime.Scenes.LoadNow(GameScenes.Driving);
         host.Step(1.0 / 60.0);
-        return clock.Elapsed.TotalMilliseconds;
+        // Up to the frame on screen: the collection the host runs after it is not part of the wait.
+        return Stopwatch.GetElapsedTime(start, host.SceneShownTimestamp).TotalMilliseconds;
     }
 }

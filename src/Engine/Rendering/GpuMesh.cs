@@ -45,7 +45,7 @@ sealed unsafe class GpuMesh
     void Sync(Mesh mesh)
     {
         if (_uploaded && _version == mesh.Version) return;
-        var sameShape = _uploaded && _native.VertexCount == mesh.VertexCount && _native.TriangleCount == mesh.TriangleCount
+        var sameShape = _uploaded && _dynamic && _native.VertexCount == mesh.VertexCount && _native.TriangleCount == mesh.TriangleCount
             && _hasColors == (mesh.Colors is not null);
         if (sameShape)
         {
@@ -65,6 +65,9 @@ sealed unsafe class GpuMesh
             Allocate(mesh);
             Fill(mesh);
             Raylib_cs.Raylib.UploadMesh(ref _native, _dynamic);
+            // Most meshes never change: the driver holds their only copy that is needed. One that does change is
+            // uploaded afresh the first time, and keeps its arrays from then on for rewriting in place.
+            if (!_dynamic) FreeArrays();
             _uploaded = true;
             InstanceSlotsReady = false;
         }
@@ -89,7 +92,7 @@ sealed unsafe class GpuMesh
     {
         var v = mesh.Vertices;
         var nrm = mesh.Normals;
-        var uv = mesh.Uv;
+        var uv = mesh.UvOrNull;
         for (var i = 0; i < v.Length; i++)
         {
             _native.Vertices[i * 3] = v[i].X;
@@ -98,8 +101,8 @@ sealed unsafe class GpuMesh
             _native.Normals[i * 3] = nrm[i].X;
             _native.Normals[i * 3 + 1] = nrm[i].Y;
             _native.Normals[i * 3 + 2] = nrm[i].Z;
-            _native.TexCoords[i * 2] = uv[i].X;
-            _native.TexCoords[i * 2 + 1] = uv[i].Y;
+            _native.TexCoords[i * 2] = uv is null ? 0f : uv[i].X;
+            _native.TexCoords[i * 2 + 1] = uv is null ? 0f : uv[i].Y;
         }
         if (mesh.Colors is { } colors)
             for (var i = 0; i < colors.Length; i++)
@@ -111,6 +114,20 @@ sealed unsafe class GpuMesh
             }
         var t = mesh.Triangles;
         for (var i = 0; i < t.Length; i++) _native.Indices[i] = (ushort)t[i];
+    }
+
+    void FreeArrays()
+    {
+        Raylib_cs.Raylib.MemFree(_native.Vertices);
+        Raylib_cs.Raylib.MemFree(_native.TexCoords);
+        Raylib_cs.Raylib.MemFree(_native.Normals);
+        Raylib_cs.Raylib.MemFree(_native.Colors);
+        Raylib_cs.Raylib.MemFree(_native.Indices);
+        _native.Vertices = null;
+        _native.TexCoords = null;
+        _native.Normals = null;
+        _native.Colors = null;
+        _native.Indices = null;
     }
 
     /// <summary>Frees the GPU buffers and the native arrays; the next <see cref="For"/> uploads again.</summary>

@@ -42,7 +42,9 @@ public sealed partial class Mesh
 
         var vertices = new Vector3[vertexCount];
         var normals = new Vector3[vertexCount];
-        var uv = new Vector2[vertexCount];
+        var textured = false;
+        foreach (var p in pieces) textured |= p.Mesh.UvOrNull is not null;
+        var uv = textured ? new Vector2[vertexCount] : null;
         var colors = coloured ? new Color[vertexCount] : null;
         var triangles = new int[indexCount];
         var v = 0;
@@ -55,12 +57,13 @@ public sealed partial class Mesh
             var m = p.Mesh;
             var first = v;
             var own = m.Colors;
+            var ownUv = m.UvOrNull;
             for (var i = 0; i < m.VertexCount; i++, v++)
             {
                 vertices[v] = Vector3.Transform(m.Vertices[i], p.Placement);
                 var n = Vector3.TransformNormal(m.Normals[i], normalMatrix);
                 normals[v] = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : n;
-                uv[v] = m.Uv[i];
+                if (uv is not null && ownUv is not null) uv[v] = ownUv[i];
                 if (colors is not null) colors[v] = own is null ? p.Tint : Times(own[i], p.Tint);
             }
             // A mirroring placement turns faces inside out unless each triangle's winding turns with it.

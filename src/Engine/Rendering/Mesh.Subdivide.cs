@@ -6,7 +6,7 @@ public sealed partial class Mesh
 {
     /// <summary>A deep copy: its own vertex, normal, texture and colour arrays, so it can be edited alone.</summary>
     public Mesh Clone() =>
-        new([.. _vertices], [.. _triangles], [.. _normals], [.. _uv], _colors is null ? null : [.. _colors], Name);
+        new([.. _vertices], [.. _triangles], [.. _normals], _uv is null ? null : [.. _uv], _colors is null ? null : [.. _colors], Name);
 
     /// <summary>
     /// A copy whose edges longer than <paramref name="maxEdge"/> metres (local space) are halved, again and again,
@@ -33,7 +33,7 @@ public sealed partial class Mesh
         readonly Dictionary<long, int> _midpoints;
         Vector3[] _vertices;
         Vector3[] _normals;
-        Vector2[] _uv;
+        Vector2[]? _uv;
         Color[]? _colors;
         int _vertexCount;
         int[] _triangles;
@@ -48,7 +48,7 @@ public sealed partial class Mesh
             var capacity = Math.Max(_vertexCount * 4, 16);
             _vertices = Grown(source._vertices, capacity);
             _normals = Grown(source._normals, capacity);
-            _uv = Grown(source._uv, capacity);
+            _uv = source._uv is null ? null : Grown(source._uv, capacity);
             _colors = source._colors is null ? null : Grown(source._colors, capacity);
             _triangles = [.. source._triangles];
             _triangleLength = _triangles.Length;
@@ -68,7 +68,7 @@ public sealed partial class Mesh
             _vertices.AsSpan(0, _vertexCount).ToArray(),
             _triangles.AsSpan(0, _triangleLength).ToArray(),
             _normals.AsSpan(0, _vertexCount).ToArray(),
-            _uv.AsSpan(0, _vertexCount).ToArray(),
+            _uv?.AsSpan(0, _vertexCount).ToArray(),
             _colors?.AsSpan(0, _vertexCount).ToArray(),
             name);
 
@@ -140,7 +140,7 @@ public sealed partial class Mesh
             _vertices[mid] = (_vertices[i] + _vertices[j]) * 0.5f;
             var n = _normals[i] + _normals[j];
             _normals[mid] = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : _normals[i];
-            _uv[mid] = (_uv[i] + _uv[j]) * 0.5f;
+            if (_uv is not null) _uv[mid] = (_uv[i] + _uv[j]) * 0.5f;
             if (_colors is not null) _colors[mid] = Color.Lerp(_colors[i], _colors[j], 0.5f);
             _vertexCount++;
             _midpoints[key] = mid;
@@ -161,7 +161,7 @@ public sealed partial class Mesh
             var capacity = Math.Min(_vertices.Length * 2, MaxVertices + 3);
             Array.Resize(ref _vertices, capacity);
             Array.Resize(ref _normals, capacity);
-            Array.Resize(ref _uv, capacity);
+            if (_uv is not null) Array.Resize(ref _uv, capacity);
             if (_colors is not null) Array.Resize(ref _colors, capacity);
         }
 

@@ -16,7 +16,8 @@ public sealed partial class Mesh
 
     Vector3[] _vertices;
     Vector3[] _normals;
-    Vector2[] _uv;
+    // Null until asked for when the mesh was made without texture coordinates: most meshes here have none.
+    Vector2[]? _uv;
     Color[]? _colors;
     int[] _triangles;
 
@@ -29,7 +30,7 @@ public sealed partial class Mesh
         _vertices = vertices;
         _triangles = triangles;
         _normals = normals ?? new Vector3[vertices.Length];
-        _uv = uv ?? new Vector2[vertices.Length];
+        _uv = uv;
         _colors = colors;
         Name = name;
         Validate();
@@ -54,12 +55,18 @@ public sealed partial class Mesh
         set { _normals = value; MarkDirty(); }
     }
 
-    /// <summary>Texture coordinates, one per vertex (0 … 1 across a texture). Assigning marks dirty.</summary>
+    /// <summary>
+    /// Texture coordinates, one per vertex (0 … 1 across a texture); all zero for a mesh made without them, whose
+    /// array is only made when first asked for. Assigning marks dirty.
+    /// </summary>
     public Vector2[] Uv
     {
-        get => _uv;
+        get => _uv ??= new Vector2[_vertices.Length];
         set { _uv = value; MarkDirty(); }
     }
+
+    /// <summary>The texture coordinates, or null while the mesh has none (all zero), without making the array.</summary>
+    internal Vector2[]? UvOrNull => _uv;
 
     /// <summary>Optional per-vertex colours, multiplied with the material colour; null means white. Assigning marks dirty.</summary>
     public Color[]? Colors
@@ -130,7 +137,7 @@ public sealed partial class Mesh
         var n = _vertices.Length;
         if (n > MaxVertices) throw new ArgumentException($"Mesh '{Name}' has {n} vertices; at most {MaxVertices} are allowed");
         if (_normals.Length != n) throw new ArgumentException($"Mesh '{Name}' has {_normals.Length} normals for {n} vertices");
-        if (_uv.Length != n) throw new ArgumentException($"Mesh '{Name}' has {_uv.Length} texture coordinates for {n} vertices");
+        if (_uv is not null && _uv.Length != n) throw new ArgumentException($"Mesh '{Name}' has {_uv.Length} texture coordinates for {n} vertices");
         if (_colors is not null && _colors.Length != n) throw new ArgumentException($"Mesh '{Name}' has {_colors.Length} colours for {n} vertices");
         if (_triangles.Length % 3 != 0) throw new ArgumentException($"Mesh '{Name}' has {_triangles.Length} indices, which is not a whole number of triangles");
         for (var i = 0; i < _triangles.Length; i++)

@@ -13,6 +13,22 @@ public class MeshMergeTests
     static readonly Color Red = new(1f, 0f, 0f);
 
     [Fact]
+    public void Texture_coordinates_come_through_from_the_pieces_that_have_them_and_are_zero_elsewhere()
+    {
+        // Meshes made without texture coordinates keep none until asked; merging and cloning must still line the
+        // pieces that have them up with their own vertices.
+        var plain = new Mesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [0, 2, 1]);
+        var textured = new Mesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [0, 2, 1], uv: [new(0.1f, 0.2f), new(0.3f, 0.4f), new(0.5f, 0.6f)]);
+        var merged = Mesh.Merge("Merged", [new MeshPiece(plain, Matrix4x4.Identity, Color.White), new MeshPiece(textured, Matrix4x4.Identity, Color.White)]);
+        var untextured = Mesh.Merge("Untextured", [new MeshPiece(plain, Matrix4x4.Identity, Color.White), new MeshPiece(plain, Matrix4x4.Identity, Color.White)]);
+
+        Assert.Equal([Vector2.Zero, Vector2.Zero, Vector2.Zero, .. textured.Uv], merged.Uv);
+        Assert.Equal(new Vector2[6], untextured.Uv);
+        Assert.Equal(new Vector2[3], plain.Clone().Uv);
+        Assert.Equal(textured.Uv, textured.Clone().Uv);
+    }
+
+    [Fact]
     public void Pieces_land_where_they_are_placed_with_their_tints_and_turned_normals()
     {
         var box = Mesh.Box(new Vector3(1f, 1f, 1f));
