@@ -147,7 +147,8 @@ public sealed partial class WheelCollider
         var ground = _groundBody is { JBody: not null } g && g != body ? g.GetPointVelocity(_point) : Vector3.Zero;
         _forwardRow = new Row(body, _point, _forward, ground);
         _sideRow = new Row(body, _point, _side, ground);
-        _normalRow = new Row(body, _point, _normal, ground);
+        // Only a wheel at the end of its travel pushes along the normal (the bump stop).
+        if (_bottomed) _normalRow = new Row(body, _point, _normal, ground);
         var forwardSlip = Omega * _radius - _forwardRow.Speed(body);
         var sideSlip = _sideRow.Speed(body);
         _heldMass = 1f / _forwardRow.Response;
