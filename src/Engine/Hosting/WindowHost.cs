@@ -244,10 +244,10 @@ public sealed class WindowHost : IDisposable
         throw new InvalidOperationException("The scene registry is empty");
     }
 
-    // When each scene was first on screen, counted from the process start: the start-up benchmark reads these.
     /// <summary>When the latest scene's first frame was shown, as a <see cref="Stopwatch"/> timestamp; 0 before any.</summary>
     internal long SceneShownTimestamp { get; private set; }
 
+    // When each scene was first on screen, counted from the process start: the start-up benchmark reads these.
     void LogFirstFrame()
     {
         _drawnLoad = Runtime.Scenes.LoadCount;

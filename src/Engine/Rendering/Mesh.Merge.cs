@@ -32,18 +32,18 @@ public sealed partial class Mesh
         var vertexCount = 0;
         var indexCount = 0;
         var coloured = false;
+        var textured = false;
         foreach (var p in pieces)
         {
             vertexCount += p.Mesh.VertexCount;
             indexCount += p.Mesh.Triangles.Length;
             coloured |= p.Tint != Color.White || p.Mesh.Colors is not null;
+            textured |= p.Mesh.UvOrNull is not null;
         }
         if (vertexCount > MaxVertices) throw new ArgumentException($"A merged mesh would have {vertexCount} vertices, more than {MaxVertices}", nameof(pieces));
 
         var vertices = new Vector3[vertexCount];
         var normals = new Vector3[vertexCount];
-        var textured = false;
-        foreach (var p in pieces) textured |= p.Mesh.UvOrNull is not null;
         var uv = textured ? new Vector2[vertexCount] : null;
         var colors = coloured ? new Color[vertexCount] : null;
         var triangles = new int[indexCount];

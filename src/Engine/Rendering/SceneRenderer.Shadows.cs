@@ -26,8 +26,8 @@ sealed unsafe partial class SceneRenderer
     // Whether the map compares depths as it is sampled (see UseDepthCompare).
     bool _shadowCompare;
     Vector3 _shadowParams;
-    // For the lookup: x unused, the normal offset in metres, the slope-scaled bias in depth units.
-    Vector3 _shadowFilter;
+    // For the lookup: the normal offset in metres and the slope-scaled bias in depth units.
+    Vector2 _shadowFilter;
     // The lookup the programs drawing with this shadow map make; none while the sun casts no shadow.
     ShadowLookup _shadowLookup;
     Matrix4x4 _lightViewProjection = Matrix4x4.Identity;
@@ -88,7 +88,7 @@ sealed unsafe partial class SceneRenderer
         // Below three-quarters scale the stretched picture blurs a shadow's edge as much as the wider filter would, and
         // each lookup costs a software rasteriser dearly, so the four-tap one serves there.
         _shadowLookup = sun.ShadowFilterTaps >= 9 && _pictureScale >= NineTapScale ? ShadowLookup.NineTaps : ShadowLookup.FourTaps;
-        _shadowFilter = new Vector3(0f, texel * NormalOffsetTexels, texel * 0.5f / far);
+        _shadowFilter = new Vector2(texel * NormalOffsetTexels, texel * 0.5f / far);
 
         Gather(world, new Frustum(_lightViewProjection), main, alpha, focus, shadowCasters: true);
         Rlgl.DrawRenderBatchActive();

@@ -200,7 +200,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         var shadow = _shadowParams;
         Raylib.SetShaderValue(shader, at.ShadowParams, &shadow, ShaderUniformDataType.Vec3);
         var filter = _shadowFilter;
-        Raylib.SetShaderValue(shader, at.ShadowFilter, &filter, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, at.ShadowFilter, &filter, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValueMatrix(shader, at.LightViewProjection, Matrix4x4.Transpose(_lightViewProjection));
         // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
         Raylib.SetShaderValueMatrix(shader, at.Mvp, Matrix4x4.Transpose(viewProjection));

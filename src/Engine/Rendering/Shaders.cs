@@ -48,7 +48,7 @@ static class Shaders
         uniform vec3 cameraForward;
         uniform vec2 fogRange;
         uniform vec3 shadowParams;
-        uniform vec3 shadowFilter;
+        uniform vec2 shadowFilter;
 
         // Base colour times ambient light (plus emission when untextured), and alpha.
         out vec4 fragLit;
@@ -90,9 +90,9 @@ static class Shaders
             // shadow texels it falls across without a depth bias big enough to detach shadows from their casters.
             // What remains is biased by the depth one texel spans on the face: the tangent of the sun's angle to it.
             float slope = min(sqrt(max(1.0 - facing * facing, 0.0)) / max(facing, 0.05), 6.0);
-            vec3 lookup = world.xyz + n * (shadowFilter.y * (1.0 - facing));
+            vec3 lookup = world.xyz + n * (shadowFilter.x * (1.0 - facing));
             vec3 shadow = (lightViewProjection * vec4(lookup, 1.0)).xyz * 0.5 + 0.5;
-            fragShadow = vec3(shadow.xy, shadow.z - shadowParams.z - shadowFilter.z * slope);
+            fragShadow = vec3(shadow.xy, shadow.z - shadowParams.z - shadowFilter.y * slope);
             gl_Position = mvp * world;
         }
         """;
@@ -221,7 +221,7 @@ static class Shaders
 
         void main()
         {
-            finalColor = vec4(gl_FragCoord.z);
+            finalColor = vec4(1.0);
         }
         """;
 }
