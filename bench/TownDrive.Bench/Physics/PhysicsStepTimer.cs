@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using static TownDrive.Bench.BenchMath;
 
 namespace TownDrive.Bench.Physics;
 
@@ -39,12 +40,5 @@ static class PhysicsStepTimer
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < StepsPerBlock; i++) step();
         return clock.Elapsed.TotalMilliseconds * 1000.0 / StepsPerBlock;
-    }
-
-    static double Median(double[] values)
-    {
-        var sorted = (double[])values.Clone();
-        Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
     }
 }

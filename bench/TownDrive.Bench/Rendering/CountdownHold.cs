@@ -18,7 +18,7 @@ sealed class CountdownHold : Component
     /// <summary>Adds the hold to the loaded driving scene of <paramref name="host"/>; call after <see cref="WindowHost.Start"/>.</summary>
     public static void Attach(WindowHost host)
     {
-        var level = LevelManager.StaticInstance ?? throw new InvalidOperationException("The driving scene has no level controller");
+        var level = host.Runtime.FindComponent<LevelManager>() ?? throw new InvalidOperationException("The driving scene has no level controller");
         level.SceneObject.AddComponent<CountdownHold>()._finish = level.finishlineObj;
     }
 

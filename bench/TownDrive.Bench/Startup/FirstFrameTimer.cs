@@ -5,6 +5,7 @@ using TownDrive.Game.Scenes;
 using TownDrive.Game.Scenes.Driving;
 using TownDrive.Game.Scenes.Vehicles;
 using TownDrive.Game.Vehicle;
+using static TownDrive.Bench.BenchMath;
 
 namespace TownDrive.Bench.Startup;
 
@@ -76,11 +77,5 @@ static class FirstFrameTimer
         var clock = Stopwatch.StartNew();
         foreach (var part in damage!.optionalMeshList) part.Mesh!.Subdivided(damage.panelDetail);
         return clock.Elapsed.TotalMilliseconds;
-    }
-
-    static double Median(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
     }
 }

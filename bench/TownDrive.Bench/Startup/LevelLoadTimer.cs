@@ -30,8 +30,7 @@ static class LevelLoadTimer
             host.Step(1.0 / 60.0);
             warm.Add(LoadDriving(host));
         }
-        warm.Sort();
-        Console.WriteLine($"level load to first frame: cold {cold:0} ms, warm median {warm[warm.Count / 2]:0} ms over {rounds} loads");
+        Console.WriteLine($"level load to first frame: cold {cold:0} ms, warm median {BenchMath.Median(warm):0} ms over {rounds} loads");
         return 0;
     }
 
