@@ -425,5 +425,7 @@ public sealed partial class PhysicsWorld
         b.CurrentRotation = b.PreviousRotation = t.Rotation;
         b.HasPose = true;
         b.RecordedVersion = t.Version;
+        // Last step's tyre impulses say nothing about a body put somewhere new.
+        for (var i = 0; i < b.Wheels.Count; i++) b.Wheels[i].ForgetTyreImpulses();
     }
 }

@@ -163,6 +163,7 @@ public sealed partial class PhysicsWorld
             for (var i = 0; i < wheels.Count; i++) wheels[i].ApplySuspension(b);
             var grip = Settings.GripCoefficient;
             for (var i = 0; i < wheels.Count; i++) wheels[i].PrepareTyre(b, dt, grip);
+            for (var i = 0; i < wheels.Count; i++) wheels[i].WarmTyre(b);
             for (var iteration = 0; iteration < TyreIterations; iteration++)
             {
                 var change = 0f;

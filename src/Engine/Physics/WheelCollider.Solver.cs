@@ -130,11 +130,11 @@ public sealed partial class WheelCollider
         Omega += _motorTorque * dt * _inverseInertia;
         _brakeLimit = _brakeTorque * dt;
         _spinStart = Omega;
-        _forwardImpulse = 0f;
-        _sideImpulse = 0f;
         _bumpImpulse = 0f;
         if (!Grounded)
         {
+            _forwardImpulse = 0f;
+            _sideImpulse = 0f;
             Omega = Braked(Omega);
             return;
         }
@@ -156,6 +156,36 @@ public sealed partial class WheelCollider
         _forwardLimit = _forwardFriction.Limit(MathF.Abs(forwardSlip)) * dt;
         _sideLimit = _sideways.Limit(MathF.Abs(sideSlip)) * dt;
         _grip = MathF.Max(grip, 0f);
+    }
+
+    internal void ForgetTyreImpulses()
+    {
+        _forwardImpulse = 0f;
+        _sideImpulse = 0f;
+    }
+
+    /// <summary>
+    /// Starts the solve from last step's tyre impulses, held to this step's limits: a car in a steady turn then
+    /// settles in one pass instead of three. Runs after every wheel of the body has measured its slip.
+    /// </summary>
+    internal void WarmTyre(RigidBody body)
+    {
+        if (!Grounded) return;
+        var f = Math.Clamp(_forwardImpulse, -_forwardLimit, _forwardLimit);
+        var s = Math.Clamp(_sideImpulse, -_sideLimit, _sideLimit);
+        var gripLimit = _suspensionImpulse * _grip;
+        var combined = f * f + s * s;
+        if (combined > gripLimit * gripLimit)
+        {
+            var scale = combined > 0f ? gripLimit / MathF.Sqrt(combined) : 0f;
+            f *= scale;
+            s *= scale;
+        }
+        if (!float.IsFinite(f) || !float.IsFinite(s)) f = s = 0f;
+        _forwardRow.Apply(body, f);
+        _sideRow.Apply(body, s);
+        _forwardImpulse = f;
+        _sideImpulse = s;
     }
 
     /// <summary>
