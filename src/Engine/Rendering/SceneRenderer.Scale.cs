@@ -8,10 +8,14 @@ sealed unsafe partial class SceneRenderer
     const uint GlDrawFramebuffer = 0x8CA9;
     const uint GlColorBufferBit = 0x4000;
     const uint GlLinear = 0x2601;
+    const uint GlNearest = 0x2600;
 
-    // The main camera's pictures at a reduced render scale, drawn into by turns and kept while their size fits (GL
-    // name 0 while not made).
+    // The main camera's pictures at a reduced render scale, drawn into by turns (GL name 0 while not made). Each is
+    // made for the largest scale asked for since the window took its size and drawn into from its lower left corner:
+    // making new ones at every change of scale grew the software rasteriser's heap by a few megabytes each time.
     readonly RenderTexture2D[] _scenePictures = new RenderTexture2D[2];
+    // The part of each picture drawn last, in pixels from its lower left corner.
+    readonly (int Width, int Height)[] _scenePictureDrawn = new (int, int)[2];
     int _scenePictureDrawing;
     // The frame and scene load the picture before this one was drawn in; -1 when there is none to show.
     int _scenePictureFrame = -1;
@@ -22,27 +26,57 @@ sealed unsafe partial class SceneRenderer
     public bool LatePicture { get; set; } = true;
 
     /// <summary>
-    /// The off-screen target of <paramref name="width"/> × <paramref name="height"/> the main camera draws this frame's
-    /// picture into below full scale, while the other one holds the last frame's.
+    /// Binds the off-screen target the main camera draws this frame's picture of <paramref name="width"/> ×
+    /// <paramref name="height"/> into, below full scale in a framebuffer of <paramref name="frameWidth"/> ×
+    /// <paramref name="frameHeight"/>, while the other one holds the last frame's.
     /// </summary>
-    RenderTexture2D BeginScenePicture(int width, int height, int sceneLoad)
+    void BeginScenePicture(int width, int height, int frameWidth, int frameHeight, int sceneLoad)
     {
         var previous = _scenePictureDrawing;
         _scenePictureDrawing = 1 - previous;
-        _showPrevious = LatePicture && _scenePictureFrame == _frame - 1 && _scenePictureLoad == sceneLoad && Fits(previous, width, height);
+        _showPrevious = LatePicture && _scenePictureFrame == _frame - 1 && _scenePictureLoad == sceneLoad
+            && _scenePictures[previous].Id != 0 && _scenePictureDrawn[previous] == (width, height);
         _scenePictureFrame = _frame;
         _scenePictureLoad = sceneLoad;
         var i = _scenePictureDrawing;
-        if (Fits(i, width, height)) return _scenePictures[i];
-        DisposeScenePicture(i);
-        _scenePictures[i] = Raylib.LoadRenderTexture(width, height);
-        // Bilinear keeps edges smooth when stretched back over the window; the interface drawn over it stays crisp.
-        Raylib.SetTextureFilter(_scenePictures[i].Texture, TextureFilter.Bilinear);
-        return _scenePictures[i];
+        var texture = _scenePictures[i].Texture;
+        // Without GL's blit the picture is drawn as a quad, whose filter would reach past a corner's edge.
+        var fits = _scenePictures[i].Id != 0 && GlEntryPoints.BlitFramebuffer is not null
+            ? texture.Width >= width && texture.Height >= height && texture.Width <= frameWidth && texture.Height <= frameHeight
+            : texture.Width == width && texture.Height == height;
+        if (!fits)
+        {
+            DisposeScenePicture(i);
+            _scenePictures[i] = Raylib.LoadRenderTexture(width, height);
+            // Bilinear keeps edges smooth when stretched back over the window; the interface drawn over it stays crisp.
+            Raylib.SetTextureFilter(_scenePictures[i].Texture, TextureFilter.Bilinear);
+        }
+        _scenePictureDrawn[i] = (width, height);
+        Raylib.BeginTextureMode(_scenePictures[i]);
+        Rlgl.Viewport(0, 0, width, height);
     }
 
-    bool Fits(int i, int width, int height) =>
-        _scenePictures[i].Id != 0 && _scenePictures[i].Texture.Width == width && _scenePictures[i].Texture.Height == height;
+    /// <summary>
+    /// Copies the drawn corner's last column and row one pixel outwards, so the stretch's filter blends the edge pixels
+    /// with themselves and not with what lies beyond them.
+    /// </summary>
+    void EndScenePicture()
+    {
+        Raylib.EndTextureMode();
+        var i = _scenePictureDrawing;
+        var picture = _scenePictures[i];
+        var (width, height) = _scenePictureDrawn[i];
+        var blit = GlEntryPoints.BlitFramebuffer;
+        var wider = picture.Texture.Width > width;
+        if (blit is null || (!wider && picture.Texture.Height <= height)) return;
+        Rlgl.BindFramebuffer(GlReadFramebuffer, picture.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, picture.Id);
+        if (wider) blit(width - 1, 0, width, height, width, 0, width + 1, height, GlColorBufferBit, GlNearest);
+        var across = wider ? width + 1 : width;
+        if (picture.Texture.Height > height) blit(0, height - 1, across, height, 0, height, across, height + 1, GlColorBufferBit, GlNearest);
+        Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+    }
 
     /// <summary>
     /// Stretches a scaled picture over the whole framebuffer of <paramref name="width"/> × <paramref name="height"/>:
@@ -52,8 +86,9 @@ sealed unsafe partial class SceneRenderer
     /// </summary>
     void PresentScenePicture(int width, int height)
     {
-        var picture = _scenePictures[_showPrevious ? 1 - _scenePictureDrawing : _scenePictureDrawing];
-        var texture = picture.Texture;
+        var shown = _showPrevious ? 1 - _scenePictureDrawing : _scenePictureDrawing;
+        var picture = _scenePictures[shown];
+        var (drawnWidth, drawnHeight) = _scenePictureDrawn[shown];
         Rlgl.DrawRenderBatchActive();
         // GL's own blit stretches without blending or a shader's colour multiply: a software rasteriser spends about a
         // third less on it than on a drawn quad.
@@ -62,13 +97,13 @@ sealed unsafe partial class SceneRenderer
         {
             Rlgl.BindFramebuffer(GlReadFramebuffer, picture.Id);
             Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-            blit(0, 0, texture.Width, texture.Height, 0, 0, width, height, GlColorBufferBit, GlLinear);
+            blit(0, 0, drawnWidth, drawnHeight, 0, 0, width, height, GlColorBufferBit, GlLinear);
             Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
             return;
         }
         // Render targets are stored bottom row first, hence the negative source height.
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        var source = new Rectangle(0, 0, drawnWidth, -drawnHeight);
+        Raylib.DrawTexturePro(picture.Texture, source, new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
     }
 

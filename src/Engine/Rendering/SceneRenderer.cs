@@ -95,9 +95,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
         if (!_texturesDrawn) RenderTextures(runtime, width, height);
         if (_pictureDrawn || _frameWorld is not { } world || _frameMain is not { } main) return;
         if (!Scaled(width, height, scale, out var scaledWidth, out var scaledHeight)) return;
-        Raylib.BeginTextureMode(BeginScenePicture(scaledWidth, scaledHeight, runtime.Scenes.LoadCount));
+        BeginScenePicture(scaledWidth, scaledHeight, width, height, runtime.Scenes.LoadCount);
         RenderCamera(world, main, runtime.Time.FixedStepAlpha);
-        Raylib.EndTextureMode();
+        EndScenePicture();
         _pictureDrawn = true;
     }
 
