@@ -8,7 +8,6 @@ sealed unsafe partial class SceneRenderer
     const uint GlDrawFramebuffer = 0x8CA9;
     const uint GlColorBufferBit = 0x4000;
     const uint GlLinear = 0x2601;
-    const uint GlNearest = 0x2600;
 
     // The main camera's pictures at a reduced render scale, drawn into by turns (GL name 0 while not made). Each is
     // made for the largest scale asked for since the window took its size and drawn into from its lower left corner:
@@ -57,28 +56,6 @@ sealed unsafe partial class SceneRenderer
     }
 
     /// <summary>
-    /// Copies the drawn corner's last column and row one pixel outwards, so the stretch's filter blends the edge pixels
-    /// with themselves and not with what lies beyond them.
-    /// </summary>
-    void EndScenePicture()
-    {
-        Raylib.EndTextureMode();
-        var i = _scenePictureDrawing;
-        var picture = _scenePictures[i];
-        var (width, height) = _scenePictureDrawn[i];
-        var blit = GlEntryPoints.BlitFramebuffer;
-        var wider = picture.Texture.Width > width;
-        if (blit is null || (!wider && picture.Texture.Height <= height)) return;
-        Rlgl.BindFramebuffer(GlReadFramebuffer, picture.Id);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, picture.Id);
-        if (wider) blit(width - 1, 0, width, height, width, 0, width + 1, height, GlColorBufferBit, GlNearest);
-        var across = wider ? width + 1 : width;
-        if (picture.Texture.Height > height) blit(0, height - 1, across, height, 0, height, across, height + 1, GlColorBufferBit, GlNearest);
-        Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-    }
-
-    /// <summary>
     /// Stretches a scaled picture over the whole framebuffer of <paramref name="width"/> × <paramref name="height"/>:
     /// the last frame's, finished by now, when there is one of the same scene and size. Stretching the picture just
     /// drawn would make a software rasteriser stop the game's thread until it is done; a frame late, its drawing
@@ -97,7 +74,11 @@ sealed unsafe partial class SceneRenderer
         {
             Rlgl.BindFramebuffer(GlReadFramebuffer, picture.Id);
             Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-            blit(0, 0, drawnWidth, drawnHeight, 0, 0, width, height, GlColorBufferBit, GlLinear);
+            // Where the picture goes on past the drawn corner, the stretch reaches a pixel past it and clips that
+            // pixel's worth off the window's edge, so the filter never blends in what lies beyond the corner.
+            var reachWidth = picture.Texture.Width > drawnWidth ? Reach(width, drawnWidth) : width;
+            var reachHeight = picture.Texture.Height > drawnHeight ? Reach(height, drawnHeight) : height;
+            blit(0, 0, drawnWidth, drawnHeight, 0, 0, reachWidth, reachHeight, GlColorBufferBit, GlLinear);
             Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
             return;
         }
@@ -106,6 +87,13 @@ sealed unsafe partial class SceneRenderer
         Raylib.DrawTexturePro(picture.Texture, source, new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
     }
+
+    /// <summary>
+    /// The stretched size whose last window pixel of <paramref name="window"/> samples no further than the middle of
+    /// the last drawn pixel of <paramref name="drawn"/>.
+    /// </summary>
+    static int Reach(int window, int drawn) =>
+        drawn < 2 ? window : (int)MathF.Ceiling((window - 0.5f) * drawn / (drawn - 0.5f));
 
     void DisposeScenePicture(int i)
     {

@@ -97,7 +97,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         if (!Scaled(width, height, scale, out var scaledWidth, out var scaledHeight)) return;
         BeginScenePicture(scaledWidth, scaledHeight, width, height, runtime.Scenes.LoadCount);
         RenderCamera(world, main, runtime.Time.FixedStepAlpha);
-        EndScenePicture();
+        Raylib.EndTextureMode();
         _pictureDrawn = true;
     }
 
