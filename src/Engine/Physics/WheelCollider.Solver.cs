@@ -166,7 +166,7 @@ public sealed partial class WheelCollider
 
     /// <summary>
     /// Starts the solve from last step's tyre impulses, held to this step's limits: a car in a steady turn then
-    /// settles in one pass instead of three. Runs after every wheel of the body has measured its slip.
+    /// settles in fewer passes. Runs after every wheel of the body has measured its slip.
     /// </summary>
     internal void WarmTyre(RigidBody body)
     {

@@ -11,7 +11,7 @@ sealed unsafe partial class SceneRenderer
 
     // The main camera's pictures at a reduced render scale, drawn into by turns (GL name 0 while not made). Each is
     // made for the largest scale asked for since the window took its size and drawn into from its lower left corner:
-    // making new ones at every change of scale grew the software rasteriser's heap by a few megabytes each time.
+    // making new ones at every change of scale grew the process by about a megabyte each time.
     readonly RenderTexture2D[] _scenePictures = new RenderTexture2D[2];
     // The part of each picture drawn last, in pixels from its lower left corner.
     readonly (int Width, int Height)[] _scenePictureDrawn = new (int, int)[2];
