@@ -173,14 +173,7 @@ public sealed partial class WheelCollider
         if (!Grounded) return;
         var f = Math.Clamp(_forwardImpulse, -_forwardLimit, _forwardLimit);
         var s = Math.Clamp(_sideImpulse, -_sideLimit, _sideLimit);
-        var gripLimit = _suspensionImpulse * _grip;
-        var combined = f * f + s * s;
-        if (combined > gripLimit * gripLimit)
-        {
-            var scale = combined > 0f ? gripLimit / MathF.Sqrt(combined) : 0f;
-            f *= scale;
-            s *= scale;
-        }
+        HoldToGrip(ref f, ref s, _suspensionImpulse * _grip);
         if (!float.IsFinite(f) || !float.IsFinite(s)) f = s = 0f;
         _forwardRow.Apply(body, f);
         _sideRow.Apply(body, s);
@@ -209,13 +202,7 @@ public sealed partial class WheelCollider
         var ground = _forwardRow.Speed(body) - _forwardImpulse * _forwardRow.Response;
         var f = Math.Clamp(ForwardImpulse(ground), -_forwardLimit, _forwardLimit);
         var s = Math.Clamp(_sideImpulse - sideSlip * _sideRow.Mass, -_sideLimit, _sideLimit);
-        var combined = f * f + s * s;
-        if (combined > gripLimit * gripLimit)
-        {
-            var scale = combined > 0f ? gripLimit / MathF.Sqrt(combined) : 0f;
-            f *= scale;
-            s *= scale;
-        }
+        HoldToGrip(ref f, ref s, gripLimit);
         var df = f - _forwardImpulse;
         var ds = s - _sideImpulse;
         _forwardRow.Apply(body, df);
@@ -224,6 +211,16 @@ public sealed partial class WheelCollider
         _sideImpulse = s;
         Omega = Braked(_spinStart - f * _radius * _inverseInertia);
         return MathF.Abs(df) + MathF.Abs(ds) + MathF.Abs(_bumpImpulse - before);
+    }
+
+    /// <summary>Scales a forward and a sideways impulse together so their sum stays within <paramref name="limit"/>, in N·s.</summary>
+    static void HoldToGrip(ref float forward, ref float side, float limit)
+    {
+        var combined = forward * forward + side * side;
+        if (combined <= limit * limit) return;
+        var scale = combined > 0f ? limit / MathF.Sqrt(combined) : 0f;
+        forward *= scale;
+        side *= scale;
     }
 
     /// <summary>

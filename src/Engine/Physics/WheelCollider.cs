@@ -23,9 +23,9 @@ namespace Engine.Physics;
 /// <item>Tyre: curve values are forces in newtons and slips speed differences at the contact in m/s — forward slip
 /// is tyre surface speed minus ground speed along the rolling direction, sideways slip the sliding speed across it.
 /// The forward and sideways forces, the brake and the wheel spin are solved together as speed constraints over a
-/// few iterations, starting from the last step's forces: each force is whatever stops its slip, bounded by its curve's value at the slip the step began
-/// with (below the extremum slip the bound is the extremum value, so a tyre grips statically and a braked body
-/// stands still on a slope). Both forces together never exceed load × <see cref="PhysicsSettings.GripCoefficient"/>.
+/// few iterations, starting from the last step's forces: each force is whatever stops its slip, bounded by its
+/// curve's value at the slip the step began with (below the extremum slip the bound is the extremum value, so a tyre
+/// grips statically and a braked body stands still on a slope). Both forces together never exceed load × <see cref="PhysicsSettings.GripCoefficient"/>.
 /// Stiffness scales the curve, so near 0 the tyre slides.</item>
 /// <item>Spin: inertia is Mass × Radius² / 2. Motor torque spins the wheel up first; brake torque then holds it
 /// towards zero spin with at most BrakeTorque × dt of angular impulse; the ground force spins it the other way.</item>

@@ -40,9 +40,9 @@ sealed unsafe partial class SceneRenderer
         var i = _scenePictureDrawing;
         var texture = _scenePictures[i].Texture;
         // Without GL's blit the picture is drawn as a quad, whose filter would reach past a corner's edge.
-        var fits = _scenePictures[i].Id != 0 && GlEntryPoints.BlitFramebuffer is not null
+        var fits = _scenePictures[i].Id != 0 && (GlEntryPoints.BlitFramebuffer is not null
             ? texture.Width >= width && texture.Height >= height && texture.Width <= frameWidth && texture.Height <= frameHeight
-            : texture.Width == width && texture.Height == height;
+            : texture.Width == width && texture.Height == height);
         if (!fits)
         {
             DisposeScenePicture(i);
