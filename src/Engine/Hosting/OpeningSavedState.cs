@@ -39,6 +39,9 @@ public sealed class OpeningSavedState : ISavedState, IDisposable
     /// <inheritdoc/>
     public string? Problem => Store.Problem;
 
+    /// <inheritdoc/>
+    public void WriteTogether(Action writes) => Store.WriteTogether(writes);
+
     /// <summary>Waits for the store and disposes it; a store that failed to open has nothing to dispose.</summary>
     public void Dispose()
     {

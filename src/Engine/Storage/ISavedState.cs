@@ -30,4 +30,15 @@ public interface ISavedState
     /// "Progress cannot be saved: disk full"), or null while it is. Changes at most a few times per run.
     /// </summary>
     string? Problem => null;
+
+    /// <summary>
+    /// Runs <paramref name="writes"/>, whose <c>Set</c> calls on this store then reach permanent storage together:
+    /// after a crash or a kill the file holds all of them or none. Reads inside see the new values at once. A store
+    /// with nothing permanent behind it just runs the writes. Main thread only; calls may nest (the outermost commits).
+    /// </summary>
+    void WriteTogether(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        writes();
+    }
 }

@@ -20,6 +20,7 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
     private StoreLock? _lock;
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert;
+    private SqliteTransaction? _transaction;
     private SqliteParameter? _keyParameter;
     private SqliteParameter? _typeParameter;
     private SqliteParameter? _intParameter;
@@ -74,6 +75,42 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
     /// <inheritdoc/>
     public void SetFloat(string key, float value) => Write(key, SavedValue.FromFloat(value));
 
+    /// <inheritdoc/>
+    public void WriteTogether(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        if (_transaction != null || _connection == null)
+        {
+            writes();
+            return;
+        }
+        try
+        {
+            _transaction = _connection.BeginTransaction();
+            _upsert!.Transaction = _transaction;
+        }
+        catch (Exception e) when (IsStorageFailure(e))
+        {
+            FallBackToMemory(e);
+            writes();
+            return;
+        }
+        try
+        {
+            writes();
+            // A write that failed inside has already closed the connection and kept the values in memory.
+            _transaction?.Commit();
+        }
+        catch (Exception e) when (IsStorageFailure(e))
+        {
+            FallBackToMemory(e);
+        }
+        finally
+        {
+            EndTransaction();
+        }
+    }
+
     /// <summary>
     /// Closes the file. Later writes still land in memory but no longer reach the disk.
     /// Called by the host when the game shuts down.
@@ -112,9 +149,30 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
         }
         catch (Exception e) when (IsStorageFailure(e))
         {
-            _log.Write(MemoryOnlyWarning(FilePath, e));
-            Problem = CannotSave(e);
-            CloseConnection();
+            FallBackToMemory(e);
+        }
+    }
+
+    private void FallBackToMemory(Exception e)
+    {
+        _log.Write(MemoryOnlyWarning(FilePath, e));
+        Problem = CannotSave(e);
+        CloseConnection();
+    }
+
+    private void EndTransaction()
+    {
+        var transaction = _transaction;
+        _transaction = null;
+        if (_upsert != null)
+            _upsert.Transaction = null;
+        try
+        {
+            transaction?.Dispose();
+        }
+        catch (Exception e) when (IsStorageFailure(e))
+        {
+            // Disposing an uncommitted transaction rolls it back; a connection already lost has nothing to undo.
         }
     }
 
@@ -137,6 +195,7 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
 
     private void CloseConnection()
     {
+        EndTransaction();
         var connection = _connection;
         _connection = null;
         try
