@@ -6,6 +6,7 @@ using Engine.Services;
 using Engine.Storage;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Level;
+using TownDrive.Game.Minimap;
 using TownDrive.Game.Scenes;
 using TownDrive.Game.Scenes.Driving;
 using TownDrive.Game.State;

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using TownDrive.Game.Cameras;
+using TownDrive.Game.Minimap;
 using static TownDrive.Game.Hud.HudKit;
 
 namespace TownDrive.Game.Hud;

@@ -9,7 +9,7 @@ public class LayerTests
         ["Input"],
         ["Vehicle", "Traffic"],
         ["Level"],
-        ["Camera", "Cameras", "Minimap", "Rider", "Hud"],
+        ["Cameras", "Minimap", "Rider", "Hud"],
         ["Frontend", "Flow", "Ads"],
         ["Scenes"],
     ];

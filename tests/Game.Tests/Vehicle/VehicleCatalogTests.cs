@@ -85,7 +85,7 @@ public sealed class VehicleCatalogTests
             var colliders = new List<BoxCollider>();
             root.GetComponentsInChildren(colliders);
             // The rider's ragdoll parts belong to the rider, not to the vehicle's hull.
-            colliders.RemoveAll(c => c.GetComponentInParent<TownDrive.Game.Cameras.RiderAnimator>() is not null);
+            colliders.RemoveAll(c => c.GetComponentInParent<TownDrive.Game.Rider.RiderAnimator>() is not null);
             Assert.NotEmpty(colliders);
             Assert.All(colliders, c => Assert.Equal(Tags.PlayerCollider, c.SceneObject.Tag));
             Assert.Equal(info.IsMotorbike, root.Find("Body/Rider") is not null);

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Hud;
 using TownDrive.Game.Level;
+using TownDrive.Game.Minimap;
 using TownDrive.Game.Roads;
 using TownDrive.Game.Traffic;
 

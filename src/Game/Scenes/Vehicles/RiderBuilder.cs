@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using TownDrive.Game.Cameras;
+using TownDrive.Game.Rider;
 using TownDrive.Game.Sound;
 using TownDrive.Game.Vehicle;
 

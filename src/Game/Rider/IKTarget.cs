@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Core;
 
-namespace TownDrive.Game.Cameras;
+namespace TownDrive.Game.Rider;
 
 /// <summary>
 /// Points the rider's left hand at <see cref="Target"/> after the pose and inverse kinematics are done, then turns

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
 
-namespace TownDrive.Game.Cameras;
+namespace TownDrive.Game.Rider;
 
 /// <summary>Where the rider's hands and feet go on the bike: the grips and the foot pegs.</summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names are bound by the scene data.")]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 
-namespace TownDrive.Game.Cameras;
+namespace TownDrive.Game.Frontend;
 
 /// <summary>A display turntable: turns its object slowly about the world's vertical axis through the origin.</summary>
 public sealed class BIkeRotation : Component

@@ -3,10 +3,11 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
+using TownDrive.Game.Cameras;
 using TownDrive.Game.Roads;
 using TownDrive.Game.State;
 
-namespace TownDrive.Game.Cameras;
+namespace TownDrive.Game.Minimap;
 
 /// <summary>
 /// The minimap: a camera looking straight down on a flat drawing of the town (its own layer, shifted by

@@ -1,4 +1,4 @@
-namespace TownDrive.Game.Cameras;
+namespace TownDrive.Game.Rider;
 
 /// <summary>The bones of the rider's skeleton that <see cref="RiderAnimator.GetBoneTransform"/> can look up.</summary>
 public enum RiderBone

@@ -1,4 +1,4 @@
-namespace TownDrive.Game.Cameras;
+namespace TownDrive.Game.Minimap;
 
 /// <summary>What a minimap icon stands for; it picks the icon's size and drawing order.</summary>
 public enum MinimapIconKind

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using TownDrive.Game.Cameras;
+using TownDrive.Game.Input;
 using TownDrive.Game.Tests.Level;
 
 namespace TownDrive.Game.Tests.Cameras;

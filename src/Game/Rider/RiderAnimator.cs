@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 
-namespace TownDrive.Game.Cameras;
+namespace TownDrive.Game.Rider;
 
 /// <summary>
 /// The rider's animator: a skeleton of <see cref="RiderBone"/> transforms posed every late frame from three

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 
-namespace TownDrive.Game.Cameras;
+namespace TownDrive.Game.Minimap;
 
 /// <summary>
 /// Turns the map's player arrow on screen: the follower writes the heading into the marker's Euler Z and the

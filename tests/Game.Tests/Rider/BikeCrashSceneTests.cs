@@ -2,12 +2,13 @@ using System.Numerics;
 using Engine.Physics;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Level;
+using TownDrive.Game.Rider;
 using TownDrive.Game.State;
 using TownDrive.Game.Tests.Driving;
 using TownDrive.Game.Tests.Level;
 using TownDrive.Game.Vehicle;
 
-namespace TownDrive.Game.Tests.Cameras;
+namespace TownDrive.Game.Tests.Rider;
 
 [Collection(SceneStatics.Name)]
 public class BikeCrashSceneTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 
-namespace TownDrive.Game.Cameras;
+namespace TownDrive.Game.Rider;
 
 // Goals and the two-bone solver: the upper bone turns so the middle joint lands where the law of cosines puts it,
 // in the plane the limb already bends in, then the lower bone turns to reach the goal.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TownDrive.Game.Roads;
 
-namespace TownDrive.Game.Cameras;
+namespace TownDrive.Game.Minimap;
 
 /// <summary>
 /// The drive the minimap draws from a vehicle to its target: the shortest way along the town's roads in their

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace TownDrive.Game.Cameras;
+namespace TownDrive.Game.Minimap;
 
 /// <summary>The scene's enabled minimap icons, in the order they were enabled.</summary>
 public sealed class MinimapIcons : ISceneSystem

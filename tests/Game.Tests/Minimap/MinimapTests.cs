@@ -5,12 +5,13 @@ using Engine.Rendering;
 using Engine.Storage;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Level;
+using TownDrive.Game.Minimap;
 using TownDrive.Game.Roads;
 using TownDrive.Game.State;
 using TownDrive.Game.Tests.Driving;
 using TownDrive.Game.Tests.Level;
 
-namespace TownDrive.Game.Tests.Cameras;
+namespace TownDrive.Game.Tests.Minimap;
 
 [Collection(SceneStatics.Name)]
 public class MinimapTests

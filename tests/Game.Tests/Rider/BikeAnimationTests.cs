@@ -4,9 +4,10 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
 using TownDrive.Game.Cameras;
+using TownDrive.Game.Rider;
 using TownDrive.Game.Vehicle;
 
-namespace TownDrive.Game.Tests.Cameras;
+namespace TownDrive.Game.Tests.Rider;
 
 public class BikeAnimationTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using TownDrive.Game.Roads;
 
-namespace TownDrive.Game.Cameras;
+namespace TownDrive.Game.Minimap;
 
 /// <summary>
 /// Flat meshes of the drawn map, made from the town's layout rather than a picture of the 3-D town: the ground,

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Rendering;
 
-namespace TownDrive.Game.Cameras;
+namespace TownDrive.Game.Minimap;
 
 /// <summary>
 /// Puts its object on the minimap. Any object can carry one (finishes, checkpoints, traffic); the map shows it

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Core;
+using TownDrive.Game.Input;
 
 namespace TownDrive.Game.Cameras;
 

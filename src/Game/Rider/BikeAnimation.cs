@@ -5,7 +5,7 @@ using Engine.Core;
 using Engine.Physics;
 using TownDrive.Game.Vehicle;
 
-namespace TownDrive.Game.Cameras;
+namespace TownDrive.Game.Rider;
 
 /// <summary>
 /// The motorbike's rider: drives the rider's animator from the bike's speed, steering and ground contact, puts

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
 using Engine.Input;
 
-namespace TownDrive.Game.Cameras;
+namespace TownDrive.Game.Input;
 
 /// <summary>Turns a one-finger drag into a shared <see cref="MouseMoved"/> event for the orbit cameras.</summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names are bound by the scene data.")]

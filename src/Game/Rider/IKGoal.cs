@@ -1,4 +1,4 @@
-namespace TownDrive.Game.Cameras;
+namespace TownDrive.Game.Rider;
 
 /// <summary>The ends of the rider's limbs that inverse kinematics can place.</summary>
 public enum IKGoal

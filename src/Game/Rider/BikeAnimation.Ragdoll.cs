@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Physics;
 
-namespace TownDrive.Game.Cameras;
+namespace TownDrive.Game.Rider;
 
 // The rider's ragdoll: the bodies and colliders under the rider, gathered once.
 public sealed partial class BikeAnimation
