@@ -16,10 +16,10 @@ public sealed class RenderTexture : IUiTexture
         Width = width;
         Height = height;
         Name = name;
-        InstanceId = Interlocked.Increment(ref s_lastInstanceId);
+        InstanceId = Interlocked.Increment(ref _lastInstanceId);
     }
 
-    static int s_lastInstanceId;
+    static int _lastInstanceId;
 
     /// <summary>A number no other render texture of this process carries, for telling textures apart in names and logs.</summary>
     public int InstanceId { get; }
