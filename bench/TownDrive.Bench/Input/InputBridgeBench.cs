@@ -46,7 +46,6 @@ public class InputBridgeBench
             _car = VehicleAssembler.Build(scene, null, VehicleTable.All[0]).GetComponent<VehicleControl>()!;
             var camera = scene.CreateObject("Camera").AddComponent<VehicleCamera>();
             camera.target = _car.Transform;
-            camera.SceneObject.AddComponent<DesktopDriveInput>().vehicleCamera = camera;
         });
         _host = new HeadlessHost(registry);
         _host.Runtime.Store.SetInt(SaveKeys.MouseSteer, 1);

@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
-using TownDrive.Game.Level;
 using TownDrive.Game.State;
 
 namespace TownDrive.Game.Ads;
@@ -59,20 +58,20 @@ public sealed class VidraAdsExample : Component
 
     static void Apply(Runtime runtime)
     {
-        var level = LevelManager.StaticInstance is { IsDestroyed: false } live ? live : null;
+        var level = CurrentRun.Get();
         switch (runtime.Store.GetInt(SaveKeys.BtnIndex))
         {
             case FreeCoinsIndex:
                 Coins.Add(runtime.Store, FreeCoins);
                 break;
             case ContinueIndex:
-                level?.ResumeCrashedMenu();
+                level?.ContinueAfterTimeOut();
                 break;
             case SkipLevelIndex:
-                level?.NextLev();
+                level?.SkipLevel();
                 break;
             case DoubleRewardIndex:
-                level?.DoubleRewardShow();
+                level?.DoubleReward();
                 break;
         }
     }

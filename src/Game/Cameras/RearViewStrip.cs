@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
+using TownDrive.Game.Input;
 
 namespace TownDrive.Game.Cameras;
 
@@ -40,7 +41,7 @@ public sealed class RearViewStrip : Component
 
     protected override void OnFrame()
     {
-        if (Runtime.FindService<InputState>() is { } input && Input.KeyBindings.For(Runtime).Pressed(input, Input.DriveAction.Mirror)) isOn = !isOn;
+        if (vehicleCamera?.Driver is { } driver && driver.WasPressed(DriveAction.Mirror)) isOn = !isOn;
     }
 
     protected override void OnLateFrame()

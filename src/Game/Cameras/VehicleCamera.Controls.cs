@@ -1,42 +1,27 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Input;
 using Engine.Physics;
+using TownDrive.Game.Input;
 using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Cameras;
 
 public sealed partial class VehicleCamera
 {
-    /// <summary>Throttle: 1 while pressed, 0 on release.</summary>
-    public void CarAccelForward(float amount)
-    {
-        if (IsReadyToGo && carScript is not null) carScript.accelFwd = amount;
-    }
+    /// <summary>Throttle: 1 while pressed, 0 on release. Like every driving operation, nothing until the run is released.</summary>
+    public void CarAccelForward(float amount) => _driver?.Throttle(amount);
 
     /// <summary>Brake and reverse: a negative amount (−1 full) while pressed, 0 on release.</summary>
-    public void CarAccelBack(float amount)
-    {
-        if (IsReadyToGo && carScript is not null) carScript.accelBack = amount;
-    }
+    public void CarAccelBack(float amount) => _driver?.Brake(amount);
 
     /// <summary>Steering target, −1 full left … 1 full right, 0 when released.</summary>
-    public void CarSteer(float amount)
-    {
-        if (IsReadyToGo && carScript is not null) carScript.steerAmount = amount;
-    }
+    public void CarSteer(float amount) => _driver?.Steer(amount);
 
     /// <summary>Handbrake, true while held.</summary>
-    public void CarHandBrake(bool HBrakeing)
-    {
-        if (IsReadyToGo && carScript is not null) carScript.brake = HBrakeing;
-    }
+    public void CarHandBrake(bool HBrakeing) => _driver?.HandBrake(HBrakeing);
 
     /// <summary>Boost, true while held.</summary>
-    public void CarShift(bool Shifting)
-    {
-        if (IsReadyToGo && carScript is not null) carScript.shift = Shifting;
-    }
+    public void CarShift(bool Shifting) => _driver?.Boost(Shifting);
 
     /// <summary>
     /// Rights a stuck or overturned vehicle: a one-step push straight up and an upright rotation facing the way
@@ -63,14 +48,17 @@ public sealed partial class VehicleCamera
         if (target?.SceneObject.GetComponent<PoliceLights>() is { } lights) lights.activeLight = PLValue == 1;
     }
 
+    /// <summary>The driver input of the vehicle followed, taken at the first frame.</summary>
+    public DriverInput? Driver => _driver;
+
     /// <summary>State of the police light toggle: 1 on, 0 off.</summary>
     internal int PoliceLightValue => PLValue;
 
-    void ReadKeys(InputState input)
+    // The driver's keys for the camera's own operations; the driver input reads them, the camera acts on them.
+    void ActOnKeys(DriverInput driver)
     {
-        var keys = Input.KeyBindings.For(Runtime);
-        if (keys.Pressed(input, Input.DriveAction.ResetVehicle)) RestCar();
-        if (keys.Pressed(input, Input.DriveAction.Restart)) Runtime.Scenes.ReloadActive();
-        if (keys.Pressed(input, Input.DriveAction.PoliceLights)) PoliceLightSwitch();
+        if (driver.WasPressed(DriveAction.ResetVehicle)) RestCar();
+        if (driver.WasPressed(DriveAction.PoliceLights)) PoliceLightSwitch();
+        if (driver.WasPressed(DriveAction.NextCamera)) NextView();
     }
 }

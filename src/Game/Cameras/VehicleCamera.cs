@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Physics;
 using Engine.UI;
-using TownDrive.Game.Level;
 using TownDrive.Game.State;
 using TownDrive.Game.Vehicle;
 using EngineCamera = Engine.Rendering.Camera;
@@ -63,6 +62,7 @@ public sealed partial class VehicleCamera : Component
     public const float ResetCooldown = 2f;
 
     EngineCamera? _camera;
+    DriverInput? _driver;
 
     protected override void OnCreate()
     {
@@ -74,6 +74,7 @@ public sealed partial class VehicleCamera : Component
     {
         if (target is null) return;
         carScript = target.SceneObject.GetComponent<VehicleControl>();
+        _driver = target.SceneObject.GetComponent<DriverInput>();
         myRigidbody = target.SceneObject.GetComponent<RigidBody>();
         if (carScript is not null) cameraSwitchView = carScript.carSetting.cameraSwitchView;
         // Start already behind the vehicle rather than swinging round to it from wherever the camera was built.
@@ -86,13 +87,11 @@ public sealed partial class VehicleCamera : Component
     {
         if (target is null) return;
         carScript = target.SceneObject.GetComponent<VehicleControl>();
-        var input = Runtime.FindService<InputState>();
-        if (input is not null) ReadKeys(input);
+        if (_driver is { } driver) ActOnKeys(driver);
 
         var dt = Time.FrameDeltaTime;
         if (restTime != 0f) restTime = Maths.MoveTowards(restTime, 0f, dt);
         if (_camera is not null) _camera.FieldOfView = FieldOfViewAt(carScript?.speed ?? 0f);
-        if (input is not null && Input.KeyBindings.For(Runtime).Pressed(input, Input.DriveAction.NextCamera)) NextView();
 
         if (Switch == 0) FollowChase(dt);
         else FollowViewpoint(Switch - 1, dt);
@@ -171,7 +170,7 @@ public sealed partial class VehicleCamera : Component
     }
 
     // The run's vehicle as the level controller chose it (the saved "CarID", range-checked there).
-    static Transform? ChosenVehicle() => LevelManager.StaticInstance?.playerCar;
+    static Transform? ChosenVehicle() => CurrentRun.Get()?.PlayerCar;
 
-    static bool IsReadyToGo => LevelManager.StaticInstance is { isReadytoGo: true };
+    static bool IsReadyToGo => CurrentRun.Get() is { IsReadyToGo: true };
 }

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using TownDrive.Game.Level;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Hud;
 
@@ -22,7 +23,7 @@ sealed class DriveClock : Component
 
     protected override void OnFrame()
     {
-        if (LevelManager.StaticInstance is not { isReadytoGo: true }) return;
+        if (CurrentRun.Get() is not { IsReadyToGo: true }) return;
         _elapsed += Time.DeltaTime;
         var whole = (int)_elapsed;
         if (whole == _shown || text is null) return;

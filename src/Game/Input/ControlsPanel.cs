@@ -105,6 +105,7 @@ public sealed class ControlsPanel : Component
     {
         KeyBindings.For(Runtime).RestoreDefaults();
         ControlTuning.RestoreDefaults(Runtime.Store);
+        DriveFeel.For(Runtime).Reload(Runtime.Store);
         Refresh();
         Say("Every key, button and setting is back to its default.", Muted);
         SoundController.Static?.PlayButtonClickSound();
@@ -114,6 +115,7 @@ public sealed class ControlsPanel : Component
     public void NextChoice(string key)
     {
         ControlTuning.Next(Runtime.Store, key);
+        DriveFeel.For(Runtime).Reload(Runtime.Store);
         Refresh();
         SoundController.Static?.PlayButtonClickSound();
     }

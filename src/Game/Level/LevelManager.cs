@@ -19,7 +19,7 @@ namespace TownDrive.Game.Level;
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names are bound by the scene data.")]
 [SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "The static access points are part of the design.")]
-public sealed partial class LevelManager : Component
+public sealed partial class LevelManager : Component, IRun
 {
     public enum PlayMode
     {
@@ -30,7 +30,6 @@ public sealed partial class LevelManager : Component
     }
 
     public bool isReadytoGo;
-    public static LevelManager? StaticInstance;
     public SceneObject? levcomptObj;
     public SceneObject? pauseMenuObj;
     public SceneObject? levFailedObj;

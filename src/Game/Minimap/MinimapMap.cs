@@ -4,8 +4,10 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using TownDrive.Game.Cameras;
+using TownDrive.Game.Input;
 using TownDrive.Game.Roads;
 using TownDrive.Game.State;
+using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Minimap;
 
@@ -65,6 +67,7 @@ public sealed partial class MinimapMap : Component
     int _drawnBlipCount = -1;
     bool _redraw = true;
     Transform? _car;
+    DriverInput? _driver;
     Mesh? _dot;
     readonly Dictionary<Color, Material> _blipMaterials = [];
 
@@ -86,10 +89,11 @@ public sealed partial class MinimapMap : Component
 
     protected override void OnFrame()
     {
-        if (Runtime.FindService<InputState>() is not { } input) return;
-        var keys = Input.KeyBindings.For(Runtime);
-        if (keys.Pressed(input, Input.DriveAction.MinimapZoomIn)) ZoomIn();
-        if (keys.Pressed(input, Input.DriveAction.MinimapZoomOut)) ZoomOut();
+        // Built with its vehicle, so it is there by the first frame whichever was made first.
+        _driver ??= _car?.SceneObject.GetComponent<DriverInput>();
+        if (_driver is not { } driver) return;
+        if (driver.WasPressed(DriveAction.MinimapZoomIn)) ZoomIn();
+        if (driver.WasPressed(DriveAction.MinimapZoomOut)) ZoomOut();
     }
 
     protected override void OnLateFrame()

@@ -39,10 +39,10 @@ public sealed partial class VehicleControl
     /// <summary>A due check: pays 100 into the level's bonus while the vehicle is above −0.8 and not already paid for.</summary>
     void groundCheck()
     {
-        if (Level() is not { playerCar: { } player } level) return;
+        if (Level() is not { PlayerCar: { } player } level) return;
         if (player.Position.Y <= -0.8f || CarInAir) return;
         CarInAir = true;
-        level.Bonusvalue += 100;
+        level.AddBonus(100);
         _inAirUntil = Time.Now + InAirWait;
     }
 

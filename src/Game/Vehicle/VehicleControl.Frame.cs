@@ -1,22 +1,14 @@
-using Engine.Input;
 using TownDrive.Game.State;
 
 namespace TownDrive.Game.Vehicle;
 
-// The per-frame step: manual gear keys, the per-vehicle top speed and the crash freeze.
+// The per-frame step: the per-vehicle top speed and the crash freeze (the gear keys are the driver input's).
 public sealed partial class VehicleControl
 {
     protected override void OnFrame()
     {
         if (_inert) return;
         StartGroundCheck();
-
-        if (!carSetting.automaticGear && activeControl && Runtime.FindService<InputState>() is { } input)
-        {
-            var keys = Input.KeyBindings.For(Runtime);
-            if (keys.Pressed(input, Input.DriveAction.ShiftUp)) ShiftUp();
-            if (keys.Pressed(input, Input.DriveAction.ShiftDown)) ShiftDown();
-        }
 
         // The starter car and the bus have their top speed fixed by the game, boost or not.
         switch (Runtime.Store.GetInt(SaveKeys.CarID))
@@ -30,6 +22,6 @@ public sealed partial class VehicleControl
         }
 
         // The level holds the vehicle still once a run has ended; the crash freeze comes on top of that.
-        myRigidbody!.IsKinematic = crash || Level() is { IsRunFrozen: true };
+        myRigidbody!.IsKinematic = crash || Level() is { IsFrozen: true };
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
-using TownDrive.Game.Level;
 using TownDrive.Game.State;
 
 namespace TownDrive.Game.Vehicle;
@@ -83,7 +82,7 @@ public sealed partial class VehicleControl
     protected override void OnFirstFrame()
     {
         if (!_inert) StartEngineLayers();
-        if (Level() is { } level) level.LevelDist = Vector3.Distance(Transform.Position, level.targetPosition);
+        if (Level() is { } level) level.LevelDist = Vector3.Distance(Transform.Position, level.TargetPosition);
     }
 
     /// <summary>Stops (or starts) every audio source not on the main camera and silences (or turns up) the listener.</summary>
@@ -113,6 +112,6 @@ public sealed partial class VehicleControl
         return false;
     }
 
-    // The level controller of the running scene, or null in a scene without one.
-    static LevelManager? Level() => LevelManager.StaticInstance is { IsDestroyed: false } level ? level : null;
+    // The run of the running scene, or null in a scene without one.
+    static IRun? Level() => CurrentRun.Get();
 }

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
-using TownDrive.Game.Level;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Vehicle;
 
@@ -153,7 +153,7 @@ public sealed partial class VehicleControl
         var position = Transform.Position;
         var level = Level();
         // Without a level controller (a bare test or showroom scene) the odometer runs as in FreeMode.
-        if (level is null || level.playmode == LevelManager.PlayMode.FreeMode)
+        if (level is null || level.Mode == SavedMode.FreeMode)
         {
             var step = Vector3.Distance(lastPosition, position);
             var forward = Transform.InverseTransformDirection(body.Velocity).Z;
@@ -161,7 +161,7 @@ public sealed partial class VehicleControl
             else distanceTravelled = MathF.Max(distanceTravelled - step, 0f);
             lastPosition = position;
         }
-        else distanceTravelled = Vector3.Distance(position, level.targetPosition);
+        else distanceTravelled = Vector3.Distance(position, level.TargetPosition);
     }
 
     void ReadInput()

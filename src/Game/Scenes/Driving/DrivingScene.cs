@@ -116,7 +116,6 @@ public static class DrivingScene
         lens.Far = 450f;
         var camera = o.AddComponent<VehicleCamera>();
         camera.lineOfSightMask = VehicleLayer.LineOfSightMask(scene);
-        o.AddComponent<DesktopDriveInput>().vehicleCamera = camera;
         o.AddComponent<AudioListenerPoint>();
         var framing = o.AddComponent<ChaseFraming>();
         framing.vehicleCamera = camera;

@@ -67,6 +67,7 @@ static class VehicleAssembler
         VehicleEffects.Attach(root, control, info);
         RearMirrors.Attach(body, info);
         if (info.IsMotorbike) root.AddComponent<BikeBalance>();
+        root.AddComponent<DriverInput>();
 
         SetLayer(root, VehicleLayer.For(root.Scene));
         if (info.IsMotorbike) RiderBuilder.Attach(root, control, body, steer);

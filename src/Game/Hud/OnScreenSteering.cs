@@ -1,10 +1,11 @@
 using Engine.Core;
 using Engine.UI;
 using TownDrive.Game.Cameras;
-using TownDrive.Game.Level;
+using TownDrive.Game.Input;
+using TownDrive.Game.State;
 using TownDrive.Game.Vehicle;
 
-namespace TownDrive.Game.Input;
+namespace TownDrive.Game.Hud;
 
 /// <summary>
 /// Feeds the on-screen steering wheel's angle into <see cref="VehicleCamera.CarSteer"/> whenever it changes, so
@@ -25,7 +26,7 @@ public sealed class OnScreenSteering : Component
         if (wheel is null || vehicleCamera is null) return;
         ShowVehicleSteering(wheel, vehicleCamera);
         // Until the run is released nothing reaches the vehicle, so nothing counts as written yet either.
-        if (LevelManager.StaticInstance is not { isReadytoGo: true }) return;
+        if (CurrentRun.Get() is not { IsReadyToGo: true }) return;
         var value = wheel.Value;
         if (value == _written) return;
         _written = value;
