@@ -9,6 +9,7 @@ using Engine.UI;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Hud;
 using TownDrive.Game.Level;
+using TownDrive.Game.Scenes.Panels;
 using TownDrive.Game.Sound;
 using TownDrive.Game.State;
 

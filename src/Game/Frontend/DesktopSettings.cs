@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
+using TownDrive.Game.Sound;
 using TownDrive.Game.State;
 
 namespace TownDrive.Game.Frontend;

@@ -5,6 +5,7 @@ using Engine.Input;
 using Engine.UI;
 using TownDrive.Game.Ads;
 using TownDrive.Game.Level;
+using TownDrive.Game.Sound;
 using TownDrive.Game.State;
 
 namespace TownDrive.Game.Frontend;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
-using static TownDrive.Game.Hud.HudKit;
+using static TownDrive.Game.UiKit.HudKit;
 
 namespace TownDrive.Game.Hud;
 

@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 using TownDrive.Game.Frontend;
+using TownDrive.Game.Sound;
 
 namespace TownDrive.Game.Input;
 

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using TownDrive.Game.Frontend;
+using TownDrive.Game.Sound;
 using TownDrive.Game.State;
 
 namespace TownDrive.Game.Level;

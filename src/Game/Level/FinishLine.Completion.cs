@@ -1,4 +1,5 @@
 using TownDrive.Game.Frontend;
+using TownDrive.Game.Sound;
 using TownDrive.Game.State;
 
 namespace TownDrive.Game.Level;

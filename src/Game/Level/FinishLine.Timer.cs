@@ -1,4 +1,5 @@
 using System.Globalization;
+using TownDrive.Game.Scenes.Panels;
 
 namespace TownDrive.Game.Level;
 

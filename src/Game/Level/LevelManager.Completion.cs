@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Audio;
 using TownDrive.Game.Ads;
+using TownDrive.Game.Sound;
 using TownDrive.Game.State;
 
 namespace TownDrive.Game.Level;
@@ -136,6 +137,6 @@ public sealed partial class LevelManager
 
     static string Coin(int amount) => "$ " + amount.ToString(CultureInfo.InvariantCulture);
 
-    static Frontend.SoundController? SoundController() =>
-        Frontend.SoundController.Static is { IsDestroyed: false } s ? s : null;
+    static Sound.SoundController? SoundController() =>
+        Sound.SoundController.Static is { IsDestroyed: false } s ? s : null;
 }

@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using TownDrive.Game.Ads;
 using TownDrive.Game.Level.Planning;
+using TownDrive.Game.Sound;
 using TownDrive.Game.State;
 
 namespace TownDrive.Game.Level;
@@ -196,5 +197,5 @@ public sealed partial class LevelManager
         return MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
     }
 
-    static Frontend.SoundController? Sounds() => SoundController();
+    static Sound.SoundController? Sounds() => SoundController();
 }

@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using TownDrive.Game.Frontend;
+using TownDrive.Game.Sound;
 using TownDrive.Game.State;
 
 namespace TownDrive.Game.Tests.Frontend;

@@ -6,6 +6,7 @@ using Engine.UI;
 using TownDrive.Game.Hud;
 using TownDrive.Game.Input;
 using TownDrive.Game.Level;
+using TownDrive.Game.Scenes.Panels;
 using TownDrive.Game.State;
 using TownDrive.Game.Tests.Cameras;
 using TownDrive.Game.Tests.Driving;

@@ -193,7 +193,7 @@ public class FinishTests
     {
         var f = new RunFixture(mode: 1, level: 0);
         f.Host.Step(2);
-        var sounds = TownDrive.Game.Frontend.SoundController.Static!;
+        var sounds = TownDrive.Game.Sound.SoundController.Static!;
         var jingle = sounds.audioSources[0]!;
 
         f.Complete();

@@ -10,6 +10,7 @@ using TownDrive.Game.Input;
 using TownDrive.Game.Level;
 using TownDrive.Game.Level.Planning;
 using TownDrive.Game.Roads;
+using TownDrive.Game.Scenes.Panels;
 using TownDrive.Game.Scenes.Town;
 using TownDrive.Game.Scenes.Vehicles;
 using TownDrive.Game.State;

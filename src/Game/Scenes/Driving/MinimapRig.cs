@@ -7,6 +7,7 @@ using TownDrive.Game.Hud;
 using TownDrive.Game.Level;
 using TownDrive.Game.Minimap;
 using TownDrive.Game.Roads;
+using TownDrive.Game.Scenes.Panels;
 using TownDrive.Game.Traffic;
 
 namespace TownDrive.Game.Scenes.Driving;

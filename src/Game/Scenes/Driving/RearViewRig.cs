@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Scenes.Vehicles;
-using static TownDrive.Game.Hud.HudKit;
+using static TownDrive.Game.UiKit.HudKit;
 
 namespace TownDrive.Game.Scenes.Driving;
 

@@ -4,7 +4,8 @@ using Engine.UI;
 using TownDrive.Game.Frontend;
 using TownDrive.Game.Hud;
 using TownDrive.Game.Input;
-using static TownDrive.Game.Hud.HudKit;
+using TownDrive.Game.Scenes.Panels;
+using static TownDrive.Game.UiKit.HudKit;
 
 namespace TownDrive.Game.Scenes.Menu;
 

@@ -6,7 +6,8 @@ using Engine.UI;
 using TownDrive.Game.Frontend;
 using TownDrive.Game.Hud;
 using TownDrive.Game.Level.Planning;
-using static TownDrive.Game.Hud.HudKit;
+using TownDrive.Game.UiKit;
+using static TownDrive.Game.UiKit.HudKit;
 
 namespace TownDrive.Game.Scenes.Menu;
 

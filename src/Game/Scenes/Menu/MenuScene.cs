@@ -12,6 +12,7 @@ using TownDrive.Game.Level;
 using TownDrive.Game.Scenes.Vehicles;
 using TownDrive.Game.Sound;
 using TownDrive.Game.State;
+using TownDrive.Game.UiKit;
 using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Scenes.Menu;

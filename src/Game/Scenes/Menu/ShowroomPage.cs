@@ -6,7 +6,7 @@ using Engine.UI;
 using TownDrive.Game.Frontend;
 using TownDrive.Game.Level;
 using TownDrive.Game.Scenes.Vehicles;
-using static TownDrive.Game.Hud.HudKit;
+using static TownDrive.Game.UiKit.HudKit;
 
 namespace TownDrive.Game.Scenes.Menu;
 
@@ -33,7 +33,7 @@ static class ShowroomPage
         m.GaragusernameTxt = TextAt(top, "Greeting", new Vector2(0.3f, 0.5f), Vector2.Zero, new Vector2(300f, 50f), "", 24f, Muted);
         select.playerName = TextAt(top, "Name", Middle, Vector2.Zero, new Vector2(380f, 60f), "", 36f, Ink, bold: true);
         var coin = Element(top, "BalanceCoin", new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(36f, 36f));
-        Image(coin, Accent, shape: Hud.HudShapes.Coin);
+        Image(coin, Accent, shape: UiKit.HudShapes.Coin);
         select.TotalScore = TextAt(top, "Balance", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(160f, 50f), "", 30f, Accent, UiTextAlignment.Right, bold: true);
 
         var prev = Button(page, "Prev", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(90f, 90f), Control, UiSprite.Circle);
@@ -46,7 +46,7 @@ static class ShowroomPage
         var bottom = CardAt(page, "Bottom", Bottom, new Vector2(0f, -20f), new Vector2(760f, 110f));
         var price = Element(bottom, "Price", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(260f, 60f));
         select.CoinObj1 = Element(price, "PriceCoin", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
-        Image(select.CoinObj1, Accent, shape: Hud.HudShapes.Coin);
+        Image(select.CoinObj1, Accent, shape: UiKit.HudShapes.Coin);
         select.CarValue = TextAt(price, "PriceText", new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(200f, 56f), "", 32f, Accent, UiTextAlignment.Left, bold: true);
         select.Buy = BuyButton(bottom, "Buy", "BUY  购买", select.BuyCar);
         select.Buy2ndLastCar = BuyButton(bottom, "Buy2ndLastCar", "BUY  购买", select.BuyCar);

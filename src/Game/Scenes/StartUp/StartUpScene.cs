@@ -4,7 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using TownDrive.Game.Flow;
 using TownDrive.Game.Frontend;
-using static TownDrive.Game.Hud.HudKit;
+using static TownDrive.Game.UiKit.HudKit;
 
 namespace TownDrive.Game.Scenes.StartUp;
 

@@ -3,9 +3,9 @@ using Engine.Core;
 using Engine.UI;
 using TownDrive.Game.Input;
 using TownDrive.Game.State;
-using static TownDrive.Game.Hud.HudKit;
+using static TownDrive.Game.UiKit.HudKit;
 
-namespace TownDrive.Game.Hud;
+namespace TownDrive.Game.Scenes.Panels;
 
 /// <summary>
 /// The Controls page of both settings panels: every driving action with its key and gamepad cell in two columns,

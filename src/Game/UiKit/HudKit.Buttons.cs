@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace TownDrive.Game.Hud;
+namespace TownDrive.Game.UiKit;
 
 static partial class HudKit
 {

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace TownDrive.Game.Hud;
+namespace TownDrive.Game.UiKit;
 
 /// <summary>
 /// The game's interface look: its palette and the pieces the HUD, the panels over a run and the menus are built

@@ -4,9 +4,9 @@ using Engine.Rendering;
 using Engine.UI;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Minimap;
-using static TownDrive.Game.Hud.HudKit;
+using static TownDrive.Game.UiKit.HudKit;
 
-namespace TownDrive.Game.Hud;
+namespace TownDrive.Game.Scenes.Panels;
 
 /// <summary>
 /// The minimap corner: the map texture in a rounded frame, the player arrow in its middle and the zoom buttons

@@ -2,10 +2,11 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using TownDrive.Game.Hud;
 using TownDrive.Game.Level;
-using static TownDrive.Game.Hud.HudKit;
+using static TownDrive.Game.UiKit.HudKit;
 
-namespace TownDrive.Game.Hud;
+namespace TownDrive.Game.Scenes.Panels;
 
 /// <summary>
 /// The heads-up row of checkpoint pips under the countdown: one pip per gate still to pass. Its first five

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 
-namespace TownDrive.Game.Hud;
+namespace TownDrive.Game.UiKit;
 
 /// <summary>The parts of a tip banner built by <see cref="HudKit.TipBanner"/>: show <see cref="Root"/>, set <see cref="Text"/>, play <see cref="Tween"/> in.</summary>
 /// <param name="Root">The banner object; hidden when built.</param>

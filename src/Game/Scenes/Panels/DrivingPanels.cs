@@ -3,10 +3,11 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using TownDrive.Game.Frontend;
+using TownDrive.Game.Hud;
 using TownDrive.Game.Level;
-using static TownDrive.Game.Hud.HudKit;
+using static TownDrive.Game.UiKit.HudKit;
 
-namespace TownDrive.Game.Hud;
+namespace TownDrive.Game.Scenes.Panels;
 
 /// <summary>
 /// The panels that lie over a run, all hidden at the start: the two help panels, pause and settings with its

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 
-namespace TownDrive.Game.Hud;
+namespace TownDrive.Game.UiKit;
 
 /// <summary>The parts of a loading panel built by <see cref="HudKit.LoadingPanel"/>.</summary>
 /// <param name="Root">The full-screen panel; hidden when built. It stops presses reaching anything under it.</param>

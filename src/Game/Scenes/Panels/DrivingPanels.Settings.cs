@@ -1,11 +1,12 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using TownDrive.Game.Hud;
 using TownDrive.Game.Level;
 using TownDrive.Game.State;
-using static TownDrive.Game.Hud.HudKit;
+using static TownDrive.Game.UiKit.HudKit;
 
-namespace TownDrive.Game.Hud;
+namespace TownDrive.Game.Scenes.Panels;
 
 static partial class DrivingPanels
 {

@@ -3,7 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using TownDrive.Game.State;
 
-namespace TownDrive.Game.Frontend;
+namespace TownDrive.Game.Sound;
 
 /// <summary>
 /// The interface and event sounds of a scene (clicks, back, checkpoint, level complete), all on one source so a

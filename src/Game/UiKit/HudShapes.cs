@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.UI;
 
-namespace TownDrive.Game.Hud;
+namespace TownDrive.Game.UiKit;
 
 /// <summary>The game's own interface shapes, drawn at any size in the image's colour.</summary>
 static class HudShapes

@@ -2,12 +2,14 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using TownDrive.Game.Cameras;
+using TownDrive.Game.Hud;
 using TownDrive.Game.Input;
 using TownDrive.Game.Level;
 using TownDrive.Game.State;
-using static TownDrive.Game.Hud.HudKit;
+using TownDrive.Game.UiKit;
+using static TownDrive.Game.UiKit.HudKit;
 
-namespace TownDrive.Game.Hud;
+namespace TownDrive.Game.Scenes.Panels;
 
 /// <summary>The countdown readouts every finish writes to: minutes and seconds, the counter after them, the target time.</summary>
 sealed record CountdownTexts(UiText Countdown, UiText Counter, UiText Target);
