@@ -63,7 +63,7 @@ public sealed class AgreementHealth : Component
         // The menu is built at the end of the frame that asks for it, so it is asked for only once a frame with the
         // notice has been drawn. A routine started early in a frame resumes from its first wait in that same frame.
         while (Time.FrameCount == shownFrame) yield return WaitFor.NextFrame;
-        var load = Runtime.Scenes.LoadInBackground(1, allowActivation: false);
+        var load = Runtime.Scenes.LoadInBackground(SceneIndex.MainMenu, allowActivation: false);
         yield return WaitFor.Seconds(NoticeSeconds - (Time.Now - shownAt));
         m_healthGo?.SetActive(false);
         // The age rating greets each start once, over the menu rather than over the notice it would hide; a level

@@ -156,12 +156,12 @@ public sealed class LevelSelect : Component
     {
         var store = Runtime.Store;
         if (!store.HasKey(SaveKeys.Mode)) return MainMenu.MenuMode.Arrivial;
-        return store.GetInt(SaveKeys.Mode) switch
+        return SavedModes.Of(store.GetInt(SaveKeys.Mode)) switch
         {
-            1 => MainMenu.MenuMode.Arrivial,
-            2 => MainMenu.MenuMode.Checkpoint,
-            3 => MainMenu.MenuMode.Parking,
-            4 => MainMenu.MenuMode.FreeMode,
+            SavedMode.Arrival => MainMenu.MenuMode.Arrivial,
+            SavedMode.CheckPoint => MainMenu.MenuMode.Checkpoint,
+            SavedMode.Parking => MainMenu.MenuMode.Parking,
+            SavedMode.FreeMode => MainMenu.MenuMode.FreeMode,
             _ => null,
         };
     }
@@ -215,7 +215,7 @@ public sealed class LevelSelect : Component
     void StartDriving()
     {
         LoadingMenuObj?.SetActive(true);
-        Runtime.Scenes.LoadInBackground(2);
+        Runtime.Scenes.LoadInBackground(SceneIndex.Driving);
     }
 
     void DrawList(List<SceneObject?> buttons, int unlocked, ModeKeys keys, bool setImage, bool log)

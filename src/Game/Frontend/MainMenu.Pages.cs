@@ -1,5 +1,6 @@
 using Engine.Core;
 using TownDrive.Game.Ads;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Frontend;
 
@@ -164,8 +165,8 @@ public sealed partial class MainMenu
     {
         var scene = index switch
         {
-            0 => 1,
-            1 => 2,
+            0 => SceneIndex.MainMenu,
+            1 => SceneIndex.Driving,
             _ => index,
         };
         // A number no scene answers to would throw inside the loader; a menu button must never crash the game.

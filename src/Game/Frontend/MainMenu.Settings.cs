@@ -1,5 +1,6 @@
 using Engine.Audio;
 using TownDrive.Game.State;
+using TownDrive.Game.UiKit;
 
 namespace TownDrive.Game.Frontend;
 
@@ -60,21 +61,7 @@ public sealed partial class MainMenu
     /// <summary>Swaps the steering style between wheel (1) and arrows (2); any other stored value is left alone.</summary>
     public void ControllMenu()
     {
-        var store = Runtime.Store;
-        var style = store.GetInt(SaveKeys.Controll);
-        if (style is 1 or 2)
-        {
-            var next = style == 1 ? 2 : 1;
-            store.SetInt(SaveKeys.Controll, next);
-            ShowControlStyle(next);
-        }
+        SettingIndicators.ToggleSteeringStyle(Runtime.Store, wheelSteer, ArrowSteer);
         Click();
-    }
-
-    void ShowControlStyle(int style)
-    {
-        if (style is not (1 or 2)) return;
-        Show(wheelSteer, style == 1);
-        Show(ArrowSteer, style == 2);
     }
 }

@@ -7,6 +7,7 @@ using TownDrive.Game.Ads;
 using TownDrive.Game.Level;
 using TownDrive.Game.Sound;
 using TownDrive.Game.State;
+using TownDrive.Game.UiKit;
 
 namespace TownDrive.Game.Frontend;
 
@@ -88,28 +89,11 @@ public sealed partial class MainMenu : Component
         FirstRunSetup.Run(store, Runtime.Log);
         var listener = AudioListener.For(Runtime);
         listener.Paused = false;
-        if (store.GetInt(SaveKeys.GMusic) == 1)
-        {
-            musicSource?.Stop();
-            Show(MusicON, false);
-            Show(MusicOFF, true);
-            listener.Volume = 0f;
-        }
-        else
-        {
-            listener.Volume = 1f;
-        }
-        if (store.GetInt(SaveKeys.VSound) == 1)
-        {
-            Show(vehicleON, false);
-            Show(vehicleOFF, true);
-        }
-        if (store.GetInt(SaveKeys.Vibration) == 1)
-        {
-            Show(VibrationON, false);
-            Show(VibrationOFF, true);
-        }
-        ShowControlStyle(store.GetInt(SaveKeys.Controll));
+        // The menu's music is what "GMusic" silences here; within a run it is the vehicle sound.
+        var musicOff = store.GetInt(SaveKeys.GMusic) == 1;
+        if (musicOff) musicSource?.Stop();
+        listener.Volume = musicOff ? 0f : 1f;
+        SettingIndicators.ShowSaved(store, MusicON, MusicOFF, vehicleON, vehicleOFF, VibrationON, VibrationOFF, wheelSteer, ArrowSteer);
     }
 
     protected override void OnFirstFrame()

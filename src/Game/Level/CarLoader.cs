@@ -22,7 +22,7 @@ public sealed class CarLoader : Component
         if (id >= 0 && id < AllCars.Length) AllCars[id]?.SetActive(true);
     }
 
-    public void RetryLevel() => Runtime.Scenes.Load(2);
+    public void RetryLevel() => Runtime.Scenes.Load(SceneIndex.Driving);
 
-    public void GotoHome() => Runtime.Scenes.Load(1);
+    public void GotoHome() => Runtime.Scenes.Load(SceneIndex.MainMenu);
 }

@@ -5,6 +5,7 @@ using TownDrive.Game.Ads;
 using TownDrive.Game.Level.Planning;
 using TownDrive.Game.Sound;
 using TownDrive.Game.State;
+using TownDrive.Game.UiKit;
 
 namespace TownDrive.Game.Level;
 
@@ -12,11 +13,6 @@ namespace TownDrive.Game.Level;
 // level page, with their statistics.
 public sealed partial class LevelManager
 {
-    /// <summary>Build index of the start-up screen, which goes on to the main menu.</summary>
-    public const int StartUpScene = 0;
-    /// <summary>Build index of the main menu.</summary>
-    public const int MainMenuScene = 1;
-
     /// <summary>Degrees <see cref="RePositionPlayer"/> turns the vehicle, so a vehicle stuck nose-on to a wall comes free.</summary>
     public const float UprightTurn = 2f;
 
@@ -53,20 +49,7 @@ public sealed partial class LevelManager
     /// <summary>Swaps the steering control between the wheel (1) and the arrow buttons (2).</summary>
     public void ControllMenu()
     {
-        var store = Runtime.Store;
-        switch (store.GetInt(SaveKeys.Controll))
-        {
-            case 1:
-                store.SetInt(SaveKeys.Controll, 2);
-                SetShown(wheelSteer, false);
-                SetShown(ArrowSteer, true);
-                break;
-            case 2:
-                store.SetInt(SaveKeys.Controll, 1);
-                SetShown(wheelSteer, true);
-                SetShown(ArrowSteer, false);
-                break;
-        }
+        SettingIndicators.ToggleSteeringStyle(Runtime.Store, wheelSteer, ArrowSteer);
         Sounds()?.PlayButtonClickSound();
     }
 
@@ -131,7 +114,7 @@ public sealed partial class LevelManager
         Sounds()?.playBackSound();
         RecordStatistics();
         AudioListener.For(Runtime).Paused = false;
-        Runtime.Scenes.Load(MainMenuScene);
+        Runtime.Scenes.Load(SceneIndex.MainMenu);
     }
 
     /// <summary>Back to the level selection of this mode, through the start-up screen.</summary>
@@ -145,7 +128,7 @@ public sealed partial class LevelManager
         Runtime.Store.SetInt(SaveKeys.PauseBack, 1);
         isToLevelPage = true;
         AudioListener.For(Runtime).Paused = false;
-        Runtime.Scenes.Load(StartUpScene);
+        Runtime.Scenes.Load(SceneIndex.StartUp);
     }
 
     // Distance and time of a run that ended on its complete or failed panel; a run left from pause counts nothing.

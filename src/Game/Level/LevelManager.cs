@@ -7,6 +7,7 @@ using Engine.UI;
 using TownDrive.Game.Ads;
 using TownDrive.Game.Level.Planning;
 using TownDrive.Game.State;
+using TownDrive.Game.UiKit;
 using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Level;
@@ -143,11 +144,11 @@ public sealed partial class LevelManager : Component, IRun
     }
 
     /// <summary>"Mode" 1 … 4 picks the mode; anything else (the absent 0 included) is an Arrival run.</summary>
-    static PlayMode ModeOf(int savedMode) => savedMode switch
+    static PlayMode ModeOf(int savedMode) => SavedModes.Of(savedMode) switch
     {
-        (int)SavedMode.CheckPoint => PlayMode.Checkpoint,
-        (int)SavedMode.Parking => PlayMode.Parking,
-        (int)SavedMode.FreeMode => PlayMode.FreeMode,
+        SavedMode.CheckPoint => PlayMode.Checkpoint,
+        SavedMode.Parking => PlayMode.Parking,
+        SavedMode.FreeMode => PlayMode.FreeMode,
         _ => PlayMode.Arrivial,
     };
 
@@ -229,38 +230,9 @@ public sealed partial class LevelManager : Component, IRun
     void ApplySettingIndicators()
     {
         var store = Runtime.Store;
-        if (store.GetInt(SaveKeys.GMusic) == 1)
-        {
-            SetShown(MusicON, false);
-            SetShown(MusicOFF, true);
-        }
-        var listener = AudioListener.For(Runtime);
-        if (store.GetInt(SaveKeys.VSound) == 1)
-        {
-            SetShown(vehicleON, false);
-            SetShown(vehicleOFF, true);
-            listener.Volume = 0f;
-        }
-        else
-        {
-            listener.Volume = 1f;
-        }
-        if (store.GetInt(SaveKeys.Vibration) == 1)
-        {
-            SetShown(VibrationON, false);
-            SetShown(VibrationOFF, true);
-        }
-        switch (store.GetInt(SaveKeys.Controll))
-        {
-            case 1:
-                SetShown(wheelSteer, true);
-                SetShown(ArrowSteer, false);
-                break;
-            case 2:
-                SetShown(wheelSteer, false);
-                SetShown(ArrowSteer, true);
-                break;
-        }
+        SettingIndicators.ShowSaved(store, MusicON, MusicOFF, vehicleON, vehicleOFF, VibrationON, VibrationOFF, wheelSteer, ArrowSteer);
+        // Within a run the vehicle sound is the one setting heard; the menu's music is silenced there.
+        AudioListener.For(Runtime).Volume = store.GetInt(SaveKeys.VSound) == 1 ? 0f : 1f;
     }
 
     Transform? StartMarker()

@@ -2,18 +2,17 @@ using Engine.Core;
 using TownDrive.Game.Scenes.Demo;
 using TownDrive.Game.Scenes.Menu;
 using TownDrive.Game.Scenes.StartUp;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Scenes;
 
 /// <summary>The game's scenes by build index: 0 the start-up screen, 1 the main menu, 2 the driving level.</summary>
 public static class GameScenes
 {
-    public const int StartUp = 0;
-    public const int MainMenu = 1;
-    public const int Driving = 2;
-
-    /// <summary>The renderer's showcase street, for screenshots and the frame-rate benchmark.</summary>
-    public const int Demo = 100;
+    public const int StartUp = SceneIndex.StartUp;
+    public const int MainMenu = SceneIndex.MainMenu;
+    public const int Driving = SceneIndex.Driving;
+    public const int Demo = SceneIndex.Demo;
 
     /// <summary>The scene the executable starts on: the start-up screen.</summary>
     public const int Start = StartUp;

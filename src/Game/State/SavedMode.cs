@@ -8,3 +8,10 @@ public enum SavedMode
     Parking = 3,
     FreeMode = 4,
 }
+
+/// <summary>Reading the saved mode code.</summary>
+public static class SavedModes
+{
+    /// <summary>The mode a stored "Mode" value names, or null for any other number (the absent 0 included).</summary>
+    public static SavedMode? Of(int saved) => saved is >= (int)SavedMode.Arrival and <= (int)SavedMode.FreeMode ? (SavedMode)saved : null;
+}
