@@ -137,6 +137,27 @@ public class DrivingSceneTests
         Assert.Equal(new Vector3(12f, 0.3f, -40f), m.PlayerPosCheckPT[3]!.Position);
     }
 
+    [Fact]
+    public void Development_switches_never_reach_the_players_save_and_give_way_to_what_the_game_writes()
+    {
+        var dev = new DrivingDevOptions { Car = 4, Mode = SavedMode.CheckPoint, Level = 3, Go = true, Controll = 1 };
+        string[] chosen = [SaveKeys.CarID, SaveKeys.Mode, SaveKeys.CkPointLevelID, SaveKeys.ArrivalHelp, SaveKeys.CheckPTHelp, SaveKeys.Controll];
+        var before = new Dictionary<string, int>();
+        var host = Load(s =>
+        {
+            s.SetInt(SaveKeys.CarID, 2);
+            foreach (var key in chosen) before[key] = s.GetInt(key);
+        }, services: runtime => runtime.SetService(dev));
+        var underneath = Assert.IsType<OverriddenSavedState>(host.Runtime.Store).Inner;
+
+        Assert.Equal(4, host.Runtime.Store.GetInt(SaveKeys.CarID));
+        foreach (var key in chosen) Assert.Equal(before[key], underneath.GetInt(key));
+
+        // The help toggle is the player's own choice again once made.
+        host.Find<LevelManager>()!.OFFReminder();
+        Assert.Equal(host.Runtime.Store.GetInt(SaveKeys.CheckPTHelp), underneath.GetInt(SaveKeys.CheckPTHelp));
+    }
+
     // Dusk dims the sun, the ambient light and the sky the player and the mirror see; the map keeps its own ground.
     [Fact]
     public void The_dusk_switch_darkens_the_sun_the_ambient_light_and_the_sky_but_not_the_map()

@@ -10,7 +10,8 @@ namespace TownDrive.Game.Scenes.Driving;
 /// <summary>
 /// Development switches for looking at the driving scene without the menus. The executable builds one and registers
 /// it as a runtime service; the driving scene applies it when it is built, and a runtime without one plays as
-/// saved. The saved-choice switches write what the menus would have written. Null leaves that choice alone.
+/// saved. The saved-choice switches are read as if the menus had saved them, but never reach the save. Null
+/// leaves that choice alone.
 /// </summary>
 public sealed record DrivingDevOptions
 {
@@ -41,23 +42,27 @@ public sealed record DrivingDevOptions
     /// <summary>True dims the sun, the ambient light, the sky and the fog to dusk, so lamps and light bars read clearly.</summary>
     public bool? Dusk { get; init; }
 
-    /// <summary>Writes the saved choices; runs before the level controller reads them.</summary>
+    /// <summary>
+    /// Makes the level read the chosen vehicle, mode, level, steering and help flags, at every load of the driving
+    /// scene, without writing them into the player's save; runs before the level controller reads them.
+    /// </summary>
     internal void ApplyToStore(Runtime runtime)
     {
-        var store = runtime.Store;
         if (Car is not null || Level is not null) runtime.SetService(new DeveloperChoice());
-        if (Car is { } car) store.SetInt(SaveKeys.CarID, car);
-        if (Mode is { } mode) store.SetInt(SaveKeys.Mode, (int)mode);
+        if (Car is null && Mode is null && Level is null && Controll is null && Go != true) return;
+        if (runtime.Store is not OverriddenSavedState store) runtime.Store = store = new OverriddenSavedState(runtime.Store);
+        if (Car is { } car) store.Override(SaveKeys.CarID, car);
+        if (Mode is { } mode) store.Override(SaveKeys.Mode, (int)mode);
         if (Level is { } level)
         {
             var keys = ModeKeys.For(Mode ?? (SavedMode)store.GetInt(SaveKeys.Mode)) ?? ModeKeys.Arrival;
-            store.SetInt(keys.CurrentLevelKey, level);
+            store.Override(keys.CurrentLevelKey, level);
         }
-        if (Controll is { } steering) store.SetInt(SaveKeys.Controll, steering);
+        if (Controll is { } steering) store.Override(SaveKeys.Controll, steering);
         if (Go == true)
         {
-            store.SetInt(SaveKeys.ArrivalHelp, 1);
-            store.SetInt(SaveKeys.CheckPTHelp, 1);
+            store.Override(SaveKeys.ArrivalHelp, 1);
+            store.Override(SaveKeys.CheckPTHelp, 1);
         }
     }
 
