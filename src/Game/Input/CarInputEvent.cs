@@ -7,8 +7,6 @@ public sealed class CarInputEvent
 
     public void AddListener(Action<int> listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action<int> listener) => _listeners.Remove(listener);
-
     /// <summary>Calls every listener in the order they were added.</summary>
     public void Invoke(int value)
     {

@@ -88,9 +88,6 @@ public sealed class KeyBindings
         return bindings;
     }
 
-    /// <summary>The label of the key bound to <paramref name="action"/> in <paramref name="runtime"/>, for on-screen hints.</summary>
-    public static string KeyLabel(Runtime runtime, DriveAction action) => For(runtime).KeyLabelOf(action);
-
     /// <summary>True while the Controls page waits for a key or button; every action then reads as idle.</summary>
     public bool Capturing { get; set; }
 

@@ -22,9 +22,6 @@ public sealed partial class RiderAnimator
     /// <summary>The position weight of <paramref name="goal"/> this frame.</summary>
     public float GetIKPositionWeight(IKGoal goal) => _goals[(int)goal].PositionWeight;
 
-    /// <summary>The rotation weight of <paramref name="goal"/> this frame.</summary>
-    public float GetIKRotationWeight(IKGoal goal) => _goals[(int)goal].RotationWeight;
-
     void Solve(IKGoal which, RiderBone upperBone, RiderBone lowerBone, RiderBone endBone)
     {
         ref var goal = ref _goals[(int)which];

@@ -37,4 +37,19 @@ public class PauseTests
         Assert.Equal(1f, f.Host.Runtime.Time.TimeScale);
         Assert.All(f.Manager.Controller, c => Assert.True(c!.ActiveSelf));
     }
+
+    [Fact]
+    public void The_freeze_and_thaw_operations_stop_and_restart_game_time()
+    {
+        var f = new CameraFixture();
+        var before = f.Host.Runtime.Time.SceneTime;
+
+        f.Manager.ToPauseGame();
+        f.Host.Step(10);
+        Assert.Equal(before, f.Host.Runtime.Time.SceneTime);
+
+        f.Manager.ToResumeGame();
+        f.Host.Step(10);
+        Assert.True(f.Host.Runtime.Time.SceneTime > before);
+    }
 }

@@ -14,7 +14,6 @@ namespace TownDrive.Game.Scenes.Town;
 /// </summary>
 internal sealed partial class TownObjects
 {
-    readonly Scene _scene;
     readonly SceneObject _root;
     readonly TownPlan _plan;
     readonly int _groundLayer;
@@ -23,7 +22,6 @@ internal sealed partial class TownObjects
 
     TownObjects(Scene scene, SceneObject root, TownPlan plan)
     {
-        _scene = scene;
         _root = root;
         _plan = plan;
         _groundLayer = GroundLayer(scene);
