@@ -44,8 +44,8 @@ public sealed partial class LevelManager
 
         if (finishlineObj is { } finish)
         {
-            SetLine(0, FormatTime(MathF.Max(0f, finish.minutes), MathF.Max(0f, finish.seconds)));
-            SetLine(1, FormatTime(finish.bestMin, finish.bestSec));
+            SetLine(0, TimeText.Of(finish.minutes, finish.seconds));
+            SetLine(1, TimeText.Of(finish.bestMin, finish.bestSec));
         }
         if (LevelReward() is not { } r) return;
         SetLine(2, Coin(r));
