@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
@@ -141,17 +140,6 @@ public sealed class LevelSelect : Component
         }
     }
 
-    /// <summary>A best time as "mm:ss": whole minutes and seconds rounded down, each padded to two digits.</summary>
-    public static string BestTimeText(float minutes, float seconds)
-    {
-        var m = minutes.ToString(CultureInfo.InvariantCulture);
-        if (minutes < 10f) m = "0" + m;
-        var whole = (int)MathF.Floor(seconds);
-        var s = whole.ToString(CultureInfo.InvariantCulture);
-        if (seconds < 10f) s = "0" + s;
-        return m + ":" + s;
-    }
-
     MainMenu.MenuMode? ModeFromStore()
     {
         var store = Runtime.Store;
@@ -243,7 +231,7 @@ public sealed class LevelSelect : Component
     {
         var store = Runtime.Store;
         for (var i = 0; i < texts.Count; i++)
-            if (texts[i] is { } text) text.Text = BestTimeText(store.GetFloat(keys.MinutesKey(i)), store.GetFloat(keys.SecondsKey(i)));
+            if (texts[i] is { } text) text.Text = TimeText.Of(store.GetFloat(keys.MinutesKey(i)), store.GetFloat(keys.SecondsKey(i)));
     }
 
     static void SetChild(SceneObject button, int child, bool shown)

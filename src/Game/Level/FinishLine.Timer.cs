@@ -1,5 +1,5 @@
 using System.Globalization;
-using TownDrive.Game.Scenes.Panels;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Level;
 
@@ -12,11 +12,9 @@ public sealed partial class FinishLine
     // ":00" … ":60", the only texts the display counter can show.
     static readonly string[] CounterTexts = CounterStrings();
 
-    int _shownMinutes = int.MinValue;
-    int _shownSeconds = int.MinValue;
+    int _shownCountdown = int.MinValue;
     int _shownCounter = int.MinValue;
-    int _shownBestMin = int.MinValue;
-    int _shownBestSec = int.MinValue;
+    int _shownTarget = int.MinValue;
 
     /// <summary>
     /// One countdown step: runs only once the run is released to the player and stands still while the finish
@@ -65,13 +63,10 @@ public sealed partial class FinishLine
     void ShowCountdown()
     {
         if (_text is null) return;
-        // The last frame of a run can take the seconds just below zero; the readout stops at 00.
-        var m = Whole(MathF.Max(0f, minutes));
-        var s = Whole(MathF.Max(0f, seconds));
-        if (m == _shownMinutes && s == _shownSeconds) return;
-        _shownMinutes = m;
-        _shownSeconds = s;
-        _text.Text = CountdownText(m, s);
+        var shown = TimeText.WholeSeconds(minutes, seconds);
+        if (shown == _shownCountdown) return;
+        _shownCountdown = shown;
+        _text.Text = TimeText.Of(shown);
     }
 
     void ShowCounter(float value)
@@ -88,25 +83,13 @@ public sealed partial class FinishLine
     void ShowTarget()
     {
         if (besttimeUITXT is null) return;
-        var m = Whole(bestMin);
-        var s = Whole(bestSec);
-        if (m == _shownBestMin && s == _shownBestSec && besttimeUITXT.Text.Length > 0) return;
-        _shownBestMin = m;
-        _shownBestSec = s;
-        besttimeUITXT.Text = LevelManager.FormatTime(bestMin, bestSec);
+        var shown = TimeText.WholeSeconds(bestMin, bestSec);
+        if (shown == _shownTarget && besttimeUITXT.Text.Length > 0) return;
+        _shownTarget = shown;
+        besttimeUITXT.Text = TimeText.Of(shown);
     }
 
-    // Every time a countdown of under 100 minutes can show, made once, so a ticking second builds no string.
-    static readonly string[] CountdownTexts = TimeStrings();
-
-    internal static string CountdownText(int m, int s) => m < 100 && s <= 60 ? CountdownTexts[m * 61 + s] : LevelManager.FormatTime(m, s);
-
-    static string[] TimeStrings()
-    {
-        var texts = new string[100 * 61];
-        for (var i = 0; i < texts.Length; i++) texts[i] = LevelManager.FormatTime(i / 61, i % 61);
-        return texts;
-    }
+    internal static string CountdownText(int m, int s) => TimeText.Of(m, s);
 
     // The "00" format rounds half away from zero.
     static int Whole(float value) => (int)MathF.Round(value, MidpointRounding.AwayFromZero);

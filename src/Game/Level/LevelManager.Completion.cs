@@ -10,15 +10,6 @@ namespace TownDrive.Game.Level;
 // silence that hold once a run has ended.
 public sealed partial class LevelManager
 {
-    /// <summary>Coins a three-star run adds to the bonus outside Parking.</summary>
-    public const int ThreeStarBonus = 300;
-    /// <summary>Coins each star is worth in Arrival and CheckPoint.</summary>
-    public const int CoinsPerStar = 500;
-    /// <summary>Coins each unlocked level of the mode adds in Arrival and CheckPoint.</summary>
-    public const int CoinsPerUnlockedLevel = 100;
-    /// <summary>The fixed reward of a Parking level.</summary>
-    public const int ParkingReward = 1500;
-
     bool _runFrozen;
     bool _rewardDoubled;
     readonly List<AudioSource> _silenced = [];
@@ -27,7 +18,10 @@ public sealed partial class LevelManager
     public bool IsRunFrozen => _runFrozen;
 
     /// <summary>The saved keys of this run's mode, or null in FreeMode.</summary>
-    public ModeKeys? Keys => playmode switch
+    public ModeKeys? Keys => KeysFor(playmode);
+
+    /// <summary>The saved keys of <paramref name="mode"/>, or null for FreeMode.</summary>
+    public static ModeKeys? KeysFor(PlayMode mode) => mode switch
     {
         PlayMode.Arrivial => ModeKeys.Arrival,
         PlayMode.Checkpoint => ModeKeys.CheckPoint,
@@ -35,24 +29,27 @@ public sealed partial class LevelManager
         _ => null,
     };
 
-    /// <summary>Fills the level-complete panel with stars, rating, times and reward lines, and pays the coins.</summary>
-    public void LevelCompleteMenu()
+    /// <summary>
+    /// Fills the level-complete panel with the stars, rating, times and reward lines of <paramref name="result"/>,
+    /// which is already saved, coins included.
+    /// </summary>
+    public void LevelCompleteMenu(RunResult result)
     {
+        ArgumentNullException.ThrowIfNull(result);
         chart_Ads.chart_AdsInstance?.ShowAds();
-        var stars = finishlineObj?.StarCounter ?? 0;
+        var stars = result.Stars;
         for (var i = 0; i < AllStars.Length; i++) SetShown(AllStars[i], i < stars);
         if (stars >= 1 && Jobsdone.Length > 2) SetShown(Jobsdone[stars == 3 ? 2 : 1], true);
 
         if (finishlineObj is { } finish)
         {
-            SetLine(0, FormatTime(MathF.Max(0f, finish.minutes), MathF.Max(0f, finish.seconds)));
-            SetLine(1, FormatTime(finish.bestMin, finish.bestSec));
+            SetLine(0, TimeText.Of(result.TimeLeft.Minutes, result.TimeLeft.Seconds));
+            SetLine(1, TimeText.Of(finish.bestMin, finish.bestSec));
         }
-        if (LevelReward() is not { } r) return;
+        if (result.Reward is not { } r) return;
         SetLine(2, Coin(r));
-        SetLine(3, Coin(Bonusvalue));
-        SetLine(4, Coin(r + Bonusvalue));
-        Coins.Add(Runtime.Store, r + Bonusvalue);
+        SetLine(3, Coin(result.Bonus));
+        SetLine(4, Coin(r + result.Bonus));
         Runtime.Log.Write("Level Completed Call");
     }
 
@@ -116,18 +113,11 @@ public sealed partial class LevelManager
         AudioListener.For(Runtime).Volume = Runtime.Store.GetInt(SaveKeys.VSound) == 1 ? 0f : 1f;
     }
 
-    // The level's reward before the bonus; null in FreeMode, which pays nothing.
+    // The level's reward before the bonus with the count unlocked now; null in FreeMode, which pays nothing.
     int? LevelReward()
     {
-        var stars = finishlineObj?.StarCounter ?? 0;
-        var store = Runtime.Store;
-        return playmode switch
-        {
-            PlayMode.Arrivial => stars * CoinsPerStar + store.GetInt(SaveKeys.ArrivalLevelNum) * CoinsPerUnlockedLevel,
-            PlayMode.Checkpoint => stars * CoinsPerStar + store.GetInt(SaveKeys.CkPointLevelNum) * CoinsPerUnlockedLevel,
-            PlayMode.Parking => ParkingReward,
-            _ => null,
-        };
+        var unlocked = Keys is { } keys && playmode != PlayMode.Parking ? Runtime.Store.GetInt(keys.UnlockedCountKey) : 0;
+        return RunResult.RewardFor(playmode, finishlineObj?.StarCounter ?? 0, unlocked);
     }
 
     void SetLine(int index, string text)

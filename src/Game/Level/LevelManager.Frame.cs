@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.UI;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Level;
 
@@ -62,10 +62,6 @@ public sealed partial class LevelManager
         if (minutes.Equals(_shownBestMin) && seconds.Equals(_shownBestSec)) return;
         _shownBestMin = minutes;
         _shownBestSec = seconds;
-        line.Text = FormatTime(minutes, seconds);
+        line.Text = TimeText.Of(minutes, seconds);
     }
-
-    /// <summary>Minutes and seconds as "mm:ss", each rounded to a whole number.</summary>
-    public static string FormatTime(float minutes, float seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
 }

@@ -14,10 +14,13 @@ public static class Coins
     /// </summary>
     public static int Add(ISavedState state, int amount)
     {
-        var balance = (int)Math.Clamp((long)Balance(state) + amount, 0, int.MaxValue);
+        var balance = After(Balance(state), amount);
         state.SetInt(SaveKeys.Tcoins, balance);
         return balance;
     }
+
+    /// <summary>What <see cref="Add"/> leaves when the balance reads <paramref name="balance"/>; writes nothing.</summary>
+    public static int After(int balance, int amount) => (int)Math.Clamp((long)Math.Max(0, balance) + amount, 0, int.MaxValue);
 
     /// <summary>
     /// Takes <paramref name="price"/> from the balance and returns true, or returns false and changes

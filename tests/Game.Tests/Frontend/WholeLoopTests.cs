@@ -63,6 +63,7 @@ public sealed class WholeLoopTests : IDisposable
             Assert.Equal("$ " + paid.ToString(CultureInfo.InvariantCulture), level.finishTXT[4]!.Text);
             stars = level.finishlineObj!.StarCounter;
             Assert.InRange(stars, 1, 3);
+            var panelTime = level.finishTXT[0]!.Text;
 
             level.ToLevelPage();
             f.Host.Step();
@@ -79,8 +80,10 @@ public sealed class WholeLoopTests : IDisposable
             Assert.Equal(stars >= 2, first.Children[4].ActiveSelf);
             Assert.True(f.Levels.ArrivalLevels[1]!.Children[0].ActiveSelf);
             bestTime = f.Levels.ArrivalbestTime[0]!.Text;
-            Assert.Equal(LevelSelect.BestTimeText(f.Store.GetFloat(ModeKeys.Arrival.MinutesKey(0)), f.Store.GetFloat(ModeKeys.Arrival.SecondsKey(0))), bestTime);
+            Assert.Equal(TimeText.Of(f.Store.GetFloat(ModeKeys.Arrival.MinutesKey(0)), f.Store.GetFloat(ModeKeys.Arrival.SecondsKey(0))), bestTime);
             Assert.NotEqual("00:00", bestTime);
+            // A first completion's record is this run: its button reads what its complete panel read.
+            Assert.Equal(panelTime, bestTime);
             coins = f.Store.GetInt(SaveKeys.Tcoins);
         }
 
@@ -89,7 +92,7 @@ public sealed class WholeLoopTests : IDisposable
         Assert.Equal(coins, reopened.GetInt(SaveKeys.Tcoins));
         Assert.Equal(stars, reopened.GetInt(ModeKeys.Arrival.StarKey(0)));
         Assert.Equal(2, reopened.GetInt(SaveKeys.ArrivalLevelNum));
-        Assert.Equal(bestTime, LevelSelect.BestTimeText(reopened.GetFloat(ModeKeys.Arrival.MinutesKey(0)), reopened.GetFloat(ModeKeys.Arrival.SecondsKey(0))));
+        Assert.Equal(bestTime, TimeText.Of(reopened.GetFloat(ModeKeys.Arrival.MinutesKey(0)), reopened.GetFloat(ModeKeys.Arrival.SecondsKey(0))));
         Assert.Equal(1, reopened.GetInt(SaveKeys.Mode));
         Assert.Equal(0, reopened.GetInt(SaveKeys.ArrivalLevelID));
         Assert.Equal(0, reopened.GetInt(SaveKeys.CarID));

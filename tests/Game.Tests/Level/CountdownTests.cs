@@ -1,4 +1,5 @@
 using TownDrive.Game.Level;
+using TownDrive.Game.State;
 
 namespace TownDrive.Game.Tests.Level;
 
@@ -40,7 +41,7 @@ public class CountdownTests
         f.Host.StepSeconds(3f);
 
         Assert.Equal(left, f.Finish.TimeLeftSeconds);
-        Assert.Equal(LevelManager.FormatTime(0f, left), f.Finish._text!.Text);
+        Assert.Equal(TimeText.Of(0f, left), f.Finish._text!.Text);
         f.Manager.ResumeMenu();
         f.Host.StepSeconds(1f);
         Assert.True(f.Finish.TimeLeftSeconds < left - 0.9f);

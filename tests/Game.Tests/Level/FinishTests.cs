@@ -49,7 +49,7 @@ public class FinishTests
     [InlineData(1f, 0f, 3)]
     [InlineData(0f, 0f, 0)]
     public void Stars_come_from_the_time_left(float minutes, float seconds, int stars) =>
-        Assert.Equal(stars, FinishLine.StarsFor(minutes, seconds));
+        Assert.Equal(stars, RunResult.StarsFor(minutes, seconds));
 
     [Fact]
     public void A_three_star_parking_finish_pays_1500_and_the_driving_bonus_with_no_three_star_bonus()
