@@ -38,11 +38,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!PrepareRay(origin, direction, ref maxDistance, out var unit)) return false;
-        SetQuery(layerMask, triggers);
-        if (!_world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out var lambda))
-            return false;
-        hit = MakeHit(proxy!, origin, unit, normal.ToNumerics(), lambda);
-        return true;
+        return TreeRaycast(origin, unit, maxDistance, layerMask, triggers, out hit);
     }
 
     /// <summary>
@@ -194,6 +190,16 @@ public sealed partial class PhysicsWorld
         }
         if (found is null) return false;
         hit = MakeHit(found, origin, direction, bestNormal.ToNumerics(), best);
+        return true;
+    }
+
+    bool TreeRaycast(Vector3 origin, Vector3 unit, float maxDistance, int layerMask, TriggerQuery triggers, out RaycastHit hit)
+    {
+        hit = default;
+        SetQuery(layerMask, triggers);
+        if (!_world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out var lambda))
+            return false;
+        hit = MakeHit(proxy!, origin, unit, normal.ToNumerics(), lambda);
         return true;
     }
 
