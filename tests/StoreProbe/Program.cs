@@ -1,11 +1,16 @@
 // Writes to the saved-state store in the given folder, reports it, then waits to be killed.
-// The crash test kills this process and checks the writes are still on disk.
+// The crash tests kill this process and check what is on disk.
+//   <data folder>         three plain writes, "written", then waits.
+//   <data folder> groups  a group of related values in WriteTogether, round after round until killed; says "written"
+//                         once its first round is in, so the kill lands among later ones.
 using Engine.Services;
 using Engine.Storage;
+using TownDrive.StoreProbe;
 
-if (args.Length != 1)
+var groups = args is [_, "groups"];
+if (args.Length != 1 && !groups)
 {
-    Console.Error.WriteLine("usage: TownDrive.StoreProbe <data folder>");
+    Console.Error.WriteLine("usage: TownDrive.StoreProbe <data folder> [groups]");
     return 2;
 }
 
@@ -14,6 +19,26 @@ if (!store.IsDurable)
 {
     Console.Error.WriteLine("store is not durable");
     return 1;
+}
+
+if (groups)
+{
+    // Carries on from an earlier probe's last round, so one folder can take several kills.
+    var first = store.GetInt(ProbeGroup.Round) + 1;
+    for (var round = first; ; round++)
+    {
+        store.WriteTogether(() => ProbeGroup.Write(store, round));
+        if (!store.IsDurable)
+        {
+            Console.Error.WriteLine("store is not durable: " + store.Problem);
+            return 1;
+        }
+        if (round == first)
+        {
+            Console.Out.WriteLine("written");
+            Console.Out.Flush();
+        }
+    }
 }
 
 store.SetInt("Tcoins", 4321);

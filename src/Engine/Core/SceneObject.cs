@@ -22,7 +22,7 @@ public sealed class SceneObject
     /// <summary>Object name; children are found by it.</summary>
     public string Name { get; set; }
 
-    /// <summary>Tag string the game tells objects apart by ("Player", "road", …). Defaults to "Untagged".</summary>
+    /// <summary>Tag string the game tells objects apart by. Defaults to "Untagged".</summary>
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Physics layer, 0 … 31.</summary>

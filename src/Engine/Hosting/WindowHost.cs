@@ -259,7 +259,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>
     /// A scene's build leaves much of its working data behind as garbage (plans, mesh builders, the last scene's
     /// objects), and the collector would keep the room it took for the rest of the run. One full, compacting
-    /// collection once the new scene's first frame is on screen hands that room back: about 15 MB for the driving
+    /// collection once the new scene's first frame is on screen hands that room back: about 15 MB for a large
     /// scene, for a pause of 20 to 30 ms while its first frame stands on screen.
     /// </summary>
     static void CompactAfterLoad()

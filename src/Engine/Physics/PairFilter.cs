@@ -18,7 +18,7 @@ sealed class PairFilter(PhysicsWorld world) : IBroadPhaseFilter
 
     /// <summary>
     /// Which overlapping proxies the broad phase keeps as a candidate pair: never two shapes of one body, and never two
-    /// static pieces. A town's thousands of touching road, kerb and wall pieces would otherwise fill the pair list the
+    /// static pieces. A scene's thousands of touching static pieces would otherwise fill the pair list the
     /// narrow phase and the trigger scan walk every step, for pairs that can never touch or fire.
     /// </summary>
     public static bool Candidate(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)

@@ -56,7 +56,7 @@ public sealed partial class PhysicsWorld
         _stamp++;
         var data = _world.RawData;
         // A contact between sleeping or static bodies cannot change until one of them wakes, which brings it back
-        // into the active list; its pair is carried over unscanned, as a town of parked cars sleeps on thousands.
+        // into the active list; its pair is carried over unscanned, as a world of sleeping bodies holds thousands.
         ScanContacts(data.ActiveContacts);
         for (var i = _contactList.Count - 1; i >= 0; i--)
         {

@@ -21,7 +21,7 @@ public sealed partial class PhysicsWorld
     int _allCount;
     Vector3 _allOrigin;
     Vector3 _allDirection;
-    // Sized for a car's wheels among the shapes of a jam at a crossing: growing them in play is an allocation.
+    // Sized for one body's wheels among a crowd of other bodies and static pieces: growing them in play is an allocation.
     ProxySink _candidates = new(256);
     RigidBodyShape[] _wheelCandidates = new RigidBodyShape[256];
     // Each candidate's layer, looked up once per gather rather than once per ray.
@@ -38,11 +38,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!PrepareRay(origin, direction, ref maxDistance, out var unit)) return false;
-        SetQuery(layerMask, triggers);
-        if (!_world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out var lambda))
-            return false;
-        hit = MakeHit(proxy!, origin, unit, normal.ToNumerics(), lambda);
-        return true;
+        return TreeRaycast(origin, unit, maxDistance, layerMask, triggers, out hit);
     }
 
     /// <summary>
@@ -183,7 +179,7 @@ public sealed partial class PhysicsWorld
         {
             if (!Settings.LayersCollide(layer, _wheelCandidateLayers[i])) continue;
             var shape = _wheelCandidates[i];
-            // The shape's box first: a ray past a kerb or a wall beside the wheel misses it without the shape's test.
+            // The shape's box first: a ray past a static piece beside the wheel misses it without the shape's test.
             if (!nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.SegmentIntersect(o, reach)) continue;
             if (!shape.RayCast(o, d, out var normal, out var lambda)) continue;
             // Skip shapes the ray starts inside; they report a zero normal.
@@ -194,6 +190,16 @@ public sealed partial class PhysicsWorld
         }
         if (found is null) return false;
         hit = MakeHit(found, origin, direction, bestNormal.ToNumerics(), best);
+        return true;
+    }
+
+    bool TreeRaycast(Vector3 origin, Vector3 unit, float maxDistance, int layerMask, TriggerQuery triggers, out RaycastHit hit)
+    {
+        hit = default;
+        SetQuery(layerMask, triggers);
+        if (!_world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out var lambda))
+            return false;
+        hit = MakeHit(proxy!, origin, unit, normal.ToNumerics(), lambda);
         return true;
     }
 

@@ -8,6 +8,9 @@ namespace Engine.Physics;
 // Several short rays from one place: one tree query for all of them, then each ray tests only the shapes found.
 public sealed partial class PhysicsWorld
 {
+    // Room for rounding in the caller's own box sums, so rays built from the same numbers keep the quick path.
+    const float GatherSlack = 1e-3f;
+
     RigidBodyShape[] _batchShapes = new RigidBodyShape[64];
     int _batchCount;
     int _batchShapeEdits = -1;
@@ -54,12 +57,16 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Like <see cref="Raycast"/> against the colliders of the last <see cref="GatherRayCandidates"/>: the nearest
-    /// one along the ray, skipping those the origin lies inside. The ray must lie inside the gathered box.
+    /// one along the ray, skipping those the origin lies inside. A ray that starts or ends outside the gathered box
+    /// (beyond a millimetre's rounding) could meet colliders the gather never saw, so it is cast against the whole
+    /// world instead, with the gather's layers and trigger setting: the answer is the same, only slower.
     /// </summary>
     public bool RaycastGathered(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance)
     {
         hit = default;
         if (_batchShapeEdits < 0 || !PrepareRay(origin, direction, ref maxDistance, out var unit)) return false;
+        if (!InGatheredBox(origin) || !InGatheredBox(origin + unit * maxDistance))
+            return TreeRaycast(origin, unit, maxDistance, _batchMask, _batchTriggers, out hit);
         // Colliders added or removed since the gather: gather again from the same box.
         if (_batchShapeEdits != _shapeEdits)
         {
@@ -91,4 +98,10 @@ public sealed partial class PhysicsWorld
         hit = MakeHit(found, origin, unit, bestNormal.ToNumerics(), best);
         return true;
     }
+
+    // The box is convex: a segment whose two ends lie in it lies in it all along.
+    bool InGatheredBox(Vector3 p) =>
+        p.X >= _batchBox.Min.X - GatherSlack && p.X <= _batchBox.Max.X + GatherSlack
+        && p.Y >= _batchBox.Min.Y - GatherSlack && p.Y <= _batchBox.Max.Y + GatherSlack
+        && p.Z >= _batchBox.Min.Z - GatherSlack && p.Z <= _batchBox.Max.Z + GatherSlack;
 }

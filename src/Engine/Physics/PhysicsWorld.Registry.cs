@@ -285,7 +285,7 @@ public sealed partial class PhysicsWorld
             _shapes[c.Shapes[i].ShapeId] = (IColliderShape)c.Shapes[i];
         }
         // A static piece starts at rest, as it would be a second later anyway: an active one has its box re-checked
-        // every step and every body lying on it tested against it, which for a whole town filled the first second.
+        // every step and every body lying on it tested against it, which for thousands of static pieces filled the first second.
         if (c.OwnsHolder) holder.SetActivationState(false);
         c.RecordedVersion = t.Version;
     }

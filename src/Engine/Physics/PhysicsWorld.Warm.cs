@@ -7,8 +7,8 @@ namespace Engine.Physics;
 // it grew. Growing it ahead, whenever the body count reaches a new high, keeps that allocation out of play.
 public sealed partial class PhysicsWorld
 {
-    // Broad-phase pairs per body that the storage is made ready for: a car's body near the road pieces, kerbs and
-    // other cars round it.
+    // Broad-phase pairs per body that the storage is made ready for: a wheeled body near the static pieces under it
+    // and the other bodies round it.
     const int ContactsPerBody = 12;
     // Pair keys far above any the world hands out, so the warm-up never meets a real pair.
     const ulong WarmKeys = ulong.MaxValue - (1UL << 32);

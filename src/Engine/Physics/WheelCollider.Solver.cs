@@ -165,7 +165,7 @@ public sealed partial class WheelCollider
     }
 
     /// <summary>
-    /// Starts the solve from last step's tyre impulses, held to this step's limits: a car in a steady turn then
+    /// Starts the solve from last step's tyre impulses, held to this step's limits: a body in a steady turn then
     /// settles in fewer passes. Runs after every wheel of the body has measured its slip.
     /// </summary>
     internal void WarmTyre(RigidBody body)

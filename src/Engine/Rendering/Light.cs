@@ -4,7 +4,7 @@ using Engine.Core;
 namespace Engine.Rendering;
 
 /// <summary>
-/// A lamp the program switches on and off (signal lights, light bars, street lamps). While enabled with an
+/// A lamp the program switches on and off (indicators, warning lights, lamps on posts). While enabled with an
 /// intensity above 0 it makes its part glow: the <see cref="Part"/> renderer adds <see cref="Color"/> to its emission
 /// in proportion to <see cref="Intensity"/>, and an optional small additive glow is drawn at the object's position.
 /// It does not light other surfaces.

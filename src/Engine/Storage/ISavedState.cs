@@ -35,6 +35,8 @@ public interface ISavedState
     /// Runs <paramref name="writes"/>, whose <c>Set</c> calls on this store then reach permanent storage together:
     /// after a crash or a kill the file holds all of them or none. Reads inside see the new values at once. A store
     /// with nothing permanent behind it just runs the writes. Main thread only; calls may nest (the outermost commits).
+    /// When <paramref name="writes"/> throws, the values it set before the throw are kept as plain writes would be
+    /// and the exception goes on to the caller.
     /// </summary>
     void WriteTogether(Action writes)
     {

@@ -37,7 +37,7 @@ public sealed class SaveProblemNotice : Component
         _card = SceneObject.CreateChild("Card");
         var rect = _card.AddComponent<UiRect>();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0f);
-        // Below the countdown and target readouts, which the player needs more.
+        // Below the strip along the top where a scene's own readouts sit, which matter more.
         rect.AnchoredPosition = new Vector2(0f, 150f);
         rect.Size = new Vector2(640f, 50f);
         var background = _card.AddComponent<UiImage>();

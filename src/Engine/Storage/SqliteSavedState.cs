@@ -21,6 +21,7 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert;
     private SqliteTransaction? _transaction;
+    private bool _closeAfterGroup;
     private SqliteParameter? _keyParameter;
     private SqliteParameter? _typeParameter;
     private SqliteParameter? _intParameter;
@@ -97,26 +98,28 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
         }
         try
         {
+            // Outside the storage filter: an exception of the caller's own is theirs, not a disk failure.
             writes();
-            // A write that failed inside has already closed the connection and kept the values in memory.
-            _transaction?.Commit();
-        }
-        catch (Exception e) when (IsStorageFailure(e))
-        {
-            FallBackToMemory(e);
         }
         finally
         {
-            EndTransaction();
+            // Also when the writes threw: what they left in memory goes to the file, so the two never disagree.
+            CommitGroup();
         }
     }
 
     /// <summary>
-    /// Closes the file. Later writes still land in memory but no longer reach the disk.
-    /// Called by the host when the game shuts down.
+    /// Closes the file. Later writes still land in memory but no longer reach the disk; called inside
+    /// <see cref="WriteTogether"/>, the file closes once that group has committed. Called by the host when the game
+    /// shuts down.
     /// </summary>
     public void Dispose()
     {
+        if (_transaction != null)
+        {
+            _closeAfterGroup = true;
+            return;
+        }
         CloseConnection();
         _lock?.Dispose();
         _lock = null;
@@ -150,6 +153,28 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
         catch (Exception e) when (IsStorageFailure(e))
         {
             FallBackToMemory(e);
+        }
+    }
+
+    private void CommitGroup()
+    {
+        try
+        {
+            // No transaction left when a write inside failed: the connection is closed and the values are in memory.
+            _transaction?.Commit();
+        }
+        catch (Exception e) when (IsStorageFailure(e))
+        {
+            FallBackToMemory(e);
+        }
+        finally
+        {
+            EndTransaction();
+        }
+        if (_closeAfterGroup)
+        {
+            _closeAfterGroup = false;
+            Dispose();
         }
     }
 

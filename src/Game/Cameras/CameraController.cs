@@ -5,7 +5,7 @@ using TownDrive.Game.Input;
 
 namespace TownDrive.Game.Cameras;
 
-/// <summary>Keeps looking at a target while drags from <see cref="InputManager"/> swing it round the target, easing out.</summary>
+/// <summary>Keeps looking at a target while drags from its runtime's <see cref="InputManager"/> swing it round the target, easing out.</summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names are bound by the scene data.")]
 public sealed class CameraController : Component
 {
@@ -17,11 +17,14 @@ public sealed class CameraController : Component
     float _yYRotation;
 
     Action<float, float>? _rotate;
+    TouchDrags? _drags;
 
-    protected override void OnFirstFrame()
+    // Only while enabled: a disabled camera must not store up turns to swing by when it comes back.
+    protected override void OnEnable()
     {
-        _rotate = Rotate;
-        InputManager.MouseMoved += _rotate;
+        _rotate ??= Rotate;
+        _drags = TouchDrags.For(Runtime);
+        _drags.MouseMoved += _rotate;
     }
 
     protected override void OnFrame()
@@ -37,9 +40,10 @@ public sealed class CameraController : Component
         Transform.LookAt(centre);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDisable()
     {
-        if (_rotate is not null) InputManager.MouseMoved -= _rotate;
+        if (_drags is not null) _drags.MouseMoved -= _rotate;
+        _drags = null;
     }
 
     /// <summary>Adds a drag to the pending turn.</summary>

@@ -4,15 +4,15 @@ using Engine.Input;
 
 namespace TownDrive.Game.Input;
 
-/// <summary>Turns a one-finger drag into a shared <see cref="MouseMoved"/> event for the orbit cameras.</summary>
+/// <summary>Turns a one-finger drag into the runtime's <see cref="TouchDrags.MouseMoved"/> event for the orbit cameras.</summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names are bound by the scene data.")]
 public sealed class InputManager : Component
 {
     float _xMovement;
     float _yMovement;
+    TouchDrags? _drags;
 
-    /// <summary>Raised every frame a single finger drags: horizontal movement × frame time, vertical movement.</summary>
-    public static event Action<float, float>? MouseMoved;
+    protected override void OnEnable() => _drags = TouchDrags.For(Runtime);
 
     protected override void OnFrame()
     {
@@ -22,6 +22,6 @@ public sealed class InputManager : Component
         var touch = input.GetTouch(0);
         _xMovement = touch.DeltaPosition.X * Time.DeltaTime;
         _yMovement = touch.DeltaPosition.Y;
-        MouseMoved?.Invoke(_xMovement, _yMovement);
+        _drags?.Raise(_xMovement, _yMovement);
     }
 }

@@ -23,13 +23,19 @@ public class RayBatchTests
         return host;
     }
 
-    [Fact]
-    public void Gathered_rays_report_what_single_rays_report()
+    // The gathered box round the origin (half size, centre offset): one holding the fan, one the fan runs out of,
+    // and one off to the side that the rays start outside of, the last two seeing colliders the gather never found.
+    [Theory]
+    [InlineData(8f, 0f)]
+    [InlineData(0.5f, 0f)]
+    [InlineData(1f, -3f)]
+    public void Gathered_rays_report_what_single_rays_report(float halfSize, float offsetZ)
     {
         var host = Corner();
         var world = host.World();
         var origin = new Vector3(0f, 0.3f, 0f);
-        world.GatherRayCandidates(origin - new Vector3(8f, 1f, 8f), origin + new Vector3(8f, 1f, 8f));
+        var centre = origin + new Vector3(0f, 0f, offsetZ);
+        world.GatherRayCandidates(centre - new Vector3(halfSize, 1f, halfSize), centre + new Vector3(halfSize, 1f, halfSize));
 
         // A fan all round, level and tipped down onto the ground, short and long.
         for (var deg = 0; deg < 360; deg += 15)

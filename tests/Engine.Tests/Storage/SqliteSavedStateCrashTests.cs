@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Services;
 using Engine.Storage;
+using TownDrive.StoreProbe;
 
 namespace Engine.Tests.Storage;
 
@@ -19,6 +20,32 @@ public sealed class SqliteSavedStateCrashTests
         Assert.Equal(4321, store.GetInt("Tcoins"));
         Assert.Equal(1234.5f, store.GetFloat("TDistance"));
         Assert.Equal(3, store.GetInt("Car7"));
+    }
+
+    [Fact]
+    public async Task A_group_written_together_is_found_whole_after_a_kill_at_any_moment()
+    {
+        using var folder = new TempFolder();
+        var last = 0;
+        // Several kills on one folder: each probe carries on from the last round the one before left.
+        for (var kill = 0; kill < 4; kill++)
+        {
+            var delay = Random.Shared.Next(0, 250);
+            using (var child = await StartProbe(folder.Path, "groups"))
+            {
+                await Task.Delay(delay);
+                await Kill(child);
+            }
+
+            using var store = SqliteSavedState.Open(folder.Path, new CapturingLog());
+            Assert.True(store.IsDurable);
+            var round = store.GetInt(ProbeGroup.Round);
+            Assert.True(round > last, $"kill {kill}, {delay} ms in: round {round} after {last}");
+            Assert.Equal((ProbeGroup.CoinsIn(round), ProbeGroup.DistanceIn(round)), (store.GetInt(ProbeGroup.Coins), store.GetFloat(ProbeGroup.Distance)));
+            Assert.True(store.HasKey(ProbeGroup.Lap(round)), $"round {round} is missing its lap");
+            Assert.False(store.HasKey(ProbeGroup.Lap(round + 1)), $"round {round + 1} left its lap without the rest");
+            last = round;
+        }
     }
 
     [Fact]
@@ -45,8 +72,9 @@ public sealed class SqliteSavedStateCrashTests
         Assert.Equal(4321, store.GetInt("Tcoins"));
     }
 
-    // The probe opens a store in the folder, writes, says "written" and then waits to be killed.
-    private static async Task<Process> StartProbe(string folder)
+    // The probe opens a store in the folder, writes, says "written" and then waits to be killed (or, in the groups
+    // mode, keeps writing until it is).
+    private static async Task<Process> StartProbe(string folder, string? mode = null)
     {
         var probe = Path.Combine(AppContext.BaseDirectory, "TownDrive.StoreProbe.dll");
         // Under a test runner the host names the exact dotnet it runs on.
@@ -59,6 +87,8 @@ public sealed class SqliteSavedStateCrashTests
         };
         start.ArgumentList.Add(probe);
         start.ArgumentList.Add(folder);
+        if (mode is not null)
+            start.ArgumentList.Add(mode);
 
         var child = Process.Start(start)!;
         var said = new List<string>();

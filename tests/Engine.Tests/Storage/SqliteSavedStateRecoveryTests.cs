@@ -144,7 +144,7 @@ public sealed class SqliteSavedStateRecoveryTests : IDisposable
         }
     }
 
-    private static void MakeWritesFail(SqliteConnection connection, string fault)
+    internal static void MakeWritesFail(SqliteConnection connection, string fault)
     {
         using var command = connection.CreateCommand();
         command.CommandText = fault == "disk full"

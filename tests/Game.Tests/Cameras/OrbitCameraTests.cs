@@ -4,12 +4,9 @@ using Engine.Hosting;
 using Engine.Input;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Input;
-using TownDrive.Game.Tests.Level;
 
 namespace TownDrive.Game.Tests.Cameras;
 
-// The drag event is shared by every orbit camera, so these run with the other tests that touch statics.
-[Collection(SceneStatics.Name)]
 public class OrbitCameraTests
 {
     sealed class Showroom
@@ -17,6 +14,7 @@ public class OrbitCameraTests
         public readonly ScriptedInputBackend Input = new();
         public readonly HeadlessHost Host;
         public Transform Orbit = null!;
+        public CameraController Controller = null!;
         public CameraTumble Tumble = null!;
 
         public Showroom()
@@ -27,7 +25,8 @@ public class OrbitCameraTests
                 scene.CreateObject("Input").AddComponent<InputManager>();
                 var orbit = scene.CreateObject("OrbitCamera");
                 orbit.Transform.Position = new Vector3(0f, 2f, -6f);
-                orbit.AddComponent<CameraController>().target = car.Transform;
+                Controller = orbit.AddComponent<CameraController>();
+                Controller.target = car.Transform;
                 Orbit = orbit.Transform;
                 var tumble = scene.CreateObject("TumbleCamera");
                 tumble.Transform.Position = new Vector3(0f, 1.5f, -5f);
@@ -60,6 +59,44 @@ public class OrbitCameraTests
         s.Host.Step(10);
         Assert.True(Vector3.Distance(before, s.Orbit.Position) > 0.01f);
         Assert.True(Vector3.Dot(s.Orbit.Forward, Vector3.Normalize(-s.Orbit.Position)) > 0.99f, "still looks at the target");
+    }
+
+    [Fact]
+    public void A_drag_turns_only_the_enabled_orbit_camera_of_its_own_runtime()
+    {
+        var dragged = new Showroom();
+        var other = new Showroom();
+        var camera = dragged.Controller;
+        var before = dragged.Orbit.Position;
+        var otherBefore = other.Orbit.Position;
+
+        camera.Enabled = false;
+        Drag(dragged, other);
+        // Turns heard while disabled would swing the camera as soon as it is back.
+        camera.Enabled = true;
+        dragged.Host.Step(10);
+        other.Host.Step(10);
+        Assert.Equal(before, dragged.Orbit.Position);
+        Assert.Equal(otherBefore, other.Orbit.Position);
+
+        Drag(dragged, other);
+        Assert.True(Vector3.Distance(before, dragged.Orbit.Position) > 0.01f);
+        Assert.Equal(otherBefore, other.Orbit.Position);
+    }
+
+    // One finger across the first showroom, frame by frame in step with the second.
+    static void Drag(Showroom dragged, Showroom other)
+    {
+        dragged.Input.SetTouch(3, new Vector2(600f, 400f));
+        dragged.Host.Step();
+        for (var x = 700f; x <= 1200f; x += 100f)
+        {
+            dragged.Input.SetTouch(3, new Vector2(x, 400f));
+            dragged.Host.Step();
+            other.Host.Step();
+        }
+        dragged.Input.LiftTouch(3);
+        dragged.Host.Step();
     }
 
     [Fact]

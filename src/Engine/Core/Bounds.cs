@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Rendering;
+namespace Engine.Core;
 
 /// <summary>An axis-aligned box given by its corners, in whatever space its owner says (mesh-local or world).</summary>
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)
@@ -13,6 +13,14 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 
     /// <summary>Half the edge lengths.</summary>
     public Vector3 Extents => (Max - Min) * 0.5f;
+
+    /// <summary>True when the point lies inside or on the box.</summary>
+    public bool Contains(Vector3 point) =>
+        point.X >= Min.X && point.Y >= Min.Y && point.Z >= Min.Z && point.X <= Max.X && point.Y <= Max.Y && point.Z <= Max.Z;
+
+    /// <summary>True when the two boxes overlap or touch.</summary>
+    public bool Intersects(Bounds other) =>
+        Min.X <= other.Max.X && Max.X >= other.Min.X && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
 
     /// <summary>The smallest box holding every point; an empty span gives a box at the origin of no size.</summary>
     public static Bounds FromPoints(ReadOnlySpan<Vector3> points)
