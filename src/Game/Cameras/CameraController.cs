@@ -46,6 +46,9 @@ public sealed class CameraController : Component
         _drags = null;
     }
 
+    /// <summary>The pending turn from drags, degrees: sideways (the one that swings the camera) and up-down.</summary>
+    internal Vector2 PendingTurn => new(_xRotation, _yYRotation);
+
     /// <summary>Adds a drag to the pending turn.</summary>
     public void Rotate(float xMovement, float yMovement)
     {

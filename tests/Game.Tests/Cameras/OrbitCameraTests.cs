@@ -41,6 +41,21 @@ public class OrbitCameraTests
     }
 
     [Fact]
+    public void An_up_down_drag_is_held_as_pending_and_eases_out_without_moving_the_camera()
+    {
+        var s = new Showroom();
+        var before = s.Orbit.Position;
+
+        s.Controller.Rotate(0f, 10f);
+        s.Host.Step();
+        Assert.Equal(9f, s.Controller.PendingTurn.Y, 4);
+        s.Host.Step(100);
+
+        Assert.True(s.Controller.PendingTurn.Y < 0.01f);
+        Assert.Equal(before, s.Orbit.Position);
+    }
+
+    [Fact]
     public void A_one_finger_drag_turns_the_orbit_camera_round_its_target_and_two_fingers_do_not()
     {
         var s = new Showroom();
