@@ -1,4 +1,3 @@
-using TownDrive.Game.State;
 using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Tests.Vehicle;
@@ -52,8 +51,12 @@ public sealed class DriveTrainTests
     [Fact]
     public void At_the_speed_limit_driven_wheels_get_the_limiter_brake_instead_of_torque()
     {
-        // Vehicles other than the first two keep the limit they were given.
-        var f = DriveFixture.Start(tune: c => c.carSetting.LimitForwardSpeed = 40f, save: s => s.SetInt(SaveKeys.CarID, 3));
+        // Without its fixed top speed the starter car keeps the limit it was given.
+        var f = DriveFixture.Start(tune: c =>
+        {
+            c.carSetting.TopSpeedCap = 0f;
+            c.carSetting.LimitForwardSpeed = 40f;
+        });
         f.AccelerateTo(40f);
         var front = f.Wheel(0);
         Assert.Equal(0f, front.MotorTorque);
