@@ -116,6 +116,15 @@ public sealed partial class VehicleControl
 
         public float LimitBackwardSpeed = 60f;
         public float LimitForwardSpeed = 220f;
+
+        /// <summary>
+        /// Top speed figure the per-frame step sets <see cref="LimitForwardSpeed"/> to while not boosting, whatever it
+        /// was configured with; 0 leaves <see cref="LimitForwardSpeed"/> alone and ignores <see cref="BoostTopSpeedCap"/>.
+        /// </summary>
+        public float TopSpeedCap;
+
+        /// <summary>Top speed figure the per-frame step sets <see cref="LimitForwardSpeed"/> to while boosting, when <see cref="TopSpeedCap"/> is set.</summary>
+        public float BoostTopSpeedCap;
     }
 
     /// <summary>One kind of ground surface, matched by the tag of the collider under a wheel.</summary>

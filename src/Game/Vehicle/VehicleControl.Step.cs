@@ -10,6 +10,36 @@ namespace TownDrive.Game.Vehicle;
 // The physics step: input to gears, engine speed, torques, tyre friction and steering on the four wheels.
 public sealed partial class VehicleControl
 {
+    /// <summary>Speed figure per unit of body speed (units per second). It is shown as km/h, reading lower than a true 3.6 would.</summary>
+    public const float SpeedFigurePerUnitSpeed = 2.7f;
+
+    /// <summary>Wheel rpm the driven wheels' spin cap settles at with full throttle; part throttle scales it down.</summary>
+    internal const float FullThrottleWheelRpm = 5500f;
+
+    /// <summary>Engine rpm above which the rev limiter cuts in.</summary>
+    internal const float RedLineRpm = 5500f;
+
+    /// <summary>Engine rpm the rev limiter drops to: a cut back below the red line, not a clamp at it.</summary>
+    internal const float RevLimiterCutRpm = 5200f;
+
+    /// <summary>Brake torque on a rolling wheel with the pedals up or in neutral, so the vehicle coasts down.</summary>
+    internal const float RollingBrakeTorque = 1000f;
+
+    /// <summary>Brake torque on the driven wheels at or past the top speed of the engaged direction.</summary>
+    internal const float SpeedLimiterBrakeTorque = 2000f;
+
+    /// <summary>Force straight down (world space) per wheel off the ground, pulling an airborne vehicle back down.</summary>
+    internal const float AirborneWheelDownForce = 5000f;
+
+    /// <summary>
+    /// Boost reserve drained per second while boosting, per call of the boost block. The block runs once per wheel,
+    /// so a step drains four times this.
+    /// </summary>
+    internal const float BoostDrainPerWheelCall = 10f;
+
+    /// <summary>Boost reserve refilled per second while not boosting, per call of the boost block: four times this a step.</summary>
+    internal const float BoostRefillPerWheelCall = 5f;
+
     // Stops the friction curves dividing by zero before the first braking or rolling update moves the slip.
     const float MinFrictionDivisor = 0.01f;
 
@@ -21,7 +51,7 @@ public sealed partial class VehicleControl
         var s = carSetting;
         var gears = s.gears;
 
-        speed = body.Velocity.Length() * 2.7f;
+        speed = body.Velocity.Length() * SpeedFigurePerUnitSpeed;
         UpdateDistance(body);
 
         if (speed < lastSpeed - 10f && slip < 10f) slip = lastSpeed / 15f;
@@ -46,7 +76,7 @@ public sealed partial class VehicleControl
 
         UpdateLights();
 
-        wantedRPM = 5500f * accel * 0.1f + 0.9f * wantedRPM;
+        wantedRPM = FullThrottleWheelRpm * accel * 0.1f + 0.9f * wantedRPM;
 
         var wheelSet = wheels!;
         var rpmSum = 0f;
@@ -72,7 +102,7 @@ public sealed partial class VehicleControl
             }
             else if (!brake)
             {
-                col.BrakeTorque = accel == 0f || NeutralGear ? 1000f : 0f;
+                col.BrakeTorque = accel == 0f || NeutralGear ? RollingBrakeTorque : 0f;
                 var target = speed > 100f ? MathF.Abs(steer) + 1f : speed > 0f ? 1.5f : 0.01f;
                 slip = Maths.Lerp(slip, target, 0.02f);
                 w_rotate = w.rotation;
@@ -94,13 +124,13 @@ public sealed partial class VehicleControl
             if (boosting)
             {
                 if (powerShift == 0f) shifmotor = false;
-                powerShift = Maths.MoveTowards(powerShift, 0f, 10f * dt);
+                powerShift = Maths.MoveTowards(powerShift, 0f, BoostDrainPerWheelCall * dt);
                 curTorque = powerShift > 0f ? s.shiftPower : s.carPower;
             }
             else
             {
                 if (powerShift > 20f) shifmotor = true;
-                powerShift = Maths.MoveTowards(powerShift, 100f, 5f * dt);
+                powerShift = Maths.MoveTowards(powerShift, 100f, BoostRefillPerWheelCall * dt);
                 curTorque = s.carPower;
             }
             BoostEffects(boosting);
@@ -115,8 +145,7 @@ public sealed partial class VehicleControl
 
         var average = driven > 1 ? rpmSum / driven : rpmSum;
         motorRPM = 0.95f * motorRPM + 0.05f * MathF.Abs(average * gears[currentGear]);
-        // A rev-limiter cut, not a clamp: the engine drops back below the red line.
-        if (motorRPM > 5500f) motorRPM = 5200f;
+        if (motorRPM > RedLineRpm) motorRPM = RevLimiterCutRpm;
 
         var band = Maths.Clamp((int)(motorRPM / efficiencyTableStep), 0, efficiencyTable.Length - 1);
         var driveTorque = curTorque * gears[currentGear] * efficiencyTable[band];
@@ -135,7 +164,7 @@ public sealed partial class VehicleControl
                 else
                 {
                     col.MotorTorque = 0f;
-                    col.BrakeTorque = 2000f;
+                    col.BrakeTorque = SpeedLimiterBrakeTorque;
                 }
             }
 
@@ -225,7 +254,7 @@ public sealed partial class VehicleControl
             grounded = false;
             if (Dust(slot) is { } dust) dust.Emitting = false;
             local.Y = w.startPos.Y - carWheels.setting.Distance;
-            body.AddForce(new Vector3(0f, -5000f, 0f), ForceMode.Force);
+            body.AddForce(new Vector3(0f, -AirborneWheelDownForce, 0f), ForceMode.Force);
         }
         model.LocalPosition = local;
     }

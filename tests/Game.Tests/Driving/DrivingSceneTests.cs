@@ -131,6 +131,10 @@ public class DrivingSceneTests
         var m = host.Find<LevelManager>()!;
 
         Assert.Same(m.AllCars[4]!.Transform, m.playerCar);
+        // The chase camera frames the vehicle picked, not the one at the top of the list.
+        var camera = host.Find<Game.Cameras.VehicleCamera>()!;
+        var chase = Game.Scenes.Vehicles.VehicleTable.All[4].Chase;
+        Assert.Equal((chase.Distance, chase.Height), (camera.distance, camera.height));
         Assert.Equal(LevelManager.PlayMode.Checkpoint, m.playmode);
         Assert.Equal(3, LevelFixture.ActiveIndex(m.CheckPTLevels));
         Assert.False(m.CheckPTHelp!.ActiveSelf);

@@ -66,7 +66,7 @@ sealed class DriveFixture
     public float ForwardVelocity => Vector3.Dot(Body.Velocity, Car.Transform.Forward);
 
     /// <summary>Sets the body moving straight ahead so the next step sees the given speed figure.</summary>
-    public void SetSpeedFigure(float speed) => Body.Velocity = Car.Transform.Forward * (speed / 2.7f);
+    public void SetSpeedFigure(float speed) => Body.Velocity = Car.Transform.Forward * (speed / VehicleControl.SpeedFigurePerUnitSpeed);
 
     /// <summary>Full throttle until the speed figure passes <paramref name="speed"/>; fails after <paramref name="limit"/> seconds.</summary>
     public void AccelerateTo(float speed, float limit = 30f)

@@ -1,4 +1,4 @@
-using TownDrive.Game.State;
+using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Tests.Vehicle;
 
@@ -51,8 +51,12 @@ public sealed class DriveTrainTests
     [Fact]
     public void At_the_speed_limit_driven_wheels_get_the_limiter_brake_instead_of_torque()
     {
-        // Vehicles other than the first two keep the limit they were given.
-        var f = DriveFixture.Start(tune: c => c.carSetting.LimitForwardSpeed = 40f, save: s => s.SetInt(SaveKeys.CarID, 3));
+        // Without its fixed top speed the starter car keeps the limit it was given.
+        var f = DriveFixture.Start(tune: c =>
+        {
+            c.carSetting.TopSpeedCap = 0f;
+            c.carSetting.LimitForwardSpeed = 40f;
+        });
         f.AccelerateTo(40f);
         var front = f.Wheel(0);
         Assert.Equal(0f, front.MotorTorque);
@@ -97,8 +101,13 @@ public sealed class DriveTrainTests
         for (var i = 0; i < 4; i++) Assert.Equal(0f, f.Wheel(i).MotorTorque);
     }
 
+    // The boost block runs once per wheel, four times a step, so the reserve moves at four times its per-call rates:
+    // 40 a second draining, 20 refilling.
+    const float BoostDrainPerSecond = 4 * VehicleControl.BoostDrainPerWheelCall;
+    const float BoostRefillPerSecond = 4 * VehicleControl.BoostRefillPerWheelCall;
+
     [Fact]
-    public void Boost_drains_at_40_and_refills_at_20_per_second_and_rests_once_empty_until_past_20()
+    public void Boost_drains_and_refills_at_four_times_the_per_wheel_rates_and_rests_once_empty_until_past_20()
     {
         var f = DriveFixture.Start();
         f.AccelerateTo(60f);
@@ -108,16 +117,17 @@ public sealed class DriveTrainTests
 
         f.Car.shift = true;
         f.Seconds(0.5f);
-        Assert.Equal(80f, f.Car.powerShift, 0.01f);
+        var drained = 100f - 0.5f * BoostDrainPerSecond;
+        Assert.Equal(drained, f.Car.powerShift, 0.01f);
         Assert.Equal(f.Car.carSetting.shiftPower, f.Car.curTorque);
 
         f.Car.shift = false;
         f.Seconds(0.5f);
-        Assert.Equal(90f, f.Car.powerShift, 0.01f);
+        Assert.Equal(drained + 0.5f * BoostRefillPerSecond, f.Car.powerShift, 0.01f);
         Assert.Equal(f.Car.carSetting.carPower, f.Car.curTorque);
 
-        // Held until empty: the boost switches itself off and the reserve refills at 20 per second,
-        // shift still held, until it passes 20 and the boost takes over again.
+        // Held until empty: the boost switches itself off and the reserve refills, shift still held, until it passes
+        // 20 and the boost takes over again.
         f.Car.shift = true;
         var emptiedAt = -1;
         var last = 0f;
@@ -133,7 +143,8 @@ public sealed class DriveTrainTests
             else if (f.Car.curTorque == f.Car.carSetting.shiftPower)
             {
                 Assert.True(last > 20f - 0.4f, $"boost came back at {last:0.0}");
-                Assert.InRange(i - emptiedAt, 48, 53);
+                var refillSteps = (int)MathF.Round(20f / BoostRefillPerSecond / DriveFixture.Step);
+                Assert.InRange(i - emptiedAt, refillSteps - 2, refillSteps + 3);
                 return;
             }
             else Assert.True(f.Car.powerShift > last, "the reserve refills while the boost rests");

@@ -102,17 +102,21 @@ public sealed class SetUpTests
     }
 
     [Theory]
-    [InlineData(0, false, 120f)]
-    [InlineData(0, true, 180f)]
-    [InlineData(1, false, 150f)]
-    [InlineData(1, true, 170f)]
-    [InlineData(2, true, 77f)]
-    public void The_first_two_vehicles_have_their_top_speed_set_every_frame(int carId, bool boost, float limit)
+    [InlineData(0, 120f, 180f)]
+    [InlineData(1, 150f, 170f)]
+    [InlineData(2, 77f, 77f)]
+    [InlineData(3, 77f, 77f)]
+    public void The_first_two_vehicles_have_their_top_speed_set_every_frame(int vehicle, float normal, float boosted)
     {
-        var f = DriveFixture.Start(tune: c => c.carSetting.LimitForwardSpeed = 77f, save: s => s.SetInt(SaveKeys.CarID, carId));
-        f.Car.shift = boost;
-        f.Steps(1);
-        Assert.Equal(limit, f.Car.carSetting.LimitForwardSpeed);
+        var f = DriveFixture.Start(vehicle, tune: c => c.carSetting.LimitForwardSpeed = 77f);
+        var seen = new List<float>();
+        foreach (var boost in new[] { false, true, false })
+        {
+            f.Car.shift = boost;
+            f.Steps(1);
+            seen.Add(f.Car.carSetting.LimitForwardSpeed);
+        }
+        Assert.Equal([normal, boosted, normal], seen);
     }
 
     [Fact]

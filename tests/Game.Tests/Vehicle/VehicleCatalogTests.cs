@@ -29,6 +29,8 @@ public sealed class VehicleCatalogTests
         { "front axle must be ahead", i => i with { Wheels = i.Wheels with { FrontZ = -2f } } },
         { "two or three fixed viewpoints", i => i with { Views = [i.Views[0]] } },
         { "steer limit", i => i with { Tuning = i.Tuning with { MaxSteerAngle = 0f } } },
+        { "chase distance must be positive", i => i with { Chase = i.Chase with { Distance = 0f } } },
+        { "the boosted one at least the normal one", i => i with { FixedTopSpeed = new TopSpeedCaps(Normal: 150f, Boosted: 120f) } },
     };
 
     [Theory]
@@ -66,6 +68,8 @@ public sealed class VehicleCatalogTests
             Assert.Equal(info.Mass, root.GetComponent<RigidBody>()!.Mass);
 
             var car = root.GetComponent<VehicleControl>()!;
+            // The fixed top speed travels with the vehicle; without one both caps stay 0 and the configured limit holds.
+            Assert.Equal((info.FixedTopSpeed?.Normal ?? 0f, info.FixedTopSpeed?.Boosted ?? 0f), (car.carSetting.TopSpeedCap, car.carSetting.BoostTopSpeedCap));
             Assert.Equal((VehicleControl.ControlMode.touch, true), (car.controlMode, car.activeControl));
             Assert.Equal(4, car.wheels!.Length);
             Assert.All(car.wheels, w => Assert.Same(root, w.wheel.SceneObject.Parent));

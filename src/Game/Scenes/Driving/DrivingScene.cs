@@ -105,9 +105,6 @@ public static class DrivingScene
         return zones;
     }
 
-    // Chase distance and aim height per vehicle, metres: the car and police car, the bus, the truck, the bikes.
-    static readonly (float Distance, float Height)[] Framing = [(6.5f, 1.3f), (15f, 3f), (11.5f, 2.5f), (6.5f, 1.3f), (4.8f, 1.1f), (4.8f, 1.1f)];
-
     static VehicleCamera PlayerCamera(Scene scene, SceneObject[] vehicles)
     {
         var o = scene.CreateObject("Main Camera");
@@ -121,7 +118,11 @@ public static class DrivingScene
         var framing = o.AddComponent<ChaseFraming>();
         framing.vehicleCamera = camera;
         var entries = new List<ChaseFraming.Entry>();
-        for (var i = 0; i < vehicles.Length && i < Framing.Length; i++) entries.Add(new(vehicles[i], Framing[i].Distance, Framing[i].Height));
+        for (var i = 0; i < vehicles.Length; i++)
+        {
+            var chase = VehicleTable.All[i].Chase;
+            entries.Add(new(vehicles[i], chase.Distance, chase.Height));
+        }
         framing.entries = entries;
         return camera;
     }

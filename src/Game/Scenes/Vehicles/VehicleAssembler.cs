@@ -116,6 +116,11 @@ static class VehicleAssembler
         s.gears = [.. t.Gears];
         s.LimitBackwardSpeed = t.LimitBackwardSpeed;
         s.LimitForwardSpeed = t.LimitForwardSpeed;
+        if (info.FixedTopSpeed is { } caps)
+        {
+            s.TopSpeedCap = caps.Normal;
+            s.BoostTopSpeedCap = caps.Boosted;
+        }
         control.curTorque = t.CarPower;
     }
 

@@ -62,6 +62,15 @@ public sealed record DriveTuning(
 /// <summary>A fixed camera viewpoint: local position, downward tilt and turn in degrees (0 yaw looks along +Z).</summary>
 public sealed record Viewpoint(string Name, Vector3 Position, float Pitch, float Yaw = 0f);
 
+/// <summary>How the chase camera frames the vehicle: distance behind the aim point and aim height above the origin, metres.</summary>
+public sealed record ChaseView(float Distance, float Height);
+
+/// <summary>
+/// A top speed figure the game holds the vehicle to whatever its configured limit, set again every frame:
+/// <paramref name="Normal"/> without boost, <paramref name="Boosted"/> while boosting.
+/// </summary>
+public sealed record TopSpeedCaps(float Normal, float Boosted);
+
 /// <summary>A box collider of the body, local centre and size in metres.</summary>
 public sealed record ColliderBox(Vector3 Center, Vector3 Size);
 
@@ -74,6 +83,8 @@ public sealed record Livery(Color Paint, Color Trim, Color Glass);
 /// </summary>
 /// <param name="Mass">Body mass, kilograms of the physics: game weights, heavier than the real vehicle (see <see cref="VehicleTable"/>).</param>
 /// <param name="SteerPivot">Where the steering wheel or handlebar turns, with its tilt in degrees.</param>
+/// <param name="Chase">How the chase camera frames this vehicle.</param>
+/// <param name="FixedTopSpeed">Top speed caps that override <see cref="DriveTuning.LimitForwardSpeed"/> every frame; none for most.</param>
 public sealed record VehicleInfo(
     string Name,
     BodyStyle Style,
@@ -86,7 +97,9 @@ public sealed record VehicleInfo(
     IReadOnlyList<Vector3> BrakeLights,
     IReadOnlyList<Vector3> ReverseLights,
     IReadOnlyList<Vector3> Exhausts,
-    (Vector3 Position, float Tilt)? SteerPivot)
+    (Vector3 Position, float Tilt)? SteerPivot,
+    ChaseView Chase,
+    TopSpeedCaps? FixedTopSpeed = null)
 {
     /// <summary>True for the two-wheelers, which carry a rider.</summary>
     public bool IsMotorbike => Style is BodyStyle.StreetBike or BodyStyle.RacingBike;
@@ -130,6 +143,9 @@ public sealed record VehicleInfo(
         Need(Views.Count is >= 2 and <= 3, "needs two or three fixed viewpoints, the driver's first");
         Need(BrakeLights.Count > 0, "needs brake lights");
         Need(Exhausts.Count > 0, "needs an exhaust for the boost flame");
+        Need(Chase.Distance > 0f && Chase.Height >= 0f, "chase distance must be positive and aim height not negative");
+        if (FixedTopSpeed is { } caps)
+            Need(caps.Normal > 0f && caps.Boosted >= caps.Normal, "top speed caps must be positive, the boosted one at least the normal one");
         return problems;
     }
 }

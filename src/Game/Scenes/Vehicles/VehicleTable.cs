@@ -8,8 +8,9 @@ namespace TownDrive.Game.Scenes.Vehicles;
 /// gets with the pedals up is a fixed 1000, so the cars and bikes carry game weights several times their real ones
 /// (with springs, dampers, power, brakes and tyre stiffness scaled to match): that is what lets them coast at 1.5–2
 /// m/s² instead of stopping dead. The bus and truck are heavy enough as they are. The heavy vehicles pull less and
-/// top out lower; the bikes are quick. Centres of mass sit low
-/// (the bikes' below the road) so that full-lock turns at speed slide rather than roll over.
+/// top out lower; the bikes are quick, and the starter car and the bus have their top speed fixed, a little higher
+/// while boosting. Centres of mass sit low (the bikes' below the road) so that full-lock turns at speed slide rather
+/// than roll over.
 /// </summary>
 static class VehicleTable
 {
@@ -35,7 +36,9 @@ static class VehicleTable
             BrakeLights: [new(-0.68f, 0.74f, -1.94f), new(0.68f, 0.74f, -1.94f)],
             ReverseLights: [new(-0.45f, 0.5f, -1.96f), new(0.45f, 0.5f, -1.96f)],
             Exhausts: [new(0.5f, 0.28f, -1.98f)],
-            SteerPivot: (new Vector3(-0.38f, 0.95f, 0.3f), 22f)),
+            SteerPivot: (new Vector3(-0.38f, 0.95f, 0.3f), 22f),
+            Chase: new ChaseView(Distance: 6.5f, Height: 1.3f),
+            FixedTopSpeed: new TopSpeedCaps(Normal: 120f, Boosted: 180f)),
 
         new(
             "CityBus", BodyStyle.Bus, 11500f,
@@ -55,7 +58,9 @@ static class VehicleTable
             BrakeLights: [new(-1.05f, 1.0f, -5.77f), new(1.05f, 1.0f, -5.77f)],
             ReverseLights: [new(-0.75f, 0.7f, -5.78f), new(0.75f, 0.7f, -5.78f)],
             Exhausts: [new(0.8f, 0.3f, -5.8f)],
-            SteerPivot: (new Vector3(-0.75f, 1.85f, 5.05f), 45f)),
+            SteerPivot: (new Vector3(-0.75f, 1.85f, 5.05f), 45f),
+            Chase: new ChaseView(Distance: 15f, Height: 3f),
+            FixedTopSpeed: new TopSpeedCaps(Normal: 150f, Boosted: 170f)),
 
         new(
             "DeliveryTruck", BodyStyle.BoxTruck, 6500f,
@@ -75,7 +80,8 @@ static class VehicleTable
             BrakeLights: [new(-1.0f, 0.75f, -3.5f), new(1.0f, 0.75f, -3.5f)],
             ReverseLights: [new(-0.7f, 0.75f, -3.5f), new(0.7f, 0.75f, -3.5f)],
             Exhausts: [new(-1.0f, 0.35f, -1.5f)],
-            SteerPivot: (new Vector3(-0.55f, 1.8f, 3.15f), 40f)),
+            SteerPivot: (new Vector3(-0.55f, 1.8f, 3.15f), 40f),
+            Chase: new ChaseView(Distance: 11.5f, Height: 2.5f)),
 
         new(
             "PoliceCar", BodyStyle.PoliceSedan, 6950f,
@@ -95,7 +101,8 @@ static class VehicleTable
             BrakeLights: [new(-0.72f, 0.76f, -2.34f), new(0.72f, 0.76f, -2.34f)],
             ReverseLights: [new(-0.48f, 0.76f, -2.35f), new(0.48f, 0.76f, -2.35f)],
             Exhausts: [new(-0.55f, 0.28f, -2.38f), new(0.55f, 0.28f, -2.38f)],
-            SteerPivot: (new Vector3(-0.4f, 1.0f, 0.55f), 22f)),
+            SteerPivot: (new Vector3(-0.4f, 1.0f, 0.55f), 22f),
+            Chase: new ChaseView(Distance: 6.5f, Height: 1.3f)),
 
         new(
             "StreetBike", BodyStyle.StreetBike, 6000f,
@@ -114,7 +121,8 @@ static class VehicleTable
             BrakeLights: [new(0f, 0.94f, -0.88f)],
             ReverseLights: [],
             Exhausts: [new(0.17f, 0.38f, -0.76f)],
-            SteerPivot: (new Vector3(0f, 1.02f, 0.44f), 65f)),
+            SteerPivot: (new Vector3(0f, 1.02f, 0.44f), 65f),
+            Chase: new ChaseView(Distance: 4.8f, Height: 1.1f)),
 
         new(
             "RacingBike", BodyStyle.RacingBike, 6000f,
@@ -134,6 +142,7 @@ static class VehicleTable
             BrakeLights: [new(0f, 0.98f, -0.87f)],
             ReverseLights: [],
             Exhausts: [new(0.14f, 0.56f, -0.8f)],
-            SteerPivot: (new Vector3(0f, 0.95f, 0.48f), 65f)),
+            SteerPivot: (new Vector3(0f, 0.95f, 0.48f), 65f),
+            Chase: new ChaseView(Distance: 4.8f, Height: 1.1f)),
     ];
 }
