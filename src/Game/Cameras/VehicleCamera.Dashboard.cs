@@ -78,7 +78,7 @@ public sealed partial class VehicleCamera
         var radius = car.carWheels.setting.Radius;
         if (driven == 0 || radius <= 0f) return gear;
         spin /= driven;
-        var road = car.speed / 2.7f / (2f * MathF.PI * radius) * 60f;
+        var road = car.speed / VehicleControl.SpeedFigurePerUnitSpeed / (2f * MathF.PI * radius) * 60f;
         if (MathF.Abs(spin - road) <= 0.3f * road + 30f) return gear;
 
         var s = car.carSetting;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TownDrive.Game.Roads;
+using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Level.Planning;
 
@@ -15,7 +16,7 @@ static class CleanDrive
     // 40 m/s, topping out at speed figure 120.
     const float PullAway = 4f;
     const float FadeSpeed = 47f;
-    const float TopSpeed = 120f / 2.7f;
+    const float TopSpeed = 120f / VehicleControl.SpeedFigurePerUnitSpeed;
 
     // A tidy driver, not the grip limit: sideways pull in bends and turns, braking before them, m/s².
     const float Cornering = 4f;
