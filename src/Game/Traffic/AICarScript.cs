@@ -69,8 +69,6 @@ public sealed partial class AICarScript : Component
     /// <summary>Obstacle rays counted by the last sensing step; 0 lets the next frame steer for the path.</summary>
     public int Flag => flag;
 
-    protected override void OnEnable() => AICarRegistry.Add(this);
-
     protected override void OnFirstFrame()
     {
         _physics = PhysicsWorld.Of(SceneObject.Scene);
@@ -91,8 +89,6 @@ public sealed partial class AICarScript : Component
         if (!Sensors(dt)) return;
         Respawn(dt);
     }
-
-    protected override void OnDisable() => AICarRegistry.Remove(this);
 
     /// <summary>Fills <see cref="path"/> with the group's active descendants, depth first in hierarchy order.</summary>
     public void GetPath()
