@@ -31,13 +31,13 @@ public sealed partial class AICarScript
         {
             case Ray.Obstacle when isBreakFront:
                 flag++;
-                if (!reversing) SetBrake(decellarationSpeed);
+                if (!reversing) RequestBrake(BrakeReason.Obstacle, decellarationSpeed);
                 break;
             case Ray.Road when isBreakFront:
                 isBreakFront = false;
                 break;
             case Ray.Miss when !inSector:
-                SetBrake(0f);
+                RequestBrake(BrakeReason.ClearAhead, 0f);
                 isBreakFront = false;
                 break;
         }

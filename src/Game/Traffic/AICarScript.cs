@@ -63,13 +63,18 @@ public sealed partial class AICarScript : Component
     public bool isFastCar;
     public MeshRenderer? AICarMeshRender;
 
+    /// <summary>Rear-wheel brake torque while a crossing gate keeps the car at the line, newton metres.</summary>
+    public float HoldTorque = 1500f;
+
     PhysicsWorld? _physics;
+    BrakeRequests _brakes;
     static readonly List<Transform> GroupScratch = new(256);
 
     /// <summary>Obstacle rays counted by the last sensing step; 0 lets the next frame steer for the path.</summary>
     public int Flag => flag;
 
-    protected override void OnEnable() => AICarRegistry.Add(this);
+    /// <summary>Why the rear brakes hold the torque they hold; <see cref="BrakeReason.None"/> until a request was settled.</summary>
+    public BrakeReason BrakeReason { get; private set; }
 
     protected override void OnFirstFrame()
     {
@@ -85,6 +90,7 @@ public sealed partial class AICarScript : Component
 
     protected override void OnFrame()
     {
+        SettleBrakes();
         var dt = Time.DeltaTime;
         if (flag == 0 && !GetSteer()) return;
         if (!Move()) return;
@@ -92,7 +98,8 @@ public sealed partial class AICarScript : Component
         Respawn(dt);
     }
 
-    protected override void OnDisable() => AICarRegistry.Remove(this);
+    // Before the physics step, so the wheels brake with what was asked since the last step.
+    protected override void OnFixedStep() => SettleBrakes();
 
     /// <summary>Fills <see cref="path"/> with the group's active descendants, depth first in hierarchy order.</summary>
     public void GetPath()
@@ -146,12 +153,12 @@ public sealed partial class AICarScript : Component
         if (currentSpeed > topSpeed || inSector || isBreaking)
         {
             SetMotor(currentSpeed < 20f && isBreaking ? maxTorque : 0f);
-            if (isBreakFront) SetBrake(decellarationSpeed);
+            if (isBreakFront) RequestBrake(BrakeReason.Obstacle, decellarationSpeed);
         }
         else
         {
             SetMotor(reversing ? -maxTorque : maxTorque);
-            SetBrake(0f);
+            RequestBrake(BrakeReason.Driving, 0f);
         }
         return true;
     }
@@ -168,8 +175,29 @@ public sealed partial class AICarScript : Component
         wheelRR!.MotorTorque = torque;
     }
 
-    internal void SetBrake(float torque)
+    /// <summary>Asks for <paramref name="torque"/> on both rear wheels; <see cref="BrakeRequests"/> says which request wins.</summary>
+    internal void RequestBrake(BrakeReason reason, float torque) => _brakes.Ask(reason, torque);
+
+    /// <summary>
+    /// Keeps the car at a crossing's line for this frame: no drive, <see cref="HoldTorque"/> on the brakes, and the
+    /// back-up and respawn counters cleared, since waiting at the line is not being stuck.
+    /// </summary>
+    public void HoldAtLine()
     {
+        if (wheelRL is null || wheelRR is null) return;
+        SetMotor(0f);
+        RequestBrake(BrakeReason.CrossingHold, HoldTorque);
+        reversing = false;
+        reverCounter = 0f;
+        deadlockcounter = 0f;
+        respawnCounter = 0f;
+    }
+
+    // The one place that writes the brake torques.
+    void SettleBrakes()
+    {
+        if (!_brakes.Settle(out var reason, out var torque)) return;
+        BrakeReason = reason;
         if (wheelRL is not null) wheelRL.BrakeTorque = torque;
         if (wheelRR is not null) wheelRR.BrakeTorque = torque;
     }

@@ -20,7 +20,7 @@ public sealed class BrakingSectorScript : Component
         if (CarOf(other) is not { } car || car.reversing) return;
         var hard = car.isBreakFront && car.currentSpeed >= minCarSpeed;
         car.inSector = hard;
-        SetBrake(car, hard ? maxBreakTorque : 0f);
+        car.RequestBrake(BrakeReason.Sector, hard ? maxBreakTorque : 0f);
         car.isBreaking = true;
     }
 
@@ -28,7 +28,7 @@ public sealed class BrakingSectorScript : Component
     {
         if (CarOf(other) is not { } car) return;
         car.inSector = false;
-        SetBrake(car, 0f);
+        car.RequestBrake(BrakeReason.Sector, 0f);
         car.isBreaking = false;
     }
 
@@ -36,11 +36,5 @@ public sealed class BrakingSectorScript : Component
     {
         var o = other.SceneObject;
         return o.Tag is Tags.AI or Tags.CarCollider ? TrafficRoot.Of(o).GetComponent<AICarScript>() : null;
-    }
-
-    static void SetBrake(AICarScript car, float torque)
-    {
-        if (car.wheelRR is not null) car.wheelRR.BrakeTorque = torque;
-        if (car.wheelRL is not null) car.wheelRL.BrakeTorque = torque;
     }
 }

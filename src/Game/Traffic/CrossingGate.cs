@@ -16,9 +16,6 @@ namespace TownDrive.Game.Traffic;
 /// </remarks>
 public sealed class CrossingGate : Component
 {
-    /// <summary>Rear-wheel brake torque on a car held at the line, newton metres.</summary>
-    public float HoldTorque = 1500f;
-
     /// <summary>
     /// Longest time one approach keeps the right of way while others wait, seconds of game time; past it the next one
     /// gets it, so a car stuck in the crossing never holds the rest for good.
@@ -56,7 +53,7 @@ public sealed class CrossingGate : Component
     {
         Choose(Time.DeltaTime);
         for (var k = 0; k < _waitingCount; k++)
-            if (MustWait(k)) Hold(_waiting[k]!);
+            if (MustWait(k)) _waiting[k]!.HoldAtLine();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -135,18 +132,6 @@ public sealed class CrossingGate : Component
                 OpenTo(_waitingIn[k]);
                 return;
             }
-    }
-
-    // Waiting at the line is not being stuck: the driver must not start backing up or count towards a respawn.
-    void Hold(AICarScript car)
-    {
-        if (car.wheelRL is null || car.wheelRR is null) return;
-        car.SetMotor(0f);
-        car.SetBrake(HoldTorque);
-        car.reversing = false;
-        car.reverCounter = 0f;
-        car.deadlockcounter = 0f;
-        car.respawnCounter = 0f;
     }
 
     static AICarScript? CarOf(Collider other)

@@ -145,6 +145,9 @@ public sealed class AICarScriptTests
         Assert.Equal(1, car.currentPathObj);
         Assert.Equal(7f, car.deadlockcounter);
         Assert.Equal(2, car.path.Length);
-        Assert.Contains(car, AICarRegistry.Active);
+        // Switched on again, it drives on from where it was without rebuilding its path.
+        f.Step();
+        Assert.Equal(2, car.path.Length);
+        Assert.Equal(car.maxTorque, car.wheelRL!.MotorTorque);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using TownDrive.Game.Scenes.Traffic;
+using TownDrive.Game.State;
 using TownDrive.Game.Tests.Level;
 using TownDrive.Game.Traffic;
 
@@ -75,5 +76,23 @@ public sealed class CrossingGateTests
         c.F.Seconds(5);
         Assert.False(c.Gate.Holds(c.North));
         Assert.True(c.North.Transform.Position.Z > 5f, $"still waiting at {c.North.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_car_held_at_the_line_inside_a_braking_sector_brakes_with_the_hold()
+    {
+        var c = new Crossing();
+        c.F.Car(new Vector3(-2f, 0f, 1f), c.F.Path(new Vector3(-2f, 0f, 100f)), car => car.maxTorque = 0f);
+        c.East.maxTorque = 0f;
+        // Over the north lane's approach and the road before it; nothing is ahead, so it lets the brakes off.
+        var sector = c.F.Box(new Vector3(2f, 1f, -12f), new Vector3(4f, 2f, 20f), Tags.Sensor);
+        sector.GetComponent<BoxCollider>()!.IsTrigger = true;
+        sector.AddComponent<BrakingSectorScript>().maxBreakTorque = 900f;
+        c.F.Seconds(8);
+        Assert.True(c.Gate.Holds(c.North), "the north car never reached its line");
+        Assert.True(c.North.isBreaking, "the north car is not in the sector");
+        Assert.Equal((BrakeReason.CrossingHold, c.North.HoldTorque), (c.North.BrakeReason, c.North.wheelRL!.BrakeTorque));
+        Assert.Equal(c.North.HoldTorque, c.North.wheelRR!.BrakeTorque);
+        Assert.True(c.North.rigidbody!.Velocity.Length() < 0.5f);
     }
 }

@@ -54,7 +54,7 @@ sealed class TrafficFixture
         var root = _scene.CreateObject("TrafficCar");
         root.Tag = Tags.AI;
         root.Transform.Position = at + new Vector3(0f, TrafficBodies.RideHeight, 0f);
-        var car = TrafficCar.Assemble(root, TrafficStyle.Saloon, new Livery(Color.White, Color.Black, Color.Gray), path ?? _paths.Transform, 0);
+        var car = TrafficCar.Assemble(root, TrafficCarTable.For(TrafficStyle.Saloon), new Livery(Color.White, Color.Black, Color.Gray), path ?? _paths.Transform, 0);
         if (path is null) car.pathGroup = null;
         tune?.Invoke(car);
         return car;

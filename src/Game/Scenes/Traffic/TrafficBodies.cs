@@ -5,7 +5,7 @@ using Engine.Rendering;
 namespace TownDrive.Game.Scenes.Traffic;
 
 /// <summary>The traffic body styles, each drawn from a few boxes.</summary>
-internal enum TrafficStyle { Hatchback, Saloon, Van, Taxi, Pickup }
+public enum TrafficStyle { Hatchback, Saloon, Van, Taxi, Pickup }
 
 /// <summary>
 /// Draws traffic car bodies in the car's space: origin at the middle of the car, 0.6 m above the road, +Z forward.

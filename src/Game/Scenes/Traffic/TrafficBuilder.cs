@@ -187,7 +187,7 @@ public static class TrafficBuilder
         root.Tag = Tags.AI;
         var start = nodes[at];
         root.Transform.SetPositionAndRotation(start.Position, start.Rotation);
-        TrafficCar.Assemble(root, style, new Livery(paint, new Color(0.12f, 0.12f, 0.13f), new Color(0.35f, 0.45f, 0.55f, 0.8f)), group, (at + 1) % nodes.Length, meshes);
+        TrafficCar.Assemble(root, TrafficCarTable.For(style), new Livery(paint, new Color(0.12f, 0.12f, 0.13f), new Color(0.35f, 0.45f, 0.55f, 0.8f)), group, (at + 1) % nodes.Length, meshes);
         SetLayer(root, layer);
         foreach (var name in SensorSR.Names)
             if (root.FindChild(name) is { } sensor) sensor.Layer = volumes;

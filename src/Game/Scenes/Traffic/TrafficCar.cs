@@ -10,7 +10,7 @@ namespace TownDrive.Game.Scenes.Traffic;
 
 /// <summary>
 /// One traffic car: body meshes, a solid body box, four wheel colliders with their meshes, the eight sensor
-/// volumes, the roof trigger and the driver, tuned for a town pace of about 30–35 km/h.
+/// volumes, the roof trigger and the driver, tuned from the style's <see cref="TrafficCarTable"/> entry.
 /// </summary>
 /// <remarks>
 /// The hierarchy: the root (tag "AI") holds the rigid body and the driver; "Body" the drawn parts; "Collider" the
@@ -20,12 +20,14 @@ namespace TownDrive.Game.Scenes.Traffic;
 /// </remarks>
 internal static class TrafficCar
 {
-    const float WheelRadius = 0.33f;
-    const float Travel = 0.2f;
-    const float HalfTrack = 0.78f;
-
-    public static AICarScript Assemble(SceneObject root, TrafficStyle style, Livery livery, Transform pathGroup, int firstTarget, TrafficMeshes? meshes = null)
+    /// <summary>Builds the car under <paramref name="root"/>; throws when <paramref name="info"/> has problems.</summary>
+    public static AICarScript Assemble(SceneObject root, TrafficCarInfo info, Livery livery, Transform pathGroup, int firstTarget, TrafficMeshes? meshes = null)
     {
+        var problems = info.Problems();
+        if (problems.Count > 0) throw new InvalidOperationException("Traffic table entry is invalid: " + string.Join("; ", problems));
+        var style = info.Style;
+        var w = info.Wheels;
+        var d = info.Driving;
         var size = TrafficBodies.Size(style);
         var halfL = size.Z * 0.5f;
         meshes ??= new TrafficMeshes();
@@ -36,7 +38,7 @@ internal static class TrafficCar
         Drawn(drawn, "Glass", shapes.Glass, parts.Glass);
         Drawn(drawn, "Lamps", shapes.Lamps, parts.Headlamp);
         Drawn(drawn, "Fixed", shapes.Fixed, meshes.FixedMaterial);
-        var wheelMesh = meshes.Wheel(WheelRadius);
+        var wheelMesh = meshes.Wheel(w.Radius);
 
         var collider = root.CreateChild("Collider");
         collider.Tag = Tags.CarCollider;
@@ -46,17 +48,16 @@ internal static class TrafficCar
         collider.AddComponent<BoxCollider>().Size = new Vector3(size.X, bodyTop - bodyBottom, size.Z);
 
         var body = root.AddComponent<RigidBody>();
-        body.Mass = style == TrafficStyle.Van ? 1600f : 1250f;
-        // Enough drag that a car coasting in a braking sector is down to turning speed by the corner.
-        body.Drag = 0.25f;
-        body.AngularDrag = 0.5f;
+        body.Mass = info.Mass;
+        body.Drag = info.Drag;
+        body.AngularDrag = info.AngularDrag;
 
-        var axleFront = halfL - 0.85f;
-        var axleRear = -halfL + 0.85f;
-        var fl = Wheel(root, wheelMesh, meshes.FixedMaterial, "WheelFL", new Vector3(-HalfTrack, 0f, axleFront));
-        var fr = Wheel(root, wheelMesh, meshes.FixedMaterial, "WheelFR", new Vector3(HalfTrack, 0f, axleFront));
-        var rl = Wheel(root, wheelMesh, meshes.FixedMaterial, "WheelRL", new Vector3(-HalfTrack, 0f, axleRear));
-        var rr = Wheel(root, wheelMesh, meshes.FixedMaterial, "WheelRR", new Vector3(HalfTrack, 0f, axleRear));
+        var axleFront = halfL - w.AxleInset;
+        var axleRear = -halfL + w.AxleInset;
+        var fl = Wheel(root, w, wheelMesh, meshes.FixedMaterial, "WheelFL", new Vector3(-w.HalfTrack, 0f, axleFront));
+        var fr = Wheel(root, w, wheelMesh, meshes.FixedMaterial, "WheelFR", new Vector3(w.HalfTrack, 0f, axleFront));
+        var rl = Wheel(root, w, wheelMesh, meshes.FixedMaterial, "WheelRL", new Vector3(-w.HalfTrack, 0f, axleRear));
+        var rr = Wheel(root, w, wheelMesh, meshes.FixedMaterial, "WheelRR", new Vector3(w.HalfTrack, 0f, axleRear));
 
         Sensors(root, size);
         var top = root.CreateChild("Top");
@@ -69,23 +70,24 @@ internal static class TrafficCar
         top.AddComponent<Respawn>();
 
         var ai = root.AddComponent<AICarScript>();
-        ai.centerOfMass = new Vector3(0f, -0.15f, 0f);
+        ai.centerOfMass = d.CentreOfMass;
         ai.pathGroup = pathGroup;
         ai.currentPathObj = firstTarget;
         ai.wheelFL = fl;
         ai.wheelFR = fr;
         ai.wheelRL = rl;
         ai.wheelRR = rr;
-        ai.maxSteer = 40f;
-        ai.distFromPath = 8f;
-        ai.maxTorque = 900f;
-        ai.topSpeed = 32f;
-        ai.decellarationSpeed = 4000f;
-        ai.sensorLength = 6f;
-        ai.frontSensorStartPoint = halfL + 0.3f;
-        ai.frontSensorSideDist = size.X * 0.5f - 0.4f;
-        ai.frontSensorsAngle = 8f;
-        ai.sidewaySensorLength = size.X * 0.5f + 0.7f;
+        ai.maxSteer = d.MaxSteer;
+        ai.distFromPath = d.DistFromPath;
+        ai.maxTorque = d.MaxTorque;
+        ai.topSpeed = d.TopSpeed;
+        ai.decellarationSpeed = d.ObstacleBrake;
+        ai.HoldTorque = d.HoldTorque;
+        ai.sensorLength = d.SensorLength;
+        ai.frontSensorStartPoint = halfL + d.SensorAhead;
+        ai.frontSensorSideDist = size.X * 0.5f - d.SensorInset;
+        ai.frontSensorsAngle = d.SensorsAngle;
+        ai.sidewaySensorLength = size.X * 0.5f + d.SideSensorReach;
         ai.isFastCar = false;
         return ai;
     }
@@ -101,10 +103,10 @@ internal static class TrafficCar
         renderer.Material = material;
     }
 
-    static WheelCollider Wheel(SceneObject root, TrafficMeshes.Lod wheelMesh, Material material, string name, Vector3 at)
+    static WheelCollider Wheel(SceneObject root, TrafficWheels w, TrafficMeshes.Lod wheelMesh, Material material, string name, Vector3 at)
     {
         // Wheel centre at rest sits one radius above the road; the mount is a little higher, inside the travel.
-        var centreY = WheelRadius - TrafficBodies.RideHeight;
+        var centreY = w.Radius - TrafficBodies.RideHeight;
         var mesh = root.CreateChild(name);
         mesh.Tag = Tags.Wheel;
         mesh.Transform.LocalPosition = at with { Y = centreY };
@@ -112,22 +114,22 @@ internal static class TrafficCar
         Draw(mesh, wheelMesh, material);
 
         var holder = root.CreateChild(name + "Collider");
-        holder.Transform.LocalPosition = at with { Y = centreY + Travel * 0.5f };
+        holder.Transform.LocalPosition = at with { Y = centreY + w.Travel * 0.5f };
         var c = holder.AddComponent<WheelCollider>();
-        c.Radius = WheelRadius;
-        c.SuspensionDistance = Travel;
-        c.Mass = 20f;
-        c.SuspensionSpring = new JointSpring(40000f, 4000f, 0.5f);
+        c.Radius = w.Radius;
+        c.SuspensionDistance = w.Travel;
+        c.Mass = w.Mass;
+        c.SuspensionSpring = new JointSpring(w.Spring, w.Damper, w.HangAt);
         var fwd = c.ForwardFriction;
-        fwd.AsymptoteValue = 5000f;
-        fwd.ExtremumSlip = 2f;
-        fwd.AsymptoteSlip = 20f;
-        fwd.Stiffness = 2f;
+        fwd.AsymptoteValue = w.ForwardGrip;
+        fwd.ExtremumSlip = w.ForwardPeakSlip;
+        fwd.AsymptoteSlip = w.ForwardSlideSlip;
+        fwd.Stiffness = w.ForwardStiffness;
         c.ForwardFriction = fwd;
         var side = c.SidewaysFriction;
-        side.AsymptoteValue = 7500f;
-        side.AsymptoteSlip = 2f;
-        side.Stiffness = 2f;
+        side.AsymptoteValue = w.SideGrip;
+        side.AsymptoteSlip = w.SideSlideSlip;
+        side.Stiffness = w.SideStiffness;
         c.SidewaysFriction = side;
         mesh.AddComponent<AIWheelScript>().myWheelCollider = c;
         return c;
