@@ -5,7 +5,6 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Physics;
 using TownDrive.Game.Cameras;
-using TownDrive.Game.Input;
 using TownDrive.Game.Level;
 using TownDrive.Game.Scenes.Vehicles;
 using TownDrive.Game.State;

@@ -7,7 +7,6 @@ using Engine.Input;
 using Engine.Storage;
 using Engine.UI;
 using TownDrive.Game.Cameras;
-using TownDrive.Game.Hud;
 using TownDrive.Game.Level;
 using TownDrive.Game.Scenes.Panels;
 using TownDrive.Game.Sound;

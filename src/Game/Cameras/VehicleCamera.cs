@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Core;
-using Engine.Input;
 using Engine.Physics;
 using Engine.UI;
 using TownDrive.Game.State;

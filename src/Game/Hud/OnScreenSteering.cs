@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.UI;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Input;
 using TownDrive.Game.State;

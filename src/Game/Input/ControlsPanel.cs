@@ -2,7 +2,6 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
-using TownDrive.Game.Frontend;
 using TownDrive.Game.Sound;
 
 namespace TownDrive.Game.Input;

@@ -2,7 +2,6 @@ using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
-using TownDrive.Game.Frontend;
 using TownDrive.Game.Sound;
 using TownDrive.Game.State;
 

@@ -1,5 +1,4 @@
 using Engine.Storage;
-using TownDrive.Game.Frontend;
 using TownDrive.Game.Sound;
 using TownDrive.Game.State;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine.Audio;
 using TownDrive.Game.Ads;
-using TownDrive.Game.Sound;
 using TownDrive.Game.State;
 
 namespace TownDrive.Game.Level;

@@ -3,7 +3,6 @@ using Engine.Audio;
 using Engine.Core;
 using TownDrive.Game.Ads;
 using TownDrive.Game.Level.Planning;
-using TownDrive.Game.Sound;
 using TownDrive.Game.State;
 using TownDrive.Game.UiKit;
 

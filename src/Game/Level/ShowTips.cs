@@ -2,7 +2,6 @@ using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
 using Engine.UI;
 using TownDrive.Game.Ads;
-using TownDrive.Game.Frontend;
 
 namespace TownDrive.Game.Level;
 

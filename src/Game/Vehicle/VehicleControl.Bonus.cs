@@ -1,6 +1,4 @@
-using Engine.Audio;
 using TownDrive.Game.Achievements;
-using TownDrive.Game.Level;
 using TownDrive.Game.State;
 
 namespace TownDrive.Game.Vehicle;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Physics;
 
 namespace Engine.Tests.Physics;

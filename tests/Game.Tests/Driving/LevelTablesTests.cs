@@ -2,7 +2,6 @@ using Engine.Core;
 using Engine.Hosting;
 using TownDrive.Game.Level.Planning;
 using TownDrive.Game.Roads;
-using TownDrive.Game.Scenes.Driving;
 using TownDrive.Game.Scenes.Town;
 
 namespace TownDrive.Game.Tests.Driving;

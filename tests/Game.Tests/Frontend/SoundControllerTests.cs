@@ -1,7 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
-using TownDrive.Game.Frontend;
 using TownDrive.Game.Sound;
 using TownDrive.Game.State;
 

@@ -1,5 +1,4 @@
 using Engine.Input;
-using Engine.Services;
 using TownDrive.Game.Ads;
 using TownDrive.Game.Flow;
 using TownDrive.Game.Frontend;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TownDrive.Game.Hud;
 using TownDrive.Game.UiKit;
 
 namespace TownDrive.Game.Tests.Hud;

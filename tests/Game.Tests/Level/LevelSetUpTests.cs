@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using TownDrive.Game.Level;
 using TownDrive.Game.State;
 using static TownDrive.Game.Level.LevelManager;

@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Storage;
-using TownDrive.Game.Cameras;
 using TownDrive.Game.Level;
 using TownDrive.Game.Minimap;
 using TownDrive.Game.Roads;

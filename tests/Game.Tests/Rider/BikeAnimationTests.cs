@@ -3,7 +3,6 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
-using TownDrive.Game.Cameras;
 using TownDrive.Game.Rider;
 using TownDrive.Game.Vehicle;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Physics;
-using TownDrive.Game.Cameras;
 using TownDrive.Game.Level;
 using TownDrive.Game.Rider;
 using TownDrive.Game.State;

@@ -3,8 +3,6 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
 using TownDrive.Game.Level;
-using TownDrive.Game.Roads;
-using TownDrive.Game.Scenes.Driving;
 using TownDrive.Game.Tests.Driving.Autopilot;
 using TownDrive.Game.Tests.Level;
 using TownDrive.Game.Vehicle;

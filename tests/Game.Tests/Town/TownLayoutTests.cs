@@ -1,6 +1,5 @@
 using System.Numerics;
 using TownDrive.Game.Roads;
-using TownDrive.Game.Scenes.Town;
 
 namespace TownDrive.Game.Tests.Town;
 

@@ -2,7 +2,6 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using TownDrive.Game.Input;
-using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Tests.Vehicle;
 

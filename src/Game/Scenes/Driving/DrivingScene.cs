@@ -5,8 +5,6 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using TownDrive.Game.Cameras;
-using TownDrive.Game.Hud;
-using TownDrive.Game.Input;
 using TownDrive.Game.Level;
 using TownDrive.Game.Level.Planning;
 using TownDrive.Game.Roads;

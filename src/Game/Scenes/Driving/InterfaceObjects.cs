@@ -1,7 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
 using TownDrive.Game.Ads;
-using TownDrive.Game.Frontend;
 using TownDrive.Game.Sound;
 
 namespace TownDrive.Game.Scenes.Driving;

@@ -3,9 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using TownDrive.Game.Level;
 using TownDrive.Game.Level.Planning;
-using TownDrive.Game.Minimap;
 using TownDrive.Game.Roads;
-using TownDrive.Game.Scenes.Town;
 using static TownDrive.Game.Scenes.Driving.DrivingProps;
 
 namespace TownDrive.Game.Scenes.Driving;

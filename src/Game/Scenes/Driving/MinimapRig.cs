@@ -2,8 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
-using TownDrive.Game.Cameras;
-using TownDrive.Game.Hud;
 using TownDrive.Game.Level;
 using TownDrive.Game.Minimap;
 using TownDrive.Game.Roads;

@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using TownDrive.Game.Frontend;
-using TownDrive.Game.Hud;
 using TownDrive.Game.Level.Planning;
 using TownDrive.Game.UiKit;
 using static TownDrive.Game.UiKit.HudKit;

@@ -6,7 +6,6 @@ using Engine.Rendering;
 using Engine.UI;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Frontend;
-using TownDrive.Game.Hud;
 using TownDrive.Game.Input;
 using TownDrive.Game.Level;
 using TownDrive.Game.Scenes.Vehicles;

@@ -5,7 +5,6 @@ using Engine.Rendering;
 using Engine.UI;
 using TownDrive.Game.Frontend;
 using TownDrive.Game.Level;
-using TownDrive.Game.Scenes.Vehicles;
 using static TownDrive.Game.UiKit.HudKit;
 
 namespace TownDrive.Game.Scenes.Menu;

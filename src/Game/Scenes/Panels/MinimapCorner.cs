@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
-using TownDrive.Game.Cameras;
 using TownDrive.Game.Minimap;
 using static TownDrive.Game.UiKit.HudKit;
 

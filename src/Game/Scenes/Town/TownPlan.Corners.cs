@@ -1,5 +1,4 @@
 using System.Numerics;
-using TownDrive.Game.Roads;
 
 namespace TownDrive.Game.Scenes.Town;
 

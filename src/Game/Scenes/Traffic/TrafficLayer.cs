@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Physics;
 using TownDrive.Game.Scenes.Vehicles;
 
 namespace TownDrive.Game.Scenes.Traffic;

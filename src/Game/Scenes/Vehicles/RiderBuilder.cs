@@ -3,7 +3,6 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
-using TownDrive.Game.Cameras;
 using TownDrive.Game.Rider;
 using TownDrive.Game.Sound;
 using TownDrive.Game.Vehicle;

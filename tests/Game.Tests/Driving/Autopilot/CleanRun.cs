@@ -8,7 +8,6 @@ using TownDrive.Game.Level;
 using TownDrive.Game.Level.Planning;
 using TownDrive.Game.Roads;
 using TownDrive.Game.Scenes;
-using TownDrive.Game.Scenes.Driving;
 using TownDrive.Game.Scenes.Town;
 using TownDrive.Game.Scenes.Vehicles;
 using TownDrive.Game.State;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using TownDrive.Game.Level.Planning;
 using TownDrive.Game.Roads;
-using TownDrive.Game.Scenes.Driving;
-using TownDrive.Game.Scenes.Town;
 
 namespace TownDrive.Game.Tests.Driving.Autopilot;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using TownDrive.Game.Roads;
-using TownDrive.Game.Scenes.Town;
 using TownDrive.Game.State;
 using TownDrive.Game.Vehicle;
 

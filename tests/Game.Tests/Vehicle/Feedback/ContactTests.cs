@@ -1,8 +1,6 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Physics;
 using TownDrive.Game.Scenes.Vehicles;
-using TownDrive.Game.State;
 using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Tests.Vehicle.Feedback;

@@ -1,6 +1,5 @@
 using Engine.Audio;
 using TownDrive.Game.State;
-using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Tests.Vehicle.Feedback;
 
