@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Input;
+using TownDrive.Game.Cameras;
 using TownDrive.Game.Tests.Level;
 using TownDrive.Game.Vehicle;
 
@@ -135,5 +136,28 @@ public class DrivingControlsTests
         f.Tap(Key.R);
         Assert.Equal(loads + 1, f.Host.Runtime.Scenes.LoadCount);
         Assert.NotSame(f.Manager, Game.Level.LevelManager.StaticInstance);
+    }
+
+    // One reader samples the keys once a frame; every component that acts on one must still see it.
+    [Fact]
+    public void Keys_pressed_in_one_frame_reach_the_camera_the_minimap_and_the_mirror_strip_alike()
+    {
+        var f = new CameraFixture();
+        var map = f.Host.Find<Game.Minimap.MinimapMap>()!;
+        var strip = f.Host.Find<RearViewStrip>()!;
+        var (height, stripOn, view) = (map.Height, strip.isOn, f.Camera.Switch);
+
+        f.Keys.Press(Key.Equals);
+        f.Keys.Press(Key.M);
+        f.Keys.Press(Key.C);
+        f.Host.Step();
+        f.Keys.Release(Key.Equals);
+        f.Keys.Release(Key.M);
+        f.Keys.Release(Key.C);
+        f.Host.Step(3);
+
+        Assert.True(map.Height < height);
+        Assert.NotEqual(stripOn, strip.isOn);
+        Assert.Equal(view + 1, f.Camera.Switch);
     }
 }
