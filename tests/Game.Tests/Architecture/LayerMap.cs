@@ -24,10 +24,12 @@ internal sealed class LayerMap
         }
     }
 
-    /// <summary>The layer of a namespace's first segment under the root, or -1 when it is outside the root.</summary>
+    /// <summary>The layer of a namespace's first segment under the root; -1 outside the root, -2 in no declared layer.</summary>
     public int LayerOf(string ns, out string folder)
     {
         folder = "";
+        if (ns == _root)
+            return -2;
         if (!ns.StartsWith(_root + ".", StringComparison.Ordinal))
             return -1;
         var rest = ns[(_root.Length + 1)..];
