@@ -8,6 +8,7 @@ using TownDrive.Game.Ads;
 using TownDrive.Game.Scenes;
 using TownDrive.Game.Scenes.Driving;
 using TownDrive.Game.Scenes.StartUp;
+using TownDrive.Game.Texts;
 
 namespace TownDrive;
 
@@ -38,6 +39,7 @@ static class Launcher
             host.Runtime.SetService(new InputState(new ScriptedInputBackend()));
             host.Runtime.SetService(new AudioSystem(new SilentAudioBackend()));
             host.Runtime.SetService(dev);
+            host.Runtime.SetService(SystemLocaleFromEnvironment());
             host.Runtime.SetService<IDisplaySettings>(new HeadlessDisplaySettings());
             host.Runtime.SetService<IAdService>(new OfflineAdService(host.Runtime, AdSwitch.FromEnvironment()));
             host.Load(options.Scene.Value);
@@ -48,6 +50,7 @@ static class Launcher
         using var store = new OpeningSavedState(() => SqliteSavedState.Open(dataFolder, log, app.Name));
         using var window = new WindowHost(registry, options, app.Name, store, log, random, dataFolder) { Icon = AppIcon.Make() };
         window.Runtime.SetService(dev);
+        window.Runtime.SetService(SystemLocaleFromEnvironment());
         window.Runtime.SetService(new UrlOpener(log));
         var ads = new OfflineAdService(window.Runtime, AdSwitch.FromEnvironment());
         window.Runtime.SetService<IAdService>(ads);
@@ -56,4 +59,8 @@ static class Launcher
         if (options.Scene == GameScenes.StartUp) StartUpScene.PreloadGlyphs(window.Runtime);
         return window.Run();
     }
+
+    // The first start speaks the system's language; the game saves the choice and never reads the environment itself.
+    static SystemLocale SystemLocaleFromEnvironment() => new(Languages.FromLocale(
+        Environment.GetEnvironmentVariable("LC_ALL"), Environment.GetEnvironmentVariable("LC_MESSAGES"), Environment.GetEnvironmentVariable("LANG")));
 }

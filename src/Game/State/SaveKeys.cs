@@ -79,6 +79,9 @@ public static class SaveKeys
     // Kept by the minimap component.
     public const string MinimapCameraHeight = "MinimapCameraHeight";
 
+    /// <summary>The player's language: 1 中文, 2 English; absent until the first start chooses one from the system locale.</summary>
+    public const string Language = "Language";
+
     /// <summary>The ownership key of the showroom vehicle at <paramref name="vehicleIndex"/>: "Car0", "Car1", ….</summary>
     public static string Car(int vehicleIndex) => Indexed(CarPrefix, vehicleIndex);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using TownDrive.Game.Texts;
 
 namespace TownDrive.Game.UiKit;
 
@@ -9,7 +10,8 @@ static partial class HudKit
 {
     /// <summary>A press button: a shape with an optional label on top.</summary>
     public static UiButton Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color,
-        UiSprite sprite = UiSprite.None, string? label = null, float labelSize = 22f, Color? labelColor = null, float corner = 14f, IUiShape? shape = null)
+        UiSprite sprite = UiSprite.None, string? label = null, float labelSize = 22f, Color? labelColor = null, float corner = 14f, IUiShape? shape = null,
+        TextKey? text = null)
     {
         var o = Element(parent, name, anchor, position, size);
         var image = Image(o, color, sprite, corner, blocksPointer: true, shape);
@@ -18,7 +20,8 @@ static partial class HudKit
             image.OutlineWidth = 2f;
             image.OutlineColor = ControlEdge;
         }
-        if (label is not null) Caption(o, label, labelSize, labelColor ?? Ink);
+        if (text is { } key) Say(Caption(o, "", labelSize, labelColor ?? Ink), key);
+        else if (label is not null) Caption(o, label, labelSize, labelColor ?? Ink);
         return o.AddComponent<UiButton>();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using TownDrive.Game.Texts;
 
 namespace TownDrive.Game.UiKit;
 
@@ -81,6 +82,19 @@ static partial class HudKit
         t.Outline = true;
         return t;
     }
+
+    /// <summary>Shows <paramref name="key"/> on <paramref name="text"/> in the player's language, following every change of it.</summary>
+    public static UiText Say(UiText text, TextKey key, params object?[] args)
+    {
+        var localized = text.SceneObject.GetComponent<LocalizedText>() ?? text.SceneObject.AddComponent<LocalizedText>();
+        localized.Show(key, args);
+        return text;
+    }
+
+    /// <summary>A text element of its own inside <paramref name="parent"/>, showing <paramref name="key"/> in the player's language.</summary>
+    public static UiText TextAt(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, TextKey key, float fontSize, Color color,
+        UiTextAlignment alignment = UiTextAlignment.Center, bool bold = false) =>
+        Say(TextAt(parent, name, anchor, position, size, "", fontSize, color, alignment, bold), key);
 
     /// <summary>A text element of its own inside <paramref name="parent"/>.</summary>
     public static UiText TextAt(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color,

@@ -5,7 +5,7 @@ public class LayerTests
     // Lowest first. A folder may use its own layer and the ones below it, never one above.
     internal static readonly string[][] GameLayers =
     [
-        ["State", "Roads", "Sound", "Achievements", "UiKit"],
+        ["State", "Roads", "Sound", "Achievements", "Texts", "UiKit"],
         ["Input", "Ads"],
         ["Vehicle", "Traffic"],
         ["Level"],
