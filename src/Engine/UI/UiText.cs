@@ -73,6 +73,19 @@ public sealed partial class UiText : Component
         }
     }
 
+    /// <summary>Height of the rectangle the lines are laid out in, canvas units: one page of a scrollable text.</summary>
+    public float ViewHeight
+    {
+        get
+        {
+            Refresh();
+            return _viewHeight;
+        }
+    }
+
+    /// <summary>Height of one line, canvas units.</summary>
+    public float LineHeight => LineHeightUnits;
+
     /// <summary>Number of lines, laid out for the current rectangle.</summary>
     public int LineCount
     {

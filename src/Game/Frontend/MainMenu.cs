@@ -129,6 +129,7 @@ public sealed partial class MainMenu : Component
     {
         if (Runtime.FindComponent<Input.ControlsPanel>() is { } controls) controls.Close();
         else if (IsShown(InfomenuObj)) InfoMenu();
+        else if (IsShown(achievementsObj)) showMyAchievement();
         else if (IsShown(CashStoreObj)) CashStoreHide();
         else if (IsShown(SettingMenuObj)) SettingMenu();
         else if (IsShown(SelectionMenuObj)) SeltoHomeMenu();

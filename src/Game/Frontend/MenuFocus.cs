@@ -7,20 +7,28 @@ using Engine.UI;
 namespace TownDrive.Game.Frontend;
 
 /// <summary>
-/// Keyboard and gamepad use of a menu canvas: arrows or the D-pad move a highlight to the nearest button that way in
-/// the topmost open panel (round to the next in order when there is none), Tab steps through them in order, Enter or
-/// A presses the highlighted one. The mouse keeps working as before. With
-/// <see cref="FocusOnOpen"/> a panel that opens is focused at once, on its <see cref="FocusFirst"/> button if it has one.
-/// While the Controls page waits for a key, nothing here reacts.
+/// Keyboard and gamepad use of a menu canvas: every panel that opens is focused at once on its main button (its
+/// <see cref="FocusFirst"/> button, else the first that is not <see cref="FocusNever"/>), so Enter, Space or A press
+/// it straight away. The highlight shows from the first arrow or Tab (which lands on that button), or at once with
+/// <see cref="FocusOnOpen"/>; after that arrows or the D-pad move it to the nearest button that way in the topmost
+/// open panel (round to the next in order when there is none) and Tab steps through them in order. A panel with long text
+/// scrolls it: up and down a few lines, PgUp and PgDn a page, Home and End to either end (left, right and Tab still
+/// move the highlight). The mouse keeps working as before. While the Controls page waits for a key, nothing here
+/// reacts.
 /// </summary>
 public sealed class MenuFocus : Component
 {
-    /// <summary>Focus a newly opened panel at once (the driving panels, which the pad must reach without a pointer).</summary>
+    /// <summary>Show the highlight as soon as a panel opens (the driving panels, which the pad must reach without a pointer).</summary>
     public bool FocusOnOpen;
 
+    /// <summary>Lines an up or down key scrolls a long text by.</summary>
+    public const int ScrollLines = 3;
+
     readonly List<UiButton> _buttons = new(64);
+    readonly List<UiText> _texts = new(32);
     SceneObject? _highlight;
     UiButton? _focused;
+    bool _shown;
     SceneObject? _layer;
 
     /// <summary>The highlighted button, or null before the player used a key.</summary>
@@ -48,17 +56,21 @@ public sealed class MenuFocus : Component
         if (input.GetKeyDown(Key.Up) || input.GetGamepadButtonDown(GamepadButton.DPadUp)) (step, way) = (-1, -Vector2.UnitY);
         if (input.GetKeyDown(Key.Left) || input.GetGamepadButtonDown(GamepadButton.DPadLeft)) (step, way) = (-1, -Vector2.UnitX);
         if (input.GetKeyDown(Key.Tab)) (step, way) = (input.GetKey(Key.LeftShift) ? -1 : 1, Vector2.Zero);
-        var press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetGamepadButtonDown(GamepadButton.A);
+        var press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(GamepadButton.A);
 
         var layer = TopLayer();
+        if (ScrollLongText(input, layer, way)) (step, way) = (0, Vector2.Zero);
         if (layer != _layer || _focused is not { IsActiveAndEnabled: true })
         {
             var opened = layer != _layer;
             _layer = layer;
+            var wasShown = _shown && !opened;
             if (_focused is not null) Focus(null);
-            if (FocusOnOpen && opened && layer is not null) FocusPreferred(layer);
+            if (layer is not null) FocusPreferred(layer, show: (FocusOnOpen && opened) || wasShown);
         }
-        if (step != 0 && (way == Vector2.Zero || !MoveToward(way))) Move(step);
+        // The first arrow or Tab shows where the focus already is rather than moving it on.
+        if (step != 0 && _focused is not null && !_shown) Focus(_focused);
+        else if (step != 0 && (way == Vector2.Zero || !MoveToward(way))) Move(step);
         else if (step == 0 && press && _focused is { } button) button.Click();
     }
 
@@ -98,27 +110,54 @@ public sealed class MenuFocus : Component
         Focus(_buttons[index]);
     }
 
-    void FocusPreferred(SceneObject layer)
+    void FocusPreferred(SceneObject layer, bool show)
     {
         Collect(layer);
         if (_buttons.Count == 0) return;
-        var chosen = _buttons[0];
-        for (var i = 0; i < _buttons.Count; i++)
-            if (_buttons[i].SceneObject.GetComponent<FocusFirst>() is not null) { chosen = _buttons[i]; break; }
-        Focus(chosen);
+        UiButton? chosen = null;
+        for (var i = 0; i < _buttons.Count && chosen is null; i++)
+            if (_buttons[i].SceneObject.GetComponent<FocusFirst>() is not null) chosen = _buttons[i];
+        for (var i = 0; i < _buttons.Count && chosen is null; i++)
+            if (_buttons[i].SceneObject.GetComponent<FocusNever>() is null) chosen = _buttons[i];
+        Focus(chosen ?? _buttons[0], show);
     }
 
-    void Focus(UiButton? button)
+    // Up and down scroll a long text where the open panel has one; true when the key went to the text.
+    bool ScrollLongText(InputState input, SceneObject? layer, Vector2 way)
+    {
+        if (layer is null || LongText(layer) is not { } text) return false;
+        var page = text.ViewHeight;
+        var line = text.LineHeight;
+        if (input.GetKeyDown(Key.PageDown)) text.ScrollOffset += page * 0.9f;
+        else if (input.GetKeyDown(Key.PageUp)) text.ScrollOffset -= page * 0.9f;
+        else if (input.GetKeyDown(Key.Home)) text.ScrollOffset = 0f;
+        else if (input.GetKeyDown(Key.End)) text.ScrollOffset = text.ContentHeight;
+        else if (way.Y != 0f) text.ScrollOffset += way.Y * ScrollLines * line;
+        else return false;
+        return way.Y != 0f;
+    }
+
+    UiText? LongText(SceneObject layer)
+    {
+        _texts.Clear();
+        layer.GetComponentsInChildren(_texts);
+        for (var i = 0; i < _texts.Count; i++)
+            if (_texts[i].Scrollable && _texts[i].IsActiveAndEnabled) return _texts[i];
+        return null;
+    }
+
+    void Focus(UiButton? button, bool show = true)
     {
         _focused = button;
+        _shown = button is not null && show;
         if (_highlight is null) return;
-        if (button is null)
+        if (!_shown)
         {
             _highlight.SetActive(false);
             _highlight.SetParent(SceneObject, keepWorldPose: false);
             return;
         }
-        _highlight.SetParent(button.SceneObject, keepWorldPose: false);
+        _highlight.SetParent(button!.SceneObject, keepWorldPose: false);
         _highlight.SetActive(true);
     }
 
