@@ -4,6 +4,8 @@ using Engine.UI;
 using TownDrive.Game.Ads;
 using TownDrive.Game.Level;
 using TownDrive.Game.State;
+using TownDrive.Game.Texts;
+using TownDrive.Game.UiKit;
 
 namespace TownDrive.Game.Flow;
 
@@ -30,7 +32,7 @@ public sealed class AgreementHealth : Component
     {
         // A level left from a paused run arrives here with time stopped; the notice's wait needs it running.
         Time.TimeScale = 1f;
-        if (c_privacyText is not null) c_privacyText.Text = PrivacyContent.str;
+        if (c_privacyText is not null) HudKit.Say(c_privacyText, TextKeys.PrivacyPolicy);
         m_agreeGo?.SetActive(false);
         m_healthGo?.SetActive(false);
         if (Runtime.Store.GetInt(key_agre) == 1) Notice();

@@ -1,33 +1,26 @@
 using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
 using Engine.UI;
+using TownDrive.Game.Texts;
+using TownDrive.Game.UiKit;
 
 namespace TownDrive.Game.Flow;
 
 /// <summary>
-/// The privacy policy shown on the start-up screen and wherever else a text element shows it, with an English
-/// summary for players who do not read Chinese.
+/// Shows the privacy policy, in the player's language, on the text element it is given; the start-up screen shows it
+/// the same way.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names are bound by the scene data.")]
 [SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "The policy text is a static field by design.")]
 public sealed class PrivacyContent : Component
 {
-    /// <summary>The policy: title, introduction, eleven numbered sections and the date line; one line break before section 11.</summary>
-    public static string str = "用户隐私政策 欢迎您选择由示例游戏工作室（以下简称“我们”）开发并运营的单机驾驶游戏《TownDrive》（以下简称“本游戏”）。我们深知个人信息对您的重要性，并会尽全力保护您的个人信息安全。本隐私政策适用于您通过个人电脑下载、安装、运行本游戏时我们对相关信息的处理。本政策将帮助您了解以下内容：我们如何收集和使用您的信息；我们如何共享、转让和公开披露您的信息；我们如何存储和保护您的信息；您如何管理您的信息；我们如何保护未成年人的信息；本政策如何更新以及如何联系我们。在使用本游戏前，请您务必仔细阅读并充分理解本政策的全部内容，特别是以加粗或其他方式提示您注意的条款。您点击“同意”即表示您已阅读、理解并接受本政策；如您不同意本政策的任何内容，请点击“不同意”并立即停止使用本游戏。 1. 信息收集 本游戏是一款以本地运行为主的单机游戏，我们秉持最少够用的原则收集信息。为了保存您的游戏进度，本游戏会在您的设备本地记录游戏数据，包括已解锁的关卡、关卡星级、最佳用时、金币余额、已拥有的车辆、车辆颜色以及音乐、音效、震动、操控方式和画面质量等设置。上述数据仅保存在您设备的本地存储中，不包含您的姓名、电话号码、身份证件号码、精确位置等可以识别您个人身份的信息。为了排查运行故障，本游戏会在本地生成运行日志，记录游戏版本、场景加载、随机数种子以及程序异常等技术信息，日志同样只保存在您的设备上。在您使用本游戏的过程中，以下功能需要在本地处理相应信息：关卡功能会记录您每一关的完成情况、剩余时间换算的星级以及历次完成中的最佳用时，用于在关卡页面展示成绩；车库功能会记录您购买车辆所花费的金币、当前选择的车辆以及您为每辆车选择的车身颜色，用于在驾驶关卡中还原您的选择；设置功能会记录您对音乐、车辆音效、震动、转向操控方式以及显示方式的偏好；启动功能会记录您是否已经同意本政策，以便此后的启动不再重复询问。以上信息均由本游戏在您的设备上自动生成，您无需另行提供。若您使用手柄、键盘或鼠标操作本游戏，相关按键输入仅在游戏运行时即时处理，不会被记录或保存。我们不会通过本游戏主动收集您的通讯录、相册、短信、通话记录、麦克风或摄像头数据。 2. 信息使用 我们收集的信息仅用于以下目的：保存和恢复您的游戏进度与设置，使您下次启动时能够继续游戏；计算关卡成绩、星级和奖励；改进游戏的稳定性与性能，修复程序错误；在您主动点击相关按钮时，为您打开我们的官方网页、视频频道或其他游戏页面。若我们需要将信息用于本政策未载明的其他用途，或将基于特定目的收集的信息用于其他目的，我们会事先征求您的同意。 3. 信息披露 我们不会向任何第三方出售、出租或交易您的信息。除以下情形外，我们不会对外共享、转让或公开披露您的信息：事先获得您的明确同意；根据法律法规、司法机关或行政机关依法提出的要求；为维护本游戏其他用户、我们或社会公众的合法权益免受严重损害所必需的情形。因本游戏的运行数据保存在您的设备本地，在通常情况下我们并不持有这些数据。在下列情形中，我们处理您的信息无需征得您的同意：与国家安全、国防安全直接相关的；与公共安全、公共卫生、重大公共利益直接相关的；与犯罪侦查、起诉、审判和判决执行等直接相关的；出于维护您或他人的生命、财产等重大合法权益但又很难得到您本人同意的；所收集的信息是您自行向社会公众公开的；从合法公开披露的信息中收集的，如合法的新闻报道、政府信息公开等渠道；法律法规规定的其他情形。 4. 信息存储 您的游戏数据以本地数据库文件的形式存放在您的操作系统为应用程序提供的用户数据目录中，存储期限为您使用本游戏的期间。我们仅在为实现本政策所述目的所必需的最短期限内保留您的信息，法律法规另有规定的除外。当本游戏停止运营时，我们将至少提前三十日以公告形式通知您，并停止对您的信息的一切处理。您卸载本游戏后，可以自行删除该数据目录；删除后游戏进度将无法恢复。我们不会将您的游戏数据传输至境外，也不会上传至我们的服务器。 5.信息管理 您有权查询、更正和删除您的信息。您可以在游戏的设置页面随时更改音乐、音效、震动、操控方式、全屏、分辨率、垂直同步和画面质量等设置；您可以通过删除本地数据目录来清除全部游戏进度。如您在行使上述权利时遇到困难，可以通过本政策第11条所列的方式与我们联系，我们将在十五个工作日内答复。您也可以通过以下方式管理您的授权：在操作系统的设置中限制本游戏对文件、网络等资源的访问；在启动界面拒绝本政策，此时本游戏将直接退出且不会保存任何数据，下次启动时会再次向您询问。请您理解，撤回同意后我们将无法继续为您提供相应的游戏功能，但您撤回同意的决定不会影响此前基于您的同意已进行的信息处理。 6.信息安全 我们采用符合业界标准的安全措施保护您的信息，防止信息遭到未经授权的访问、公开披露、使用、修改、损坏或丢失。游戏进度在每次改变时立即写入本地存储，并在写入失败时保留原有数据，尽量避免因断电或异常退出造成进度丢失。但请您理解，由于技术的限制以及可能存在的各种恶意手段，即便竭尽所能加强安全措施，也不可能始终保证信息百分之百的安全。请您妥善保管您的设备，防止他人未经授权使用。如发生信息安全事件，我们将按照法律法规的要求，及时向您告知安全事件的基本情况和可能的影响、我们已采取或将要采取的处置措施、您可自主防范和降低风险的建议以及对您的补救措施等。我们将以邮件、信函、游戏内公告等方式告知您，难以逐一告知时，我们会采取合理、有效的方式发布公告。同时，我们还将按照监管部门的要求，主动上报信息安全事件的处置情况。 7.未成年人保护 我们非常重视对未成年人个人信息的保护。若您是未满十八周岁的未成年人，请在监护人的陪同下阅读本政策，并在取得监护人同意后使用本游戏。我们倡导健康游戏：抵制不良游戏，拒绝盗版游戏；注意自我保护，谨防受骗上当；适度游戏益脑，沉迷游戏伤身；合理安排时间，享受健康生活。监护人如对未成年人使用本游戏有任何疑问，可以随时与我们联系。如果我们发现在未事先获得可证实的监护人同意的情况下处理了未成年人的信息，会设法尽快删除相关数据。对于未满十四周岁的儿童，我们建议监护人全程陪同，并为其合理安排游戏时间，每次游戏时间不宜过长，注意用眼卫生，适当休息。 8. Cookie的使用 本游戏为桌面应用程序，不使用Cookie、网络信标或类似技术追踪您的行为。当您点击游戏内按钮打开我们的网页时，网页将在您的浏览器中打开，浏览器及相关网站对Cookie的使用适用其各自的隐私政策，请您在访问前仔细阅读。为保证游戏功能的完整，本游戏提供了若干指向外部网页的按钮，包括隐私政策网页、视频频道、社交主页、开发者页面以及其他游戏的商店页面。这些网页由相应的网站运营者独立运营，其对信息的处理适用其自身的隐私政策。部分按钮在您首次点击时会向您发放一次性金币奖励，该奖励仅记录在您的本地游戏数据中，不需要您在外部网页上进行任何操作。 9.本隐私政策的更改 我们可能会根据法律法规的变化或游戏功能的调整适时修订本政策。政策更新后，我们会在游戏的启动界面或官方网页上发布更新后的版本，并在更新生效前以适当方式提醒您。若您在政策更新后继续使用本游戏，即表示您同意接受更新后的政策。未经您明确同意，我们不会削减您依据本政策所享有的权利。对于重大变更，我们还会提供更为显著的通知，重大变更包括但不限于：我们的服务模式发生重大变化，如处理信息的目的、类型和使用方式发生改变；我们的所有权结构发生重大变化；信息共享或公开披露的主要对象发生变化；您参与信息处理方面的权利及其行使方式发生重大变化；负责处理信息安全的联络方式及投诉渠道发生变化。 10. 统计分析服务的权限说明 本游戏当前版本未嵌入任何第三方统计分析服务，也不会为统计分析目的申请网络、存储、设备标识、位置或电话状态等系统权限。若今后的版本需要嵌入统计分析服务以了解游戏的崩溃情况和使用情况，我们会在本政策中列明该服务的名称、所需权限、收集的信息类型及用途，并在启用前再次征得您的同意；您可以随时拒绝，拒绝不会影响您正常游玩本游戏。\n11.联系我们 如果您对本隐私政策或您信息的处理有任何疑问、意见或建议，请通过以下方式与我们联系：运营方：示例游戏工作室；电子邮箱：privacy@example.org；网址：https://example.org/towndrive/privacy。我们将尽快审核所涉问题，并在验证您的身份后及时予以回复。 更新日期：2021年10月1日";
-
-    /// <summary>What the policy says, in short, for players who do not read Chinese.</summary>
-    public const string EnglishSummary =
-        "Privacy in short\n\n" +
-        "TownDrive runs on your computer. Your progress and settings (levels, stars, best times, coins, vehicles, " +
-        "colours, sound, controls and display) are kept in a local file and are never uploaded. A local log helps us " +
-        "fix crashes. Nothing is sold or shared. Buttons that open our web pages open your browser; those sites have " +
-        "their own policies. Delete the data folder to erase everything. Players under 18 should play with a " +
-        "guardian's consent. Questions: privacy@example.org\n\nUpdated 1 October 2021";
+    /// <summary>The policy in Chinese, the language it was written in; screens show <see cref="TextKeys.PrivacyPolicy"/> in the player's language.</summary>
+    public static string str = TextTables.Lookup(Language.Chinese, TextKeys.PrivacyPolicy.Id)!;
 
     internal UiText? c_txt;
 
     protected override void OnCreate()
     {
-        if (c_txt is not null) c_txt.Text = str;
+        if (c_txt is not null) HudKit.Say(c_txt, TextKeys.PrivacyPolicy);
     }
 }

@@ -6,6 +6,7 @@ using TownDrive.Game.Scenes;
 using TownDrive.Game.Scenes.StartUp;
 using TownDrive.Game.State;
 using TownDrive.Game.Tests.Level;
+using TownDrive.Game.Texts;
 
 namespace TownDrive.Game.Tests.Frontend;
 
@@ -34,12 +35,15 @@ public class StartUpFirstFrameTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Every_character_the_screen_shows_is_preloaded_before_the_window_opens(bool agreedBefore)
+    [InlineData(false, Language.Chinese)]
+    [InlineData(true, Language.Chinese)]
+    [InlineData(false, Language.English)]
+    [InlineData(true, Language.English)]
+    public void Every_character_the_screen_shows_is_preloaded_before_the_window_opens(bool agreedBefore, Language language)
     {
         var store = new MemorySavedState();
         if (agreedBefore) store.SetInt(SaveKeys.AgreementAccepted, 1);
+        store.SetInt(SaveKeys.Language, (int)language);
         var registry = new SceneRegistry()
             .Register(GameScenes.StartUp, "StartUp", StartUpScene.Build)
             .Register(GameScenes.MainMenu, "MainMenu", static s => s.CreateObject("MenuStandIn"));

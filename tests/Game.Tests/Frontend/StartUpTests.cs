@@ -1,19 +1,22 @@
 using Engine.Input;
+using Engine.UI;
 using TownDrive.Game.Ads;
 using TownDrive.Game.Flow;
 using TownDrive.Game.Frontend;
 using TownDrive.Game.Scenes;
 using TownDrive.Game.State;
 using TownDrive.Game.Tests.Level;
+using TownDrive.Game.Texts;
 
 namespace TownDrive.Game.Tests.Frontend;
 
 [Collection(SceneStatics.Name)]
 public class StartUpTests
 {
-    static (MenuFixture F, AgreementHealth Flow) Start(bool agreedBefore)
+    static (MenuFixture F, AgreementHealth Flow) Start(bool agreedBefore, Language? locale = null)
     {
         var f = new MenuFixture();
+        if (locale is { } l) f.Host.Runtime.SetService(new SystemLocale(l));
         if (agreedBefore) f.Store.SetInt(SaveKeys.AgreementAccepted, 1);
         f.Host.Load(GameScenes.StartUp);
         f.Host.Step();
@@ -26,7 +29,7 @@ public class StartUpTests
         var (f, flow) = Start(agreedBefore: false);
         Assert.True(flow.m_agreeGo!.ActiveSelf);
         Assert.False(flow.m_healthGo!.ActiveSelf);
-        Assert.Equal(PrivacyContent.str, flow.c_privacyText!.Text);
+        Assert.Equal(Game.Texts.Texts.Of(f.Host.Runtime, TextKeys.PrivacyPolicy), flow.c_privacyText!.Text);
         Assert.Equal(0, f.Showing(AdOverlay.Kind.AgeRating));
 
         flow.Onclick_Agree();
@@ -96,12 +99,36 @@ public class StartUpTests
     }
 
     [Fact]
-    public void The_policy_has_its_title_eleven_sections_and_date_line()
+    public void The_screen_speaks_the_players_language_and_follows_a_change_at_once()
     {
-        var text = PrivacyContent.str;
-        Assert.StartsWith("用户隐私政策", text);
-        Assert.EndsWith("更新日期：2021年10月1日", text);
-        string[] sections = ["1. 信息收集", "2. 信息使用", "3. 信息披露", "4. 信息存储", "5.信息管理", "6.信息安全", "7.未成年人保护", "8. Cookie的使用", "9.本隐私政策的更改", "10. ", "11.联系我们"];
+        var (f, flow) = Start(agreedBefore: false, Language.Chinese);
+        string Shown(string name) => flow.SceneObject.Find(name)!.GetComponentInChildren<UiText>(includeInactive: true)!.Text;
+        Assert.Equal(PrivacyContent.str, flow.c_privacyText!.Text);
+        Assert.Equal("同意", Shown("Agree"));
+        Assert.Equal("不同意", Shown("Decline"));
+        Assert.StartsWith("健康游戏忠告", Shown("Notice"));
+
+        Game.Texts.Texts.For(f.Host.Runtime).Choose(Language.English);
+        Assert.StartsWith("User Privacy Policy", flow.c_privacyText.Text);
+        Assert.Equal("Agree", Shown("Agree"));
+        Assert.Equal("Decline", Shown("Decline"));
+        // The notice is hidden while the agreement is asked; it shows the new language when it opens.
+        flow.Onclick_Agree();
+        Assert.StartsWith("Healthy gaming advice", Shown("Notice"));
+    }
+
+    [Theory]
+    // The English is a whole translation, about three times the Chinese in characters, not a summary.
+    [InlineData(Language.Chinese, 3000, 4000, "用户隐私政策", "更新日期：2021年10月1日",
+        new[] { "1. 信息收集", "2. 信息使用", "3. 信息披露", "4. 信息存储", "5.信息管理", "6.信息安全", "7.未成年人保护", "8. Cookie的使用", "9.本隐私政策的更改", "10. ", "11.联系我们" })]
+    [InlineData(Language.English, 9000, 14000, "User Privacy Policy", "Last updated: 1 October 2021",
+        new[] { "1. Information we collect", "2. How we use information", "3. Disclosure of information", "4. Storage of information", "5. Managing your information",
+            "6. Information security", "7. Protection of minors", "8. Use of cookies", "9. Changes to this privacy policy", "10. ", "11. Contact us" })]
+    public void The_policy_has_its_title_eleven_sections_and_date_line(Language language, int shortest, int longest, string title, string dateLine, string[] sections)
+    {
+        var text = TextTables.Lookup(language, TextKeys.PrivacyPolicy.Id)!;
+        Assert.StartsWith(title, text);
+        Assert.EndsWith(dateLine, text);
         var at = 0;
         foreach (var s in sections)
         {
@@ -110,7 +137,7 @@ public class StartUpTests
             at = next;
         }
         Assert.Equal(1, text.Count(c => c == '\n'));
-        Assert.Equal('\n', text[text.IndexOf("11.联系我们", StringComparison.Ordinal) - 1]);
-        Assert.InRange(text.Length, 3000, 4000);
+        Assert.Equal('\n', text[text.IndexOf(sections[^1], StringComparison.Ordinal) - 1]);
+        Assert.InRange(text.Length, shortest, longest);
     }
 }
