@@ -20,22 +20,35 @@ public sealed class SavedChoiceLabel : Component
     public UiText? text;
 
     int _shown = int.MinValue;
-    Language _shownIn;
+    Texts.Texts? _texts;
+    Action? _relabel;
 
     protected override void OnEnable()
     {
-        _shown = int.MinValue;
-        OnFrame();
+        _texts = Texts.Texts.For(Runtime);
+        _relabel ??= Relabel;
+        _texts.Changed += _relabel;
+        Relabel();
     }
 
     protected override void OnFrame()
     {
         if (text is null) return;
         var value = Runtime.Store.GetInt(key);
-        var texts = Texts.Texts.For(Runtime);
-        if (value == _shown && texts.Current == _shownIn) return;
+        if (value == _shown) return;
         _shown = value;
-        _shownIn = texts.Current;
-        text.Text = value >= 0 && value < names.Length && names[value].Id is not null ? texts[names[value]] : fallback;
+        text.Text = value >= 0 && value < names.Length && names[value].Id is not null ? Texts.Texts.Of(Runtime, names[value]) : fallback;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_texts is not null) _texts.Changed -= _relabel;
+        _texts = null;
+    }
+
+    void Relabel()
+    {
+        _shown = int.MinValue;
+        OnFrame();
     }
 }
