@@ -2,23 +2,28 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using TownDrive.Game.Input;
+using TownDrive.Game.Texts;
 using static TownDrive.Game.UiKit.HudKit;
 
 namespace TownDrive.Game.Hud;
 
-/// <summary>The help panel's key list: the player's current keys for the main driving actions, in three columns, filled each time the panel opens.</summary>
+/// <summary>The help panel's key list: the player's current keys for the main driving actions, in three columns, filled each time the panel opens or the language changes.</summary>
 public sealed class HelpKeys : Component
 {
     const int Columns = 3;
 
-    static readonly (DriveAction First, DriveAction? Second, string Text)[] Entries =
+    static readonly (DriveAction First, DriveAction? Second, TextKey Text)[] Entries =
     [
-        (DriveAction.Throttle, null, "throttle"), (DriveAction.Brake, null, "brake, reverse"), (DriveAction.SteerLeft, DriveAction.SteerRight, "steer"),
-        (DriveAction.Handbrake, null, "handbrake"), (DriveAction.Boost, null, "boost"), (DriveAction.NextCamera, null, "camera"),
-        (DriveAction.ResetVehicle, null, "reset vehicle"), (DriveAction.Restart, null, "restart"), (DriveAction.Pause, null, "pause"),
+        (DriveAction.Throttle, null, TextKeys.HelpThrottle), (DriveAction.Brake, null, TextKeys.HelpBrake),
+        (DriveAction.SteerLeft, DriveAction.SteerRight, TextKeys.HelpSteer), (DriveAction.Handbrake, null, TextKeys.HelpHandbrake),
+        (DriveAction.Boost, null, TextKeys.HelpBoost), (DriveAction.NextCamera, null, TextKeys.HelpCamera),
+        (DriveAction.ResetVehicle, null, TextKeys.HelpReset), (DriveAction.Restart, null, TextKeys.HelpRestart), (DriveAction.Pause, null, TextKeys.HelpPause),
     ];
 
     public UiText?[] keys = [];
+
+    Texts.Texts? _texts;
+    Action? _fill;
 
     /// <summary>Builds the list into <paramref name="card"/> at <paramref name="at"/> (top left), <paramref name="size"/> large.</summary>
     public static HelpKeys Build(SceneObject card, Vector2 at, Vector2 size)
@@ -41,12 +46,29 @@ public sealed class HelpKeys : Component
 
     protected override void OnEnable()
     {
+        _texts = Texts.Texts.For(Runtime);
+        _fill ??= Fill;
+        _texts.Changed += _fill;
+        Fill();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_texts is not null) _texts.Changed -= _fill;
+        _texts = null;
+    }
+
+    void Fill()
+    {
         var bindings = KeyBindings.For(Runtime);
+        var language = Texts.Texts.For(Runtime).Current;
         for (var i = 0; i < keys.Length && i < Entries.Length; i++)
         {
             if (keys[i] is not { } text) continue;
             var (first, second, _) = Entries[i];
-            text.Text = second is { } other ? bindings.KeyLabelOf(first) + " / " + bindings.KeyLabelOf(other) : bindings.KeyLabelOf(first);
+            text.Text = second is { } other
+                ? bindings.KeyLabelOf(first, language) + " / " + bindings.KeyLabelOf(other, language)
+                : bindings.KeyLabelOf(first, language);
         }
     }
 }

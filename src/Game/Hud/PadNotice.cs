@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
+using TownDrive.Game.Texts;
 using static TownDrive.Game.UiKit.HudKit;
 
 namespace TownDrive.Game.Hud;
@@ -11,9 +12,6 @@ public sealed class PadNotice : Component
 {
     /// <summary>Seconds of real time the note stays up.</summary>
     public const float ShowSeconds = 2.5f;
-
-    public const string Connected = "CONTROLLER CONNECTED";
-    public const string Disconnected = "CONTROLLER DISCONNECTED";
 
     public SceneObject? card;
     public UiText? text;
@@ -37,17 +35,17 @@ public sealed class PadNotice : Component
     {
         if (Runtime.FindService<InputState>() is { } input && text is not null)
         {
-            if (input.GamepadJustConnected) Show(Connected);
-            else if (input.GamepadJustDisconnected) Show(Disconnected);
+            if (input.GamepadJustConnected) Show(TextKeys.PadConnected);
+            else if (input.GamepadJustDisconnected) Show(TextKeys.PadDisconnected);
         }
         if (_left <= 0f) return;
         _left -= Time.UnscaledDeltaTime;
         if (_left <= 0f) card?.SetActive(false);
     }
 
-    void Show(string what)
+    void Show(TextKey what)
     {
-        text!.Text = what;
+        Say(text!, what);
         card?.SetActive(true);
         _left = ShowSeconds;
     }

@@ -1,26 +1,34 @@
 using Engine.Core;
 using Engine.UI;
+using TownDrive.Game.Texts;
 
 namespace TownDrive.Game.Hud;
 
-/// <summary>Shows the name of the value saved under <see cref="key"/> on a label, and follows it while shown, so a settings row always tells the real state.</summary>
+/// <summary>
+/// Shows the name of the value saved under <see cref="key"/> on a label in the player's language, and follows the
+/// value and the language while shown, so a settings row always tells the real state.
+/// </summary>
 public sealed class SavedChoiceLabel : Component
 {
     public string key = "";
 
     /// <summary>The name of each saved value, by value; a value outside the list shows <see cref="fallback"/>.</summary>
-    public string[] names = [];
+    public TextKey[] names = [];
 
     public string fallback = "";
 
     public UiText? text;
 
     int _shown = int.MinValue;
+    Texts.Texts? _texts;
+    Action? _relabel;
 
     protected override void OnEnable()
     {
-        _shown = int.MinValue;
-        OnFrame();
+        _texts = Texts.Texts.For(Runtime);
+        _relabel ??= Relabel;
+        _texts.Changed += _relabel;
+        Relabel();
     }
 
     protected override void OnFrame()
@@ -29,6 +37,18 @@ public sealed class SavedChoiceLabel : Component
         var value = Runtime.Store.GetInt(key);
         if (value == _shown) return;
         _shown = value;
-        text.Text = value >= 0 && value < names.Length && names[value].Length > 0 ? names[value] : fallback;
+        text.Text = value >= 0 && value < names.Length && names[value].Id is not null ? Texts.Texts.Of(Runtime, names[value]) : fallback;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_texts is not null) _texts.Changed -= _relabel;
+        _texts = null;
+    }
+
+    void Relabel()
+    {
+        _shown = int.MinValue;
+        OnFrame();
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Storage;
 using TownDrive.Game.State;
+using TownDrive.Game.Texts;
 
 namespace TownDrive.Game.Input;
 
@@ -10,18 +11,18 @@ namespace TownDrive.Game.Input;
 public static class ControlTuning
 {
     /// <summary>Key steering speeds, slow to fast.</summary>
-    public static readonly string[] RateNames = ["SLOW", "NORMAL", "FAST"];
+    public static readonly TextKey[] RateNames = [TextKeys.TuneSlow, TextKeys.TuneNormal, TextKeys.TuneFast];
 
     /// <summary>Stick response curves: the exponent of <see cref="StickCurve"/>.</summary>
-    public static readonly string[] CurveNames = ["LINEAR", "GENTLE", "SOFT"];
+    public static readonly TextKey[] CurveNames = [TextKeys.TuneLinear, TextKeys.TuneGentle, TextKeys.TuneSoft];
 
     /// <summary>Mouse steering sensitivities.</summary>
-    public static readonly string[] MouseNames = ["LOW", "MEDIUM", "HIGH"];
+    public static readonly TextKey[] MouseNames = [TextKeys.TuneLow, TextKeys.TuneMedium, TextKeys.TuneHigh];
 
     /// <summary>Dead zones the page offers, percent.</summary>
     public static readonly int[] DeadZones = [0, 5, 10, 15, 20, 25];
 
-    public static readonly string[] OffOn = ["OFF", "ON"];
+    public static readonly TextKey[] OffOn = [TextKeys.Off, TextKeys.On];
 
     static readonly float[] Exponents = [1f, 1.6f, 2.2f];
     static readonly float[] MouseGains = [0.0025f, 0.005f, 0.01f];
@@ -45,13 +46,19 @@ public static class ControlTuning
     /// <summary>Steering per pixel of horizontal mouse movement.</summary>
     public static float MouseGain(ISavedState s) => MouseGains[Choice(s, SaveKeys.MouseSensitivity, 1, MouseGains.Length)];
 
-    /// <summary>What the Controls page shows for the setting saved under <paramref name="key"/>.</summary>
-    public static string Shown(ISavedState s, string key) => key switch
+    /// <summary>What the Controls page shows in <paramref name="language"/> for the setting saved under <paramref name="key"/>.</summary>
+    public static string Shown(ISavedState s, string key, Language language)
+    {
+        var shown = ShownKey(s, key);
+        return shown.Id is null ? Percent(key == SaveKeys.StickDeadZone ? StickDeadZone(s) : TriggerDeadZone(s)) : TextTables.Lookup(language, shown.Id) ?? shown.Id;
+    }
+
+    // The name of the setting's choice, or no key for a dead zone, which shows its figure.
+    static TextKey ShownKey(ISavedState s, string key) => key switch
     {
         SaveKeys.SteerRate => RateNames[SteerRate(s)],
         SaveKeys.SteerSpeedSensitive => OffOn[SpeedSensitive(s) ? 1 : 0],
-        SaveKeys.StickDeadZone => Percent(StickDeadZone(s)),
-        SaveKeys.TriggerDeadZone => Percent(TriggerDeadZone(s)),
+        SaveKeys.StickDeadZone or SaveKeys.TriggerDeadZone => default,
         SaveKeys.StickCurve => CurveNames[Choice(s, SaveKeys.StickCurve, 0, CurveNames.Length)],
         SaveKeys.InvertSteer => OffOn[InvertSteer(s) ? 1 : 0],
         SaveKeys.MouseSteer => OffOn[MouseSteer(s) ? 1 : 0],

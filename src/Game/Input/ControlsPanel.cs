@@ -3,6 +3,8 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 using TownDrive.Game.Sound;
+using TownDrive.Game.Texts;
+using TownDrive.Game.UiKit;
 
 namespace TownDrive.Game.Input;
 
@@ -13,9 +15,6 @@ namespace TownDrive.Game.Input;
 /// </summary>
 public sealed class ControlsPanel : Component
 {
-    /// <summary>What the status line says while nothing is happening.</summary>
-    public const string Hint = "Select a key or pad cell, then press the new key or button.";
-
     /// <summary>The key cell's label of each action, by <see cref="DriveAction"/>.</summary>
     public UiText?[] keyTexts = [];
 
@@ -43,7 +42,7 @@ public sealed class ControlsPanel : Component
     {
         _phase = Phase.Idle;
         Refresh();
-        Say(Hint, Muted);
+        Say(Muted, TextKeys.ControlsHint);
     }
 
     protected override void OnFrame()
@@ -107,7 +106,7 @@ public sealed class ControlsPanel : Component
         ControlTuning.RestoreDefaults(Runtime.Store);
         DriveFeel.For(Runtime).Reload(Runtime.Store);
         Refresh();
-        Say("Every key, button and setting is back to its default.", Muted);
+        Say(Muted, TextKeys.ControlsRestored);
         SoundController.Static?.PlayButtonClickSound();
     }
 
@@ -130,10 +129,10 @@ public sealed class ControlsPanel : Component
         var texts = pad ? padTexts : keyTexts;
         if ((int)action < texts.Length && texts[(int)action] is { } cell)
         {
-            cell.Text = "PRESS…";
+            cell.Text = Texts.Texts.Of(Runtime, TextKeys.ControlsPress);
             cell.Color = Accent;
         }
-        Say(pad ? $"Press a gamepad button for {InputLabels.Of(action)}  ·  ESC cancels" : $"Press a key for {InputLabels.Of(action)}  ·  ESC cancels", Accent);
+        Say(Accent, pad ? TextKeys.ControlsPressButton : TextKeys.ControlsPressKey, ActionName(action));
         SoundController.Static?.PlayButtonClickSound();
     }
 
@@ -143,31 +142,32 @@ public sealed class ControlsPanel : Component
         if (cancel)
         {
             Finish();
-            Say(Hint, Muted);
+            Say(Muted, TextKeys.ControlsHint);
             return;
         }
         DriveAction? swapped;
         string bound;
+        var language = Texts.Texts.For(Runtime).Current;
         if (_pad)
         {
             if (!input.TryGetGamepadButtonDown(out var button)) return;
             swapped = bindings.BindButton(_action, button);
-            bound = InputLabels.Of(button);
+            bound = InputLabels.Of(button, language);
         }
         else
         {
             if (!input.TryGetKeyDown(out var key)) return;
             swapped = bindings.BindKey(_action, key);
-            bound = InputLabels.Of(key);
+            bound = InputLabels.Of(key, language);
         }
         Finish();
         if (swapped is { } other)
         {
-            var now = _pad ? bindings.PadLabelOf(other) : bindings.KeyLabelOf(other);
-            Say($"{bound} was on {InputLabels.Of(other)}: swapped, {InputLabels.Of(other)} is now {now}", Accent);
+            var now = _pad ? bindings.PadLabelOf(other, language) : bindings.KeyLabelOf(other, language);
+            Say(Accent, TextKeys.ControlsSwapped, bound, ActionName(other), now);
             Flag(other);
         }
-        else Say($"{InputLabels.Of(_action)} is now {bound}", Muted);
+        else Say(Muted, TextKeys.ControlsBound, ActionName(_action), bound);
     }
 
     void Finish()
@@ -179,12 +179,13 @@ public sealed class ControlsPanel : Component
     void Refresh()
     {
         var bindings = KeyBindings.For(Runtime);
+        var language = Texts.Texts.For(Runtime).Current;
         for (var i = 0; i < keyTexts.Length; i++)
-            if (keyTexts[i] is { } text) { text.Text = bindings.KeyLabelOf((DriveAction)i); text.Color = Ink; }
+            if (keyTexts[i] is { } text) { text.Text = bindings.KeyLabelOf((DriveAction)i, language); text.Color = Ink; }
         for (var i = 0; i < padTexts.Length; i++)
-            if (padTexts[i] is { } text) { text.Text = bindings.PadLabelOf((DriveAction)i); text.Color = Ink; }
+            if (padTexts[i] is { } text) { text.Text = bindings.PadLabelOf((DriveAction)i, language); text.Color = Ink; }
         foreach (var (key, text) in tuningTexts)
-            if (text is not null) text.Text = ControlTuning.Shown(Runtime.Store, key);
+            if (text is not null) text.Text = ControlTuning.Shown(Runtime.Store, key, language);
     }
 
     // The action that lost its key to a swap is picked out so the player sees where it went.
@@ -194,10 +195,12 @@ public sealed class ControlsPanel : Component
         if ((int)action < texts.Length && texts[(int)action] is { } cell) cell.Color = Accent;
     }
 
-    void Say(string text, Color color)
+    string ActionName(DriveAction action) => Texts.Texts.Of(Runtime, InputLabels.Of(action));
+
+    void Say(Color color, TextKey key, params object?[] args)
     {
         if (status is null) return;
-        status.Text = text;
+        HudKit.Say(status, key, args);
         status.Color = color;
     }
 

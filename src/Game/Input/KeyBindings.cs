@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.Services;
 using Engine.Storage;
 using TownDrive.Game.State;
+using TownDrive.Game.Texts;
 
 namespace TownDrive.Game.Input;
 
@@ -44,8 +45,11 @@ public sealed class KeyBindings
     readonly Key[] _keys = new Key[Count];
     readonly int[] _pads = new int[Count];
     readonly Key[] _spares = new Key[Count];
+    // Labels of each binding in each language, made when a binding changes rather than each time one is shown.
     readonly string[] _keyLabels = new string[Count];
     readonly string[] _padLabels = new string[Count];
+    readonly string[] _chineseKeyLabels = new string[Count];
+    readonly string[] _chinesePadLabels = new string[Count];
 
     /// <summary>Loads the bindings from <paramref name="store"/>; a saved value that names no key or button falls back to the default with one line in <paramref name="log"/>.</summary>
     public KeyBindings(ISavedState store, IPlatformLog log)
@@ -60,7 +64,7 @@ public sealed class KeyBindings
             {
                 var saved = store.GetInt(KeySaveKeys[i]);
                 if (saved > 0 && saved < KeyNames.Count) _keys[i] = (Key)saved;
-                else log.Write($"Controls: unknown key {saved} saved for {action}; using {InputLabels.Of(DefaultKeys[i])}");
+                else log.Write($"Controls: unknown key {saved} saved for {action}; using {InputLabels.Of(DefaultKeys[i], Language.English)}");
             }
             if (store.HasKey(PadSaveKeys[i]))
             {
@@ -96,10 +100,12 @@ public sealed class KeyBindings
     /// <summary>The bound button, or null for none.</summary>
     public GamepadButton? ButtonOf(DriveAction action) => _pads[(int)action] == NoButton ? null : (GamepadButton)_pads[(int)action];
 
-    /// <summary>The bound key's label, built when the binding changed rather than on every call.</summary>
-    public string KeyLabelOf(DriveAction action) => _keyLabels[(int)action];
+    /// <summary>The bound key's label in <paramref name="language"/>, built when the binding changed rather than on every call.</summary>
+    public string KeyLabelOf(DriveAction action, Language language) =>
+        (language == Language.Chinese ? _chineseKeyLabels : _keyLabels)[(int)action];
 
-    public string PadLabelOf(DriveAction action) => _padLabels[(int)action];
+    public string PadLabelOf(DriveAction action, Language language) =>
+        (language == Language.Chinese ? _chinesePadLabels : _padLabels)[(int)action];
 
     public bool Held(InputState input, DriveAction action)
     {
@@ -187,22 +193,26 @@ public sealed class KeyBindings
         {
             var spare = SpareKeys[i];
             _spares[i] = spare != Key.None && Free(spare, -1) ? spare : Key.None;
-            _keyLabels[i] = InputLabels.Of(_keys[i]);
-            _padLabels[i] = _pads[i] == NoButton ? AnalogueLabel((DriveAction)i) : InputLabels.Of((GamepadButton)_pads[i]);
+            _keyLabels[i] = InputLabels.Of(_keys[i], Language.English);
+            _padLabels[i] = PadLabelIn((DriveAction)i, Language.English);
+            _chineseKeyLabels[i] = InputLabels.Of(_keys[i], Language.Chinese);
+            _chinesePadLabels[i] = PadLabelIn((DriveAction)i, Language.Chinese);
         }
     }
 
     // Throttle, brake and steering also come from the triggers and the stick, whatever button is bound.
-    static string AnalogueLabel(DriveAction action) => action switch
-    {
-        DriveAction.Throttle => "RT",
-        DriveAction.Brake => "LT",
-        DriveAction.SteerLeft => "STICK",
-        DriveAction.SteerRight => "STICK",
-        _ => "—",
-    };
+    string PadLabelIn(DriveAction action, Language language) => _pads[(int)action] != NoButton
+        ? InputLabels.Of((GamepadButton)_pads[(int)action], language)
+        : action switch
+        {
+            DriveAction.Throttle => "RT",
+            DriveAction.Brake => "LT",
+            DriveAction.SteerLeft or DriveAction.SteerRight => TextTables.Lookup(language, TextKeys.PadStick.Id) ?? "STICK",
+            _ => "—",
+        };
 
-    static string PadLabel(int button) => button == NoButton ? "none" : InputLabels.Of((GamepadButton)button);
+    // For the log, which is always English.
+    static string PadLabel(int button) => button == NoButton ? "none" : InputLabels.Of((GamepadButton)button, Language.English);
 
     static string[] SaveNames(string prefix)
     {

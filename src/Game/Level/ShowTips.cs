@@ -2,6 +2,8 @@ using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
 using Engine.UI;
 using TownDrive.Game.Ads;
+using TownDrive.Game.Texts;
+using TownDrive.Game.UiKit;
 
 namespace TownDrive.Game.Level;
 
@@ -22,10 +24,27 @@ public sealed class ShowTips : Component
         if (_shownFor >= ShownSeconds) SceneObject.SetActive(false);
     }
 
-    /// <summary>Shows <paramref name="message"/>; a second tip replaces the first and starts its time again.</summary>
+    /// <summary>Shows the text under <paramref name="message"/> in the player's language, following a change of it while shown.</summary>
+    public void Show(TextKey message)
+    {
+        if (c_text is not null) HudKit.Say(c_text, message);
+        Open();
+    }
+
+    /// <summary>Shows <paramref name="message"/> as it is; a second tip replaces the first and starts its time again.</summary>
     public void Show(string message)
     {
-        if (c_text is not null) c_text.Text = message;
+        if (c_text is not null)
+        {
+            // A text given as it is must not be replaced by a key an earlier tip showed.
+            if (c_text.GetComponent<LocalizedText>() is { } localized) localized.key = default;
+            c_text.Text = message;
+        }
+        Open();
+    }
+
+    void Open()
+    {
         _shownFor = 0f;
         SceneObject.SetActive(true);
         GetComponent<PanelTween>()?.PlayIn();

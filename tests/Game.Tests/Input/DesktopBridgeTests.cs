@@ -5,6 +5,7 @@ using TownDrive.Game.Input;
 using TownDrive.Game.State;
 using TownDrive.Game.Tests.Cameras;
 using TownDrive.Game.Tests.Level;
+using TownDrive.Game.Texts;
 
 namespace TownDrive.Game.Tests.Input;
 
@@ -82,7 +83,7 @@ public class DesktopBridgeTests
         controls.NextChoice(SaveKeys.StickDeadZone);
         controls.RestoreDefaults();
         Assert.Equal(GamepadButton.X, bindings.ButtonOf(DriveAction.Boost));
-        Assert.Equal("10 %", ControlTuning.Shown(f.Host.Runtime.Store, SaveKeys.StickDeadZone));
+        Assert.Equal("10 %", ControlTuning.Shown(f.Host.Runtime.Store, SaveKeys.StickDeadZone, Language.English));
     }
 
     [Theory]
@@ -99,6 +100,6 @@ public class DesktopBridgeTests
         var store = new MemorySavedState();
         if (saved >= 0) store.SetInt(key, saved);
         ControlTuning.Next(store, key);
-        Assert.Equal(shown, ControlTuning.Shown(store, key));
+        Assert.Equal(shown, ControlTuning.Shown(store, key, Language.English));
     }
 }

@@ -5,6 +5,7 @@ using TownDrive.Game.Input;
 using TownDrive.Game.State;
 using TownDrive.Game.Tests.Cameras;
 using TownDrive.Game.Tests.Level;
+using TownDrive.Game.Texts;
 
 namespace TownDrive.Game.Tests.Input;
 
@@ -38,7 +39,7 @@ public class DrivingControlsPanelTests
         f.Keys.GamepadConnected = true;
         f.Host.Step();
         Assert.True(f.Host.Runtime.FindService<InputState>()!.GamepadJustConnected);
-        Assert.Equal(TownDrive.Game.Hud.PadNotice.Connected, f.Host.Find<TownDrive.Game.Hud.PadNotice>()!.text!.Text);
+        Assert.Equal(Game.Texts.Texts.Of(f.Host.Runtime, TextKeys.PadConnected), f.Host.Find<TownDrive.Game.Hud.PadNotice>()!.text!.Text);
         Button(f, GamepadButton.Start);
         Assert.True(f.Manager.isReadytoGo);
         // The start button's release must not count as a pause.
@@ -50,7 +51,7 @@ public class DrivingControlsPanelTests
         f.Keys.UnplugGamepad();
         f.Host.Step();
         Assert.True(Paused(f));
-        Assert.Equal(TownDrive.Game.Hud.PadNotice.Disconnected, f.Host.Find<TownDrive.Game.Hud.PadNotice>()!.text!.Text);
+        Assert.Equal(Game.Texts.Texts.Of(f.Host.Runtime, TextKeys.PadDisconnected), f.Host.Find<TownDrive.Game.Hud.PadNotice>()!.text!.Text);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Engine.Services;
 using Engine.Storage;
 using TownDrive.Game.Input;
 using TownDrive.Game.State;
+using TownDrive.Game.Texts;
 
 namespace TownDrive.Game.Tests.Input;
 
@@ -43,7 +44,7 @@ public sealed class KeyBindingsTests : IDisposable
         Assert.Equal(DriveAction.NextCamera, bindings.BindKey(DriveAction.ResetVehicle, Key.C));
         Assert.Equal(Key.C, bindings.KeyOf(DriveAction.ResetVehicle));
         Assert.Equal(Key.G, bindings.KeyOf(DriveAction.NextCamera));
-        Assert.Equal("G", bindings.KeyLabelOf(DriveAction.NextCamera));
+        Assert.Equal("G", bindings.KeyLabelOf(DriveAction.NextCamera, Language.English));
 
         Assert.Equal(DriveAction.Pause, bindings.BindButton(DriveAction.Handbrake, GamepadButton.Start));
         Assert.Equal(GamepadButton.A, bindings.ButtonOf(DriveAction.Pause));

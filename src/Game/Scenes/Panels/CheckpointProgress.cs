@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using TownDrive.Game.Hud;
 using TownDrive.Game.Level;
+using TownDrive.Game.Texts;
 using static TownDrive.Game.UiKit.HudKit;
 
 namespace TownDrive.Game.Scenes.Panels;
@@ -30,7 +31,7 @@ static class CheckpointProgress
         // Under the distance and speed readouts, clear of the countdown, on the clusters' own canvas.
         var hud = canvas.FindChild("Hud") ?? canvas;
         var row = CardAt(hud, "CheckpointProgress", TopLeft, new Vector2(HudLayout.Edge, HudLayout.CheckpointsTop), new Vector2(width, height));
-        TextAt(row, "Label", TopLeft, new Vector2(Pad, 2f), new Vector2(width - Pad * 2f, LabelHeight), "CHECKPOINTS", HudLayout.MinFont, Accent, UiTextAlignment.Left, bold: true);
+        TextAt(row, "Label", TopLeft, new Vector2(Pad, 2f), new Vector2(width - Pad * 2f, LabelHeight), TextKeys.HudCheckpoints, HudLayout.MinFont, Accent, UiTextAlignment.Left, bold: true);
         for (var i = 1; i < CheckPointManger.ProgressFirstMarker; i++) Element(row, $"Frame{i}", TopLeft, Vector2.Zero, Vector2.Zero);
         for (var k = 0; k < markers; k++)
         {

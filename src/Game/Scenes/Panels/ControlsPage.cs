@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using TownDrive.Game.Input;
 using TownDrive.Game.State;
+using TownDrive.Game.Texts;
 using static TownDrive.Game.UiKit.HudKit;
 
 namespace TownDrive.Game.Scenes.Panels;
@@ -23,12 +24,12 @@ public static class ControlsPage
     /// <summary>The panels' card colour without its slight see-through, so nothing behind a card shows in its text.</summary>
     public static readonly Engine.Rendering.Color Opaque = CardSolid with { A = 1f };
 
-    static readonly (string Key, string Label)[] Tuning =
+    static readonly (string Key, TextKey Label)[] Tuning =
     [
-        (SaveKeys.SteerRate, "Key steering"), (SaveKeys.SteerSpeedSensitive, "Slower at speed"),
-        (SaveKeys.StickDeadZone, "Stick dead zone"), (SaveKeys.StickCurve, "Stick response"),
-        (SaveKeys.TriggerDeadZone, "Trigger dead zone"), (SaveKeys.InvertSteer, "Invert steering"),
-        (SaveKeys.MouseSteer, "Mouse steering"), (SaveKeys.MouseSensitivity, "Mouse sensitivity"),
+        (SaveKeys.SteerRate, TextKeys.TuneKeySteering), (SaveKeys.SteerSpeedSensitive, TextKeys.TuneSlowerAtSpeed),
+        (SaveKeys.StickDeadZone, TextKeys.TuneStickDeadZone), (SaveKeys.StickCurve, TextKeys.TuneStickResponse),
+        (SaveKeys.TriggerDeadZone, TextKeys.TuneTriggerDeadZone), (SaveKeys.InvertSteer, TextKeys.TuneInvert),
+        (SaveKeys.MouseSteer, TextKeys.TuneMouseSteering), (SaveKeys.MouseSensitivity, TextKeys.TuneMouseSensitivity),
     ];
 
     /// <summary>Builds the page hidden into <paramref name="parent"/>; <see cref="ControlsPanel.Show"/> opens it.</summary>
@@ -36,7 +37,7 @@ public static class ControlsPage
     {
         var overlay = Shade(parent, "Controls");
         var card = CardAt(overlay, "Card", Middle, Vector2.Zero, new Vector2(CardWidth, CardHeight), Opaque);
-        TextAt(card, "Title", Top, new Vector2(0f, 14f), new Vector2(600f, 44f), "CONTROLS", 36f, Ink, bold: true);
+        TextAt(card, "Title", Top, new Vector2(0f, 14f), new Vector2(600f, 44f), TextKeys.ControlsTitle, 36f, Ink, bold: true);
         var panel = overlay.AddComponent<ControlsPanel>();
 
         var actions = Enum.GetValues<DriveAction>();
@@ -46,8 +47,8 @@ public static class ControlsPage
         for (var column = 0; column < 2; column++)
         {
             var left = 24f + column * 456f;
-            TextAt(card, $"HeadKey{column}", TopLeft, new Vector2(left + 196f, 62f), new Vector2(120f, 26f), "KEY", Text, Muted);
-            TextAt(card, $"HeadPad{column}", TopLeft, new Vector2(left + 322f, 62f), new Vector2(120f, 26f), "PAD", Text, Muted);
+            TextAt(card, $"HeadKey{column}", TopLeft, new Vector2(left + 196f, 62f), new Vector2(120f, 26f), TextKeys.ControlsKey, Text, Muted);
+            TextAt(card, $"HeadPad{column}", TopLeft, new Vector2(left + 322f, 62f), new Vector2(120f, 26f), TextKeys.ControlsPad, Text, Muted);
         }
         for (var i = 0; i < actions.Length; i++)
         {
@@ -70,17 +71,17 @@ public static class ControlsPage
             var (saveKey, label) = Tuning[i];
             var left = 24f + i % 2 * 456f;
             var y = top + i / 2 * Pitch;
-            TextAt(card, label, TopLeft, new Vector2(left, y), new Vector2(250f, Cell), label, Text, Ink, UiTextAlignment.Left);
-            var value = Button(card, label + "Value", TopLeft, new Vector2(left + 272f, y), new Vector2(170f, Cell), Control, label: "", labelSize: Text, corner: 8f);
+            TextAt(card, saveKey, TopLeft, new Vector2(left, y), new Vector2(250f, Cell), label, Text, Ink, UiTextAlignment.Left);
+            var value = Button(card, saveKey + "Value", TopLeft, new Vector2(left + 272f, y), new Vector2(170f, Cell), Control, label: "", labelSize: Text, corner: 8f);
             value.Clicked += () => panel.NextChoice(saveKey);
             panel.tuningTexts[i] = (saveKey, value.SceneObject.GetComponentInChildren<UiText>(includeInactive: true));
         }
 
         var statusY = top + (Tuning.Length + 1) / 2 * Pitch + 2f;
-        panel.status = TextAt(card, "Status", TopLeft, new Vector2(24f, statusY), new Vector2(CardWidth - 48f, 30f), ControlsPanel.Hint, Text, Muted);
-        var restore = Button(card, "Restore", BottomLeft, new Vector2(24f, -14f), new Vector2(300f, 50f), Control, label: "RESTORE DEFAULTS", labelSize: Text);
+        panel.status = TextAt(card, "Status", TopLeft, new Vector2(24f, statusY), new Vector2(CardWidth - 48f, 30f), TextKeys.ControlsHint, Text, Muted);
+        var restore = Button(card, "Restore", BottomLeft, new Vector2(24f, -14f), new Vector2(300f, 50f), Control, text: TextKeys.ControlsRestore, labelSize: Text);
         restore.Clicked += panel.RestoreDefaults;
-        var done = Button(card, "Back", BottomRight, new Vector2(-24f, -14f), new Vector2(220f, 50f), Go, label: "BACK", labelSize: 24f);
+        var done = Button(card, "Back", BottomRight, new Vector2(-24f, -14f), new Vector2(220f, 50f), Go, text: TextKeys.Back, labelSize: 24f);
         done.Clicked += panel.Close;
         overlay.SetActive(false);
         return panel;

@@ -6,6 +6,7 @@ using TownDrive.Game.Hud;
 using TownDrive.Game.Input;
 using TownDrive.Game.Level;
 using TownDrive.Game.State;
+using TownDrive.Game.Texts;
 using TownDrive.Game.UiKit;
 using static TownDrive.Game.UiKit.HudKit;
 
@@ -49,14 +50,14 @@ static class DrivingHud
         var card = CardAt(hud, "Readouts", TopLeft, new Vector2(HudLayout.Edge, HudLayout.Edge), HudLayout.ReadoutsSize);
         var freeDrive = hud.Runtime.Store.GetInt(SaveKeys.Mode) == (int)SavedMode.FreeMode;
         if (freeDrive)
-            TextAt(card, "DistanceLabel", TopLeft, new Vector2(16f, 10f), new Vector2(132f, 30f), "DRIVEN", HudLayout.MinFont, Muted, UiTextAlignment.Left, bold: true);
+            TextAt(card, "DistanceLabel", TopLeft, new Vector2(16f, 10f), new Vector2(132f, 30f), TextKeys.HudDriven, HudLayout.MinFont, Muted, UiTextAlignment.Left, bold: true);
         else
         {
             Image(Element(card, "Flag", TopLeft, new Vector2(16f, 13f), new Vector2(22f, 24f)), Accent, shape: HudShapes.Flag);
-            TextAt(card, "DistanceLabel", TopLeft, new Vector2(44f, 10f), new Vector2(104f, 30f), "TO GO", HudLayout.MinFont, Muted, UiTextAlignment.Left, bold: true);
+            TextAt(card, "DistanceLabel", TopLeft, new Vector2(44f, 10f), new Vector2(104f, 30f), TextKeys.HudToGo, HudLayout.MinFont, Muted, UiTextAlignment.Left, bold: true);
         }
         m.destanccetxt = TextAt(card, "Distance", TopLeft, new Vector2(16f, 42f), new Vector2(132f, 50f), "0", 40f, Ink, UiTextAlignment.Left, bold: true);
-        TextAt(card, "SpeedLabel", TopLeft, new Vector2(158f, 10f), new Vector2(130f, 30f), "SPEED", HudLayout.MinFont, Muted, UiTextAlignment.Left, bold: true);
+        TextAt(card, "SpeedLabel", TopLeft, new Vector2(158f, 10f), new Vector2(130f, 30f), TextKeys.HudSpeed, HudLayout.MinFont, Muted, UiTextAlignment.Left, bold: true);
         m.speedtxt = TextAt(card, "Speed", TopLeft, new Vector2(158f, 46f), new Vector2(136f, 42f), "0 km/h", 28f, Ink, UiTextAlignment.Left, bold: true);
     }
 
@@ -66,16 +67,16 @@ static class DrivingHud
     {
         m.besttimeUI = Element(hud, "TimeReadouts", Top, new Vector2(0f, HudLayout.TimeTop), HudLayout.TimeSize);
         var card = CardAt(m.besttimeUI, "Countdown", Top, Vector2.Zero, new Vector2(240f, 78f));
-        TextAt(card, "Label", Top, new Vector2(0f, 4f), new Vector2(220f, 26f), "TIME LEFT", HudLayout.MinFont, Accent, bold: true);
+        TextAt(card, "Label", Top, new Vector2(0f, 4f), new Vector2(220f, 26f), TextKeys.HudTimeLeft, HudLayout.MinFont, Accent, bold: true);
         var clock = TextAt(card, "Time", TopLeft, new Vector2(12f, 26f), new Vector2(156f, 52f), "00:00", 44f, Ink, UiTextAlignment.Right, bold: true);
         var counter = TextAt(card, "Counter", TopLeft, new Vector2(170f, 40f), new Vector2(60f, 30f), ":00", 22f, Muted, UiTextAlignment.Left);
         var targetCard = CardAt(m.besttimeUI, "TargetTime", Top, new Vector2(0f, 84f), new Vector2(240f, 30f));
         Image(Element(targetCard, "Star", TopLeft, new Vector2(12f, 4f), new Vector2(22f, 22f)), Accent, UiSprite.Star);
-        TextAt(targetCard, "Label", TopLeft, new Vector2(40f, 0f), new Vector2(100f, 30f), "TARGET", HudLayout.MinFont, Accent, UiTextAlignment.Left, bold: true);
+        TextAt(targetCard, "Label", TopLeft, new Vector2(40f, 0f), new Vector2(100f, 30f), TextKeys.HudTarget, HudLayout.MinFont, Accent, UiTextAlignment.Left, bold: true);
         var target = TextAt(targetCard, "Time", TopLeft, new Vector2(140f, 0f), new Vector2(88f, 30f), "00:00", 22f, Ink, UiTextAlignment.Right, bold: true);
 
         m.FreemodeTimer = CardAt(hud, "FreeDrive", Top, new Vector2(0f, HudLayout.TimeTop), new Vector2(240f, 80f));
-        TextAt(m.FreemodeTimer, "Label", Top, new Vector2(0f, 4f), new Vector2(220f, 26f), "DRIVE TIME", HudLayout.MinFont, Accent, bold: true);
+        TextAt(m.FreemodeTimer, "Label", Top, new Vector2(0f, 4f), new Vector2(220f, 26f), TextKeys.HudDriveTime, HudLayout.MinFont, Accent, bold: true);
         var driven = TextAt(m.FreemodeTimer, "Time", Top, new Vector2(0f, 26f), new Vector2(220f, 52f), "00:00", 44f, Ink, bold: true);
         m.FreemodeTimer.AddComponent<DriveClock>().text = driven;
         m.FreemodeTimer.SetActive(false);
@@ -167,11 +168,11 @@ static class DrivingHud
     {
         var buttons = Fill(controls, "Buttons");
         var boost = Button(buttons, "Boost", BottomRight, new Vector2(-HudLayout.PedalEdge, -HudLayout.BoostBottom), HudLayout.BoostSize, Control,
-            label: "BOOST", labelSize: HudLayout.MinFont + 1f, labelColor: Accent);
+            text: TextKeys.HudBoost, labelSize: HudLayout.MinFont + 1f, labelColor: Accent);
         boost.Pressed += () => camera.CarShift(true);
         boost.Released += () => camera.CarShift(false);
         var handBrake = Button(buttons, "HandBrake", BottomRight, new Vector2(-HudLayout.HandBrakeRight, -HudLayout.HandBrakeBottom), HudLayout.HandBrakeSize, Control,
-            label: "HANDBRAKE", labelSize: HudLayout.MinFont);
+            text: TextKeys.HudHandbrake, labelSize: HudLayout.MinFont);
         handBrake.Pressed += () => camera.CarHandBrake(true);
         handBrake.Released += () => camera.CarHandBrake(false);
 
@@ -182,11 +183,11 @@ static class DrivingHud
         pause.Clicked += m.PauseMenu1;
         x -= HudLayout.PauseWidth + HudLayout.TopButtonGap;
         var view = Button(buttons, "View", TopRight, new Vector2(x, HudLayout.Edge), new Vector2(HudLayout.ViewWidth, h), Control,
-            label: "VIEW", labelSize: HudLayout.MinFont, corner: h * 0.5f);
+            text: TextKeys.HudView, labelSize: HudLayout.MinFont, corner: h * 0.5f);
         view.Clicked += camera.CameraSwitch;
         x -= HudLayout.ViewWidth + HudLayout.TopButtonGap;
         var reset = Button(buttons, "Reset", TopRight, new Vector2(x, HudLayout.Edge), new Vector2(HudLayout.ResetWidth, h), Control,
-            label: "RESET", labelSize: HudLayout.MinFont, corner: h * 0.5f);
+            text: TextKeys.HudReset, labelSize: HudLayout.MinFont, corner: h * 0.5f);
         reset.Clicked += camera.RestCar;
         return buttons;
     }

@@ -5,6 +5,7 @@ using Engine.UI;
 using TownDrive.Game.Frontend;
 using TownDrive.Game.Hud;
 using TownDrive.Game.Level;
+using TownDrive.Game.Texts;
 using static TownDrive.Game.UiKit.HudKit;
 
 namespace TownDrive.Game.Scenes.Panels;
@@ -41,9 +42,9 @@ static partial class DrivingPanels
         PanelCanvas(panels, sortOrder: 10);
         panels.AddComponent<MenuFocus>().FocusOnOpen = true;
 
-        m.ArrivalHelp = Help(panels, m, "ArrivalHelp", "ARRIVAL", "Reach the finish gate before the countdown runs out.\nRoad blocks close the quickest way on later levels.", out var arrivalTick);
+        m.ArrivalHelp = Help(panels, m, "ArrivalHelp", TextKeys.HelpArrivalTitle, TextKeys.HelpArrivalGoal, out var arrivalTick);
         m.ArrowObjARR = arrivalTick;
-        m.CheckPTHelp = Help(panels, m, "CheckPTHelp", "CHECKPOINT", "Drive through every glowing gate in order,\nthen reach the finish before the countdown runs out.", out var checkTick);
+        m.CheckPTHelp = Help(panels, m, "CheckPTHelp", TextKeys.HelpCheckpointTitle, TextKeys.HelpCheckpointGoal, out var checkTick);
         m.ArrowObjCK = checkTick;
         Complete(panels, m);
         Failed(panels, m);
@@ -62,7 +63,7 @@ static partial class DrivingPanels
     {
         var banner = Element(canvas, "FinishBanner", Middle, new Vector2(0f, -120f), new Vector2(520f, 110f));
         Image(banner, Card, corner: 18f);
-        Label(banner, "FINISH!", 64f, Accent, bold: true);
+        Say(Label(banner, "", 64f, Accent, bold: true), TextKeys.HudFinish);
         banner.SetActive(false);
         foreach (var levels in new[] { m.ArrivalLevels, m.CheckPTLevels, m.ParkingLevels })
             foreach (var level in levels)
@@ -84,7 +85,7 @@ static partial class DrivingPanels
         return overlay;
     }
 
-    static SceneObject PanelCard(SceneObject overlay, Vector2 size, string title, Color titleColor)
+    static SceneObject PanelCard(SceneObject overlay, Vector2 size, TextKey title, Color titleColor)
     {
         var card = CardAt(overlay, "Card", Middle, Vector2.Zero, size, ControlsPage.Opaque);
         TextAt(card, "Title", Top, new Vector2(0f, 22f), new Vector2(size.X - 40f, 52f), title, 42f, titleColor, bold: true);
@@ -99,7 +100,7 @@ static partial class DrivingPanels
         return tween;
     }
 
-    static SceneObject Help(SceneObject canvas, LevelManager m, string name, string title, string goal, out SceneObject tick)
+    static SceneObject Help(SceneObject canvas, LevelManager m, string name, TextKey title, TextKey goal, out SceneObject tick)
     {
         var overlay = Overlay(canvas, name);
         var card = PanelCard(overlay, new Vector2(860f, 500f), title, Accent);
@@ -114,9 +115,9 @@ static partial class DrivingPanels
         tick.AddComponent<UiRect>().Stretch(6f);
         Image(tick, Go, UiSprite.Check);
         tick.SetActive(false);
-        TextAt(card, "ReminderLabel", BottomLeft, new Vector2(92f, -36f), new Vector2(280f, 40f), "Don't show again", 22f, Muted, UiTextAlignment.Left);
+        TextAt(card, "ReminderLabel", BottomLeft, new Vector2(92f, -36f), new Vector2(280f, 40f), TextKeys.HelpDontShow, 22f, Muted, UiTextAlignment.Left);
 
-        var start = Button(card, "Start", BottomRight, new Vector2(-36f, -26f), new Vector2(240f, 64f), Go, label: "START", labelSize: 28f);
+        var start = Button(card, "Start", BottomRight, new Vector2(-36f, -26f), new Vector2(240f, 64f), Go, text: TextKeys.HelpStart, labelSize: 28f);
         start.Clicked += m.ReadytoStartMenu;
         start.SceneObject.AddComponent<FocusFirst>();
         return overlay;
@@ -125,25 +126,25 @@ static partial class DrivingPanels
     static void Pause(SceneObject canvas, LevelManager m)
     {
         m.pauseMenuObj = Overlay(canvas, "Pause");
-        var card = PanelCard(m.pauseMenuObj, new Vector2(420f, 540f), "PAUSED", Ink);
+        var card = PanelCard(m.pauseMenuObj, new Vector2(420f, 540f), TextKeys.PauseTitle, Ink);
         m.pauseAnim = [Tween(card, PanelTweenKind.Scale)];
-        var resume = Button(card, "Resume", Top, new Vector2(0f, 110f), new Vector2(300f, 64f), Go, label: "RESUME", labelSize: 26f);
+        var resume = Button(card, "Resume", Top, new Vector2(0f, 110f), new Vector2(300f, 64f), Go, text: TextKeys.PauseResume, labelSize: 26f);
         resume.Clicked += m.ResumeMenu;
         resume.SceneObject.AddComponent<FocusFirst>();
-        var settings = Button(card, "Settings", Top, new Vector2(0f, 190f), new Vector2(300f, 64f), Control, label: "SETTINGS", labelSize: 24f);
+        var settings = Button(card, "Settings", Top, new Vector2(0f, 190f), new Vector2(300f, 64f), Control, text: TextKeys.PauseSettings, labelSize: 24f);
         settings.Clicked += m.OptionMenu;
-        var restart = Button(card, "Restart", Top, new Vector2(0f, 270f), new Vector2(300f, 64f), Control, label: "RESTART", labelSize: 24f);
+        var restart = Button(card, "Restart", Top, new Vector2(0f, 270f), new Vector2(300f, 64f), Control, text: TextKeys.PauseRestart, labelSize: 24f);
         restart.Clicked += m.RetryLev;
-        var levels = Button(card, "Levels", Top, new Vector2(0f, 350f), new Vector2(300f, 64f), Control, label: "LEVELS", labelSize: 24f);
+        var levels = Button(card, "Levels", Top, new Vector2(0f, 350f), new Vector2(300f, 64f), Control, text: TextKeys.PauseLevels, labelSize: 24f);
         levels.Clicked += m.ToLevelPage;
-        var home = Button(card, "Home", Top, new Vector2(0f, 430f), new Vector2(300f, 64f), Control, label: "HOME", labelSize: 24f);
+        var home = Button(card, "Home", Top, new Vector2(0f, 430f), new Vector2(300f, 64f), Control, text: TextKeys.PauseHome, labelSize: 24f);
         home.Clicked += m.BacktoHome;
     }
 
     static void Complete(SceneObject canvas, LevelManager m)
     {
         m.levcomptObj = Overlay(canvas, "LevelComplete");
-        var card = PanelCard(m.levcomptObj, new Vector2(700f, 640f), "LEVEL COMPLETE", Go);
+        var card = PanelCard(m.levcomptObj, new Vector2(700f, 640f), TextKeys.CompleteTitle, Go);
         Tween(card, PanelTweenKind.Scale).PlayOnEnable = true;
         m.AllStars = new SceneObject?[3];
         for (var i = 0; i < 3; i++)
@@ -155,27 +156,31 @@ static partial class DrivingPanels
             Image(star, Accent, UiSprite.Star);
             m.AllStars[i] = star;
         }
-        string[] ratings = ["KEEP TRYING", "GOOD DRIVING", "PERFECT RUN"];
+        TextKey[] ratings = [TextKeys.CompleteKeepTrying, TextKeys.CompleteGood, TextKeys.CompletePerfect];
         m.Jobsdone = new SceneObject?[ratings.Length];
         for (var i = 0; i < ratings.Length; i++)
         {
             var banner = Element(card, $"Rating{i}", Top, new Vector2(0f, 184f), new Vector2(400f, 36f));
-            Label(banner, ratings[i], 26f, Accent, bold: true);
+            Say(Label(banner, "", 26f, Accent, bold: true), ratings[i]);
             banner.SetActive(false);
             m.Jobsdone[i] = banner;
         }
-        string[] lines = ["TIME LEFT", "TARGET", "REWARD", "BONUS", "TOTAL"];
+        (string Name, TextKey Text)[] lines =
+        [
+            ("TIME LEFT", TextKeys.HudTimeLeft), ("TARGET", TextKeys.HudTarget), ("REWARD", TextKeys.CompleteReward),
+            ("BONUS", TextKeys.CompleteBonus), ("TOTAL", TextKeys.CompleteTotal),
+        ];
         m.finishTXT = new UiText?[lines.Length];
         for (var i = 0; i < lines.Length; i++)
         {
             var y = 232f + i * 40f;
-            TextAt(card, lines[i] + "Label", TopLeft, new Vector2(110f, y), new Vector2(200f, 36f), lines[i], 22f, Muted, UiTextAlignment.Left);
-            m.finishTXT[i] = TextAt(card, lines[i], TopRight, new Vector2(-110f, y), new Vector2(220f, 36f), i < 2 ? "00:00" : "$ 0", 24f, Ink, UiTextAlignment.Right, bold: true);
+            TextAt(card, lines[i].Name + "Label", TopLeft, new Vector2(110f, y), new Vector2(200f, 36f), lines[i].Text, 22f, Muted, UiTextAlignment.Left);
+            m.finishTXT[i] = TextAt(card, lines[i].Name, TopRight, new Vector2(-110f, y), new Vector2(220f, 36f), i < 2 ? "00:00" : "$ 0", 24f, Ink, UiTextAlignment.Right, bold: true);
         }
-        var claim = Button(card, "DoubleReward", BottomLeft, new Vector2(30f, -100f), new Vector2(320f, 56f), Accent, label: "WATCH: DOUBLE REWARD", labelSize: 22f, labelColor: CardSolid);
+        var claim = Button(card, "DoubleReward", BottomLeft, new Vector2(30f, -100f), new Vector2(320f, 56f), Accent, text: TextKeys.CompleteDouble, labelSize: 22f, labelColor: CardSolid);
         claim.Clicked += () => Watch(m, Ads.VidraAdsExample.DoubleRewardIndex);
         m.ClaimBtnObj = claim.SceneObject;
-        var next = Button(card, "Next", BottomRight, new Vector2(-30f, -100f), new Vector2(300f, 56f), Go, label: "NEXT LEVEL", labelSize: 24f);
+        var next = Button(card, "Next", BottomRight, new Vector2(-30f, -100f), new Vector2(300f, 56f), Go, text: TextKeys.CompleteNext, labelSize: 24f);
         next.SceneObject.AddComponent<FocusFirst>();
         next.Clicked += m.NextLev;
         LeaveButtons(card, m, -30f);
@@ -184,10 +189,10 @@ static partial class DrivingPanels
     static void Failed(SceneObject canvas, LevelManager m)
     {
         m.levFailedObj = Overlay(canvas, "LevelFailed");
-        var card = PanelCard(m.levFailedObj, new Vector2(600f, 380f), "TIME'S UP", Stop);
+        var card = PanelCard(m.levFailedObj, new Vector2(600f, 380f), TextKeys.FailedTitle, Stop);
         Tween(card, PanelTweenKind.Scale).PlayOnEnable = true;
-        TextAt(card, "Message", Top, new Vector2(0f, 96f), new Vector2(480f, 60f), "The countdown ran out before the finish.", 24f, Ink);
-        var resume = Button(card, "Continue", Top, new Vector2(0f, 170f), new Vector2(400f, 60f), Accent, label: "WATCH: CONTINUE  +20 s", labelSize: 22f, labelColor: CardSolid);
+        TextAt(card, "Message", Top, new Vector2(0f, 96f), new Vector2(480f, 60f), TextKeys.FailedMessage, 24f, Ink);
+        var resume = Button(card, "Continue", Top, new Vector2(0f, 170f), new Vector2(400f, 60f), Accent, text: TextKeys.FailedContinue, labelSize: 22f, labelColor: CardSolid);
         resume.Clicked += () => Watch(m, Ads.VidraAdsExample.ContinueIndex);
         m.crashResumeBtn = resume.SceneObject;
         LeaveButtons(card, m, -30f).AddComponent<FocusFirst>();
@@ -196,11 +201,11 @@ static partial class DrivingPanels
     // Retry, level page and home along the bottom of a complete or failed panel.
     static SceneObject LeaveButtons(SceneObject card, LevelManager m, float y)
     {
-        var retry = Button(card, "Retry", BottomLeft, new Vector2(40f, y), new Vector2(170f, 56f), Control, label: "RETRY", labelSize: 22f);
+        var retry = Button(card, "Retry", BottomLeft, new Vector2(40f, y), new Vector2(170f, 56f), Control, text: TextKeys.FailedRetry, labelSize: 22f);
         retry.Clicked += m.RetryLev;
-        var levels = Button(card, "Levels", Bottom, new Vector2(0f, y), new Vector2(170f, 56f), Control, label: "LEVELS", labelSize: 22f);
+        var levels = Button(card, "Levels", Bottom, new Vector2(0f, y), new Vector2(170f, 56f), Control, text: TextKeys.PauseLevels, labelSize: 22f);
         levels.Clicked += m.ToLevelPage;
-        var home = Button(card, "Home", BottomRight, new Vector2(-40f, y), new Vector2(170f, 56f), Control, label: "HOME", labelSize: 22f);
+        var home = Button(card, "Home", BottomRight, new Vector2(-40f, y), new Vector2(170f, 56f), Control, text: TextKeys.PauseHome, labelSize: 22f);
         home.Clicked += m.BacktoHome;
         return retry.SceneObject;
     }
@@ -216,7 +221,7 @@ static partial class DrivingPanels
     {
         var loading = Fill(canvas, "Loading");
         Image(loading, CardSolid, blocksPointer: true);
-        TextAt(loading, "Text", Middle, Vector2.Zero, new Vector2(400f, 60f), "LOADING", 36f, Ink, bold: true);
+        TextAt(loading, "Text", Middle, Vector2.Zero, new Vector2(400f, 60f), TextKeys.Loading, 36f, Ink, bold: true);
         loading.SetActive(false);
         return loading;
     }
