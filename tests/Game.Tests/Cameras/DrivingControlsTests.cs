@@ -39,11 +39,25 @@ public class DrivingControlsTests
         Assert.Equal(1, f.Camera.Switch);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void Enter_or_space_on_the_help_panel_starts_the_run(Key key)
+    {
+        var f = new CameraFixture(released: false);
+        f.Host.Step();
+        Assert.False(f.Manager.isReadytoGo);
+        f.Tap(key);
+        Assert.True(f.Manager.isReadytoGo);
+    }
+
     [Fact]
     public void Keys_held_behind_the_help_panel_reach_the_vehicle_only_once_the_run_starts()
     {
         var f = new CameraFixture(released: false);
-        foreach (var key in new[] { Key.W, Key.D, Key.Space, Key.LeftShift }) f.Keys.Press(key);
+        // Space presses the help panel's START, as on every panel, so the handbrake is held on a key of its own here.
+        Game.Input.KeyBindings.For(f.Host.Runtime).BindKey(Game.Input.DriveAction.Handbrake, Key.H);
+        foreach (var key in new[] { Key.W, Key.D, Key.H, Key.LeftShift }) f.Keys.Press(key);
 
         f.Host.Step(3);
         Assert.Equal((0f, 0f, 0f, false, false), Inputs(f.Car));
