@@ -65,6 +65,7 @@ public static class MenuScene
         var look = HudKit.TipBanner(canvas);
         var tips = look.Root.AddComponent<ShowTips>();
         tips.c_text = look.Text;
+        look.Root.AddComponent<Ads.InterstitialBlocker>();
         return tips;
     }
 
