@@ -136,6 +136,9 @@ public class ShowroomTests
         var tip = f.Showroom.c_showTipCom!;
         Assert.True(tip.SceneObject.ActiveInHierarchy);
         Assert.Equal(CarSelect.NotEnoughCoins, tip.c_text!.Text);
+        // Drawn after the showroom page, so over its top bar.
+        var layers = tip.SceneObject.Parent!.Children.ToList();
+        Assert.True(layers.IndexOf(tip.SceneObject) > layers.IndexOf(f.Menu.SelectionMenuObj!));
         Assert.Equal(0, f.Showing(AdOverlay.Kind.Interstitial));
         Assert.EndsWith("no card, a tip is showing", PacingLines(f)[^1]);
 
