@@ -49,6 +49,9 @@ public sealed class AdOverlay : Component
     /// <summary>The kind of screen this is.</summary>
     public Kind Showing => _kind;
 
+    /// <summary>True until the screen is closed or removed.</summary>
+    public bool IsUp => !_closed && !IsDestroyed;
+
     internal static AdOverlay? ShowSponsorClip(Runtime runtime, OfflineAdService service, string message)
     {
         var overlay = Create(runtime, Kind.SponsorClip);

@@ -6,7 +6,8 @@ namespace TownDrive.Game.Ads;
 /// <summary>
 /// The advert service of a game with no advert network: rewarded videos are a short sponsor clip of our own that
 /// pays only when watched to the end, interstitials and banners are house cards with a close button, pages open in
-/// the browser, and the compliance screens are our own notices.
+/// the browser, and the compliance screens are our own notices. Which interstitial requests become a card is
+/// <see cref="InterstitialPacing"/>'s call; a banner asked for while one is up stays the one banner.
 /// </summary>
 public sealed class OfflineAdService : IAdService, IFrameService
 {
@@ -16,6 +17,8 @@ public sealed class OfflineAdService : IAdService, IFrameService
     readonly Runtime _runtime;
     readonly RewardedVideoOutcome _outcome;
     readonly Dictionary<string, Action<string>> _handlers = [];
+    readonly InterstitialPacing _pacing;
+    AdOverlay? _banner;
     bool _countingPlayTime;
     float _playTime;
 
@@ -25,6 +28,8 @@ public sealed class OfflineAdService : IAdService, IFrameService
         _runtime = runtime;
         _outcome = outcome;
         Pages = pages ?? AdPages.Default;
+        // Made now, at launch, so it sees every paused frame of the game.
+        _pacing = InterstitialPacing.For(runtime);
     }
 
     /// <summary>The page addresses this service opens.</summary>
@@ -50,9 +55,17 @@ public sealed class OfflineAdService : IAdService, IFrameService
         }
     }
 
-    public void ShowInterstitial(IReadOnlyList<string> arguments) => AdOverlay.ShowHouseCard(_runtime, AdOverlay.Kind.Interstitial);
+    public void ShowInterstitial(IReadOnlyList<string> arguments)
+    {
+        if (!_pacing.Allows(_runtime)) return;
+        if (AdOverlay.ShowHouseCard(_runtime, AdOverlay.Kind.Interstitial) is { } card) _pacing.CardShown(_runtime, card);
+    }
 
-    public void ShowBanner(IReadOnlyList<string> arguments) => AdOverlay.ShowHouseCard(_runtime, AdOverlay.Kind.Banner);
+    public void ShowBanner(IReadOnlyList<string> arguments)
+    {
+        if (_banner is { IsUp: true }) return;
+        _banner = AdOverlay.ShowHouseCard(_runtime, AdOverlay.Kind.Banner);
+    }
 
     public void OpenPrivacyPolicy(IReadOnlyList<string> arguments) => Open(Pages.PrivacyPolicy);
 

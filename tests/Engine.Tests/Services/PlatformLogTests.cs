@@ -23,6 +23,18 @@ public sealed class PlatformLogTests : IDisposable
     }
 
     [Fact]
+    public void A_debug_line_is_marked_and_reaches_console_and_file_beside_the_plain_ones()
+    {
+        using var log = PlatformLog.Open(_folder.Path, TestApp.Identity, _console);
+        IPlatformLog platform = log;
+        platform.Write("rang");
+        platform.WriteDebug("paced");
+
+        Assert.Equal(["rang", "[debug] paced"], ReadLines("probe.log"));
+        Assert.Equal("rang\n[debug] paced\n", _console.ToString().ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
     public void A_new_session_keeps_the_previous_one()
     {
         using (var first = PlatformLog.Open(_folder.Path, TestApp.Identity, _console))

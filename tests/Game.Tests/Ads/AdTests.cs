@@ -101,7 +101,7 @@ public class AdTests
     [Fact]
     public void A_panel_with_ShowAD_asks_for_a_banner_and_an_interstitial_every_time_it_opens()
     {
-        var service = new CountingService();
+        var service = new CountingAdService();
         SceneObject panel = null!;
         var host = new HeadlessHost(new SceneRegistry().Register(0, "panel", s =>
         {
@@ -180,21 +180,5 @@ public class AdTests
         host.Step(2);
 
         Assert.Equal(!closes, host.Find<AdOverlay>() is not null);
-    }
-
-    sealed class CountingService : IAdService
-    {
-        public int Banners, Interstitials;
-        public bool RegisterHandler(string messageName, Action<string> handler) => true;
-        public void ShowRewardedVideo(IReadOnlyList<string> arguments) { }
-        public void ShowInterstitial(IReadOnlyList<string> arguments) => Interstitials++;
-        public void ShowBanner(IReadOnlyList<string> arguments) => Banners++;
-        public void OpenPrivacyPolicy(IReadOnlyList<string> arguments) { }
-        public void OpenMoreGames(IReadOnlyList<string> arguments) { }
-        public void OpenCustomerService(IReadOnlyList<string> arguments) { }
-        public void HideLoadingPanel() { }
-        public void HideLog() { }
-        public void ShowAgeRatingNotice() { }
-        public void StartPlayTimeReminder() { }
     }
 }

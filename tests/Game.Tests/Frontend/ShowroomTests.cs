@@ -1,5 +1,10 @@
+using Engine.Services;
+using Engine.UI;
+using TownDrive.Game.Ads;
 using TownDrive.Game.Frontend;
+using TownDrive.Game.Level;
 using TownDrive.Game.State;
+using TownDrive.Game.Tests.Ads;
 using TownDrive.Game.Tests.Level;
 
 namespace TownDrive.Game.Tests.Frontend;
@@ -37,9 +42,11 @@ public class ShowroomTests
     {
         var f = InShowroom(car: 5);
         var s = f.Showroom;
+        var asked = new CountingAdService();
+        f.Host.Runtime.SetService<IAdService>(asked);
         s.NextCar();
         Assert.Equal(0, s.ID);
-        Assert.Equal(4, f.Adverts);
+        Assert.Equal((2, 2), (asked.Interstitials, asked.Banners));
         f.Host.Step();
         s.PrevCar();
         Assert.Equal(5, s.ID);
@@ -92,6 +99,59 @@ public class ShowroomTests
         Assert.Equal(!buys, tip.SceneObject.ActiveSelf);
         if (!buys) Assert.Equal("金币不足", tip.c_text!.Text);
     }
+
+    [Fact]
+    public void Stepping_through_the_showroom_in_the_first_minutes_shows_no_card_and_the_first_press_after_them_one()
+    {
+        var f = InShowroom();
+        f.Host.FrameDelta = 0.1;
+        var next = Button(f.Showroom, "Next");
+
+        for (var press = 0; press < 6; press++)
+        {
+            f.Host.StepSeconds(25);
+            next.Click();
+            Assert.Equal(0, f.Showing(AdOverlay.Kind.Interstitial));
+        }
+        // The sixth press wraps round to vehicle 0 and asks twice.
+        var decisions = PacingLines(f);
+        Assert.Equal(7, decisions.Count);
+        Assert.All(decisions, l => Assert.EndsWith("no card, first minutes of play", l));
+
+        f.Host.StepSeconds(InterstitialPacing.WarmUpSeconds + 1 - f.Host.Runtime.Time.UnscaledNow);
+        next.Click();
+        Assert.Equal(1, f.Showing(AdOverlay.Kind.Interstitial));
+        Assert.Equal(1, f.Showing(AdOverlay.Kind.Banner));
+    }
+
+    [Fact]
+    public void Buying_without_the_coins_after_the_first_minutes_shows_the_tip_and_no_card()
+    {
+        var f = InShowroom(car: 1, coins: 100);
+        f.Host.FrameDelta = 0.1;
+        f.Host.StepSeconds(InterstitialPacing.WarmUpSeconds + 60);
+
+        f.Showroom.Buy!.GetComponent<UiButton>()!.Click();
+
+        var tip = f.Showroom.c_showTipCom!;
+        Assert.True(tip.SceneObject.ActiveInHierarchy);
+        Assert.Equal(CarSelect.NotEnoughCoins, tip.c_text!.Text);
+        // Drawn after the showroom page, so over its top bar.
+        var layers = tip.SceneObject.Parent!.Children.ToList();
+        Assert.True(layers.IndexOf(tip.SceneObject) > layers.IndexOf(f.Menu.SelectionMenuObj!));
+        Assert.Equal(0, f.Showing(AdOverlay.Kind.Interstitial));
+        Assert.EndsWith("no card, a tip is showing", PacingLines(f)[^1]);
+
+        // It was the tip that held the card back: once it has gone, a later press may show one.
+        f.Host.StepSeconds(ShowTips.ShownSeconds + InterstitialPacing.BurstGapSeconds);
+        Button(f.Showroom, "Next").Click();
+        Assert.Equal(1, f.Showing(AdOverlay.Kind.Interstitial));
+    }
+
+    static UiButton Button(CarSelect showroom, string name) => showroom.SceneObject.Find(name)!.GetComponent<UiButton>()!;
+
+    static List<string> PacingLines(MenuFixture f) =>
+        [.. f.Host.LogLines.Where(l => l.StartsWith(IPlatformLog.DebugPrefix + "Ads: interstitial", StringComparison.Ordinal))];
 
     [Fact]
     public void Price_texts_match_the_prices()

@@ -40,6 +40,8 @@ public static class MenuScene
         LevelPage.Build(canvas, menu);
         menuObject.AddComponent<HomeStage>().showroom = menu.SelectionMenuObj?.GetComponent<CarSelect>();
         MenuPages.Overlays(canvas, menu);
+        // Last child, so the tip draws over the pages; setting the parent it already has would not move it.
+        tips.SceneObject.SetParent(null, keepWorldPose: false);
         tips.SceneObject.SetParent(canvas, keepWorldPose: false);
         canvas.AddComponent<MenuFocus>();
         scene.CreateObject("GraphicsQuality").AddComponent<GraphicsQuality>();
@@ -65,6 +67,7 @@ public static class MenuScene
         var look = HudKit.TipBanner(canvas);
         var tips = look.Root.AddComponent<ShowTips>();
         tips.c_text = look.Text;
+        look.Root.AddComponent<Ads.InterstitialBlocker>();
         return tips;
     }
 
