@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
+using TownDrive.Game.Texts;
 using static TownDrive.Game.UiKit.HudKit;
 
 namespace TownDrive.Game.Ads;
@@ -75,7 +76,8 @@ public sealed class AdOverlay : Component
         if (left != _shownSeconds && _countdown is not null)
         {
             _shownSeconds = left;
-            _countdown.Text = left > 0 ? "Reward in " + left.ToString(CultureInfo.InvariantCulture) + " s" : "Reward earned";
+            if (left > 0) Say(_countdown, TextKeys.ClipRewardIn, left);
+            else Say(_countdown, TextKeys.ClipRewardEarned);
         }
         if (_elapsed < ClipSeconds) return;
         _closed = true;
@@ -138,8 +140,8 @@ public sealed class AdOverlay : Component
     {
         var shade = Fill(root, "Shade");
         Image(shade, new Color(0.02f, 0.03f, 0.06f, 0.96f), blocksPointer: true);
-        TextAt(shade, "Sponsor", Top, new Vector2(0f, 60f), new Vector2(800f, 40f), "SPONSORED BY THE TOWNDRIVE SHOWROOM", 26f, Accent, bold: true);
-        TextAt(shade, "Pitch", Top, new Vector2(0f, 104f), new Vector2(800f, 34f), "New paint, new wheels, same streets. Visit the showroom!", 22f, Ink);
+        TextAt(shade, "Sponsor", Top, new Vector2(0f, 60f), new Vector2(800f, 40f), TextKeys.ClipSponsor, 26f, Accent, bold: true);
+        TextAt(shade, "Pitch", Top, new Vector2(0f, 104f), new Vector2(800f, 34f), TextKeys.ClipPitch, 22f, Ink);
         // A turntable: a car seen from above, turning slowly on its stand.
         var stand = Element(shade, "Stand", Middle, new Vector2(0f, 10f), new Vector2(300f, 300f));
         Image(stand, Control, corner: 150f);
@@ -157,8 +159,8 @@ public sealed class AdOverlay : Component
         _progress = Image(fill, Go, corner: 8f);
         _progress.FillMethod = UiFillMethod.Horizontal;
         _progress.FillAmount = 0f;
-        _countdown = TextAt(shade, "Countdown", Bottom, new Vector2(0f, -120f), new Vector2(400f, 30f), "Reward in 6 s", 20f, Muted);
-        var close = Button(shade, "Close", TopRight, new Vector2(-30f, 30f), new Vector2(190f, 48f), Stop, label: "CLOSE  (no reward)", labelSize: 16f);
+        _countdown = TextAt(shade, "Countdown", Bottom, new Vector2(0f, -120f), new Vector2(400f, 30f), "", 20f, Muted);
+        var close = Button(shade, "Close", TopRight, new Vector2(-30f, 30f), new Vector2(190f, 48f), Stop, labelSize: 16f, text: TextKeys.ClipCloseNoReward);
         close.Clicked += Close;
     }
 
@@ -167,22 +169,22 @@ public sealed class AdOverlay : Component
         var shade = Shade(root, "Shade");
         var (title, body) = kind switch
         {
-            Kind.AgeRating => ("AGE RATING: 12+", "This game shows traffic and vehicle crashes without injury.\nSuitable for players aged 12 and over."),
-            Kind.PlayTime => ("TIME FOR A BREAK", "You have been playing for an hour.\nRest your eyes, stretch, and come back refreshed."),
-            _ => ("TOWNDRIVE SHOWROOM", "Six vehicles, every colour you like.\nEarn coins on the road and pick your next ride."),
+            Kind.AgeRating => (TextKeys.AgeRatingTitle, TextKeys.AgeRatingBody),
+            Kind.PlayTime => (TextKeys.BreakTitle, TextKeys.BreakBody),
+            _ => (TextKeys.HouseCardTitle, TextKeys.HouseCardBody),
         };
         var card = CardAt(shade, "Card", Middle, Vector2.Zero, new Vector2(640f, 340f), CardSolid);
         TextAt(card, "Title", Top, new Vector2(0f, 30f), new Vector2(580f, 50f), title, 36f, Accent, bold: true);
         var text = TextAt(card, "Body", Top, new Vector2(0f, 110f), new Vector2(560f, 110f), body, 22f, Ink);
         text.Wrap = true;
-        var close = Button(card, "Close", Bottom, new Vector2(0f, -30f), new Vector2(200f, 58f), Go, label: kind == Kind.Interstitial ? "CLOSE" : "OK", labelSize: 24f);
+        var close = Button(card, "Close", Bottom, new Vector2(0f, -30f), new Vector2(200f, 58f), Go, labelSize: 24f, text: kind == Kind.Interstitial ? TextKeys.CardClose : TextKeys.CardOk);
         close.Clicked += overlay.Close;
     }
 
     static void BuildBanner(SceneObject root, AdOverlay overlay)
     {
         var strip = CardAt(root, "Banner", Bottom, new Vector2(0f, -8f), new Vector2(720f, 60f), CardSolid);
-        TextAt(strip, "Text", TopLeft, new Vector2(20f, 0f), new Vector2(600f, 60f), "TOWNDRIVE SHOWROOM  ·  new vehicles every week", 20f, Ink, UiTextAlignment.Left);
+        TextAt(strip, "Text", TopLeft, new Vector2(20f, 0f), new Vector2(600f, 60f), TextKeys.BannerText, 20f, Ink, UiTextAlignment.Left);
         var close = Button(strip, "Close", TopRight, new Vector2(-10f, 10f), new Vector2(40f, 40f), Control, label: "X", labelSize: 20f);
         close.Clicked += overlay.Close;
     }
