@@ -41,6 +41,7 @@ static class CommandLine
             {
                 Width = parsed.GetValue(width),
                 Height = parsed.GetValue(height),
+                SizeGiven = parsed.GetResult(width) is { Implicit: false } || parsed.GetResult(height) is { Implicit: false },
                 Fullscreen = parsed.GetValue(fullscreen),
                 DataDir = parsed.GetValue(dataDir),
                 Scene = parsed.GetValue(scene),

@@ -40,7 +40,7 @@ static class Launcher
             host.Runtime.SetService(new AudioSystem(new SilentAudioBackend()));
             host.Runtime.SetService(dev);
             host.Runtime.SetService(SystemLocaleFromEnvironment());
-            host.Runtime.SetService<IDisplaySettings>(new HeadlessDisplaySettings());
+            host.Runtime.SetService<IDisplaySettings>(new HeadlessDisplaySettings(launchSize: options.SizeGiven ? (options.Width, options.Height) : null));
             host.Runtime.SetService<IAdService>(new OfflineAdService(host.Runtime, AdSwitch.FromEnvironment()));
             host.Load(options.Scene.Value);
             host.Step(options.Frames ?? 0);

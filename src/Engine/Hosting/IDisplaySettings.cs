@@ -15,13 +15,25 @@ public interface IDisplaySettings
     /// <summary>True while each frame waits for the display's refresh.</summary>
     bool VSync { get; }
 
-    /// <summary>Window sizes to offer, in pixels, smallest first; none larger than the screen.</summary>
+    /// <summary>
+    /// Window sizes to offer, in pixels, smallest first: those whose window, frame included, fits the monitor's work
+    /// area (see <see cref="WindowFit"/>).
+    /// </summary>
     IReadOnlyList<(int Width, int Height)> WindowSizes { get; }
+
+    /// <summary>
+    /// True when the program was started with a window size of its own (the command line): that size stands for this
+    /// run in place of a saved one.
+    /// </summary>
+    bool SizeFromLaunch { get; }
 
     /// <summary>Switches between fullscreen and a window.</summary>
     void SetFullscreen(bool fullscreen);
 
-    /// <summary>Resizes the window to <paramref name="width"/> × <paramref name="height"/> pixels; values below 320 × 180 are raised to it.</summary>
+    /// <summary>
+    /// Leaves fullscreen, resizes the window to <paramref name="width"/> × <paramref name="height"/> pixels (values below
+    /// 320 × 180 are raised to it) and centres it on the monitor's work area.
+    /// </summary>
     void SetWindowSize(int width, int height);
 
     /// <summary>Turns waiting for the display's refresh on or off.</summary>

@@ -5,21 +5,19 @@ namespace Engine.Hosting;
 /// <summary>The open window's display settings, through Raylib. Only valid while the window is open.</summary>
 internal sealed class WindowDisplaySettings : IDisplaySettings
 {
-    /// <summary>Common 16:9 and 4:3 window sizes, smallest first.</summary>
-    internal static readonly (int Width, int Height)[] StandardSizes =
-        [(800, 600), (1024, 768), (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440)];
+    readonly List<(int Width, int Height)> _sizes;
+    readonly ScreenRect? _usable;
 
-    readonly List<(int Width, int Height)> _sizes = [];
-
-    public WindowDisplaySettings(bool vsync)
+    public WindowDisplaySettings(bool vsync, bool sizeFromLaunch)
     {
         VSync = vsync;
-        var monitor = Raylib.GetCurrentMonitor();
-        var screenWidth = Raylib.GetMonitorWidth(monitor);
-        var screenHeight = Raylib.GetMonitorHeight(monitor);
-        foreach (var size in StandardSizes)
-            if (screenWidth <= 0 || (size.Width <= screenWidth && size.Height <= screenHeight)) _sizes.Add(size);
-        if (_sizes.Count == 0) _sizes.Add(StandardSizes[0]);
+        SizeFromLaunch = sizeFromLaunch;
+        if (MonitorArea.Monitor() is { } monitor)
+        {
+            _usable = WindowFit.Usable(monitor, MonitorArea.WorkArea(monitor));
+            _sizes = WindowFit.Fitting(_usable.Value);
+        }
+        else _sizes = [.. WindowFit.StandardSizes];
     }
 
     public bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -30,6 +28,8 @@ internal sealed class WindowDisplaySettings : IDisplaySettings
 
     public IReadOnlyList<(int Width, int Height)> WindowSizes => _sizes;
 
+    public bool SizeFromLaunch { get; }
+
     public void SetFullscreen(bool fullscreen)
     {
         if (fullscreen != Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -39,7 +39,15 @@ internal sealed class WindowDisplaySettings : IDisplaySettings
     {
         // A fullscreen window keeps the screen's size; the new size applies once it is windowed again.
         if (Fullscreen) Raylib.ToggleBorderlessWindowed();
-        Raylib.SetWindowSize(Math.Max(width, 320), Math.Max(height, 180));
+        width = Math.Max(width, 320);
+        height = Math.Max(height, 180);
+        Raylib.SetWindowSize(width, height);
+        // Keeping the old corner would push a larger window off the right and bottom edges.
+        if (_usable is { } usable)
+        {
+            var (x, y) = WindowFit.Centred(usable, width, height);
+            Raylib.SetWindowPosition(x, y);
+        }
     }
 
     public void SetVSync(bool vsync)

@@ -207,18 +207,19 @@ public sealed class WindowHost : IDisposable
         Runtime.SetService(new InputState(new RaylibInputBackend()));
         _audio = new AudioSystem(new RaylibAudioBackend(Log));
         Runtime.SetService(_audio);
-        _display = new WindowDisplaySettings(_options.VSync);
+        _display = new WindowDisplaySettings(_options.VSync, _options.SizeGiven);
         Runtime.SetService<IDisplaySettings>(_display);
     }
 
     // The size asked for on the command line may be larger than the monitor, which is only known once a window is open.
     void FitToMonitor()
     {
-        var monitor = Raylib.GetCurrentMonitor();
-        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        if (mw <= 0 || mh <= 0 || (_options.Width <= mw && _options.Height <= mh)) return;
-        Raylib.SetWindowSize(Math.Min(_options.Width, mw), Math.Min(_options.Height, mh));
-        Log.Write($"Window size {_options.Width} × {_options.Height} is larger than the monitor ({mw} × {mh}); fitted it to the monitor.");
+        if (MonitorArea.Monitor() is not { } monitor || (_options.Width <= monitor.Width && _options.Height <= monitor.Height)) return;
+        int width = Math.Min(_options.Width, monitor.Width), height = Math.Min(_options.Height, monitor.Height);
+        Raylib.SetWindowSize(width, height);
+        var (x, y) = WindowFit.Centred(monitor, width, height);
+        Raylib.SetWindowPosition(x, y);
+        Log.Write($"Window size {_options.Width} × {_options.Height} is larger than the monitor ({monitor.Width} × {monitor.Height}); fitted it to the monitor.");
     }
 
     unsafe void SetIcon()

@@ -9,6 +9,12 @@ public sealed record WindowOptions
     /// <summary>Window height in pixels when not fullscreen.</summary>
     public int Height { get; init; } = 720;
 
+    /// <summary>
+    /// True when <see cref="Width"/> and <see cref="Height"/> were asked for (on the command line) rather than left at
+    /// the default: the run then keeps that size instead of a saved one.
+    /// </summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Start fullscreen.</summary>
     public bool Fullscreen { get; init; }
 

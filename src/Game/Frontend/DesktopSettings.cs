@@ -29,8 +29,9 @@ public sealed class DesktopSettings : Component
         var store = runtime.Store;
         var width = store.GetInt(SaveKeys.DisplayWidth);
         var height = store.GetInt(SaveKeys.DisplayHeight);
-        // Sizes are checked against the ones this screen offers, so a save from a bigger screen cannot push the window off it.
-        if (width > 0 && height > 0 && Offered(display, width, height)) display.SetWindowSize(width, height);
+        // A size asked for at launch stands for this run; the saved one is kept for the next. Sizes are checked against
+        // the ones this screen offers, so a save from a bigger screen cannot push the window off it.
+        if (!display.SizeFromLaunch && width > 0 && height > 0 && Offered(display, width, height)) display.SetWindowSize(width, height);
         if (store.HasKey(SaveKeys.DisplayFullscreen)) display.SetFullscreen(store.GetInt(SaveKeys.DisplayFullscreen) == 1);
         if (store.HasKey(SaveKeys.DisplayVSyncOff)) display.SetVSync(store.GetInt(SaveKeys.DisplayVSyncOff) != 1);
     }

@@ -11,6 +11,7 @@ public sealed partial class LevelManager
 {
     bool _runFrozen;
     bool _rewardDoubled;
+    RunResult? _completed;
     readonly List<AudioSource> _silenced = [];
 
     /// <summary>True while the level holds the vehicle still: at the finish, on the complete panel, after a time-out.</summary>
@@ -35,6 +36,7 @@ public sealed partial class LevelManager
     public void LevelCompleteMenu(RunResult result)
     {
         ArgumentNullException.ThrowIfNull(result);
+        _completed = result;
         chart_Ads.chart_AdsInstance?.ShowAds();
         var stars = result.Stars;
         for (var i = 0; i < AllStars.Length; i++) SetShown(AllStars[i], i < stars);
@@ -53,18 +55,20 @@ public sealed partial class LevelManager
     }
 
     /// <summary>
-    /// The double-reward benefit: pays the level's reward and bonus a second time and hides the claim button.
+    /// The double-reward benefit: pays the completed run's reward and bonus a second time and hides the claim button.
     /// Only once per run, however often it is called.
     /// </summary>
     public void DoubleRewardShow()
     {
-        if (LevelReward() is { } r && !_rewardDoubled && levcomptObj is { ActiveSelf: true })
+        // The figures paid at completion, not the live bonus: the driving bonus keeps counting while the panel
+        // shows, and doubling that would show more than the run as a whole pays.
+        if (_completed is { Reward: { } r, Bonus: var bonus } && !_rewardDoubled && levcomptObj is { ActiveSelf: true })
         {
             _rewardDoubled = true;
             SetLine(2, Coin(r) + " X 2");
-            SetLine(3, Coin(Bonusvalue) + " X 2");
-            SetLine(4, Coin(2 * (r + Bonusvalue)));
-            Coins.Add(Runtime.Store, r + Bonusvalue);
+            SetLine(3, Coin(bonus) + " X 2");
+            SetLine(4, Coin(2 * (r + bonus)));
+            Coins.Add(Runtime.Store, r + bonus);
         }
         SetShown(ClaimBtnObj, false);
     }
@@ -110,13 +114,6 @@ public sealed partial class LevelManager
             if (!_silenced[i].IsDestroyed) _silenced[i].Mute = false;
         _silenced.Clear();
         AudioListener.For(Runtime).Volume = Runtime.Store.GetInt(SaveKeys.VSound) == 1 ? 0f : 1f;
-    }
-
-    // The level's reward before the bonus with the count unlocked now; null in FreeMode, which pays nothing.
-    int? LevelReward()
-    {
-        var unlocked = Keys is { } keys && playmode != PlayMode.Parking ? Runtime.Store.GetInt(keys.UnlockedCountKey) : 0;
-        return RunResult.RewardFor(playmode, finishlineObj?.StarCounter ?? 0, unlocked);
     }
 
     void SetLine(int index, string text)

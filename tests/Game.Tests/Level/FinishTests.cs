@@ -1,4 +1,5 @@
 using Engine.Core;
+using TownDrive.Game.Ads;
 using TownDrive.Game.Level;
 using TownDrive.Game.State;
 
@@ -186,6 +187,30 @@ public class FinishTests
         Assert.Equal(2 * paid, f.Store.GetInt(SaveKeys.Tcoins));
         Assert.Equal("$ 2400", f.Manager.finishTXT[4]!.Text);
         Assert.False(f.Manager.ClaimBtnObj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Over_a_doubled_run_and_the_next_the_wallet_grows_by_the_totals_the_panels_showed()
+    {
+        var f = new RunFixture(mode: 1, level: 0, s => s.SetInt(SaveKeys.Tcoins, 1400));
+        f.TimeLeft(1f, 0f);
+        f.Complete();
+        // The player reads the panel a while before watching: the vehicle still stands on the road meanwhile.
+        f.Host.StepSeconds(25f);
+        f.Manager.vidraadsObj!.buttonIndexShow(VidraAdsExample.DoubleRewardIndex);
+        f.Manager.vidraadsObj.ShowRewardedAd();
+        var doubled = Shown(f.Manager.finishTXT[4]!.Text);
+
+        f.Manager.NextLev();
+        f.Host.Step(2);
+        var next = LevelManager.StaticInstance!;
+        next.finishlineObj!.minutes = 1f;
+        RunFixture.Complete(f.Host, next);
+        var second = Shown(next.finishTXT[4]!.Text);
+
+        Assert.Equal(1400 + doubled + second, f.Store.GetInt(SaveKeys.Tcoins));
+
+        static int Shown(string line) => int.Parse(line.AsSpan(2), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [Fact]

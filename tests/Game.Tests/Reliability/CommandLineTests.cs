@@ -1,3 +1,5 @@
+using TownDrive;
+
 namespace TownDrive.Game.Tests.Reliability;
 
 /// <summary>The real executable: bad options end with a plain message and status 2, and the save never follows the working folder.</summary>
@@ -30,6 +32,18 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(message, result.Error);
         Assert.DoesNotContain("   at ", result.Error);
+    }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--width", "1920", "--height", "1080" }, true)]
+    [InlineData(new[] { "--height", "900" }, true)]
+    [InlineData(new[] { "--fullscreen" }, false)]
+    public void A_size_on_the_command_line_is_marked_as_given(string[] args, bool given)
+    {
+        Engine.Hosting.WindowOptions? parsed = null;
+        Assert.Equal(0, CommandLine.Parse(args, Scenes.GameScenes.CreateRegistry(), o => { parsed = o; return 0; }));
+        Assert.Equal(given, parsed!.SizeGiven);
     }
 
     [Fact]
