@@ -24,19 +24,15 @@ public sealed partial class VehicleCamera
     public void CarShift(bool Shifting) => _driver?.Boost(Shifting);
 
     /// <summary>
-    /// Rights a stuck or overturned vehicle: a one-step push straight up and an upright rotation facing the way
-    /// the camera looks. Works at most once every <see cref="ResetCooldown"/> seconds.
+    /// Rights a stuck or overturned vehicle where it is: upright, facing the way the camera looks, standing still
+    /// on its wheels. Works at most once every <see cref="ResetCooldown"/> seconds.
     /// </summary>
     public void RestCar()
     {
         if (restTime != 0f || target is null) return;
-        if (myRigidbody is not null)
-        {
-            myRigidbody.AddForce(new Vector3(0f, ResetForce, 0f), ForceMode.Force);
-            // Spin left over from a roll would tip the vehicle straight back over.
-            myRigidbody.AngularVelocity = Vector3.Zero;
-        }
-        target.Rotation = Maths.Euler(0f, Transform.EulerAngles.Y, 0f);
+        // Set down on its wheels where it is rather than thrown up: a hop lands with a bounce and leaves spin that
+        // tips a vehicle straight back over. A vehicle this cannot free is the rescue's.
+        VehicleRest.Place(target, target.Position, Maths.Euler(0f, Transform.EulerAngles.Y, 0f));
         restTime = ResetCooldown;
         GetComponent<Vehicle.ResetRescue>()?.OnReset(target);
     }

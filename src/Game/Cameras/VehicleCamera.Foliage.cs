@@ -44,7 +44,10 @@ public sealed partial class VehicleCamera
             }
             while (wanted > FoliageMinDistance && NearFoliage(aim + direction * wanted)) wanted = MathF.Max(wanted - FoliageStep, FoliageMinDistance);
         }
-        _foliageDistance = wanted < _foliageDistance ? wanted : Maths.MoveTowards(_foliageDistance, wanted, FoliageEaseOut * dt);
+        // Only a crown's pull is eased: a solid blocker sets the distance outright every frame, so with no crown
+        // on the line the eased limit heads for the full chase distance.
+        var limit = wanted < clear ? wanted : distance;
+        _foliageDistance = limit < _foliageDistance ? limit : Maths.MoveTowards(_foliageDistance, limit, FoliageEaseOut * dt);
         return MathF.Min(_foliageDistance, clear);
     }
 

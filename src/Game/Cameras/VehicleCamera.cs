@@ -55,8 +55,6 @@ public sealed partial class VehicleCamera : Component
     public SceneObject? carloaderObj;
     int PLValue;
 
-    /// <summary>Upward force of the reset, newtons, applied for one physics step.</summary>
-    public const float ResetForce = 500000f;
     /// <summary>Seconds before the reset works again.</summary>
     public const float ResetCooldown = 2f;
 

@@ -4,8 +4,9 @@ using TownDrive.Game.State;
 namespace TownDrive.Game.Frontend;
 
 /// <summary>
-/// Puts the chosen vehicle on the display stage from the first frame of the menu. The showroom places its own
-/// vehicle only once its page first opens, and until then the home page's stage stood empty.
+/// Keeps the vehicle the player will drive on the display stage whenever the showroom page is closed. Browsing
+/// writes every vehicle shown into the saved choice, owned or not, and the showroom's own model stays on the
+/// stage after its page closes; the home page must not show a vehicle the next run would not give the player.
 /// </summary>
 public sealed class HomeStage : Component
 {
@@ -13,25 +14,55 @@ public sealed class HomeStage : Component
     public CarSelect? showroom;
 
     SceneObject? _shown;
+    int _shownId = -1;
 
-    /// <summary>The vehicle standing on the stage for the home page, or null once the showroom has its own there.</summary>
+    /// <summary>The vehicle this component put on the stage, or null while the showroom's own model stands there.</summary>
     public SceneObject? Shown => _shown;
 
-    protected override void OnFirstFrame()
+    protected override void OnFirstFrame() => Refresh();
+
+    protected override void OnFrame() => Refresh();
+
+    void Refresh()
     {
-        if (showroom is null || showroom.tempG is not null) return;
-        var id = Runtime.Store.GetInt(SaveKeys.CarID);
-        if (id < 0 || id >= showroom.cars.Count) id = 0;
+        if (showroom is null || showroom.cars.Count == 0) return;
+        var model = showroom.tempG is { IsDestroyed: false } m ? m : null;
+        if (showroom.SceneObject.ActiveInHierarchy)
+        {
+            Remove();
+            model?.SetActive(true);
+            return;
+        }
+        var id = DrivenVehicle();
+        if (model is not null && showroom.ID == id)
+        {
+            Remove();
+            model.SetActive(true);
+            return;
+        }
+        model?.SetActive(false);
+        // Browsing removes every display model, this one included.
+        if (_shown is { IsDestroyed: false } && _shownId == id) return;
+        Remove();
         if (showroom.cars[id] is not { } template) return;
         var point = showroom.point;
         _shown = template.Instantiate(SceneObject.Scene, point?.Position ?? System.Numerics.Vector3.Zero,
             point?.Rotation ?? System.Numerics.Quaternion.Identity, point?.SceneObject);
+        _shownId = id;
     }
 
-    protected override void OnFrame()
+    // The same rule the driving level applies to the saved choice: a vehicle not owned means vehicle 0.
+    int DrivenVehicle()
     {
-        if (_shown is null || showroom?.tempG is null) return;
-        Runtime.Destroy(_shown);
+        var store = Runtime.Store;
+        var id = store.GetInt(SaveKeys.CarID);
+        return id >= 0 && id < showroom!.cars.Count && SavedChoices.Owns(store, id) ? id : 0;
+    }
+
+    void Remove()
+    {
+        if (_shown is { IsDestroyed: false }) Runtime.Destroy(_shown);
         _shown = null;
+        _shownId = -1;
     }
 }

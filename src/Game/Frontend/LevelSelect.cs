@@ -132,10 +132,11 @@ public sealed class LevelSelect : Component
                 Reopen(MainMenu.MenuMode.Checkpoint, SavedMode.CheckPoint, CheckPointLevel, 1);
                 break;
             case MainMenu.MenuMode.Parking:
-                Reopen(MainMenu.MenuMode.Parking, SavedMode.Parking, null, 2);
+                Reopen(MainMenu.MenuMode.Parking, SavedMode.Parking, ParkingLevel, 2);
                 break;
             case MainMenu.MenuMode.FreeMode:
-                Reopen(MainMenu.MenuMode.FreeMode, SavedMode.FreeMode, null, 3);
+                // Free driving has no levels to list; the player picks the next mode instead.
+                ReopenOnModeChoice();
                 break;
         }
     }
@@ -170,7 +171,7 @@ public sealed class LevelSelect : Component
         }
     }
 
-    // Reopening leaves the Parking and FreeMode panels as they were and plays none of the entrances in.
+    // Reopening plays none of the entrances in: the page itself fades in around the list.
     void Reopen(MainMenu.MenuMode mode, SavedMode saved, SceneObject? shown, int entry)
     {
         if (mainmenuSR is not null) mainmenuSR.HomeMode = mode;
@@ -185,6 +186,15 @@ public sealed class LevelSelect : Component
         BasemodeObj?.SetActive(false);
         for (var i = 0; i < 4 && i < LevelAnim.Count; i++)
             if (i != entry) LevelAnim[i]?.PlayOut();
+    }
+
+    void ReopenOnModeChoice()
+    {
+        if (mainmenuSR is not null) mainmenuSR.HomeMode = MainMenu.MenuMode.LevelSelection;
+        SceneObject?[] panels = [ArrivalLevel, CheckPointLevel, ParkingLevel, FreeModeLevel];
+        foreach (var panel in panels) panel?.SetActive(false);
+        BasemodeObj?.SetActive(true);
+        if (LevelAnim.Count > 4) LevelAnim[4]?.PlayIn();
     }
 
     void PickLevel(int level, int unlocked, string levelKey)

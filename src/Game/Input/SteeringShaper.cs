@@ -21,11 +21,15 @@ public struct SteeringShaper
     /// <summary>The shaped steering value, −1 … 1.</summary>
     public float Value;
 
-    /// <summary>Moves <see cref="Value"/> towards <paramref name="target"/> over <paramref name="dt"/> seconds and returns it.</summary>
-    public float Step(float target, float dt, int rate, bool speedSensitive, float speedKmh)
+    /// <summary>
+    /// Moves <see cref="Value"/> towards <paramref name="target"/> over <paramref name="dt"/> seconds and returns it;
+    /// <paramref name="windScale"/> scales the wind-in of this vehicle, never the return to centre.
+    /// </summary>
+    public float Step(float target, float dt, int rate, bool speedSensitive, float speedKmh, float windScale = 1f)
     {
         var wind = WindRates[Math.Clamp(rate, 0, WindRates.Length - 1)];
         var centre = wind * CentreFactor;
+        wind *= windScale > 0f ? windScale : 1f;
         if (speedSensitive) wind *= MathF.Max(MinSpeedFactor, 1f / (1f + MathF.Abs(speedKmh) / HalfRateSpeed));
         target = Math.Clamp(target, -1f, 1f);
 

@@ -27,7 +27,7 @@ public sealed class BrakableItems : Component
 
     protected override void OnContactEnter(Contact contact)
     {
-        if (iscolling || contact.OtherObject.Root.Tag != Tags.Player) return;
+        if (iscolling || !InPlayerVehicle(contact.OtherObject)) return;
         Invoke(nameof(HideObjects1), LieSeconds);
         iscolling = true;
     }
@@ -49,5 +49,14 @@ public sealed class BrakableItems : Component
         }
         SceneObject.SetActive(true);
         iscolling = false;
+    }
+
+    // The vehicle's own root carries the tag; the scene keeps the vehicles under an untagged holder, so the
+    // topmost object of the hierarchy is not the vehicle.
+    static bool InPlayerVehicle(SceneObject? o)
+    {
+        for (; o is not null; o = o.Parent)
+            if (o.Tag == Tags.Player) return true;
+        return false;
     }
 }

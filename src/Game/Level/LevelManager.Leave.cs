@@ -5,6 +5,7 @@ using TownDrive.Game.Ads;
 using TownDrive.Game.Level.Planning;
 using TownDrive.Game.State;
 using TownDrive.Game.UiKit;
+using TownDrive.Game.Vehicle;
 
 namespace TownDrive.Game.Level;
 
@@ -52,12 +53,12 @@ public sealed partial class LevelManager
         Sounds()?.PlayButtonClickSound();
     }
 
-    /// <summary>Sets a tipped vehicle back on its wheels where it is, turned a little.</summary>
+    /// <summary>Sets a tipped vehicle back on its wheels where it is, turned a little, standing still.</summary>
     public void RePositionPlayer()
     {
         if (playerCar is null) return;
         var heading = Heading(playerCar.Rotation);
-        playerCar.Rotation = Maths.Euler(0f, heading + UprightTurn, 0f);
+        VehicleRest.Place(playerCar, playerCar.Position, Maths.Euler(0f, heading + UprightTurn, 0f));
     }
 
     /// <summary>Plays the run again; a Parking retry draws a new parking level.</summary>

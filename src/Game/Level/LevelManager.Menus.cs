@@ -76,6 +76,8 @@ public sealed partial class LevelManager
         toHideControllMenu();
         SetShown(pauseMenuObj, true);
         for (var i = 0; i < pauseAnim.Length; i++) pauseAnim[i]?.PlayIn();
+        // Before the pause below: the sound controller is silent while the listener is paused.
+        SoundController()?.PlayButtonClickSound();
         SetShown(MinimapObj, false);
         var listener = AudioListener.For(Runtime);
         listener.Volume = 0f;
@@ -94,5 +96,6 @@ public sealed partial class LevelManager
         var listener = AudioListener.For(Runtime);
         listener.Paused = false;
         listener.Volume = Runtime.Store.GetInt(SaveKeys.VSound) == 1 ? 0f : 1f;
+        SoundController()?.PlayButtonClickSound();
     }
 }

@@ -130,10 +130,12 @@ public sealed partial class LevelManager : Component, IRun
         PlayerSrObj = playerCar?.SceneObject.GetComponent<VehicleControl>();
         gameFinishedObj = Runtime.FindComponent<FinishLine>();
         var marker = StartMarker();
-        if (playerCar is not null && marker is not null)
+        // Set down on its springs, so the run starts with nothing falling and the dashboard at rest; without a
+        // marker (FreeMode) the vehicle starts where the scene put it.
+        if (playerCar is not null)
         {
-            playerCar.Position = marker.Position;
-            playerCar.Rotation = Maths.Euler(marker.EulerAngles);
+            if (marker is not null) VehicleRest.Place(playerCar, marker.Position, Maths.Euler(marker.EulerAngles));
+            else VehicleRest.Place(playerCar, playerCar.Position, playerCar.Rotation);
         }
         finishlineObj = Runtime.FindComponent<FinishLine>();
     }

@@ -136,7 +136,7 @@ public sealed class DriverInput : Component
         var brake = -MathF.Max(bindings.Held(input, DriveAction.Brake) ? 1f : 0f, StickCurve.Trigger(input.GetGamepadAxis(GamepadAxis.LeftTrigger), feel.TriggerDeadZone));
 
         var keys = (bindings.Held(input, DriveAction.SteerRight) ? 1f : 0f) - (bindings.Held(input, DriveAction.SteerLeft) ? 1f : 0f);
-        var steer = _keySteer.Step(keys, Time.DeltaTime, feel.SteerRate, feel.SpeedSensitive, vehicle.speed);
+        var steer = _keySteer.Step(keys, Time.DeltaTime, feel.SteerRate, feel.SpeedSensitive, vehicle.speed, vehicle.carSetting.KeySteerRate);
         var stick = StickCurve.Stick(input.GetGamepadAxis(GamepadAxis.LeftX), feel.StickDeadZone, feel.StickExponent, feel.InvertSteer);
         if (MathF.Abs(stick) > MathF.Abs(steer)) steer = stick;
         if (feel.MouseSteer)

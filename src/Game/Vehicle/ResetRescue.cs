@@ -19,8 +19,6 @@ public sealed class ResetRescue : Component
     public float StuckDistance = 1f;
     /// <summary>Seconds after the second reset before the vehicle's place is judged.</summary>
     public float CheckDelay = 2f;
-    /// <summary>Height above the spot's road surface the vehicle is dropped from, metres.</summary>
-    public float DropHeight = 0.3f;
     /// <summary>Bodies at least this heavy are not landed on; lighter ones (bins, cones) are pushed aside by the vehicle.</summary>
     public float HeavyBody = 500f;
     /// <summary>Metres the footprint checked under a reset reaches beyond the vehicle's wheels, ahead, behind and to the sides.</summary>
@@ -204,13 +202,5 @@ public sealed class ResetRescue : Component
 
     void PutOn(Transform vehicle, RoadSpot spot) => Place(vehicle, spot.Position, spot.Rotation);
 
-    void Place(Transform vehicle, Vector3 position, Quaternion rotation)
-    {
-        if (vehicle.SceneObject.GetComponent<RigidBody>() is { } body)
-        {
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-        }
-        vehicle.SetPositionAndRotation(position + new Vector3(0f, DropHeight, 0f), rotation);
-    }
+    static void Place(Transform vehicle, Vector3 position, Quaternion rotation) => VehicleRest.Place(vehicle, position, rotation);
 }

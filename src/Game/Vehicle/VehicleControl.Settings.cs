@@ -125,6 +125,13 @@ public sealed partial class VehicleControl
 
         /// <summary>Top speed figure the per-frame step sets <see cref="LimitForwardSpeed"/> to while boosting, when <see cref="TopSpeedCap"/> is set.</summary>
         public float BoostTopSpeedCap;
+
+        /// <summary>
+        /// Scale on how fast held steering keys wind the steering in (1 as set in the feel settings). The light,
+        /// short bikes turn sharply for the same lock, so a tap must reach less of it; held long, a key still
+        /// reaches full lock.
+        /// </summary>
+        public float KeySteerRate = 1f;
     }
 
     /// <summary>One kind of ground surface, matched by the tag of the collider under a wheel.</summary>

@@ -35,3 +35,55 @@ public sealed class GearReadoutTests
         Assert.NotEqual("1", cruising);
     }
 }
+
+/// <summary>A run starts with the vehicle at rest on its springs: nothing drops, so the dashboard has nothing to read.</summary>
+[Collection(SceneStatics.Name)]
+public sealed class StartAtRestTests
+{
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(3, 0)]
+    [InlineData(4, 0)]
+    [InlineData(3, 1)]
+    [InlineData(4, 2)]
+    [InlineData(3, 4)]
+    [InlineData(4, 5)]
+    public void With_no_input_the_dashboard_reads_neutral_and_0_from_the_start(int mode, int vehicle)
+    {
+        var f = new RunFixture(mode, level: 0, save: s =>
+        {
+            s.SetInt(SaveKeys.CarID, vehicle);
+            s.SetInt(SaveKeys.Car(vehicle), 3);
+        });
+        var camera = f.Host.Find<TownDrive.Game.Cameras.VehicleCamera>()!;
+        Assert.True(f.Manager.isReadytoGo);
+        for (var frame = 0; frame < 180; frame++)
+        {
+            f.Host.Step();
+            Assert.True((camera.CarUI.GearText!.Text, camera.CarUI.speedText!.Text) == ("N", "0"),
+                $"frame {frame}: {camera.CarUI.GearText.Text} {camera.CarUI.speedText.Text} at {f.Body.Velocity.Length():0.00} m/s");
+        }
+    }
+
+    [Fact]
+    public void Uprighting_and_the_reset_key_set_the_vehicle_down_at_rest()
+    {
+        var f = new RunFixture(mode: 4, level: 0);
+        var camera = f.Host.Find<TownDrive.Game.Cameras.VehicleCamera>()!;
+        f.Host.StepSeconds(1);
+        var rested = f.Manager.playerCar!.Position.Y;
+        foreach (Action reset in new Action[] { f.Manager.RePositionPlayer, camera.RestCar })
+        {
+            f.Manager.playerCar.Rotation = Engine.Core.Maths.Euler(0f, 30f, 90f);
+            f.Manager.playerCar.Position += new Vector3(0f, 0.8f, 0f);
+            reset();
+            Assert.Equal(rested, f.Manager.playerCar.Position.Y, 2);
+            for (var frame = 0; frame < 60; frame++)
+            {
+                f.Host.Step();
+                Assert.Equal("0", camera.CarUI.speedText!.Text);
+            }
+        }
+    }
+}

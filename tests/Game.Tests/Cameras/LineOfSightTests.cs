@@ -49,6 +49,24 @@ public class LineOfSightTests
         Assert.InRange(pulledIn, 2.8f, 3.3f);
     }
 
+    [Fact]
+    public void Behind_a_wall_that_backs_away_the_camera_sits_at_the_line_of_sight_distance_every_frame()
+    {
+        var (f, aim, _) = BehindAWall("Untagged");
+        f.Host.StepSeconds(2);
+        var wall = f.Host.FindObject("Wall")!;
+        var camera = f.Camera.Transform;
+        // From 3 m out to past the chase distance, faster than an eased camera would follow.
+        for (var frame = 0; frame < 12; frame++)
+        {
+            var direction = Vector3.Normalize(camera.Position - aim);
+            var seen = f.Camera.AdjustLineOfSight(aim, direction);
+            Assert.Equal(seen, Vector3.Distance(aim, camera.Position), 2);
+            wall.Transform.Position += direction * 0.3f;
+            f.Host.Step();
+        }
+    }
+
     // A tree crown: a see-through trigger sphere of radius 1.5 whose near side is about 3.5 m behind the aim point.
     [Fact]
     public void The_chase_camera_stays_in_front_of_a_tree_crown_and_moves_back_out_once_it_has_gone()
@@ -68,9 +86,12 @@ public class LineOfSightTests
         f.Host.Step();
         var pulledIn = Vector3.Distance(aim, f.Camera.Transform.Position);
         f.Host.Runtime.Destroy(crown);
+        f.Host.Step(2);
+        var easing = Vector3.Distance(aim, f.Camera.Transform.Position);
         f.Host.StepSeconds(2);
 
         Assert.InRange(pulledIn, 1.2f, 3.1f);
+        Assert.InRange(easing, pulledIn + 0.05f, pulledIn + 0.25f);
         Assert.Equal(f.Camera.distance, Vector3.Distance(aim, f.Camera.Transform.Position), 1);
     }
 }

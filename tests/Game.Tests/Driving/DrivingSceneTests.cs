@@ -71,7 +71,10 @@ public class DrivingSceneTests
         Assert.Equal(LevelManager.PlayMode.Arrivial, m.playmode);
         Assert.Same(m.AllCars[0]!.Transform, m.playerCar);
         Assert.Equal(0, LevelFixture.ActiveIndex(m.ArrivalLevels));
-        Assert.Equal(m.PlayerPosArrival[0]!.Position, m.playerCar!.Position);
+        // On the marker, set down on its springs rather than at the marker's height above the road.
+        var marker = m.PlayerPosArrival[0]!.Position;
+        Assert.Equal((marker.X, marker.Z), (m.playerCar!.Position.X, m.playerCar.Position.Z));
+        Assert.InRange(m.playerCar.Position.Y, -0.1f, marker.Y);
         Assert.True(m.ArrivalHelp!.ActiveSelf);
         Assert.Same(m.ArrivalLevels[0]!.GetComponentInChildren<FinishLine>(), m.finishlineObj);
         Assert.False(m.isReadytoGo);

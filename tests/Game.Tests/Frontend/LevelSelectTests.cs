@@ -102,10 +102,15 @@ public class LevelSelectTests
 [Collection(SceneStatics.Name)]
 public class ReturnToLevelPageTests
 {
+    // Every way back shows one panel with something to press: a mode's level list, or the mode choice where a
+    // mode has no list (free driving) or the saved mode is unknown.
     [Theory]
-    [InlineData(2, MainMenu.MenuMode.Checkpoint)]
-    [InlineData(99, MainMenu.MenuMode.MainMenu)]
-    public void Leaving_a_level_for_the_level_page_reopens_it_on_the_saved_mode_after_the_notice(int mode, MainMenu.MenuMode shown)
+    [InlineData(1, MainMenu.MenuMode.Arrivial, "ArrivalLevel")]
+    [InlineData(2, MainMenu.MenuMode.Checkpoint, "CheckPointLevel")]
+    [InlineData(3, MainMenu.MenuMode.Parking, "ParkingLevel")]
+    [InlineData(4, MainMenu.MenuMode.LevelSelection, "ModeChoice")]
+    [InlineData(99, MainMenu.MenuMode.MainMenu, "ModeChoice")]
+    public void Leaving_a_level_for_the_level_page_reopens_it_on_the_saved_mode_after_the_notice(int mode, MainMenu.MenuMode shown, string panel)
     {
         var f = new MenuFixture();
         FirstRunSetup.Run(f.Store, f.Host.Log);
@@ -122,11 +127,18 @@ public class ReturnToLevelPageTests
         Assert.True(m.LevelPageObj!.ActiveSelf);
         Assert.False(TownDrive.Game.Level.LevelManager.isToLevelPage);
         Assert.Equal(shown, m.HomeMode);
-        // An unknown mode leaves the page on its mode choice.
-        Assert.Equal(mode == 2, m.CheckPointLevel!.ActiveSelf);
-        Assert.Equal(mode != 2, m.BasemodeObj!.ActiveSelf);
+        var panels = new[] { m.BasemodeObj!, m.ArrivalLevel!, m.CheckPointLevel!, m.ParkingLevel!, m.FreeModeLevel! };
+        Assert.Equal([panel], panels.Where(p => p.ActiveSelf).Select(p => p.Name));
         Assert.True(f.Levels.CkPointLevels[0]!.Children[5].ActiveSelf);
 
+        // The mode choice still leaves at once for the modes without a list.
+        if (mode == 4)
+        {
+            f.Levels.ModeSelection("FreeMode");
+            f.Host.Step();
+            Assert.Equal(GameScenes.Driving, f.Scene);
+            return;
+        }
         f.OpenMenu();
         Assert.True(f.Menu.homemenuObj!.ActiveSelf);
         Assert.False(f.Menu.LevelPageObj!.ActiveSelf);

@@ -77,6 +77,43 @@ public class ShowroomTests
         Assert.Equal(1, OnStage(f));
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 2)]
+    public void Back_on_the_home_page_the_stage_shows_the_vehicle_the_player_will_drive(bool ownsTruck, int driven)
+    {
+        var f = InShowroom(car: 0);
+        if (ownsTruck) f.Store.SetInt(SaveKeys.Car(2), 3);
+        var s = f.Showroom;
+        s.NextCar();
+        s.NextCar();
+        Assert.Equal(2, f.Store.GetInt(SaveKeys.CarID));
+        f.Menu.SeltoHomeMenu();
+        f.Host.Step(2);
+
+        var stage = f.Host.Find<HomeStage>()!;
+        var standing = ActiveOnStage(f);
+        Assert.Single(standing);
+        Assert.Equal(s.cars[driven]!.Name, standing[0].Name);
+        Assert.Equal(ownsTruck, stage.Shown is null);
+
+        // Back in the showroom the browsed vehicle is on the stage again.
+        f.Menu.HometoSelMenu();
+        f.Host.Step(2);
+        standing = ActiveOnStage(f);
+        Assert.Single(standing);
+        Assert.Same(s.tempG, standing[0]);
+        Assert.Null(stage.Shown);
+    }
+
+    static List<Engine.Core.SceneObject> ActiveOnStage(MenuFixture f)
+    {
+        var shown = new List<Engine.Core.SceneObject>();
+        f.Host.Runtime.FindAllWithTag(Tags.Player, shown);
+        shown.RemoveAll(o => !o.ActiveInHierarchy);
+        return shown;
+    }
+
     static int OnStage(MenuFixture f)
     {
         var shown = new List<Engine.Core.SceneObject>();

@@ -92,3 +92,53 @@ public class LevelPropsTests
         for (var i = 0; i < cars.Length; i++) Assert.Equal(stored >= 0 && i == shown, cars[i].ActiveSelf);
     }
 }
+
+[Collection(SceneStatics.Name)]
+public class DrivingScenePropsTests
+{
+    // The real driving scene keeps its vehicles under a holder object, which is what a prop's hit test must see through.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_the_driving_scene_only_the_players_vehicle_knocks_a_prop_away(bool byPlayer)
+    {
+        var f = new RunFixture(mode: 4, level: 0);
+        var player = f.Manager.playerCar!;
+        var props = new List<BrakableItems>();
+        f.Host.Runtime.FindComponents(props);
+        var prop = props.MinBy(p => Vector3.DistanceSquared(p.Transform.Position, player.Position))!;
+        var mover = byPlayer ? player : Traffic(f, player.Position);
+        var body = mover.SceneObject.GetComponent<RigidBody>()!;
+
+        // Set down just behind the prop along the kerb, rolling into it.
+        var along = Vector3.Transform(Vector3.UnitZ, prop.Transform.Rotation);
+        var start = prop.Transform.Position - along * 5f + new Vector3(0f, 0.6f, 0f);
+        body.AngularVelocity = default;
+        mover.SetPositionAndRotation(start, prop.Transform.Rotation);
+        body.Velocity = along * 6f;
+        for (var frame = 0; frame < 120 && !prop.iscolling; frame++) f.Host.Step();
+
+        Assert.Equal(byPlayer, prop.iscolling);
+        if (!byPlayer)
+        {
+            f.Host.StepSeconds(BrakableItems.LieSeconds + 1f);
+            Assert.True(prop.SceneObject.ActiveSelf);
+            return;
+        }
+        body.Velocity = default;
+        mover.SetPositionAndRotation(start - along * 40f, prop.Transform.Rotation);
+        f.Host.StepSeconds(BrakableItems.LieSeconds + 0.1f);
+        Assert.False(prop.SceneObject.ActiveSelf);
+        f.Host.StepSeconds(BrakableItems.AwaySeconds);
+        Assert.True(prop.SceneObject.ActiveSelf);
+        Assert.Equal(prop.carPosition.X, prop.Transform.Position.X, 2);
+        Assert.Equal(prop.carPosition.Z, prop.Transform.Position.Z, 2);
+    }
+
+    static Transform Traffic(RunFixture f, Vector3 near)
+    {
+        var cars = new List<TownDrive.Game.Traffic.AICarScript>();
+        f.Host.Runtime.FindComponents(cars);
+        return cars.MinBy(c => Vector3.DistanceSquared(c.Transform.Position, near))!.Transform;
+    }
+}

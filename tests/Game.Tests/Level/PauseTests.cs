@@ -18,24 +18,29 @@ public class PauseTests
     }
 
     [Fact]
-    public void Releasing_escape_in_play_pauses_and_resuming_gives_the_controls_back()
+    public void Releasing_escape_in_play_pauses_and_resuming_gives_the_controls_back_each_with_a_click()
     {
         var f = new CameraFixture();
 
+        var click = TownDrive.Game.Sound.SoundController.Static!.audioSources[0]!;
         f.Keys.Press(Key.Escape);
         f.Host.Step();
         Assert.False(f.Manager.pauseMenuObj!.ActiveSelf);
+        click.Stop();
         f.Keys.Release(Key.Escape);
         f.Host.Step();
 
         Assert.True(f.Manager.pauseMenuObj.ActiveSelf);
         Assert.Equal(0f, f.Host.Runtime.Time.TimeScale);
         Assert.All(f.Manager.Controller, c => Assert.False(c!.ActiveSelf));
+        Assert.True(click.IsPlaying);
 
+        click.Stop();
         f.Manager.ResumeMenu();
         Assert.False(f.Manager.pauseMenuObj.ActiveSelf);
         Assert.Equal(1f, f.Host.Runtime.Time.TimeScale);
         Assert.All(f.Manager.Controller, c => Assert.True(c!.ActiveSelf));
+        Assert.True(click.IsPlaying);
     }
 
     [Fact]

@@ -43,7 +43,9 @@ public sealed class KerbTests
         var car = LevelManager.StaticInstance!.playerCar!;
         var body = car.SceneObject.GetComponent<RigidBody>()!;
         var control = car.SceneObject.GetComponent<VehicleControl>()!;
-        host.StepSeconds(1f);
+        // A vehicle set down at rest falls asleep after 1 s, and a velocity set by hand on the step it falls
+        // asleep is lost; this pushes it off well before.
+        host.StepSeconds(0.5f);
         var restY = car.Position.Y;
         body.Velocity = car.Forward * (15f / 2.7f);
 

@@ -116,6 +116,7 @@ static class VehicleAssembler
         s.gears = [.. t.Gears];
         s.LimitBackwardSpeed = t.LimitBackwardSpeed;
         s.LimitForwardSpeed = t.LimitForwardSpeed;
+        s.KeySteerRate = t.KeySteerRate;
         if (info.FixedTopSpeed is { } caps)
         {
             s.TopSpeedCap = caps.Normal;

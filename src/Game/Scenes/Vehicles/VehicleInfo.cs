@@ -38,6 +38,7 @@ public sealed record WheelLayout(float Radius, float Width, float FrontZ, float 
 /// <param name="Gears">Gear ratios: reverse (negative) first, then the forward gears.</param>
 /// <param name="LimitBackwardSpeed">Top speed figure in reverse.</param>
 /// <param name="LimitForwardSpeed">Top speed figure forwards.</param>
+/// <param name="KeySteerRate">Scale on how fast held steering keys wind the steering in; 1 for the feel setting as it is.</param>
 public sealed record DriveTuning(
     float Springs,
     float Dampers,
@@ -57,7 +58,8 @@ public sealed record DriveTuning(
     float LimitBackwardSpeed,
     float LimitForwardSpeed,
     bool FrontWheelDrive,
-    bool BackWheelDrive);
+    bool BackWheelDrive,
+    float KeySteerRate = 1f);
 
 /// <summary>A fixed camera viewpoint: local position, downward tilt and turn in degrees (0 yaw looks along +Z).</summary>
 public sealed record Viewpoint(string Name, Vector3 Position, float Pitch, float Yaw = 0f);

@@ -112,7 +112,8 @@ static class VehicleTable
                 Springs: 645000f, Dampers: 60000f, Travel: 0.16f, WheelMass: 215f,
                 CarPower: 195f, ShiftPower: 255f, BrakePower: 19500f, CentreOfMass: new Vector3(0f, 0.2f, -0.15f),
                 MaxSteerAngle: 28f, ShiftDownRPM: 1600f, ShiftUpRPM: 2800f, IdleRPM: 700f, Stiffness: 43f, AutomaticGear: true,
-                Gears: [-8f, 8f, 5.6f, 4.2f, 3.3f, 2.7f], LimitBackwardSpeed: 20f, LimitForwardSpeed: 190f, FrontWheelDrive: false, BackWheelDrive: true),
+                Gears: [-8f, 8f, 5.6f, 4.2f, 3.3f, 2.7f], LimitBackwardSpeed: 20f, LimitForwardSpeed: 190f, FrontWheelDrive: false, BackWheelDrive: true,
+                KeySteerRate: 0.65f),
             [new(new Vector3(0f, 0.72f, 0f), new Vector3(0.44f, 0.7f, 1.8f)), new(new Vector3(0f, 1.38f, -0.2f), new Vector3(0.42f, 0.6f, 0.5f))],
             [
                 new("Cockpit", new Vector3(0f, 1.75f, 0.05f), 10f),
@@ -132,7 +133,8 @@ static class VehicleTable
                 Springs: 710000f, Dampers: 66500f, Travel: 0.14f, WheelMass: 220f,
                 CarPower: 310f, ShiftPower: 420f, BrakePower: 22000f, CentreOfMass: new Vector3(0f, 0.2f, -0.15f),
                 MaxSteerAngle: 26f, ShiftDownRPM: 1800f, ShiftUpRPM: 3000f, IdleRPM: 800f, Stiffness: 44f, AutomaticGear: true,
-                Gears: [-8f, 8f, 5.8f, 4.5f, 3.6f, 3f, 2.6f], LimitBackwardSpeed: 20f, LimitForwardSpeed: 240f, FrontWheelDrive: false, BackWheelDrive: true),
+                Gears: [-8f, 8f, 5.8f, 4.5f, 3.6f, 3f, 2.6f], LimitBackwardSpeed: 20f, LimitForwardSpeed: 240f, FrontWheelDrive: false, BackWheelDrive: true,
+                KeySteerRate: 0.65f),
             [new(new Vector3(0f, 0.7f, 0f), new Vector3(0.44f, 0.66f, 1.8f)), new(new Vector3(0f, 1.22f, -0.1f), new Vector3(0.42f, 0.5f, 0.6f))],
             [
                 new("Cockpit", new Vector3(0.3f, 1.85f, -0.5f), 12f),

@@ -57,7 +57,9 @@ public sealed class CleanRunTests(ITestOutputHelper output)
         var run = Drive(mode, level, vehicle: 0);
 
         AssertClean(run);
-        Assert.InRange(run.Spare, 15f, 25f);
+        // The limit is the planned drive plus 20 s, rounded to 5 s. A bay takes the vehicle as it rolls in, before
+        // the stop the planner allows for, so a Parking run keeps a few seconds more (as on the short levels).
+        Assert.InRange(run.Spare, 15f, mode == 3 ? 28f : 25f);
     }
 
     // The bike keeps to the lanes like the car; the bus is too long for the side streets' corners, so its wheels may
