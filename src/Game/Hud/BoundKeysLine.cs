@@ -1,30 +1,48 @@
 using Engine.Core;
 using Engine.UI;
 using TownDrive.Game.Input;
+using TownDrive.Game.Texts;
 
 namespace TownDrive.Game.Hud;
 
 /// <summary>
-/// Fills the "{keys}" mark in a label's text with the player's current driving keys each time the label is shown,
-/// so a help text never names a key the player has rebound.
+/// Shows the text under <see cref="key"/> with the player's current driving keys in its {0} place, made again each
+/// time the label is shown and when the language changes, so a help text never names a key the player has rebound.
 /// </summary>
 public sealed class BoundKeysLine : Component
 {
-    public const string Mark = "{keys}";
+    /// <summary>The help text; {0} takes the line of driving keys.</summary>
+    public TextKey key;
 
-    string? _template;
+    Texts.Texts? _texts;
+    Action? _refresh;
 
     protected override void OnEnable()
     {
-        if (GetComponent<UiText>() is not { } text) return;
-        _template ??= text.Text;
-        text.Text = _template.Replace(Mark, Summary(KeyBindings.For(Runtime)), StringComparison.Ordinal);
+        _texts = Texts.Texts.For(Runtime);
+        _refresh ??= Refresh;
+        _texts.Changed += _refresh;
+        Refresh();
     }
 
-    /// <summary>"W/S throttle and brake, A/D steer, …" from <paramref name="keys"/>.</summary>
-    public static string Summary(KeyBindings keys) =>
-        $"{keys.KeyLabelOf(DriveAction.Throttle)}/{keys.KeyLabelOf(DriveAction.Brake)} throttle and brake, "
-        + $"{keys.KeyLabelOf(DriveAction.SteerLeft)}/{keys.KeyLabelOf(DriveAction.SteerRight)} steer, "
-        + $"{keys.KeyLabelOf(DriveAction.Handbrake)} handbrake, {keys.KeyLabelOf(DriveAction.Boost)} boost, "
-        + $"{keys.KeyLabelOf(DriveAction.NextCamera)} camera, {keys.KeyLabelOf(DriveAction.Pause)} pause.";
+    protected override void OnDisable()
+    {
+        if (_texts is not null) _texts.Changed -= _refresh;
+        _texts = null;
+    }
+
+    /// <summary>"W/S throttle and brake, A/D steer, …" from <paramref name="keys"/> in the language of <paramref name="texts"/>.</summary>
+    public static string Summary(Texts.Texts texts, KeyBindings keys) =>
+        texts.Format(TextKeys.MenuHelpKeys,
+            keys.KeyLabelOf(DriveAction.Throttle), keys.KeyLabelOf(DriveAction.Brake),
+            keys.KeyLabelOf(DriveAction.SteerLeft), keys.KeyLabelOf(DriveAction.SteerRight),
+            keys.KeyLabelOf(DriveAction.Handbrake), keys.KeyLabelOf(DriveAction.Boost),
+            keys.KeyLabelOf(DriveAction.NextCamera), keys.KeyLabelOf(DriveAction.Pause));
+
+    void Refresh()
+    {
+        if (GetComponent<UiText>() is not { } text || key.Id is null) return;
+        var texts = Texts.Texts.For(Runtime);
+        text.Text = texts.Format(key, Summary(texts, KeyBindings.For(Runtime)));
+    }
 }
