@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using TownDrive.Game.Frontend;
 using TownDrive.Game.Texts;
+using TownDrive.Game.UiKit;
 using static TownDrive.Game.UiKit.HudKit;
 
 namespace TownDrive.Game.Scenes.Menu;
@@ -105,12 +106,13 @@ static class MenuPages
 
     static void Settings(SceneObject canvas, MainMenu m)
     {
-        m.SettingMenuObj = Dialog(canvas, "Settings", new Vector2(1040f, 500f), TextKeys.MenuSettings, out var card);
+        m.SettingMenuObj = Dialog(canvas, "Settings", new Vector2(1040f, 572f), TextKeys.MenuSettings, out var card);
         m.settingdAnim = [Tween(card, PanelTweenKind.SlideFromBottom)];
         (m.MusicON, m.MusicOFF) = Toggle(card, 0, "Music", TextKeys.MenuMusic, TextKeys.MenuOn, TextKeys.MenuOff, m.gameSoundToOFF, m.gameSoundToON);
         (m.vehicleON, m.vehicleOFF) = Toggle(card, 1, "Vehicle sound", TextKeys.MenuVehicleSound, TextKeys.MenuOn, TextKeys.MenuOff, m.vehicleSoundToOFF, m.vehicleSoundToON);
         (m.VibrationON, m.VibrationOFF) = Toggle(card, 2, "Vibration", TextKeys.MenuVibration, TextKeys.MenuOn, TextKeys.MenuOff, m.VibrationToOFF, m.VibrationToON);
         (m.wheelSteer, m.ArrowSteer) = Toggle(card, 3, "Steering", TextKeys.MenuSteering, TextKeys.MenuWheel, TextKeys.MenuArrows, m.ControllMenu, m.ControllMenu);
+        LanguageRow(card, 4);
         DesktopRows.Build(card, 560f, 96f, 440f);
         DesktopRows.ControlsButton(canvas, card);
         Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, labelSize: 24f, text: TextKeys.MenuDone).Clicked += m.SettingMenu;
@@ -129,6 +131,15 @@ static class MenuPages
         offButton.Clicked += toOn;
         offButton.SceneObject.SetActive(false);
         return (onButton.SceneObject, offButton.SceneObject);
+    }
+
+    // The button names the language shown in that language's own words, so a player who cannot read it still finds it.
+    static void LanguageRow(SceneObject card, int row)
+    {
+        var y = RowY(row);
+        TextAt(card, "Language", TopLeft, new Vector2(48f, y), new Vector2(260f, 52f), TextKeys.LanguageCaption, 22f, Ink, UiTextAlignment.Left);
+        var button = Button(card, "LanguageValue", TopLeft, new Vector2(300f, y), new Vector2(190f, 52f), Control, labelSize: 20f, text: TextKeys.LanguageName);
+        button.Clicked += button.SceneObject.AddComponent<LanguageSwitch>().Toggle;
     }
 
     static void CoinStore(SceneObject canvas, MainMenu m)
