@@ -1,15 +1,15 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 using TownDrive.Game.Achievements;
 using TownDrive.Game.State;
+using TownDrive.Game.Texts;
 
 namespace TownDrive.Game.Frontend;
 
 /// <summary>
 /// The local achievements panel: stars, levels and vehicles earned so far and the driving achievement's progress,
-/// read from the saved state and the achievement service each time it opens.
+/// read from the saved state and the achievement service each time it opens, and again when the language changes.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names are bound by the scene data.")]
 public sealed class AchievementsPanel : Component
@@ -17,15 +17,30 @@ public sealed class AchievementsPanel : Component
     const int Levels = 10;
     const int Vehicles = 6;
 
-    /// <summary>What the panel calls the driving achievement.</summary>
-    public const string DrivingName = "Steady driver";
-
     public UiText? text;
+
+    Texts.Texts? _texts;
+    Action? _show;
 
     protected override void OnEnable()
     {
+        _texts = Texts.Texts.For(Runtime);
+        _show ??= Show;
+        _texts.Changed += _show;
+        Show();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_texts is not null) _texts.Changed -= _show;
+        _texts = null;
+    }
+
+    void Show()
+    {
         if (text is null) return;
         var store = Runtime.Store;
+        var texts = Texts.Texts.For(Runtime);
         var lines = new List<string>();
         foreach (var keys in ModeKeys.All)
         {
@@ -36,15 +51,23 @@ public sealed class AchievementsPanel : Component
                 stars += Math.Clamp(store.GetInt(keys.StarKey(i)), 0, 3);
                 if (store.HasKey(keys.MinutesKey(i))) done++;
             }
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{keys.Mode}: {done}/{Levels} levels, {stars}/{Levels * 3} stars"));
+            lines.Add(texts.Format(LineOf(keys.Mode), done, Levels, stars, Levels * 3));
         }
         var owned = 0;
         for (var i = 0; i < Vehicles; i++)
             if (store.GetInt(SaveKeys.Car(i)) == 3) owned++;
-        lines.Add(string.Create(CultureInfo.InvariantCulture, $"Garage: {owned}/{Vehicles} vehicles"));
-        lines.Add(string.Create(CultureInfo.InvariantCulture, $"Distance to targets: {store.GetFloat(SaveKeys.TDistance) / 1000f:0.0} km"));
+        lines.Add(texts.Format(TextKeys.MenuAchievementsGarage, owned, Vehicles));
+        lines.Add(texts.Format(TextKeys.MenuAchievementsDistance, store.GetFloat(SaveKeys.TDistance) / 1000f));
         var driving = OfflineAchievements.For(Runtime).Progress(OfflineAchievements.Driving);
-        lines.Add(string.Create(CultureInfo.InvariantCulture, $"{DrivingName}: {driving:0}%{(driving >= 100.0 ? "  done" : "")}"));
+        var progress = driving >= 100.0 ? TextKeys.MenuAchievementDone : TextKeys.MenuAchievementProgress;
+        lines.Add(texts.Format(progress, texts[TextKeys.MenuDrivingAchievement], driving));
         text.Text = string.Join("\n", lines);
     }
+
+    static TextKey LineOf(SavedMode mode) => mode switch
+    {
+        SavedMode.CheckPoint => TextKeys.MenuAchievementsCheckPoint,
+        SavedMode.Parking => TextKeys.MenuAchievementsParking,
+        _ => TextKeys.MenuAchievementsArrival,
+    };
 }

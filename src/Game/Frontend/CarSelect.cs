@@ -5,6 +5,8 @@ using Engine.UI;
 using TownDrive.Game.Ads;
 using TownDrive.Game.Level;
 using TownDrive.Game.State;
+using TownDrive.Game.Texts;
+using TownDrive.Game.UiKit;
 
 namespace TownDrive.Game.Frontend;
 
@@ -15,16 +17,13 @@ namespace TownDrive.Game.Frontend;
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names are bound by the scene data.")]
 public sealed class CarSelect : Component
 {
-    /// <summary>The tip shown when the coins do not cover a purchase.</summary>
-    public const string NotEnoughCoins = "金币不足";
-
     /// <summary>The price text of each vehicle the player does not own, by vehicle index; vehicle 0 is always owned.</summary>
     public static readonly IReadOnlyList<string> PriceTexts = ["", "25,000", "50,000", "100,000", "150,000", "150,000"];
 
     public List<Template?> cars = [];
     public Transform? point;
     public List<int> Values = [];
-    public List<string> Names = [];
+    public List<TextKey> Names = [];
     public SceneObject? Buy;
     public SceneObject? BuyLastCar;
     public SceneObject? Buy2ndLastCar;
@@ -61,7 +60,7 @@ public sealed class CarSelect : Component
         tempG = Spawn(ID);
         if (TotalScore is not null) TotalScore.Text = Decimal(store.GetInt(SaveKeys.Tcoins));
         UpdatePrice();
-        if (playerName is not null && ID < Names.Count) playerName.Text = Names[ID];
+        ShowName();
         UpdateButtons();
     }
 
@@ -112,7 +111,7 @@ public sealed class CarSelect : Component
         var store = Runtime.Store;
         if (!Coins.TrySpend(store, Values[ID]))
         {
-            c_showTipCom?.Show(NotEnoughCoins);
+            c_showTipCom?.Show(TextKeys.MenuNotEnoughCoins);
             return;
         }
         store.SetInt(SaveKeys.Car(ID), 3);
@@ -147,7 +146,7 @@ public sealed class CarSelect : Component
         for (var i = 0; i < respawns.Count; i++) Runtime.Destroy(respawns[i]);
         tempG = Spawn(ID);
         UpdateButtons();
-        if (playerName is not null && ID < Names.Count) playerName.Text = Names[ID];
+        ShowName();
     }
 
     SceneObject? Spawn(int id)
@@ -156,6 +155,11 @@ public sealed class CarSelect : Component
         var position = point?.Position ?? System.Numerics.Vector3.Zero;
         var rotation = point?.Rotation ?? System.Numerics.Quaternion.Identity;
         return template.Instantiate(SceneObject.Scene, position, rotation, point?.SceneObject);
+    }
+
+    void ShowName()
+    {
+        if (playerName is not null && ID < Names.Count) HudKit.Say(playerName, Names[ID]);
     }
 
     void UpdateButtons()

@@ -5,6 +5,8 @@ using Engine.Hosting;
 using Engine.UI;
 using TownDrive.Game.Sound;
 using TownDrive.Game.State;
+using TownDrive.Game.Texts;
+using TownDrive.Game.UiKit;
 
 namespace TownDrive.Game.Frontend;
 
@@ -19,6 +21,9 @@ public sealed class DesktopSettings : Component
     public UiText? sizeText;
     public UiText? vsyncText;
     public UiText? qualityText;
+
+    // By level: low, medium, high, high at full resolution.
+    static readonly TextKey[] QualityNames = [TextKeys.MenuQualityLow, TextKeys.MenuQualityMedium, TextKeys.MenuQualityHigh, TextKeys.MenuQualityFull];
 
     protected override void OnEnable() => Refresh();
 
@@ -81,7 +86,7 @@ public sealed class DesktopSettings : Component
     /// <summary>Steps the graphics quality to the next level, round to low, and applies it to the open scene.</summary>
     public void NextQuality()
     {
-        var next = (RenderQuality.Level(Runtime.Store) + 1) % RenderQuality.Names.Length;
+        var next = (RenderQuality.Level(Runtime.Store) + 1) % QualityNames.Length;
         Runtime.Store.SetInt(SaveKeys.Quality, next);
         Runtime.FindComponent<GraphicsQuality>()?.Apply();
         Done();
@@ -98,14 +103,15 @@ public sealed class DesktopSettings : Component
     void Refresh()
     {
         var display = Display;
-        if (fullscreenText is not null) fullscreenText.Text = display is { Fullscreen: true } ? "FULLSCREEN" : "WINDOW";
+        // The words follow a change of language by themselves; the size is figures only.
+        if (fullscreenText is not null) HudKit.Say(fullscreenText, display is { Fullscreen: true } ? TextKeys.MenuFullscreen : TextKeys.MenuWindow);
         if (sizeText is not null)
         {
             var (width, height) = display?.WindowSize ?? (0, 0);
             sizeText.Text = string.Create(CultureInfo.InvariantCulture, $"{width} × {height}");
         }
-        if (vsyncText is not null) vsyncText.Text = display is { VSync: false } ? "OFF" : "ON";
-        if (qualityText is not null) qualityText.Text = RenderQuality.Names[RenderQuality.Level(Runtime.Store)];
+        if (vsyncText is not null) HudKit.Say(vsyncText, display is { VSync: false } ? TextKeys.MenuOff : TextKeys.MenuOn);
+        if (qualityText is not null) HudKit.Say(qualityText, QualityNames[RenderQuality.Level(Runtime.Store)]);
     }
 
     static bool Offered(IDisplaySettings display, int width, int height)

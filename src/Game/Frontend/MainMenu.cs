@@ -7,6 +7,7 @@ using TownDrive.Game.Ads;
 using TownDrive.Game.Level;
 using TownDrive.Game.Sound;
 using TownDrive.Game.State;
+using TownDrive.Game.Texts;
 using TownDrive.Game.UiKit;
 
 namespace TownDrive.Game.Frontend;
@@ -30,9 +31,6 @@ public sealed partial class MainMenu : Component
         Parking = 5,
         FreeMode = 6,
     }
-
-    /// <summary>The greeting shown on the pages.</summary>
-    public const string Greeting = "欢迎车手";
 
     public SceneObject? ExitMenuObj;
     public SceneObject? CashStoreObj;
@@ -111,9 +109,9 @@ public sealed partial class MainMenu : Component
         LevelManager.isToLevelPage = false;
         // The music source is not live yet while the controller is created, so the music starts here.
         if (Runtime.Store.GetInt(SaveKeys.GMusic) != 1 && musicSource is { IsPlaying: false }) musicSource.Play();
-        UserName = Greeting;
+        UserName = Texts.Texts.Of(Runtime, TextKeys.MenuGreeting);
         foreach (var text in new[] { HomeusernameTxt, GaragusernameTxt, MissionusernameTxt, CashStoreTxt })
-            if (text is not null) text.Text = Greeting;
+            if (text is not null) HudKit.Say(text, TextKeys.MenuGreeting);
     }
 
     protected override void OnFrame()

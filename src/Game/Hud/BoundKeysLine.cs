@@ -6,42 +6,33 @@ using TownDrive.Game.Texts;
 namespace TownDrive.Game.Hud;
 
 /// <summary>
-/// Fills the "{keys}" mark in a label's text with the player's current driving keys each time the label is shown
-/// or the language changes, so a help text never names a key the player has rebound. A <see cref="LocalizedText"/>
-/// beside it may show the text with the mark again at any time (after a change of language); the mark is filled
-/// on the next frame at the latest.
+/// Shows the text under <see cref="key"/> with the player's current driving keys in its {0} place, made again each
+/// time the label is shown and when the language changes, so a help text never names a key the player has rebound.
 /// </summary>
 public sealed class BoundKeysLine : Component
 {
-    public const string Mark = "{keys}";
+    /// <summary>The help text; {0} takes the line of driving keys.</summary>
+    public TextKey key;
 
-    string? _template;
-    UiText? _text;
     Texts.Texts? _texts;
-    Action? _fill;
+    Action? _refresh;
 
     protected override void OnEnable()
     {
-        _text = GetComponent<UiText>();
         _texts = Texts.Texts.For(Runtime);
-        _fill ??= Fill;
-        _texts.Changed += _fill;
-        Fill();
-    }
-
-    protected override void OnFrame()
-    {
-        if (_text is not null && _text.Text.Contains(Mark, StringComparison.Ordinal)) Fill();
+        _refresh ??= Refresh;
+        _texts.Changed += _refresh;
+        Refresh();
     }
 
     protected override void OnDisable()
     {
-        if (_texts is not null) _texts.Changed -= _fill;
+        if (_texts is not null) _texts.Changed -= _refresh;
         _texts = null;
     }
 
-    /// <summary>"W/S throttle and brake, A/D steer, …" from <paramref name="keys"/> in <paramref name="texts"/>' language.</summary>
-    public static string Summary(KeyBindings keys, Texts.Texts texts)
+    /// <summary>"W/S throttle and brake, A/D steer, …" from <paramref name="keys"/> in the language of <paramref name="texts"/>.</summary>
+    public static string Summary(Texts.Texts texts, KeyBindings keys)
     {
         var l = texts.Current;
         return texts.Format(TextKeys.KeysSummary,
@@ -51,12 +42,10 @@ public sealed class BoundKeysLine : Component
             keys.KeyLabelOf(DriveAction.NextCamera, l), keys.KeyLabelOf(DriveAction.Pause, l));
     }
 
-    void Fill()
+    void Refresh()
     {
-        if (_text is null) return;
-        // A text showing the mark is the newest template: its language's, or a new text altogether.
-        if (_text.Text.Contains(Mark, StringComparison.Ordinal)) _template = _text.Text;
-        if (_template is null) return;
-        _text.Text = _template.Replace(Mark, Summary(KeyBindings.For(Runtime), Texts.Texts.For(Runtime)), StringComparison.Ordinal);
+        if (GetComponent<UiText>() is not { } text || key.Id is null) return;
+        var texts = Texts.Texts.For(Runtime);
+        text.Text = texts.Format(key, Summary(texts, KeyBindings.For(Runtime)));
     }
 }

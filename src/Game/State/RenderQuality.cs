@@ -18,9 +18,6 @@ public static class RenderQuality
     public const int High = 2;
     public const int FullResolution = 3;
 
-    /// <summary>Names shown by the settings panels, by level.</summary>
-    public static readonly string[] Names = ["LOW", "MEDIUM", "HIGH", "HIGH · FULL RES"];
-
     const float LowScale = 0.6f;
 
     /// <summary>The stored level, with an absent or unknown value read as <see cref="High"/>.</summary>

@@ -7,6 +7,7 @@ using TownDrive.Game.Frontend;
 using TownDrive.Game.Scenes;
 using TownDrive.Game.State;
 using TownDrive.Game.Tests.Level;
+using TownDrive.Game.Texts;
 
 namespace TownDrive.Game.Tests.Frontend;
 
@@ -24,7 +25,7 @@ public class MainMenuTests
         Assert.True(m.ArrowSteer!.ActiveSelf);
         Assert.False(m.wheelSteer!.ActiveSelf);
         Assert.True(m.musicSource!.IsPlaying);
-        Assert.Equal(MainMenu.Greeting, m.HomeusernameTxt!.Text);
+        Assert.Equal(Game.Texts.Texts.Of(f.Host.Runtime, TextKeys.MenuGreeting), m.HomeusernameTxt!.Text);
         Assert.True(m.MainMenuObj!.ActiveSelf);
     }
 
@@ -103,13 +104,13 @@ public class MainMenuTests
         var list = m.achievementsObj!.GetComponentInChildren<AchievementsPanel>(includeInactive: true)!.text!;
 
         m.showMyAchievement();
-        Assert.Contains(AchievementsPanel.DrivingName + ": 0%\n", list.Text + "\n");
+        Assert.Contains(Game.Texts.Texts.Of(f.Host.Runtime, TextKeys.MenuDrivingAchievement) + ": 0%\n", list.Text + "\n");
         m.showMyAchievement();
         OfflineAchievements.For(f.Host.Runtime).ReportProgress(OfflineAchievements.Driving, 100.0, null);
         m.showMyAchievement();
 
         Assert.True(m.achievementsObj.ActiveSelf);
-        Assert.Contains(AchievementsPanel.DrivingName + ": 100%  done", list.Text);
+        Assert.Contains(Game.Texts.Texts.Of(f.Host.Runtime, TextKeys.MenuDrivingAchievement) + ": 100%  done", list.Text);
     }
 
     [Fact]

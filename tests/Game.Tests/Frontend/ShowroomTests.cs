@@ -6,15 +6,17 @@ using TownDrive.Game.Level;
 using TownDrive.Game.State;
 using TownDrive.Game.Tests.Ads;
 using TownDrive.Game.Tests.Level;
+using TownDrive.Game.Texts;
 
 namespace TownDrive.Game.Tests.Frontend;
 
 [Collection(SceneStatics.Name)]
 public class ShowroomTests
 {
-    static MenuFixture InShowroom(int car = 0, int coins = -1)
+    static MenuFixture InShowroom(int car = 0, int coins = -1, Language? language = null)
     {
         var f = new MenuFixture();
+        if (language is { } l) f.Host.Runtime.SetService(new SystemLocale(l));
         FirstRunSetup.Run(f.Store, f.Host.Log);
         f.Store.SetInt(SaveKeys.CarID, car);
         if (coins >= 0) f.Store.SetInt(SaveKeys.Tcoins, coins);
@@ -122,11 +124,12 @@ public class ShowroomTests
     }
 
     [Theory]
-    [InlineData(25000, true)]
-    [InlineData(24999, false)]
-    public void Buying_needs_the_whole_price(int coins, bool buys)
+    [InlineData(25000, true, Language.Chinese, "")]
+    [InlineData(24999, false, Language.Chinese, "金币不足")]
+    [InlineData(24999, false, Language.English, "Not enough coins")]
+    public void Buying_needs_the_whole_price(int coins, bool buys, Language language, string tipText)
     {
-        var f = InShowroom(car: 1, coins: coins);
+        var f = InShowroom(car: 1, coins: coins, language: language);
         var s = f.Showroom;
         s.BuyCar();
         Assert.Equal(buys, f.Store.GetInt(SaveKeys.Car(1)) == 3);
@@ -134,7 +137,7 @@ public class ShowroomTests
         Assert.Equal(buys, s.Select!.ActiveSelf);
         var tip = s.c_showTipCom!;
         Assert.Equal(!buys, tip.SceneObject.ActiveSelf);
-        if (!buys) Assert.Equal("金币不足", tip.c_text!.Text);
+        if (!buys) Assert.Equal(tipText, tip.c_text!.Text);
     }
 
     [Fact]
@@ -172,7 +175,7 @@ public class ShowroomTests
 
         var tip = f.Showroom.c_showTipCom!;
         Assert.True(tip.SceneObject.ActiveInHierarchy);
-        Assert.Equal(CarSelect.NotEnoughCoins, tip.c_text!.Text);
+        Assert.Equal(Game.Texts.Texts.Of(f.Host.Runtime, Game.Texts.TextKeys.MenuNotEnoughCoins), tip.c_text!.Text);
         // Drawn after the showroom page, so over its top bar.
         var layers = tip.SceneObject.Parent!.Children.ToList();
         Assert.True(layers.IndexOf(tip.SceneObject) > layers.IndexOf(f.Menu.SelectionMenuObj!));

@@ -80,15 +80,14 @@ public class RunLanguageTests
         var host = new HeadlessHost(new SceneRegistry().Register(0, "Page", scene =>
         {
             line = scene.CreateObject("Line").AddComponent<UiText>();
-            line.Text = "Keys: {keys}";
-            line.SceneObject.AddComponent<BoundKeysLine>();
+            line.SceneObject.AddComponent<BoundKeysLine>().key = TextKeys.MenuHelpText;
         }), store);
         host.Runtime.SetService(new SystemLocale(Language.English));
         host.Load(0);
         host.Step();
-        Assert.StartsWith("Keys: UP/S throttle and brake, A/D steer, SPACE handbrake", line.Text);
+        Assert.Contains("UP/S throttle and brake, A/D steer, SPACE handbrake", line.Text);
 
         Game.Texts.Texts.For(host.Runtime).Choose(Language.Chinese);
-        Assert.StartsWith("Keys: 上方向键/S 油门和刹车，A/D 转向，空格 手刹", line.Text);
+        Assert.Contains("上方向键/S 油门和刹车，A/D 转向，空格 手刹", line.Text);
     }
 }

@@ -5,6 +5,7 @@ using TownDrive.Game.Frontend;
 using TownDrive.Game.Hud;
 using TownDrive.Game.Input;
 using TownDrive.Game.Scenes.Panels;
+using TownDrive.Game.Texts;
 using static TownDrive.Game.UiKit.HudKit;
 
 namespace TownDrive.Game.Scenes.Menu;
@@ -16,10 +17,10 @@ public static class DesktopRows
     public static DesktopSettings Build(SceneObject parent, float left, float top, float width)
     {
         var settings = parent.AddComponent<DesktopSettings>();
-        settings.fullscreenText = Row(parent, left, top, width, 0, "Display", settings.ToggleFullscreen);
-        settings.sizeText = Row(parent, left, top, width, 1, "Window size", settings.NextWindowSize);
-        settings.vsyncText = Row(parent, left, top, width, 2, "VSync", settings.ToggleVSync);
-        settings.qualityText = Row(parent, left, top, width, 3, "Quality", settings.NextQuality);
+        settings.fullscreenText = Row(parent, left, top, width, 0, "Display", TextKeys.MenuDisplay, settings.ToggleFullscreen);
+        settings.sizeText = Row(parent, left, top, width, 1, "Window size", TextKeys.MenuWindowSize, settings.NextWindowSize);
+        settings.vsyncText = Row(parent, left, top, width, 2, "VSync", TextKeys.MenuVSync, settings.ToggleVSync);
+        settings.qualityText = Row(parent, left, top, width, 3, "Quality", TextKeys.MenuQuality, settings.NextQuality);
         return settings;
     }
 
@@ -32,7 +33,7 @@ public static class DesktopRows
     }
 
     /// <summary>
-    /// Adds a "CONTROLS" button at the bottom left of the main menu's settings <paramref name="card"/>, opening the
+    /// Adds a controls button at the bottom left of the main menu's settings <paramref name="card"/>, opening the
     /// Controls page on a canvas of its own over <paramref name="canvas"/> that scales by the shorter side.
     /// </summary>
     public static ControlsPanel ControlsButton(SceneObject canvas, SceneObject card)
@@ -41,15 +42,15 @@ public static class DesktopRows
         DrivingPanels.PanelCanvas(layer, sortOrder: 5);
         var page = ControlsPage.Build(layer);
         PadNotice.Build(layer);
-        Button(card, "Controls", BottomLeft, new Vector2(48f, -24f), new Vector2(220f, 56f), Control, label: "CONTROLS", labelSize: 24f).Clicked += page.Show;
+        Button(card, "Controls", BottomLeft, new Vector2(48f, -24f), new Vector2(220f, 56f), Control, labelSize: 24f, text: TextKeys.MenuControls).Clicked += page.Show;
         return page;
     }
 
-    static UiText Row(SceneObject parent, float left, float top, float width, int row, string label, Action click)
+    static UiText Row(SceneObject parent, float left, float top, float width, int row, string name, TextKey label, Action click)
     {
         var y = top + row * 72f;
-        TextAt(parent, label, TopLeft, new Vector2(left, y), new Vector2(width * 0.45f, 52f), label, 22f, Ink, UiTextAlignment.Left);
-        var button = Button(parent, label + "Value", TopLeft, new Vector2(left + width * 0.45f, y), new Vector2(width * 0.55f, 52f), Control, label: "", labelSize: 22f);
+        TextAt(parent, name, TopLeft, new Vector2(left, y), new Vector2(width * 0.45f, 52f), label, 22f, Ink, UiTextAlignment.Left);
+        var button = Button(parent, name + "Value", TopLeft, new Vector2(left + width * 0.45f, y), new Vector2(width * 0.55f, 52f), Control, label: "", labelSize: 22f);
         button.Clicked += click;
         return button.SceneObject.GetComponentInChildren<UiText>(includeInactive: true)!;
     }

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using TownDrive.Game.Frontend;
 using TownDrive.Game.Level.Planning;
+using TownDrive.Game.Texts;
 using TownDrive.Game.UiKit;
 using static TownDrive.Game.UiKit.HudKit;
 
@@ -26,26 +27,26 @@ static class LevelPage
         select.levImg = [Locked, Unlocked];
 
         var top = CardAt(page, "Top", Top, new Vector2(0f, 20f), new Vector2(1200f, 76f));
-        Button(top, "Back", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(140f, 54f), Control, label: "BACK", labelSize: 22f).Clicked += m.LevelBackMenu;
-        TextAt(top, "Title", Middle, Vector2.Zero, new Vector2(400f, 60f), "CHOOSE A LEVEL  选择关卡", 32f, Ink, bold: true);
+        Button(top, "Back", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(140f, 54f), Control, labelSize: 22f, text: TextKeys.Back).Clicked += m.LevelBackMenu;
+        TextAt(top, "Title", Middle, Vector2.Zero, new Vector2(400f, 60f), TextKeys.MenuChooseLevel, 32f, Ink, bold: true);
         m.MissionusernameTxt = TextAt(top, "Greeting", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(260f, 50f), "", 24f, Muted, UiTextAlignment.Right);
         select.leveltopAnim = MenuPages.Tween(top, PanelTweenKind.SlideFromTop);
 
         var modes = Fill(page, "ModeChoice");
         m.BasemodeObj = select.BasemodeObj = modes;
-        ModeButton(modes, select, 0, "Arrival", "ARRIVAL", "Reach the finish in time");
-        ModeButton(modes, select, 1, "CheckPoint", "CHECKPOINT", "Every gate, then the finish");
-        ModeButton(modes, select, 2, "Parking", "PARKING", "Find the bay");
-        ModeButton(modes, select, 3, "FreeMode", "FREE DRIVE", "No clock, just the town");
+        ModeButton(modes, select, 0, "Arrival", TextKeys.MenuArrival, TextKeys.MenuArrivalLine);
+        ModeButton(modes, select, 1, "CheckPoint", TextKeys.MenuCheckPoint, TextKeys.MenuCheckPointLine);
+        ModeButton(modes, select, 2, "Parking", TextKeys.MenuParking, TextKeys.MenuParkingLine);
+        ModeButton(modes, select, 3, "FreeMode", TextKeys.MenuFreeDrive, TextKeys.MenuFreeDriveLine);
         var modesAnim = MenuPages.Tween(modes, PanelTweenKind.Fade);
 
-        var arrival = LevelList(page, "ArrivalLevel", "ARRIVAL", select, out select.ArrivalLevels, out select.ArrivalbestTime);
-        var checkpoint = LevelList(page, "CheckPointLevel", "CHECKPOINT", select, out select.CkPointLevels, out select.CkPointTime);
-        var parking = LevelList(page, "ParkingLevel", "PARKING", select, out select.ParkingLevels, out select.ParkingbestTime);
+        var arrival = LevelList(page, "ArrivalLevel", TextKeys.MenuArrival, select, out select.ArrivalLevels, out select.ArrivalbestTime);
+        var checkpoint = LevelList(page, "CheckPointLevel", TextKeys.MenuCheckPoint, select, out select.CkPointLevels, out select.CkPointTime);
+        var parking = LevelList(page, "ParkingLevel", TextKeys.MenuParking, select, out select.ParkingLevels, out select.ParkingbestTime);
         var free = Fill(page, "FreeModeLevel");
         var freeCard = CardAt(free, "Card", Middle, new Vector2(0f, 30f), new Vector2(520f, 240f));
-        TextAt(freeCard, "Text", Top, new Vector2(0f, 30f), new Vector2(460f, 80f), "FREE DRIVE\nNo countdown, no reward.", 28f, Ink);
-        Button(freeCard, "Go", Bottom, new Vector2(0f, -30f), new Vector2(240f, 64f), Go, label: "DRIVE", labelSize: 26f).Clicked += () => select.LoadLevel(0);
+        TextAt(freeCard, "Text", Top, new Vector2(0f, 30f), new Vector2(460f, 80f), TextKeys.MenuFreeDriveText, 28f, Ink);
+        Button(freeCard, "Go", Bottom, new Vector2(0f, -30f), new Vector2(240f, 64f), Go, labelSize: 26f, text: TextKeys.MenuDrive).Clicked += () => select.LoadLevel(0);
         free.SetActive(false);
         (select.ArrivalLevel, select.CheckPointLevel, select.ParkingLevel, select.FreeModeLevel) = (arrival, checkpoint, parking, free);
         (m.ArrivalLevel, m.CheckPointLevel, m.ParkingLevel, m.FreeModeLevel) = (arrival, checkpoint, parking, free);
@@ -57,11 +58,11 @@ static class LevelPage
         m.levelAnim = [MenuPages.Tween(page, PanelTweenKind.Fade), modesAnim];
 
         select.promptObj = Prompt(page, m, select);
-        select.LoadingMenuObj = HudKit.LoadingPanel(canvas, "Loading the town…").Root;
+        select.LoadingMenuObj = LoadingPanel(canvas);
         page.SetActive(false);
     }
 
-    static void ModeButton(SceneObject modes, LevelSelect select, int index, string mode, string title, string line)
+    static void ModeButton(SceneObject modes, LevelSelect select, int index, string mode, TextKey title, TextKey line)
     {
         var b = Button(modes, mode, Middle, new Vector2(-420f + index * 280f, 40f), new Vector2(250f, 300f), Control, corner: 18f);
         TextAt(b.SceneObject, "Title", Top, new Vector2(0f, 90f), new Vector2(230f, 50f), title, 30f, Accent, bold: true);
@@ -69,7 +70,7 @@ static class LevelPage
         b.Clicked += () => select.ModeSelection(mode);
     }
 
-    static SceneObject LevelList(SceneObject page, string name, string title, LevelSelect select, out List<SceneObject?> buttons, out List<UiText?> times)
+    static SceneObject LevelList(SceneObject page, string name, TextKey title, LevelSelect select, out List<SceneObject?> buttons, out List<UiText?> times)
     {
         var panel = Fill(page, name);
         TextAt(panel, "Mode", Top, new Vector2(0f, 120f), new Vector2(600f, 50f), title, 34f, Accent, bold: true);
@@ -108,16 +109,23 @@ static class LevelPage
     {
         var overlay = Shade(page, "Prompt");
         var card = CardAt(overlay, "Card", Middle, Vector2.Zero, new Vector2(680f, 340f), CardSolid);
-        TextAt(card, "Title", Top, new Vector2(0f, 24f), new Vector2(620f, 50f), "A TOUGH ONE  难度提示", 36f, Accent, bold: true);
+        TextAt(card, "Title", Top, new Vector2(0f, 24f), new Vector2(620f, 50f), TextKeys.MenuToughTitle, 36f, Accent, bold: true);
         TextAt(card, "Text", Top, new Vector2(0f, 96f), new Vector2(600f, 100f),
-            "The later levels are tight with the starting car.\nA faster vehicle from the showroom makes them easier.", 22f, Ink).Wrap = true;
-        Button(card, "Change", BottomLeft, new Vector2(50f, -30f), new Vector2(260f, 64f), Control, label: "CHANGE VEHICLE", labelSize: 21f).Clicked += () =>
+            TextKeys.MenuToughText, 22f, Ink).Wrap = true;
+        Button(card, "Change", BottomLeft, new Vector2(50f, -30f), new Vector2(260f, 64f), Control, labelSize: 21f, text: TextKeys.MenuChangeVehicle).Clicked += () =>
         {
             overlay.SetActive(false);
             m.LeveltoSelMenu();
         };
-        Button(card, "Continue", BottomRight, new Vector2(-50f, -30f), new Vector2(260f, 64f), Go, label: "DRIVE ANYWAY", labelSize: 21f).Clicked += select.ContinueMenu;
+        Button(card, "Continue", BottomRight, new Vector2(-50f, -30f), new Vector2(260f, 64f), Go, labelSize: 21f, text: TextKeys.MenuDriveAnyway).Clicked += select.ContinueMenu;
         overlay.SetActive(false);
         return overlay;
+    }
+
+    static SceneObject LoadingPanel(SceneObject canvas)
+    {
+        var look = HudKit.LoadingPanel(canvas, "");
+        Say(look.Text, TextKeys.MenuLoadingTown);
+        return look.Root;
     }
 }

@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using TownDrive.Game.Frontend;
+using TownDrive.Game.Texts;
+using TownDrive.Game.UiKit;
 using static TownDrive.Game.UiKit.HudKit;
 
 namespace TownDrive.Game.Scenes.Menu;
@@ -20,31 +22,31 @@ static class MenuPages
         m.MainMenuObj = home;
         m.homemenuObj = home;
         var side = CardAt(home, "Side", TopLeft, new Vector2(40f, 40f), new Vector2(400f, 640f));
-        TextAt(side, "Title", Top, new Vector2(0f, 24f), new Vector2(360f, 64f), "TOWNDRIVE", 52f, Accent, bold: true);
+        TextAt(side, "Title", Top, new Vector2(0f, 24f), new Vector2(360f, 64f), TextKeys.MenuTitle, 52f, Accent, bold: true);
         m.HomeusernameTxt = TextAt(side, "Greeting", Top, new Vector2(0f, 92f), new Vector2(360f, 36f), "", 26f, Ink);
-        var play = Button(side, "Play", Top, new Vector2(0f, 150f), new Vector2(340f, 80f), Go, label: "PLAY  开始", labelSize: 34f);
+        var play = Button(side, "Play", Top, new Vector2(0f, 150f), new Vector2(340f, 80f), Go, labelSize: 34f, text: TextKeys.MenuPlay);
         play.Clicked += m.HometoSelMenu;
-        MenuButton(side, "Settings", 250f, "SETTINGS  设置", m.SettingMenu);
-        MenuButton(side, "Info", 318f, "HOW TO PLAY  帮助", m.InfoMenu);
-        MenuButton(side, "Achievements", 386f, "ACHIEVEMENTS  成就", m.showMyAchievement);
-        MenuButton(side, "CoinStore", 454f, "COIN STORE  金币", m.CashStoreShow);
-        MenuButton(side, "Exit", 522f, "EXIT  退出", m.ExitMenu);
+        MenuButton(side, "Settings", 250f, TextKeys.MenuSettings, m.SettingMenu);
+        MenuButton(side, "Info", 318f, TextKeys.MenuHelp, m.InfoMenu);
+        MenuButton(side, "Achievements", 386f, TextKeys.MenuAchievements, m.showMyAchievement);
+        MenuButton(side, "CoinStore", 454f, TextKeys.MenuCoinStore, m.CashStoreShow);
+        MenuButton(side, "Exit", 522f, TextKeys.MenuExit, m.ExitMenu);
         m.homeAnim = [Tween(side, PanelTweenKind.SlideFromLeft)];
 
         var links = CardAt(home, "Links", BottomRight, new Vector2(-40f, -40f), new Vector2(520f, 176f));
-        TextAt(links, "Caption", Top, new Vector2(0f, 10f), new Vector2(480f, 30f), "Follow us — first visits pay coins", 20f, Muted);
-        LinkButton(links, "Privacy", 0, 0, "Privacy", m.showPrivacyMenu);
-        LinkButton(links, "Videos", 1, 0, "Videos +1000", m.showYoutubePage);
-        LinkButton(links, "Social", 2, 0, "Social +1000", m.showFacebookPage);
-        LinkButton(links, "Developer", 0, 1, "More games", m.MoreApp);
-        LinkButton(links, "OtherGame", 1, 1, "Our other game", m.GameAds1);
-        LinkButton(links, "Install", 2, 1, "Install +5000", m.InastallMyApp);
+        TextAt(links, "Caption", Top, new Vector2(0f, 10f), new Vector2(480f, 30f), TextKeys.MenuLinksCaption, 20f, Muted);
+        LinkButton(links, "Privacy", 0, 0, TextKeys.MenuLinkPrivacy, m.showPrivacyMenu);
+        LinkButton(links, "Videos", 1, 0, TextKeys.MenuLinkVideos, m.showYoutubePage);
+        LinkButton(links, "Social", 2, 0, TextKeys.MenuLinkSocial, m.showFacebookPage);
+        LinkButton(links, "Developer", 0, 1, TextKeys.MenuLinkDeveloper, m.MoreApp);
+        LinkButton(links, "OtherGame", 1, 1, TextKeys.MenuLinkOtherGame, m.GameAds1);
+        LinkButton(links, "Install", 2, 1, TextKeys.MenuLinkInstall, m.InastallMyApp);
 
         var quick = CardAt(home, "QuickPick", TopRight, new Vector2(-40f, 40f), new Vector2(520f, 150f));
-        TextAt(quick, "Caption", Top, new Vector2(0f, 10f), new Vector2(480f, 30f), "Quick pick", 22f, Muted);
-        QuickButton(quick, "QuickCar", 0, "Car", () => m.VehicleSel(0));
-        QuickButton(quick, "QuickBus", 1, "Bus  40,000", () => m.VehicleSel(1));
-        QuickButton(quick, "QuickTruck", 2, "Truck  80,000", () => m.VehicleSel(2));
+        TextAt(quick, "Caption", Top, new Vector2(0f, 10f), new Vector2(480f, 30f), TextKeys.MenuQuickCaption, 22f, Muted);
+        QuickButton(quick, "QuickCar", 0, TextKeys.MenuQuickCar, () => m.VehicleSel(0));
+        QuickButton(quick, "QuickBus", 1, TextKeys.MenuQuickBus, () => m.VehicleSel(1));
+        QuickButton(quick, "QuickTruck", 2, TextKeys.MenuQuickTruck, () => m.VehicleSel(2));
     }
 
     public static void Overlays(SceneObject canvas, MainMenu m)
@@ -56,22 +58,22 @@ static class MenuPages
         Exit(canvas, m);
     }
 
-    static UiButton MenuButton(SceneObject parent, string name, float y, string label, Action click)
+    static UiButton MenuButton(SceneObject parent, string name, float y, TextKey label, Action click)
     {
-        var b = Button(parent, name, Top, new Vector2(0f, y), new Vector2(340f, 56f), Control, label: label, labelSize: 22f);
+        var b = Button(parent, name, Top, new Vector2(0f, y), new Vector2(340f, 56f), Control, labelSize: 22f, text: label);
         b.Clicked += click;
         return b;
     }
 
-    static void LinkButton(SceneObject parent, string name, int column, int row, string label, Action click)
+    static void LinkButton(SceneObject parent, string name, int column, int row, TextKey label, Action click)
     {
-        var b = Button(parent, name, TopLeft, new Vector2(16f + column * 166f, 48f + row * 62f), new Vector2(156f, 52f), Control, label: label, labelSize: 17f);
+        var b = Button(parent, name, TopLeft, new Vector2(16f + column * 166f, 48f + row * 62f), new Vector2(156f, 52f), Control, labelSize: 17f, text: label);
         b.Clicked += click;
     }
 
-    static void QuickButton(SceneObject parent, string name, int column, string label, Action click)
+    static void QuickButton(SceneObject parent, string name, int column, TextKey label, Action click)
     {
-        var b = Button(parent, name, TopLeft, new Vector2(16f + column * 166f, 52f), new Vector2(156f, 78f), Control, label: label, labelSize: 19f);
+        var b = Button(parent, name, TopLeft, new Vector2(16f + column * 166f, 52f), new Vector2(156f, 78f), Control, labelSize: 19f, text: label);
         b.Clicked += click;
     }
 
@@ -83,7 +85,7 @@ static class MenuPages
         return tween;
     }
 
-    static SceneObject Dialog(SceneObject canvas, string name, Vector2 size, string title, out SceneObject card)
+    static SceneObject Dialog(SceneObject canvas, string name, Vector2 size, TextKey title, out SceneObject card)
     {
         var overlay = Shade(canvas, name);
         card = CardAt(overlay, "Card", Middle, Vector2.Zero, size, CardSolid);
@@ -94,66 +96,75 @@ static class MenuPages
 
     static void Info(SceneObject canvas, MainMenu m)
     {
-        m.InfomenuObj = Dialog(canvas, "Info", new Vector2(760f, 500f), "HOW TO PLAY  帮助", out var card);
+        m.InfomenuObj = Dialog(canvas, "Info", new Vector2(760f, 500f), TextKeys.MenuHelp, out var card);
         m.infoMenuAnim = Tween(card, PanelTweenKind.Scale);
-        var text = TextAt(card, "Text", Top, new Vector2(0f, 90f), new Vector2(680f, 300f),
-            "Pick a vehicle in the showroom, then a mode and a level.\n\nArrival: reach the finish before the countdown ends.\nCheckPoint: pass every gate in order, then the finish.\nParking: find the bay.  FreeMode: just drive.\n\n{keys}\nMenus: mouse, arrows or Tab to move, Enter to press, Esc to go back; gamepad D-pad, A, B.",
-            21f, Ink);
+        var text = TextAt(card, "Text", Top, new Vector2(0f, 90f), new Vector2(680f, 300f), "", 21f, Ink);
         text.Wrap = true;
-        text.SceneObject.AddComponent<Hud.BoundKeysLine>();
-        Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, label: "OK", labelSize: 24f).Clicked += m.InfoMenu;
+        text.SceneObject.AddComponent<Hud.BoundKeysLine>().key = TextKeys.MenuHelpText;
+        Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, labelSize: 24f, text: TextKeys.MenuOk).Clicked += m.InfoMenu;
     }
 
     static void Settings(SceneObject canvas, MainMenu m)
     {
-        m.SettingMenuObj = Dialog(canvas, "Settings", new Vector2(1040f, 500f), "SETTINGS  设置", out var card);
+        m.SettingMenuObj = Dialog(canvas, "Settings", new Vector2(1040f, 572f), TextKeys.MenuSettings, out var card);
         m.settingdAnim = [Tween(card, PanelTweenKind.SlideFromBottom)];
-        (m.MusicON, m.MusicOFF) = Toggle(card, 0, "Music", "ON", "OFF", m.gameSoundToOFF, m.gameSoundToON);
-        (m.vehicleON, m.vehicleOFF) = Toggle(card, 1, "Vehicle sound", "ON", "OFF", m.vehicleSoundToOFF, m.vehicleSoundToON);
-        (m.VibrationON, m.VibrationOFF) = Toggle(card, 2, "Vibration", "ON", "OFF", m.VibrationToOFF, m.VibrationToON);
-        (m.wheelSteer, m.ArrowSteer) = Toggle(card, 3, "Steering", "WHEEL", "ARROWS", m.ControllMenu, m.ControllMenu);
+        (m.MusicON, m.MusicOFF) = Toggle(card, 0, "Music", TextKeys.MenuMusic, TextKeys.MenuOn, TextKeys.MenuOff, m.gameSoundToOFF, m.gameSoundToON);
+        (m.vehicleON, m.vehicleOFF) = Toggle(card, 1, "Vehicle sound", TextKeys.MenuVehicleSound, TextKeys.MenuOn, TextKeys.MenuOff, m.vehicleSoundToOFF, m.vehicleSoundToON);
+        (m.VibrationON, m.VibrationOFF) = Toggle(card, 2, "Vibration", TextKeys.MenuVibration, TextKeys.MenuOn, TextKeys.MenuOff, m.VibrationToOFF, m.VibrationToON);
+        (m.wheelSteer, m.ArrowSteer) = Toggle(card, 3, "Steering", TextKeys.MenuSteering, TextKeys.MenuWheel, TextKeys.MenuArrows, m.ControllMenu, m.ControllMenu);
+        LanguageRow(card, 4);
         DesktopRows.Build(card, 560f, 96f, 440f);
         DesktopRows.ControlsButton(canvas, card);
-        Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, label: "DONE", labelSize: 24f).Clicked += m.SettingMenu;
+        Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, labelSize: 24f, text: TextKeys.MenuDone).Clicked += m.SettingMenu;
     }
 
+    static float RowY(int row) => 96f + row * 72f;
+
     // A setting's two indicators are buttons in one place: pressing the one shown switches to the other.
-    static (SceneObject On, SceneObject Off) Toggle(SceneObject card, int row, string label, string on, string off, Action toOff, Action toOn)
+    static (SceneObject On, SceneObject Off) Toggle(SceneObject card, int row, string name, TextKey label, TextKey on, TextKey off, Action toOff, Action toOn)
     {
-        var y = 96f + row * 72f;
-        TextAt(card, label, TopLeft, new Vector2(48f, y), new Vector2(260f, 52f), label, 22f, Ink, UiTextAlignment.Left);
-        var onButton = Button(card, label + "On", TopLeft, new Vector2(300f, y), new Vector2(190f, 52f), Go, label: on, labelSize: 20f);
+        var y = RowY(row);
+        TextAt(card, name, TopLeft, new Vector2(48f, y), new Vector2(260f, 52f), label, 22f, Ink, UiTextAlignment.Left);
+        var onButton = Button(card, name + "On", TopLeft, new Vector2(300f, y), new Vector2(190f, 52f), Go, labelSize: 20f, text: on);
         onButton.Clicked += toOff;
-        var offButton = Button(card, label + "Off", TopLeft, new Vector2(300f, y), new Vector2(190f, 52f), Stop, label: off, labelSize: 20f);
+        var offButton = Button(card, name + "Off", TopLeft, new Vector2(300f, y), new Vector2(190f, 52f), Stop, labelSize: 20f, text: off);
         offButton.Clicked += toOn;
         offButton.SceneObject.SetActive(false);
         return (onButton.SceneObject, offButton.SceneObject);
     }
 
+    // The button names the language shown in that language's own words, so a player who cannot read it still finds it.
+    static void LanguageRow(SceneObject card, int row)
+    {
+        var y = RowY(row);
+        TextAt(card, "Language", TopLeft, new Vector2(48f, y), new Vector2(260f, 52f), TextKeys.LanguageCaption, 22f, Ink, UiTextAlignment.Left);
+        var button = Button(card, "LanguageValue", TopLeft, new Vector2(300f, y), new Vector2(190f, 52f), Control, labelSize: 20f, text: TextKeys.LanguageName);
+        button.Clicked += button.SceneObject.AddComponent<LanguageSwitch>().Toggle;
+    }
+
     static void CoinStore(SceneObject canvas, MainMenu m)
     {
-        m.CashStoreObj = Dialog(canvas, "CoinStore", new Vector2(620f, 420f), "COIN STORE  金币", out var card);
+        m.CashStoreObj = Dialog(canvas, "CoinStore", new Vector2(620f, 420f), TextKeys.MenuCoinStore, out var card);
         m.cashStoreAnim = [Tween(card, PanelTweenKind.Scale)];
         m.CashStoreTxt = TextAt(card, "Greeting", Top, new Vector2(0f, 80f), new Vector2(560f, 36f), "", 24f, Accent);
-        var text = TextAt(card, "Text", Top, new Vector2(0f, 130f), new Vector2(560f, 140f),
-            "Coins come from finished levels: more stars, more coins.\nVisiting our pages from the home page pays a one-time bonus.", 21f, Ink);
+        var text = TextAt(card, "Text", Top, new Vector2(0f, 130f), new Vector2(560f, 140f), TextKeys.MenuCoinStoreText, 21f, Ink);
         text.Wrap = true;
-        var video = Button(card, "FreeCoins", Bottom, new Vector2(0f, -96f), new Vector2(360f, 56f), Accent, label: "WATCH A VIDEO  +200", labelSize: 22f, labelColor: new Color(0.1f, 0.1f, 0.1f));
+        var video = Button(card, "FreeCoins", Bottom, new Vector2(0f, -96f), new Vector2(360f, 56f), Accent, labelSize: 22f, labelColor: new Color(0.1f, 0.1f, 0.1f), text: TextKeys.MenuWatchVideo);
         video.Clicked += () =>
         {
             // The saved offer index decides what the video pays, so it is set before the video starts.
             m.vidraadsObj?.buttonIndexShow(Ads.VidraAdsExample.FreeCoinsIndex);
             m.vidraadsObj?.FreeCashMenu();
         };
-        Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, label: "BACK", labelSize: 24f).Clicked += m.CashStoreHide;
+        Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, labelSize: 24f, text: TextKeys.Back).Clicked += m.CashStoreHide;
     }
 
     static void Achievements(SceneObject canvas, MainMenu m)
     {
-        m.achievementsObj = Dialog(canvas, "Achievements", new Vector2(620f, 460f), "ACHIEVEMENTS  成就", out var card);
+        m.achievementsObj = Dialog(canvas, "Achievements", new Vector2(620f, 460f), TextKeys.MenuAchievements, out var card);
         Tween(card, PanelTweenKind.Scale).PlayOnEnable = true;
         card.AddComponent<AchievementsPanel>().text = TextAt(card, "List", Top, new Vector2(0f, 90f), new Vector2(540f, 260f), "", 22f, Ink, UiTextAlignment.Left);
-        Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, label: "OK", labelSize: 24f).Clicked += m.showMyAchievement;
+        Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, labelSize: 24f, text: TextKeys.MenuOk).Clicked += m.showMyAchievement;
     }
 
     static readonly Color[] Pictures =
@@ -161,14 +172,14 @@ static class MenuPages
         new(0.85f, 0.45f, 0.15f), new(0.2f, 0.55f, 0.85f), new(0.3f, 0.7f, 0.35f), new(0.7f, 0.3f, 0.65f), new(0.85f, 0.7f, 0.2f),
     ];
 
-    static readonly string[] PictureLines =
+    static readonly TextKey[] PictureLines =
     [
-        "The streets will miss you.", "One more lap before you go?", "Your garage is waiting.", "Ten levels, three stars each.", "See you at the finish line.",
+        TextKeys.MenuExitLine1, TextKeys.MenuExitLine2, TextKeys.MenuExitLine3, TextKeys.MenuExitLine4, TextKeys.MenuExitLine5,
     ];
 
     static void Exit(SceneObject canvas, MainMenu m)
     {
-        m.ExitMenuObj = Dialog(canvas, "Exit", new Vector2(640f, 480f), "LEAVE THE GAME?  退出游戏？", out var card);
+        m.ExitMenuObj = Dialog(canvas, "Exit", new Vector2(640f, 480f), TextKeys.MenuExitTitle, out var card);
         m.exitAnim = Tween(card, PanelTweenKind.Scale);
         var pictures = new SceneObject[5];
         for (var i = 0; i < pictures.Length; i++)
@@ -181,7 +192,7 @@ static class MenuPages
             pictures[i] = picture;
         }
         (m.BgImg1, m.BgImg2, m.BgImg3, m.BgImg4, m.BgImg5) = (pictures[0], pictures[1], pictures[2], pictures[3], pictures[4]);
-        Button(card, "Quit", BottomLeft, new Vector2(60f, -28f), new Vector2(230f, 60f), Stop, label: "QUIT  退出", labelSize: 24f).Clicked += m.quietgame;
-        Button(card, "Stay", BottomRight, new Vector2(-60f, -28f), new Vector2(230f, 60f), Go, label: "STAY  继续", labelSize: 24f).Clicked += m.cancelMenu;
+        Button(card, "Quit", BottomLeft, new Vector2(60f, -28f), new Vector2(230f, 60f), Stop, labelSize: 24f, text: TextKeys.MenuQuit).Clicked += m.quietgame;
+        Button(card, "Stay", BottomRight, new Vector2(-60f, -28f), new Vector2(230f, 60f), Go, labelSize: 24f, text: TextKeys.MenuStay).Clicked += m.cancelMenu;
     }
 }

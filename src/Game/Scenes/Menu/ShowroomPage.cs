@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using TownDrive.Game.Frontend;
 using TownDrive.Game.Level;
+using TownDrive.Game.Texts;
 using static TownDrive.Game.UiKit.HudKit;
 
 namespace TownDrive.Game.Scenes.Menu;
@@ -14,7 +15,8 @@ static class ShowroomPage
 {
     // Prices by vehicle index; the price texts the showroom shows are the same numbers.
     static readonly int[] Prices = [0, 25000, 50000, 100000, 150000, 150000];
-    static readonly string[] Names = ["Compact car", "City bus", "Delivery truck", "Police car", "Street bike", "Racing bike"];
+    static readonly TextKey[] Names =
+        [TextKeys.MenuCompactCar, TextKeys.MenuCityBus, TextKeys.MenuDeliveryTruck, TextKeys.MenuPoliceCar, TextKeys.MenuStreetBike, TextKeys.MenuRacingBike];
 
     public static void Build(SceneObject canvas, MainMenu m, Transform point, ShowTips tips, (List<Template?> Cars, List<Material?> Paints) models)
     {
@@ -28,7 +30,7 @@ static class ShowroomPage
         select.c_showTipCom = tips;
 
         var top = CardAt(page, "Top", Top, new Vector2(0f, 20f), new Vector2(1200f, 76f));
-        Button(top, "Back", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(140f, 54f), Control, label: "BACK", labelSize: 22f).Clicked += m.SeltoHomeMenu;
+        Button(top, "Back", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(140f, 54f), Control, labelSize: 22f, text: TextKeys.Back).Clicked += m.SeltoHomeMenu;
         m.GaragusernameTxt = TextAt(top, "Greeting", new Vector2(0.3f, 0.5f), Vector2.Zero, new Vector2(300f, 50f), "", 24f, Muted);
         select.playerName = TextAt(top, "Name", Middle, Vector2.Zero, new Vector2(380f, 60f), "", 36f, Ink, bold: true);
         var coin = Element(top, "BalanceCoin", new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(36f, 36f));
@@ -47,22 +49,22 @@ static class ShowroomPage
         select.CoinObj1 = Element(price, "PriceCoin", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
         Image(select.CoinObj1, Accent, shape: UiKit.HudShapes.Coin);
         select.CarValue = TextAt(price, "PriceText", new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(200f, 56f), "", 32f, Accent, UiTextAlignment.Left, bold: true);
-        select.Buy = BuyButton(bottom, "Buy", "BUY  购买", select.BuyCar);
-        select.Buy2ndLastCar = BuyButton(bottom, "Buy2ndLastCar", "BUY  购买", select.BuyCar);
-        select.BuyLastCar = BuyButton(bottom, "BuyLastCar", "BUY  购买", select.BuyCar);
-        var choose = Button(bottom, "Select", Middle, new Vector2(40f, 0f), new Vector2(220f, 70f), Go, label: "SELECT  选择", labelSize: 26f);
+        select.Buy = BuyButton(bottom, "Buy", TextKeys.MenuBuy, select.BuyCar);
+        select.Buy2ndLastCar = BuyButton(bottom, "Buy2ndLastCar", TextKeys.MenuBuy, select.BuyCar);
+        select.BuyLastCar = BuyButton(bottom, "BuyLastCar", TextKeys.MenuBuy, select.BuyCar);
+        var choose = Button(bottom, "Select", Middle, new Vector2(40f, 0f), new Vector2(220f, 70f), Go, labelSize: 26f, text: TextKeys.MenuSelect);
         choose.Clicked += select.SelectCar;
         select.Select = choose.SceneObject;
-        Button(bottom, "Paint", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(170f, 64f), Control, label: "PAINT  颜色", labelSize: 22f).Clicked += m.CustomizationMenu;
+        Button(bottom, "Paint", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(170f, 64f), Control, labelSize: 22f, text: TextKeys.MenuPaint).Clicked += m.CustomizationMenu;
 
         m.colorListObj = Swatches(page, models.Paints);
         m.carSelAnim = [MenuPages.Tween(bottom, PanelTweenKind.SlideFromBottom), MenuPages.Tween(top, PanelTweenKind.SlideFromTop)];
         page.SetActive(false);
     }
 
-    static SceneObject BuyButton(SceneObject parent, string name, string label, Action click)
+    static SceneObject BuyButton(SceneObject parent, string name, TextKey label, Action click)
     {
-        var b = Button(parent, name, Middle, new Vector2(40f, 0f), new Vector2(220f, 70f), Accent, label: label, labelSize: 26f, labelColor: new Color(0.1f, 0.1f, 0.1f));
+        var b = Button(parent, name, Middle, new Vector2(40f, 0f), new Vector2(220f, 70f), Accent, labelSize: 26f, labelColor: new Color(0.1f, 0.1f, 0.1f), text: label);
         b.Clicked += click;
         b.SceneObject.SetActive(false);
         return b.SceneObject;
