@@ -46,7 +46,9 @@ static class LevelPage
         var free = Fill(page, "FreeModeLevel");
         var freeCard = CardAt(free, "Card", Middle, new Vector2(0f, 30f), new Vector2(520f, 240f));
         TextAt(freeCard, "Text", Top, new Vector2(0f, 30f), new Vector2(460f, 80f), TextKeys.MenuFreeDriveText, 28f, Ink);
-        Button(freeCard, "Go", Bottom, new Vector2(0f, -30f), new Vector2(240f, 64f), Go, labelSize: 26f, text: TextKeys.MenuDrive).Clicked += () => select.LoadLevel(0);
+        var go = Button(freeCard, "Go", Bottom, new Vector2(0f, -30f), new Vector2(240f, 64f), Go, labelSize: 26f, text: TextKeys.MenuDrive);
+        go.Clicked += () => select.LoadLevel(0);
+        go.SceneObject.AddComponent<FocusFirst>();
         free.SetActive(false);
         (select.ArrivalLevel, select.CheckPointLevel, select.ParkingLevel, select.FreeModeLevel) = (arrival, checkpoint, parking, free);
         (m.ArrivalLevel, m.CheckPointLevel, m.ParkingLevel, m.FreeModeLevel) = (arrival, checkpoint, parking, free);
@@ -68,6 +70,7 @@ static class LevelPage
         TextAt(b.SceneObject, "Title", Top, new Vector2(0f, 90f), new Vector2(230f, 50f), title, 30f, Accent, bold: true);
         TextAt(b.SceneObject, "Line", Top, new Vector2(0f, 160f), new Vector2(220f, 80f), line, 20f, Ink).Wrap = true;
         b.Clicked += () => select.ModeSelection(mode);
+        if (index == 0) b.SceneObject.AddComponent<FocusFirst>();
     }
 
     static SceneObject LevelList(SceneObject page, string name, TextKey title, LevelSelect select, out List<SceneObject?> buttons, out List<UiText?> times)
@@ -84,6 +87,7 @@ static class LevelPage
             var b = Button(panel, "Level" + i.ToString(CultureInfo.InvariantCulture), Middle,
                 new Vector2(-440f + column * 220f, -20f + row * 210f), new Vector2(196f, 186f), Locked, corner: 16f);
             b.Clicked += () => select.LoadLevel(level);
+            if (i == 0) b.SceneObject.AddComponent<FocusFirst>();
             var o = b.SceneObject;
             // Children in the order the level page reads them: number, best time, padlock, three stars.
             var number = TextAt(o, "Number", Top, new Vector2(0f, 14f), new Vector2(180f, 64f), (i + 1).ToString(CultureInfo.InvariantCulture), 52f, Ink, bold: true);
@@ -117,7 +121,9 @@ static class LevelPage
             overlay.SetActive(false);
             m.LeveltoSelMenu();
         };
-        Button(card, "Continue", BottomRight, new Vector2(-50f, -30f), new Vector2(260f, 64f), Go, labelSize: 21f, text: TextKeys.MenuDriveAnyway).Clicked += select.ContinueMenu;
+        var drive = Button(card, "Continue", BottomRight, new Vector2(-50f, -30f), new Vector2(260f, 64f), Go, labelSize: 21f, text: TextKeys.MenuDriveAnyway);
+        drive.Clicked += select.ContinueMenu;
+        drive.SceneObject.AddComponent<FocusFirst>();
         overlay.SetActive(false);
         return overlay;
     }

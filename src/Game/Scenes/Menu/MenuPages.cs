@@ -115,7 +115,9 @@ static class MenuPages
         LanguageRow(card, 4);
         DesktopRows.Build(card, 560f, 96f, 440f);
         DesktopRows.ControlsButton(canvas, card);
-        Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, labelSize: 24f, text: TextKeys.MenuDone).Clicked += m.SettingMenu;
+        var done = Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, labelSize: 24f, text: TextKeys.MenuDone);
+        done.Clicked += m.SettingMenu;
+        done.SceneObject.AddComponent<FocusFirst>();
     }
 
     static float RowY(int row) => 96f + row * 72f;
@@ -150,6 +152,7 @@ static class MenuPages
         var text = TextAt(card, "Text", Top, new Vector2(0f, 130f), new Vector2(560f, 140f), TextKeys.MenuCoinStoreText, 21f, Ink);
         text.Wrap = true;
         var video = Button(card, "FreeCoins", Bottom, new Vector2(0f, -96f), new Vector2(360f, 56f), Accent, labelSize: 22f, labelColor: new Color(0.1f, 0.1f, 0.1f), text: TextKeys.MenuWatchVideo);
+        video.SceneObject.AddComponent<FocusFirst>();
         video.Clicked += () =>
         {
             // The saved offer index decides what the video pays, so it is set before the video starts.
@@ -192,7 +195,11 @@ static class MenuPages
             pictures[i] = picture;
         }
         (m.BgImg1, m.BgImg2, m.BgImg3, m.BgImg4, m.BgImg5) = (pictures[0], pictures[1], pictures[2], pictures[3], pictures[4]);
-        Button(card, "Quit", BottomLeft, new Vector2(60f, -28f), new Vector2(230f, 60f), Stop, labelSize: 24f, text: TextKeys.MenuQuit).Clicked += m.quietgame;
-        Button(card, "Stay", BottomRight, new Vector2(-60f, -28f), new Vector2(230f, 60f), Go, labelSize: 24f, text: TextKeys.MenuStay).Clicked += m.cancelMenu;
+        var quit = Button(card, "Quit", BottomLeft, new Vector2(60f, -28f), new Vector2(230f, 60f), Stop, labelSize: 24f, text: TextKeys.MenuQuit);
+        quit.Clicked += m.quietgame;
+        quit.SceneObject.AddComponent<FocusNever>();
+        var stay = Button(card, "Stay", BottomRight, new Vector2(-60f, -28f), new Vector2(230f, 60f), Go, labelSize: 24f, text: TextKeys.MenuStay);
+        stay.Clicked += m.cancelMenu;
+        stay.SceneObject.AddComponent<FocusFirst>();
     }
 }

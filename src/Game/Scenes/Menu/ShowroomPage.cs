@@ -53,6 +53,7 @@ static class ShowroomPage
         select.Buy2ndLastCar = BuyButton(bottom, "Buy2ndLastCar", TextKeys.MenuBuy, select.BuyCar);
         select.BuyLastCar = BuyButton(bottom, "BuyLastCar", TextKeys.MenuBuy, select.BuyCar);
         var choose = Button(bottom, "Select", Middle, new Vector2(40f, 0f), new Vector2(220f, 70f), Go, labelSize: 26f, text: TextKeys.MenuSelect);
+        choose.SceneObject.AddComponent<FocusFirst>();
         choose.Clicked += select.SelectCar;
         select.Select = choose.SceneObject;
         Button(bottom, "Paint", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(170f, 64f), Control, labelSize: 22f, text: TextKeys.MenuPaint).Clicked += m.CustomizationMenu;
@@ -66,6 +67,7 @@ static class ShowroomPage
     {
         var b = Button(parent, name, Middle, new Vector2(40f, 0f), new Vector2(220f, 70f), Accent, labelSize: 26f, labelColor: new Color(0.1f, 0.1f, 0.1f), text: label);
         b.Clicked += click;
+        b.SceneObject.AddComponent<FocusFirst>();
         b.SceneObject.SetActive(false);
         return b.SceneObject;
     }
