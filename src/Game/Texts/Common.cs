@@ -23,7 +23,7 @@ static partial class TextTables
         public static readonly (string, string)[] English =
         [
             ("common.language", "English"),
-            ("common.language.caption", "LANGUAGE"),
+            ("common.language.caption", "Language"),
             ("common.back", "BACK"),
         ];
     }
