@@ -70,6 +70,8 @@ public static partial class TextKeys
     public static readonly TextKey SteeringWheel = new("run.settings.steering.wheel");
     public static readonly TextKey SteeringArrows = new("run.settings.steering.arrows");
     public static readonly TextKey SettingsKeysAndPad = new("run.settings.keysandpad");
+    public static readonly TextKey SettingsOnScreenControls = new("run.settings.onscreen");
+    public static readonly TextKey ControlsAuto = new("run.settings.onscreen.auto");
     public static readonly TextKey SettingsDone = new("run.settings.done");
     public static readonly TextKey On = new("run.on");
     public static readonly TextKey Off = new("run.off");
@@ -219,6 +221,8 @@ static partial class TextTables
             ("run.settings.steering.wheel", "方向盘"),
             ("run.settings.steering.arrows", "左右按钮"),
             ("run.settings.keysandpad", "键盘与手柄"),
+            ("run.settings.onscreen", "屏幕按键"),
+            ("run.settings.onscreen.auto", "自动"),
             ("run.settings.done", "完成"),
             ("run.on", "开"),
             ("run.off", "关"),
@@ -354,6 +358,8 @@ static partial class TextTables
             ("run.settings.steering.wheel", "WHEEL"),
             ("run.settings.steering.arrows", "ARROWS"),
             ("run.settings.keysandpad", "Keys and pad"),
+            ("run.settings.onscreen", "On-screen controls"),
+            ("run.settings.onscreen.auto", "AUTO"),
             ("run.settings.done", "DONE"),
             ("run.on", "ON"),
             ("run.off", "OFF"),
