@@ -17,6 +17,9 @@ public sealed class SavedChoiceLabel : Component
 
     public string fallback = "";
 
+    /// <summary>When set, the name shown for a value outside <see cref="names"/>, in place of <see cref="fallback"/>.</summary>
+    public TextKey? fallbackName;
+
     public UiText? text;
 
     int _shown = int.MinValue;
@@ -37,7 +40,8 @@ public sealed class SavedChoiceLabel : Component
         var value = Runtime.Store.GetInt(key);
         if (value == _shown) return;
         _shown = value;
-        text.Text = value >= 0 && value < names.Length && names[value].Id is not null ? Texts.Texts.Of(Runtime, names[value]) : fallback;
+        if (value >= 0 && value < names.Length && names[value].Id is not null) text.Text = Texts.Texts.Of(Runtime, names[value]);
+        else text.Text = fallbackName is { } other ? Texts.Texts.Of(Runtime, other) : fallback;
     }
 
     protected override void OnDisable()

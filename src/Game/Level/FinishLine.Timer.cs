@@ -55,7 +55,7 @@ public sealed partial class FinishLine
         level.FreezeRun(true);
         level.MinimapObj?.SetActive(false);
         level.toHideControllMenu();
-        if (level.resumercounter >= 1) level.crashResumeBtn?.SetActive(false);
+        level.ShowFailedOffers();
         level.levFailedObj?.SetActive(true);
         level.SilenceRun(true);
     }

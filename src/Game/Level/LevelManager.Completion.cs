@@ -83,6 +83,24 @@ public sealed partial class LevelManager
         resumercounter++;
     }
 
+    /// <summary>
+    /// Picks the failed panel's video offer: the one continue while it is unspent, then skipping the level. The last
+    /// level of Arrival and CheckPoint gets no skip, since the next level from there is the same one again.
+    /// </summary>
+    internal void ShowFailedOffers()
+    {
+        var canContinue = resumercounter < 1;
+        if (!canContinue) SetShown(crashResumeBtn, false);
+        SetShown(skipLevelBtn, !canContinue && CanSkipLevel());
+    }
+
+    bool CanSkipLevel() => playmode switch
+    {
+        PlayMode.Parking => true,
+        PlayMode.Arrivial or PlayMode.Checkpoint => _levelIndex >= 0 && _levelIndex < Planning.LevelTables.LevelsPerMode - 1,
+        _ => false,
+    };
+
     /// <summary>Holds the vehicle still (kinematic) for the level, on top of the vehicle's own crash freeze.</summary>
     internal void FreezeRun(bool frozen)
     {

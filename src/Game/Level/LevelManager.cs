@@ -79,6 +79,8 @@ public sealed partial class LevelManager : Component, IRun
     public FinishLine? gameFinishedObj;
     public int resumercounter;
     public SceneObject? crashResumeBtn;
+    /// <summary>Skip-the-level button of the level-failed panel, offered once the continue is spent.</summary>
+    public SceneObject? skipLevelBtn;
     public SceneObject? ArrivalHelp;
     public SceneObject? CheckPTHelp;
     public SceneObject? ArrowObjARR;

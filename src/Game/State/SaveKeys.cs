@@ -32,6 +32,8 @@ public static class SaveKeys
     public const string Vibration = "vibration";
     public const string Controll = "controll";
     public const string Quality = "Quality";
+    // Ours: the on-screen driving controls, 0 AUTO (absent), 1 ON, 2 OFF.
+    public const string OnScreenControls = "OnScreenControls";
 
     /// <summary>Offline achievement progress, 0 … 100, under this prefix + the achievement id.</summary>
     public const string AchievementPrefix = "Achievement_";

@@ -41,6 +41,7 @@ public static partial class TextKeys
     // Pause, complete, failed and loading panels.
     public static readonly TextKey PauseTitle = new("run.pause.title");
     public static readonly TextKey PauseResume = new("run.pause.resume");
+    public static readonly TextKey PauseUpright = new("run.pause.upright");
     public static readonly TextKey PauseSettings = new("run.pause.settings");
     public static readonly TextKey PauseRestart = new("run.pause.restart");
     public static readonly TextKey PauseLevels = new("run.pause.levels");
@@ -57,6 +58,7 @@ public static partial class TextKeys
     public static readonly TextKey FailedTitle = new("run.failed.title");
     public static readonly TextKey FailedMessage = new("run.failed.message");
     public static readonly TextKey FailedContinue = new("run.failed.continue");
+    public static readonly TextKey FailedSkip = new("run.failed.skip");
     public static readonly TextKey FailedRetry = new("run.failed.retry");
     public static readonly TextKey Loading = new("run.loading");
 
@@ -68,6 +70,8 @@ public static partial class TextKeys
     public static readonly TextKey SteeringWheel = new("run.settings.steering.wheel");
     public static readonly TextKey SteeringArrows = new("run.settings.steering.arrows");
     public static readonly TextKey SettingsKeysAndPad = new("run.settings.keysandpad");
+    public static readonly TextKey SettingsOnScreenControls = new("run.settings.onscreen");
+    public static readonly TextKey ControlsAuto = new("run.settings.onscreen.auto");
     public static readonly TextKey SettingsDone = new("run.settings.done");
     public static readonly TextKey On = new("run.on");
     public static readonly TextKey Off = new("run.off");
@@ -189,6 +193,7 @@ static partial class TextTables
 
             ("run.pause.title", "已暂停"),
             ("run.pause.resume", "继续"),
+            ("run.pause.upright", "扶正车辆"),
             ("run.pause.settings", "设置"),
             ("run.pause.restart", "重新开始"),
             ("run.pause.levels", "关卡"),
@@ -205,6 +210,7 @@ static partial class TextTables
             ("run.failed.title", "时间到"),
             ("run.failed.message", "倒计时在抵达终点前结束了。"),
             ("run.failed.continue", "看视频：继续  +20 秒"),
+            ("run.failed.skip", "看视频：跳过本关"),
             ("run.failed.retry", "重试"),
             ("run.loading", "加载中"),
 
@@ -215,6 +221,8 @@ static partial class TextTables
             ("run.settings.steering.wheel", "方向盘"),
             ("run.settings.steering.arrows", "左右按钮"),
             ("run.settings.keysandpad", "键盘与手柄"),
+            ("run.settings.onscreen", "屏幕按键"),
+            ("run.settings.onscreen.auto", "自动"),
             ("run.settings.done", "完成"),
             ("run.on", "开"),
             ("run.off", "关"),
@@ -322,6 +330,7 @@ static partial class TextTables
 
             ("run.pause.title", "PAUSED"),
             ("run.pause.resume", "RESUME"),
+            ("run.pause.upright", "SET UPRIGHT"),
             ("run.pause.settings", "SETTINGS"),
             ("run.pause.restart", "RESTART"),
             ("run.pause.levels", "LEVELS"),
@@ -338,6 +347,7 @@ static partial class TextTables
             ("run.failed.title", "TIME'S UP"),
             ("run.failed.message", "The countdown ran out before the finish."),
             ("run.failed.continue", "WATCH: CONTINUE  +20 s"),
+            ("run.failed.skip", "WATCH: SKIP LEVEL"),
             ("run.failed.retry", "RETRY"),
             ("run.loading", "LOADING"),
 
@@ -348,6 +358,8 @@ static partial class TextTables
             ("run.settings.steering.wheel", "WHEEL"),
             ("run.settings.steering.arrows", "ARROWS"),
             ("run.settings.keysandpad", "Keys and pad"),
+            ("run.settings.onscreen", "On-screen controls"),
+            ("run.settings.onscreen.auto", "AUTO"),
             ("run.settings.done", "DONE"),
             ("run.on", "ON"),
             ("run.off", "OFF"),

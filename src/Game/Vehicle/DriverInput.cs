@@ -37,10 +37,17 @@ public sealed class DriverInput : Component
     readonly bool[] _pressed = new bool[ActionCount];
     int _sampledFrame = -1;
 
+    /// <summary>
+    /// True in a frame where a key or the pad drives: throttle, brake, steering, handbrake or boost held (mouse
+    /// steering aside). The on-screen controls step out of the way of a player who drives like this.
+    /// </summary>
+    public bool KeyOrPadDriving { get; private set; }
+
     protected override void OnCreate() => _vehicle = GetComponent<VehicleControl>();
 
     protected override void OnFrame()
     {
+        KeyOrPadDriving = false;
         if (_vehicle is not { } vehicle || Runtime.FindService<InputState>() is not { } input) return;
         Sample(input);
         if (!vehicle.carSetting.automaticGear && vehicle.activeControl)
@@ -147,6 +154,7 @@ public sealed class DriverInput : Component
 
         var handBrake = bindings.Held(input, DriveAction.Handbrake);
         var boost = bindings.Held(input, DriveAction.Boost);
+        KeyOrPadDriving = throttle != 0f || brake != 0f || keys != 0f || stick != 0f || handBrake || boost;
 
         if (throttle != _throttle) Throttle(_throttle = throttle);
         if (brake != _brake) Brake(_brake = brake);

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Input;
 using Engine.UI;
+using TownDrive.Game.Hud;
 using TownDrive.Game.State;
 using TownDrive.Game.Tests.Cameras;
 using TownDrive.Game.Tests.Level;
@@ -100,5 +102,108 @@ public class OnScreenControlsTests
 
         Assert.True(f.Manager.pauseMenuObj!.ActiveSelf);
         Assert.Equal(0f, f.Host.Runtime.Time.TimeScale);
+    }
+
+    // Found under the controls' root, since a hidden control is not found by name in the scene.
+    static SceneObject Control(CameraFixture f, string name) => f.Host.Find<OnScreenControls>()!.SceneObject.FindDescendant(name)!;
+
+    static bool Showing(CameraFixture f, string control) => Control(f, control).ActiveInHierarchy;
+
+    static Vector2 PlaceOf(CameraFixture f, string control) => Control(f, control).GetComponent<UiRect>()!.ScreenRect.Center;
+
+    static readonly string[] TouchControls = ["Throttle", "Brake", "Wheel", "Boost", "HandBrake"];
+
+    static void Drive(CameraFixture f, Key key, double seconds)
+    {
+        f.Keys.Press(key);
+        f.Host.StepSeconds(seconds);
+        f.Keys.Release(key);
+        f.Host.Step();
+    }
+
+    [Fact]
+    public void Auto_hides_the_controls_after_three_seconds_of_key_driving_and_a_mouse_press_where_they_sit_brings_them_back()
+    {
+        var f = new CameraFixture();
+        Assert.All(TouchControls, c => Assert.True(Showing(f, c), c));
+
+        // Key driving counts up across short presses, and only while a key drives.
+        Drive(f, Key.W, 2.0);
+        f.Host.StepSeconds(2.0);
+        Assert.True(Showing(f, "Throttle"));
+        Drive(f, Key.A, 1.2);
+        Assert.All(TouchControls, c => Assert.False(Showing(f, c), c));
+        // The view, reset and pause buttons are not driving controls.
+        Assert.True(Showing(f, "Pause"));
+
+        f.Keys.MoveMouse(PlaceOf(f, "Brake"));
+        f.Keys.PressMouse();
+        f.Host.Step();
+        f.Keys.ReleaseMouse();
+        f.Host.Step();
+        Assert.All(TouchControls, c => Assert.True(Showing(f, c), c));
+
+        // A press elsewhere on the screen does not count as using them.
+        Drive(f, Key.W, 3.2);
+        f.Keys.MoveMouse(new Vector2(640f, 360f));
+        f.Keys.PressMouse();
+        f.Host.Step();
+        Assert.False(Showing(f, "Throttle"));
+    }
+
+    [Theory]
+    [InlineData(OnScreenControlsMode.On, true)]
+    [InlineData(OnScreenControlsMode.Off, false)]
+    public void On_and_off_hold_whatever_the_devices_do(OnScreenControlsMode mode, bool shown)
+    {
+        var f = new CameraFixture(save: s => s.SetInt(SaveKeys.OnScreenControls, (int)mode));
+        f.Host.Step();
+        Assert.All(TouchControls, c => Assert.Equal(shown, Showing(f, c)));
+
+        Drive(f, Key.W, 4.0);
+        Touch(f, PlaceOf(f, "Throttle"));
+        Lift(f);
+        Assert.All(TouchControls, c => Assert.Equal(shown, Showing(f, c)));
+    }
+
+    [Fact]
+    public void The_pause_hiding_stands_over_the_setting_and_resuming_keeps_the_choice()
+    {
+        var f = new CameraFixture(save: s => s.SetInt(SaveKeys.OnScreenControls, (int)OnScreenControlsMode.On));
+        f.Manager.PauseMenu1();
+        f.Host.Step();
+        Assert.False(Showing(f, "Throttle"));
+
+        f.Manager.ResumeMenu();
+        f.Host.Step();
+        Assert.All(TouchControls, c => Assert.True(Showing(f, c), c));
+    }
+
+    [Fact]
+    public void The_settings_row_steps_auto_on_off_saves_each_and_names_it()
+    {
+        var f = new CameraFixture();
+        f.Manager.PauseMenu1();
+        f.Manager.OptionMenu();
+        f.Host.Step();
+        var row = f.Host.FindObject("OnScreenControlsRow5")!;
+        var button = row.GetComponent<UiButton>()!;
+        var label = row.GetComponentInChildren<UiText>()!;
+        Assert.Equal("AUTO", label.Text);
+
+        (int Saved, string Shown)[] steps = [(1, "ON"), (2, "OFF"), (0, "AUTO")];
+        foreach (var (saved, shown) in steps)
+        {
+            button.Click();
+            f.Host.Step();
+            Assert.Equal(saved, f.Host.Runtime.Store.GetInt(SaveKeys.OnScreenControls));
+            Assert.Equal(shown, label.Text);
+        }
+
+        // A value no choice stores behaves as AUTO and is named so.
+        f.Host.Runtime.Store.SetInt(SaveKeys.OnScreenControls, 7);
+        f.Host.Step();
+        Assert.Equal("AUTO", label.Text);
+        Assert.Equal(OnScreenControlsMode.Auto, OnScreenControlsSetting.Read(f.Host.Runtime.Store));
     }
 }

@@ -126,7 +126,7 @@ public class DrivingControlsPanelTests
     {
         var labels = new List<TownDrive.Game.Hud.SavedChoiceLabel>();
         f.Manager.SettingMenuObj!.GetComponentsInChildren(labels);
-        return Assert.Single(labels).text!;
+        return Assert.Single(labels, l => l.key == SaveKeys.Controll).text!;
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.UI;
 using TownDrive.Game.Ads;
 using TownDrive.Game.Level;
 using TownDrive.Game.State;
@@ -154,6 +155,64 @@ public class FinishTests
 
         f.TimeOut();
         Assert.False(f.Manager.crashResumeBtn.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 0, true)]   // Arrival: the skip goes on to level 1
+    [InlineData(3, 4, true)]   // Parking draws another level
+    [InlineData(2, 9, false)]  // the last level has no level after it
+    public void Once_the_continue_is_spent_the_skip_takes_its_place_and_an_empty_row_closes_up(int mode, int level, bool skipOffered)
+    {
+        var f = new RunFixture(mode, level);
+        var m = f.Manager;
+        f.TimeOut();
+        Assert.True(m.crashResumeBtn!.ActiveSelf);
+        Assert.False(m.skipLevelBtn!.ActiveSelf);
+        var card = m.levFailedObj!.FindChild("Card")!;
+        var offered = Spacing(card);
+
+        m.vidraadsObj!.buttonIndexShow(VidraAdsExample.ContinueIndex);
+        m.vidraadsObj.ShowRewardedAd();
+        f.TimeOut();
+
+        Assert.False(m.crashResumeBtn.ActiveSelf);
+        Assert.Equal(skipOffered, m.skipLevelBtn.ActiveSelf);
+        var now = Spacing(card);
+        if (skipOffered)
+        {
+            Assert.Equal(offered, now);
+            // The skip sits where the continue was.
+            Assert.Equal(m.crashResumeBtn.GetComponent<UiRect>()!.ScreenRect, m.skipLevelBtn.GetComponent<UiRect>()!.ScreenRect);
+            return;
+        }
+        // Nothing offered: the leave buttons come up under the message, no further from it than from an offer.
+        Assert.True(now.MessageToButtons <= offered.OfferToButtons + 0.5f, $"{now.MessageToButtons} px under the message, {offered.OfferToButtons} under an offer");
+    }
+
+    [Fact]
+    public void The_skip_button_plays_a_video_that_loads_the_next_level()
+    {
+        var f = new RunFixture(mode: 1, level: 2);
+        f.TimeOut();
+        f.Manager.vidraadsObj!.buttonIndexShow(VidraAdsExample.ContinueIndex);
+        f.Manager.vidraadsObj.ShowRewardedAd();
+        f.TimeOut();
+
+        f.Manager.skipLevelBtn!.GetComponent<UiButton>()!.Click();
+
+        Assert.Equal(VidraAdsExample.SkipLevelIndex, f.Store.GetInt(SaveKeys.BtnIndex));
+        Assert.Equal(3, f.Store.GetInt(SaveKeys.ArrivalLevelID));
+        Assert.True(f.Manager.loadingObj!.ActiveSelf);
+    }
+
+    // Window pixels from the message to the retry row, and from the offer row (where one shows) to the retry row.
+    static (float MessageToButtons, float OfferToButtons) Spacing(SceneObject card)
+    {
+        // The card grows in from nothing; measure it at rest.
+        card.Transform.LocalScale = System.Numerics.Vector3.One;
+        float Top(string name) => card.FindChild(name)!.GetComponent<UiRect>()!.ScreenRect.Y;
+        float Bottom(string name) => card.FindChild(name)!.GetComponent<UiRect>()!.ScreenRect.Bottom;
+        return (Top("Retry") - Bottom("Message"), Top("Retry") - Bottom("Continue"));
     }
 
     [Fact]

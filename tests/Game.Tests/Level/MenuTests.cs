@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
+using Engine.UI;
 using TownDrive.Game.Level;
 using TownDrive.Game.Scenes;
 using TownDrive.Game.State;
@@ -105,6 +106,21 @@ public class MenuTests
         Assert.Equal(1f, Vector3.Dot(car.Up, Vector3.UnitY), 3);
         var forward = car.Forward;
         Assert.Equal(32f, MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI, 1);
+    }
+
+    [Fact]
+    public void The_pause_panel_uprights_a_vehicle_on_its_roof_and_drives_on()
+    {
+        var f = new RunFixture(mode: 1, level: 0);
+        var car = f.Manager.playerCar!;
+        car.Rotation = Maths.Euler(0f, 0f, 180f);
+        f.Manager.PauseMenu1();
+
+        f.Manager.pauseMenuObj!.FindChild("Card")!.FindChild("Upright")!.GetComponent<UiButton>()!.Click();
+
+        Assert.Equal(1f, Vector3.Dot(car.Up, Vector3.UnitY), 3);
+        Assert.False(f.Manager.pauseMenuObj.ActiveSelf);
+        Assert.Equal(1f, f.Host.Runtime.Time.TimeScale);
     }
 
     [Theory]

@@ -21,6 +21,9 @@ sealed record CountdownTexts(UiText Countdown, UiText Counter, UiText Target);
 /// </summary>
 static class DrivingHud
 {
+    // The container, inside a controller object, of the parts the on-screen controls setting shows and hides.
+    const string TouchGroup = "Touch";
+
     public static CountdownTexts Build(SceneObject canvas, LevelManager m, VehicleCamera camera)
     {
         var hud = Fill(canvas, "Hud");
@@ -40,6 +43,9 @@ static class DrivingHud
         var steering = Steering(controls, m, camera);
         var buttons = Buttons(controls, m, camera);
         m.Controller = [dashboard, pedals, steering, buttons];
+        // The level hides the controller objects whole; the setting hides the touch parts inside them.
+        controls.AddComponent<OnScreenControls>().groups =
+            [pedals.FindChild(TouchGroup), steering.FindChild(TouchGroup), buttons.FindChild(TouchGroup)];
         return countdown;
     }
 
@@ -126,10 +132,11 @@ static class DrivingHud
     {
         var size = new Vector2(HudLayout.BrakeRight + HudLayout.BrakeSize.X, HudLayout.ThrottleSize.Y);
         var pedals = Element(controls, "Pedals", BottomRight, new Vector2(-HudLayout.PedalEdge, -HudLayout.PedalEdge), size);
-        var gas = Button(pedals, "Throttle", BottomRight, Vector2.Zero, HudLayout.ThrottleSize, Go, shape: HudShapes.Pedal);
+        var touch = Fill(pedals, TouchGroup);
+        var gas = Button(touch, "Throttle", BottomRight, Vector2.Zero, HudLayout.ThrottleSize, Go, shape: HudShapes.Pedal);
         gas.Pressed += () => camera.CarAccelForward(1f);
         gas.Released += () => camera.CarAccelForward(0f);
-        var brake = Button(pedals, "Brake", BottomRight, new Vector2(-HudLayout.BrakeRight, 0f), HudLayout.BrakeSize, Stop, shape: HudShapes.Pedal);
+        var brake = Button(touch, "Brake", BottomRight, new Vector2(-HudLayout.BrakeRight, 0f), HudLayout.BrakeSize, Stop, shape: HudShapes.Pedal);
         brake.Pressed += () => camera.CarAccelBack(-1f);
         brake.Released += () => camera.CarAccelBack(0f);
         return pedals;
@@ -139,8 +146,9 @@ static class DrivingHud
     static SceneObject Steering(SceneObject controls, LevelManager m, VehicleCamera camera)
     {
         var steering = Element(controls, "Steering", BottomLeft, new Vector2(HudLayout.SteeringEdge, -HudLayout.SteeringEdge), HudLayout.SteeringSize);
+        var touch = Fill(steering, TouchGroup);
 
-        var wheelObject = Element(steering, "Wheel", BottomLeft, new Vector2(16f + 114f, -114f), new Vector2(228f, 228f));
+        var wheelObject = Element(touch, "Wheel", BottomLeft, new Vector2(16f + 114f, -114f), new Vector2(228f, 228f));
         // The wheel turns about its hub.
         wheelObject.GetComponent<UiRect>()!.Pivot = Middle;
         Image(wheelObject, new(0.95f, 0.95f, 0.97f, 0.9f), blocksPointer: true, shape: HudShapes.Wheel);
@@ -151,7 +159,7 @@ static class DrivingHud
         binding.vehicleCamera = camera;
         m.wheelSteer = wheelObject;
 
-        m.ArrowSteer = Element(steering, "Arrows", BottomLeft, Vector2.Zero, new Vector2(300f, 130f));
+        m.ArrowSteer = Element(touch, "Arrows", BottomLeft, Vector2.Zero, new Vector2(300f, 130f));
         var left = Button(m.ArrowSteer, "Left", BottomLeft, Vector2.Zero, new Vector2(130f, 130f), Control, UiSprite.Circle);
         Icon(left, UiSprite.ArrowLeft, Ink, 34f);
         left.Pressed += () => camera.CarSteer(-1f);
@@ -167,11 +175,12 @@ static class DrivingHud
     static SceneObject Buttons(SceneObject controls, LevelManager m, VehicleCamera camera)
     {
         var buttons = Fill(controls, "Buttons");
-        var boost = Button(buttons, "Boost", BottomRight, new Vector2(-HudLayout.PedalEdge, -HudLayout.BoostBottom), HudLayout.BoostSize, Control,
+        var touch = Fill(buttons, TouchGroup);
+        var boost = Button(touch, "Boost", BottomRight, new Vector2(-HudLayout.PedalEdge, -HudLayout.BoostBottom), HudLayout.BoostSize, Control,
             text: TextKeys.HudBoost, labelSize: HudLayout.MinFont + 1f, labelColor: Accent);
         boost.Pressed += () => camera.CarShift(true);
         boost.Released += () => camera.CarShift(false);
-        var handBrake = Button(buttons, "HandBrake", BottomRight, new Vector2(-HudLayout.HandBrakeRight, -HudLayout.HandBrakeBottom), HudLayout.HandBrakeSize, Control,
+        var handBrake = Button(touch, "HandBrake", BottomRight, new Vector2(-HudLayout.HandBrakeRight, -HudLayout.HandBrakeBottom), HudLayout.HandBrakeSize, Control,
             text: TextKeys.HudHandbrake, labelSize: HudLayout.MinFont);
         handBrake.Pressed += () => camera.CarHandBrake(true);
         handBrake.Released += () => camera.CarHandBrake(false);

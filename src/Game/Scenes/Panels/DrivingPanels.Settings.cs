@@ -20,7 +20,7 @@ static partial class DrivingPanels
         m.SettingMenuObj = Overlay(canvas, "Settings");
         // The pause card would otherwise show round the edges of this one.
         m.SettingMenuObj.AddComponent<HideWhileShown>().covered = m.pauseMenuObj?.FindChild("Card");
-        var card = PanelCard(m.SettingMenuObj, new Vector2(900f, 560f), TextKeys.PauseSettings, Ink);
+        var card = PanelCard(m.SettingMenuObj, new Vector2(900f, 640f), TextKeys.PauseSettings, Ink);
         m.SettingAnim = [Tween(card, PanelTweenKind.SlideFromBottom)];
         (m.MusicON, m.MusicOFF) = Toggle(card, 0, "Music", TextKeys.SettingsMusic, m.gameSoundToOFF, m.gameSoundToON);
         (m.vehicleON, m.vehicleOFF) = Toggle(card, 1, "Vehicle sound", TextKeys.SettingsVehicleSound, m.vehicleSoundToOFF, m.vehicleSoundToON);
@@ -39,6 +39,8 @@ static partial class DrivingPanels
         controls.closeOnBack = true;
         RowLabel(card, 4, "Keys and pad", TextKeys.SettingsKeysAndPad);
         RowButton(card, 4, Control, "CONTROLS", TextKeys.ControlsTitle).Clicked += controls.Show;
+        RowLabel(card, 5, "On-screen controls", TextKeys.SettingsOnScreenControls);
+        OnScreenControlsChoice.Attach(RowButton(card, 5, Control, "OnScreenControls", null));
         LanguageRow(card);
 
         var close = Button(card, "Close", Bottom, new Vector2(0f, -26f), new Vector2(220f, 58f), Go, text: TextKeys.SettingsDone, labelSize: 24f);

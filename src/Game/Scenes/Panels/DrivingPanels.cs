@@ -126,18 +126,25 @@ static partial class DrivingPanels
     static void Pause(SceneObject canvas, LevelManager m)
     {
         m.pauseMenuObj = Overlay(canvas, "Pause");
-        var card = PanelCard(m.pauseMenuObj, new Vector2(420f, 540f), TextKeys.PauseTitle, Ink);
+        var card = PanelCard(m.pauseMenuObj, new Vector2(420f, 620f), TextKeys.PauseTitle, Ink);
         m.pauseAnim = [Tween(card, PanelTweenKind.Scale)];
         var resume = Button(card, "Resume", Top, new Vector2(0f, 110f), new Vector2(300f, 64f), Go, text: TextKeys.PauseResume, labelSize: 26f);
         resume.Clicked += m.ResumeMenu;
         resume.SceneObject.AddComponent<FocusFirst>();
         var settings = Button(card, "Settings", Top, new Vector2(0f, 190f), new Vector2(300f, 64f), Control, text: TextKeys.PauseSettings, labelSize: 24f);
         settings.Clicked += m.OptionMenu;
-        var restart = Button(card, "Restart", Top, new Vector2(0f, 270f), new Vector2(300f, 64f), Control, text: TextKeys.PauseRestart, labelSize: 24f);
+        // A vehicle on its roof is why the player paused, so uprighting it drives on at once.
+        var upright = Button(card, "Upright", Top, new Vector2(0f, 270f), new Vector2(300f, 64f), Control, text: TextKeys.PauseUpright, labelSize: 24f);
+        upright.Clicked += () =>
+        {
+            m.RePositionPlayer();
+            m.ResumeMenu();
+        };
+        var restart = Button(card, "Restart", Top, new Vector2(0f, 350f), new Vector2(300f, 64f), Control, text: TextKeys.PauseRestart, labelSize: 24f);
         restart.Clicked += m.RetryLev;
-        var levels = Button(card, "Levels", Top, new Vector2(0f, 350f), new Vector2(300f, 64f), Control, text: TextKeys.PauseLevels, labelSize: 24f);
+        var levels = Button(card, "Levels", Top, new Vector2(0f, 430f), new Vector2(300f, 64f), Control, text: TextKeys.PauseLevels, labelSize: 24f);
         levels.Clicked += m.ToLevelPage;
-        var home = Button(card, "Home", Top, new Vector2(0f, 430f), new Vector2(300f, 64f), Control, text: TextKeys.PauseHome, labelSize: 24f);
+        var home = Button(card, "Home", Top, new Vector2(0f, 510f), new Vector2(300f, 64f), Control, text: TextKeys.PauseHome, labelSize: 24f);
         home.Clicked += m.BacktoHome;
     }
 
@@ -186,15 +193,26 @@ static partial class DrivingPanels
         LeaveButtons(card, m, -30f);
     }
 
+    /// <summary>Height the failed panel's card loses when it has no video to offer: the offer row and the space above it.</summary>
+    public const float FailedOfferRow = 74f;
+
     static void Failed(SceneObject canvas, LevelManager m)
     {
         m.levFailedObj = Overlay(canvas, "LevelFailed");
         var card = PanelCard(m.levFailedObj, new Vector2(600f, 380f), TextKeys.FailedTitle, Stop);
         Tween(card, PanelTweenKind.Scale).PlayOnEnable = true;
         TextAt(card, "Message", Top, new Vector2(0f, 96f), new Vector2(480f, 60f), TextKeys.FailedMessage, 24f, Ink);
+        // The continue and the skip share one row; the level shows at most one of them.
         var resume = Button(card, "Continue", Top, new Vector2(0f, 170f), new Vector2(400f, 60f), Accent, text: TextKeys.FailedContinue, labelSize: 22f, labelColor: CardSolid);
         resume.Clicked += () => Watch(m, Ads.VidraAdsExample.ContinueIndex);
         m.crashResumeBtn = resume.SceneObject;
+        var skip = Button(card, "SkipLevel", Top, new Vector2(0f, 170f), new Vector2(400f, 60f), Accent, text: TextKeys.FailedSkip, labelSize: 22f, labelColor: CardSolid);
+        skip.Clicked += () => Watch(m, Ads.VidraAdsExample.SkipLevelIndex);
+        skip.SceneObject.SetActive(false);
+        m.skipLevelBtn = skip.SceneObject;
+        var fit = card.AddComponent<ShrinkWhileHidden>();
+        fit.watched = [m.crashResumeBtn, m.skipLevelBtn];
+        fit.height = FailedOfferRow;
         LeaveButtons(card, m, -30f).AddComponent<FocusFirst>();
     }
 
