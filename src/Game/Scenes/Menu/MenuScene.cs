@@ -100,6 +100,7 @@ public static class MenuScene
         camera.FieldOfView = 45f;
         camera.Fog = false;
         cameraObject.AddComponent<CameraController>().target = point.Transform;
+        cameraObject.AddComponent<ShowroomFraming>().stage = point.Transform;
         cameraObject.AddComponent<InputManager>();
         cameraObject.AddComponent<AudioListenerPoint>();
         return point.Transform;
