@@ -58,7 +58,7 @@ public sealed class CarSelect : Component
         ID = store.GetInt(SaveKeys.CarID);
         if (ID < 0 || ID >= cars.Count) ID = 0;
         tempG = Spawn(ID);
-        if (TotalScore is not null) TotalScore.Text = Decimal(store.GetInt(SaveKeys.Tcoins));
+        ShowBalance(TotalScore, store.GetInt(SaveKeys.Tcoins));
         UpdatePrice();
         ShowName();
         UpdateButtons();
@@ -70,9 +70,10 @@ public sealed class CarSelect : Component
         var balance = Runtime.Store.GetInt(SaveKeys.Tcoins);
         if (balance == _shownBalance) return;
         _shownBalance = balance;
-        var text = Decimal(balance);
-        foreach (var t in new[] { TotalScore, TotalScore2, TotalScore3, TotalScore4 })
-            if (t is not null) t.Text = text;
+        ShowBalance(TotalScore, balance);
+        ShowBalance(TotalScore2, balance);
+        ShowBalance(TotalScore3, balance);
+        ShowBalance(TotalScore4, balance);
     }
 
     public void NextCar()
@@ -119,7 +120,7 @@ public sealed class CarSelect : Component
         BuyLastCar?.SetActive(false);
         Buy2ndLastCar?.SetActive(false);
         Buy?.SetActive(false);
-        if (TotalScore is not null) TotalScore.Text = Decimal(store.GetInt(SaveKeys.Tcoins));
+        ShowBalance(TotalScore, store.GetInt(SaveKeys.Tcoins));
         UpdatePrice();
     }
 
@@ -182,6 +183,12 @@ public sealed class CarSelect : Component
         if (ID < 1 || ID >= PriceTexts.Count) return;
         if (CarValue is not null) CarValue.Text = PriceTexts[ID];
         CoinObj1?.SetActive(true);
+    }
+
+    // A balance text that counts to each new balance by itself is left to it.
+    static void ShowBalance(UiText? text, int balance)
+    {
+        if (text is not null && text.GetComponent<CoinBalance>() is null) text.Text = Decimal(balance);
     }
 
     static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -7,8 +7,8 @@ public sealed partial class MainMenu
 {
     const int ChannelReward = 1000;
     const int InstallReward = 5000;
-    const int BusPrice = 40000;
-    const int TruckPrice = 80000;
+    /// <summary>What the quick pick charges, once, for the bus and the truck.</summary>
+    public const int BusPrice = 40000, TruckPrice = 80000;
 
     OutsidePages Pages => Runtime.FindService<OutsidePages>() ?? OutsidePages.Default;
 

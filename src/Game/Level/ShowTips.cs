@@ -24,10 +24,13 @@ public sealed class ShowTips : Component
         if (_shownFor >= ShownSeconds) SceneObject.SetActive(false);
     }
 
-    /// <summary>Shows the text under <paramref name="message"/> in the player's language, following a change of it while shown.</summary>
-    public void Show(TextKey message)
+    /// <summary>
+    /// Shows the text under <paramref name="message"/> (its places filled from <paramref name="args"/>) in the player's
+    /// language, following a change of it while shown.
+    /// </summary>
+    public void Show(TextKey message, params object?[] args)
     {
-        if (c_text is not null) HudKit.Say(c_text, message);
+        if (c_text is not null) HudKit.Say(c_text, message, args);
         Open();
     }
 

@@ -33,6 +33,14 @@ public static partial class TextKeys
     public static readonly TextKey MenuQuickCar = new("menu.quick.car");
     public static readonly TextKey MenuQuickBus = new("menu.quick.bus");
     public static readonly TextKey MenuQuickTruck = new("menu.quick.truck");
+    /// <summary>The quick pick's own one-time price; {0} the coins.</summary>
+    public static readonly TextKey MenuQuickBuy = new("menu.quick.buy");
+    /// <summary>A reward that has just been paid; {0} the coins.</summary>
+    public static readonly TextKey MenuCoinsPaid = new("menu.coins.paid");
+    /// <summary>The settings panel's links to the advert service's pages.</summary>
+    public static readonly TextKey MenuServicePrivacy = new("menu.service.privacy");
+    public static readonly TextKey MenuServiceMoreGames = new("menu.service.moregames");
+    public static readonly TextKey MenuServiceContact = new("menu.service.contact");
 
     public static readonly TextKey MenuMusic = new("menu.settings.music");
     public static readonly TextKey MenuVehicleSound = new("menu.settings.vehiclesound");
@@ -106,6 +114,8 @@ public static partial class TextKeys
     public static readonly TextKey MenuBuy = new("menu.showroom.buy");
     public static readonly TextKey MenuSelect = new("menu.showroom.select");
     public static readonly TextKey MenuPaint = new("menu.showroom.paint");
+    /// <summary>The caption over the showroom's price figure.</summary>
+    public static readonly TextKey MenuPrice = new("menu.showroom.price");
     /// <summary>The tip when the coins do not cover a purchase.</summary>
     public static readonly TextKey MenuNotEnoughCoins = new("menu.showroom.notenoughcoins");
 }
@@ -137,8 +147,13 @@ static partial class TextTables
             ("menu.links.install", "安装 +5000"),
             ("menu.quick.caption", "快速选车"),
             ("menu.quick.car", "轿车"),
-            ("menu.quick.bus", "巴士  40,000"),
-            ("menu.quick.truck", "卡车  80,000"),
+            ("menu.quick.bus", "巴士"),
+            ("menu.quick.truck", "卡车"),
+            ("menu.quick.buy", "快速购买 {0:N0}"),
+            ("menu.coins.paid", "+{0:N0} 金币"),
+            ("menu.service.privacy", "隐私政策"),
+            ("menu.service.moregames", "更多游戏"),
+            ("menu.service.contact", "联系客服"),
             ("menu.settings.music", "音乐"),
             ("menu.settings.vehiclesound", "车辆音效"),
             ("menu.settings.vibration", "振动"),
@@ -201,6 +216,7 @@ static partial class TextTables
             ("menu.showroom.buy", "购买"),
             ("menu.showroom.select", "选择"),
             ("menu.showroom.paint", "颜色"),
+            ("menu.showroom.price", "展厅售价"),
             ("menu.showroom.notenoughcoins", "金币不足"),
         ];
 
@@ -227,8 +243,13 @@ static partial class TextTables
             ("menu.links.install", "Install +5000"),
             ("menu.quick.caption", "Quick pick"),
             ("menu.quick.car", "Car"),
-            ("menu.quick.bus", "Bus  40,000"),
-            ("menu.quick.truck", "Truck  80,000"),
+            ("menu.quick.bus", "Bus"),
+            ("menu.quick.truck", "Truck"),
+            ("menu.quick.buy", "QUICK BUY {0:N0}"),
+            ("menu.coins.paid", "+{0:N0} coins"),
+            ("menu.service.privacy", "PRIVACY"),
+            ("menu.service.moregames", "MORE GAMES"),
+            ("menu.service.contact", "SUPPORT"),
             ("menu.settings.music", "Music"),
             ("menu.settings.vehiclesound", "Vehicle sound"),
             ("menu.settings.vibration", "Vibration"),
@@ -291,6 +312,7 @@ static partial class TextTables
             ("menu.showroom.buy", "BUY"),
             ("menu.showroom.select", "SELECT"),
             ("menu.showroom.paint", "PAINT"),
+            ("menu.showroom.price", "SHOWROOM PRICE"),
             ("menu.showroom.notenoughcoins", "Not enough coins"),
         ];
     }

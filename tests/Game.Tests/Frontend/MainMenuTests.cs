@@ -169,4 +169,20 @@ public class MainMenuTests
         f.Tap(Key.Enter);
         Assert.True(f.Menu.SelectionMenuObj!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("ServicePrivacy", "privacy")]
+    [InlineData("ServiceMoreGames", "games")]
+    [InlineData("ServiceContact", "support")]
+    public void The_settings_links_open_the_advert_services_pages(string button, string page)
+    {
+        var f = new MenuFixture().OpenMenu();
+        f.Menu.SettingMenu();
+        f.Host.Step();
+        f.Menu.SettingMenuObj!.Find("Card/" + button)!.GetComponent<UiButton>()!.Click();
+
+        var service = (OfflineAdService)f.Host.Runtime.FindService<IAdService>()!;
+        Assert.Equal("https://towndrive.example.org/" + page, Assert.Single(service.OpenedPages));
+        Assert.Equal(service.OpenedPages, f.Opened);
+    }
 }

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Services;
 using Engine.UI;
 using TownDrive.Game.Ads;
@@ -213,5 +214,53 @@ public class ShowroomTests
         f.Showroom.SelectCar();
         Assert.Equal(0, f.Store.GetInt(SaveKeys.Car(2)));
         Assert.True(f.Menu.SelectionMenuObj!.ActiveSelf);
+    }
+
+    // Share of the view the vehicle's projected box spans (its larger half-extent in the window's -1 … 1 range), and
+    // whether every corner stays inside the view, at a few turns of the turntable.
+    [Fact]
+    public void Every_vehicle_is_framed_whole_at_a_similar_size()
+    {
+        var f = InShowroom();
+        var camera = f.Host.Find<ShowroomFraming>()!.GetComponent<Camera>()!;
+        var shares = new List<float>();
+        for (var id = 0; id < f.Showroom.cars.Count; id++)
+        {
+            if (id > 0) f.Showroom.NextCar();
+            f.Host.StepSeconds(1.5);
+            for (var turn = 0; turn < 3; turn++)
+            {
+                var (min, max) = Projected(camera, f.Showroom.tempG!);
+                Assert.True(min.X > -0.95f && min.Y > -0.95f && max.X < 0.95f && max.Y < 0.95f, $"vehicle {id} leaves the view: {min} … {max}");
+                shares.Add(MathF.Max(max.X - min.X, max.Y - min.Y) * 0.5f);
+                f.Host.StepSeconds(3);
+            }
+        }
+        Assert.True(shares.Min() > 0.35f, $"a vehicle is small in the view: {string.Join(", ", shares)}");
+        Assert.True(shares.Max() < shares.Min() * 1.5f, $"vehicles are framed at very different sizes: {string.Join(", ", shares)}");
+    }
+
+    static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) Projected(Camera camera, Engine.Core.SceneObject model)
+    {
+        var toClip = camera.WorldToCamera * camera.GetProjection(camera.Aspect);
+        var min = new System.Numerics.Vector2(float.MaxValue);
+        var max = new System.Numerics.Vector2(float.MinValue);
+        var renderers = new List<MeshRenderer>();
+        model.GetComponentsInChildren(renderers);
+        foreach (var renderer in renderers)
+        {
+            if (renderer.Mesh is not { } mesh) continue;
+            var world = renderer.Transform.LocalToWorld;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var b = mesh.Bounds;
+                var local = new System.Numerics.Vector3((corner & 1) == 0 ? b.Min.X : b.Max.X, (corner & 2) == 0 ? b.Min.Y : b.Max.Y, (corner & 4) == 0 ? b.Min.Z : b.Max.Z);
+                var clip = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(System.Numerics.Vector3.Transform(local, world), 1f), toClip);
+                var ndc = new System.Numerics.Vector2(clip.X, clip.Y) / clip.W;
+                min = System.Numerics.Vector2.Min(min, ndc);
+                max = System.Numerics.Vector2.Max(max, ndc);
+            }
+        }
+        return (min, max);
     }
 }

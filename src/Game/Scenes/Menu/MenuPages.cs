@@ -44,9 +44,12 @@ static class MenuPages
 
         var quick = CardAt(home, "QuickPick", TopRight, new Vector2(-40f, 40f), new Vector2(520f, 150f));
         TextAt(quick, "Caption", Top, new Vector2(0f, 10f), new Vector2(480f, 30f), TextKeys.MenuQuickCaption, 22f, Muted);
-        QuickButton(quick, "QuickCar", 0, TextKeys.MenuQuickCar, () => m.VehicleSel(0));
-        QuickButton(quick, "QuickBus", 1, TextKeys.MenuQuickBus, () => m.VehicleSel(1));
-        QuickButton(quick, "QuickTruck", 2, TextKeys.MenuQuickTruck, () => m.VehicleSel(2));
+        QuickButton(quick, "QuickCar", 0, TextKeys.MenuQuickCar, null, () => m.VehicleSel(0));
+        QuickButton(quick, "QuickBus", 1, TextKeys.MenuQuickBus, MainMenu.BusPrice, () => m.VehicleSel(1));
+        QuickButton(quick, "QuickTruck", 2, TextKeys.MenuQuickTruck, MainMenu.TruckPrice, () => m.VehicleSel(2));
+
+        var balance = CardAt(home, "Balance", TopRight, new Vector2(-40f, 206f), new Vector2(240f, 64f));
+        CoinBalanceAt(balance, "Coins", Middle, Vector2.Zero, new Vector2(190f, 48f), 30f);
     }
 
     public static void Overlays(SceneObject canvas, MainMenu m)
@@ -71,10 +74,18 @@ static class MenuPages
         b.Clicked += click;
     }
 
-    static void QuickButton(SceneObject parent, string name, int column, TextKey label, Action click)
+    // A vehicle bought here has a price of its own, not the showroom's, so the button names it as the quick pick's.
+    static void QuickButton(SceneObject parent, string name, int column, TextKey label, int? price, Action click)
     {
         var b = Button(parent, name, TopLeft, new Vector2(16f + column * 166f, 52f), new Vector2(156f, 78f), Control, labelSize: 19f, text: label);
         b.Clicked += click;
+        if (price is not { } coins) return;
+        var caption = b.SceneObject.GetComponentInChildren<UiText>()!.SceneObject.GetComponent<UiRect>()!;
+        caption.AnchoredPosition = new Vector2(0f, -14f);
+        caption.Size = new Vector2(0f, -30f);
+        var line = TextAt(b.SceneObject, "Price", Bottom, new Vector2(0f, -8f), new Vector2(150f, 26f), "", 15f, Accent, bold: true);
+        line.Outline = false;
+        Say(line, TextKeys.MenuQuickBuy, coins);
     }
 
     public static PanelTween Tween(SceneObject o, PanelTweenKind kind)
@@ -114,6 +125,7 @@ static class MenuPages
         (m.wheelSteer, m.ArrowSteer) = Toggle(card, 3, "Steering", TextKeys.MenuSteering, TextKeys.MenuWheel, TextKeys.MenuArrows, m.ControllMenu, m.ControllMenu);
         LanguageRow(card, 4);
         DesktopRows.Build(card, 560f, 96f, 440f);
+        ServiceLinks(card, new Vector2(560f, RowY(4)), 440f);
         DesktopRows.ControlsButton(canvas, card);
         var done = Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, labelSize: 24f, text: TextKeys.MenuDone);
         done.Clicked += m.SettingMenu;
@@ -144,10 +156,27 @@ static class MenuPages
         button.Clicked += button.SceneObject.AddComponent<LanguageSwitch>().Toggle;
     }
 
+    // The advert service's own pages, in a row under the display rows.
+    static void ServiceLinks(SceneObject card, Vector2 at, float width)
+    {
+        var links = card.AddComponent<Ads.Button3>();
+        var size = new Vector2((width - 20f) / 3f, 52f);
+        (string Name, TextKey Label, Action Click)[] buttons =
+        [
+            ("ServicePrivacy", TextKeys.MenuServicePrivacy, links.Onclick_Privacy),
+            ("ServiceMoreGames", TextKeys.MenuServiceMoreGames, links.Onclick_MoreWonderful),
+            ("ServiceContact", TextKeys.MenuServiceContact, links.Onclick_ContactGS),
+        ];
+        for (var i = 0; i < buttons.Length; i++)
+            Button(card, buttons[i].Name, TopLeft, at + new Vector2(i * (size.X + 10f), 0f), size, Control, labelSize: 17f, text: buttons[i].Label)
+                .Clicked += buttons[i].Click;
+    }
+
     static void CoinStore(SceneObject canvas, MainMenu m)
     {
         m.CashStoreObj = Dialog(canvas, "CoinStore", new Vector2(620f, 420f), TextKeys.MenuCoinStore, out var card);
         m.cashStoreAnim = [Tween(card, PanelTweenKind.Scale)];
+        CoinBalanceAt(card, "Balance", TopRight, new Vector2(-24f, 26f), new Vector2(150f, 44f), 26f);
         m.CashStoreTxt = TextAt(card, "Greeting", Top, new Vector2(0f, 80f), new Vector2(560f, 36f), "", 24f, Accent);
         var text = TextAt(card, "Text", Top, new Vector2(0f, 130f), new Vector2(560f, 140f), TextKeys.MenuCoinStoreText, 21f, Ink);
         text.Wrap = true;

@@ -39,6 +39,7 @@ public static class MenuScene
         ShowroomPage.Build(canvas, menu, point, tips, ShowroomCars(scene.Runtime.Store));
         LevelPage.Build(canvas, menu);
         menuObject.AddComponent<HomeStage>().showroom = menu.SelectionMenuObj?.GetComponent<CarSelect>();
+        menuObject.AddComponent<CoinsPaidTip>().tips = tips;
         MenuPages.Overlays(canvas, menu);
         // Last child, so the tip draws over the pages; setting the parent it already has would not move it.
         tips.SceneObject.SetParent(null, keepWorldPose: false);
@@ -100,6 +101,7 @@ public static class MenuScene
         camera.FieldOfView = 45f;
         camera.Fog = false;
         cameraObject.AddComponent<CameraController>().target = point.Transform;
+        cameraObject.AddComponent<ShowroomFraming>().stage = point.Transform;
         cameraObject.AddComponent<InputManager>();
         cameraObject.AddComponent<AudioListenerPoint>();
         return point.Transform;

@@ -33,9 +33,7 @@ static class ShowroomPage
         Button(top, "Back", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(140f, 54f), Control, labelSize: 22f, text: TextKeys.Back).Clicked += m.SeltoHomeMenu;
         m.GaragusernameTxt = TextAt(top, "Greeting", new Vector2(0.3f, 0.5f), Vector2.Zero, new Vector2(300f, 50f), "", 24f, Muted);
         select.playerName = TextAt(top, "Name", Middle, Vector2.Zero, new Vector2(380f, 60f), "", 36f, Ink, bold: true);
-        var coin = Element(top, "BalanceCoin", new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(36f, 36f));
-        Image(coin, Accent, shape: UiKit.HudShapes.Coin);
-        select.TotalScore = TextAt(top, "Balance", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(160f, 50f), "", 30f, Accent, UiTextAlignment.Right, bold: true);
+        select.TotalScore = CoinBalanceAt(top, "Balance", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(190f, 50f), 30f);
 
         var prev = Button(page, "Prev", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(90f, 90f), Control, UiSprite.Circle);
         Icon(prev, UiSprite.ArrowLeft, Ink, 24f);
@@ -48,6 +46,8 @@ static class ShowroomPage
         var price = Element(bottom, "Price", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(260f, 60f));
         select.CoinObj1 = Element(price, "PriceCoin", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
         Image(select.CoinObj1, Accent, shape: UiKit.HudShapes.Coin);
+        // Under the coin, so it shows and hides with the price; the quick pick on the home page has prices of its own.
+        TextAt(select.CoinObj1, "PriceCaption", TopLeft, new Vector2(0f, -24f), new Vector2(252f, 24f), TextKeys.MenuPrice, 16f, Muted, UiTextAlignment.Left, bold: true);
         select.CarValue = TextAt(price, "PriceText", new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(200f, 56f), "", 32f, Accent, UiTextAlignment.Left, bold: true);
         select.Buy = BuyButton(bottom, "Buy", TextKeys.MenuBuy, select.BuyCar);
         select.Buy2ndLastCar = BuyButton(bottom, "Buy2ndLastCar", TextKeys.MenuBuy, select.BuyCar);
