@@ -55,7 +55,7 @@ static class Launcher
         var ads = new OfflineAdService(window.Runtime, AdSwitch.FromEnvironment());
         window.Runtime.SetService<IAdService>(ads);
         ads.StartPlayTimeReminder();
-        SaveProblemNotice.AddTo(window.Runtime);
+        SaveProblemNotice.AddTo(window.Runtime).Translate = SaveProblemWords.For(window.Runtime, app.Name);
         if (options.Scene == GameScenes.StartUp) StartUpScene.PreloadGlyphs(window.Runtime);
         return window.Run();
     }

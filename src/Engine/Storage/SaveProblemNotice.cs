@@ -12,12 +12,23 @@ namespace Engine.Storage;
 /// </summary>
 public sealed class SaveProblemNotice : Component
 {
+    /// <summary>The button's own label, before <see cref="Translate"/>.</summary>
+    public const string DismissLabel = "OK";
+
     SceneObject? _card;
     UiText? _text;
+    UiText? _closeText;
     string? _shown;
     string? _dismissed;
 
-    /// <summary>The line on screen, or null while the notice is hidden.</summary>
+    /// <summary>
+    /// Turns the store's problem line, and <see cref="DismissLabel"/> for the button, into the words to show (the
+    /// program's own language); null shows them as they are. Asked each frame the notice is up, so a change of
+    /// language shows at once.
+    /// </summary>
+    public Func<string, string>? Translate { get; set; }
+
+    /// <summary>The problem the store reports that is on screen, or null while the notice is hidden.</summary>
     public string? Shown => _card is { ActiveSelf: true } ? _shown : null;
 
     /// <summary>
@@ -65,24 +76,33 @@ public sealed class SaveProblemNotice : Component
         close.AddComponent<UiButton>().Clicked += Dismiss;
         var closeLabel = close.CreateChild("Label");
         closeLabel.AddComponent<UiRect>().Stretch();
-        var closeText = closeLabel.AddComponent<UiText>();
-        closeText.Text = "OK";
-        closeText.FontSize = 20f;
-        closeText.Bold = true;
-        closeText.Color = Color.White;
+        _closeText = closeLabel.AddComponent<UiText>();
+        _closeText.Text = DismissLabel;
+        _closeText.FontSize = 20f;
+        _closeText.Bold = true;
+        _closeText.Color = Color.White;
 
         _card.SetActive(false);
     }
 
-    /// <summary>Shows a new problem as soon as the store reports it; a string compare only while nothing changes.</summary>
+    /// <summary>Shows a new problem as soon as the store reports it, in the words <see cref="Translate"/> gives.</summary>
     protected internal override void OnFrame()
     {
         var problem = Runtime.Store.Problem;
-        if (problem == _shown) return;
-        _shown = problem;
-        var show = problem is not null && problem != _dismissed;
-        if (show) _text!.Text = problem!;
-        _card!.SetActive(show);
+        if (problem != _shown)
+        {
+            _shown = problem;
+            _card!.SetActive(problem is not null && problem != _dismissed);
+        }
+        if (_card is not { ActiveSelf: true } || problem is null) return;
+        Say(_text!, problem);
+        Say(_closeText!, DismissLabel);
+    }
+
+    void Say(UiText text, string line)
+    {
+        var words = Translate?.Invoke(line) ?? line;
+        if (!string.Equals(text.Text, words, StringComparison.Ordinal)) text.Text = words;
     }
 
     /// <summary>Hides the notice until the store reports another problem; the dismiss button calls it.</summary>
