@@ -33,6 +33,13 @@ public sealed class Canvas : Component
     /// </summary>
     public Vector2 MinimumSize { get; set; }
 
+    /// <summary>
+    /// The smallest em height, in window pixels, that text on this canvas is drawn at: a text whose
+    /// <see cref="UiText.FontSize"/> × <see cref="Scale"/> comes out smaller is drawn at this size instead, and a
+    /// <see cref="UiText.Secondary"/> text is not drawn at all. Zero (the default) sets no minimum.
+    /// </summary>
+    public float MinimumTextPixels { get; set; }
+
     /// <summary>Draw and input order among canvases: higher is on top.</summary>
     public int SortOrder
     {
@@ -69,6 +76,14 @@ public sealed class Canvas : Component
         if (MinimumSize.Y > 0f) scale = MathF.Min(scale, height / MinimumSize.Y);
         return scale;
     }
+
+    /// <summary>
+    /// <see cref="MinimumTextPixels"/> in canvas units for a window of <paramref name="width"/> × <paramref name="height"/>
+    /// pixels: the smallest font size text on this canvas is laid out at. Zero when there is no minimum.
+    /// </summary>
+    public float MinimumTextUnitsFor(int width, int height) => MinimumTextPixels > 0f ? MinimumTextPixels / ScaleFor(width, height) : 0f;
+
+    internal float MinimumTextUnits => MinimumTextUnitsFor(Screen.Width, Screen.Height);
 
     UiScreen Screen => _screen ??= UiScreen.For(Runtime);
 

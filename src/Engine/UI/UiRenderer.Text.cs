@@ -7,21 +7,23 @@ public sealed partial class UiRenderer
 {
     void DrawText(UiText text, in UiFrame f, UiFont font)
     {
-        text.EnsureLayout(font, f.Size.X, f.Size.Y);
+        text.EnsureLayout(font, f.Size.X, f.Size.Y, _minimumTextUnits);
+        if (text.IsDropped) return;
         var glyphs = text.Glyphs;
         if (glyphs.Length == 0) return;
         var atlas = _atlas.Glyphs;
-        var scale = text.FontSize / _atlas.BaseSize;
+        var size = text.LaidOutSize;
+        var scale = size / _atlas.BaseSize;
         var pad = _atlas.Padding;
         var lineHeight = text.LineHeightUnits;
-        var top = f.Min.Y + text.FirstLineTop(f.Size.Y) + (lineHeight - text.FontSize) * 0.5f;
+        var top = f.Min.Y + text.FirstLineTop(f.Size.Y) + (lineHeight - size) * 0.5f;
         var color = ToRaylib(text.Color, f.Alpha);
         var outlineColor = ToRaylib(text.OutlineColor, f.Alpha);
         var texture = _atlas.Texture;
         var ppu = PixelsPerUnit(f);
         // One pixel on screen, in canvas units, sets the outline and bold offsets.
         var px = ppu > 0f ? 1f / ppu : 1f;
-        var outline = MathF.Max(px, text.FontSize * FontAtlas.OutlineShare);
+        var outline = MathF.Max(px, size * FontAtlas.OutlineShare);
         // The atlas carries each glyph's outline ready made, at the width large text needs; other widths take eight draws.
         var readyOutline = _atlas.OutlineRadius > 0f && MathF.Abs(outline / scale - _atlas.OutlineRadius) < 0.05f;
 
@@ -60,7 +62,7 @@ public sealed partial class UiRenderer
             Raylib.DrawTexturePro(texture, src, dest, Vector2.Zero, 0f, color);
             if (text.Bold)
             {
-                var bold = MathF.Max(px, text.FontSize * 0.035f);
+                var bold = MathF.Max(px, size * 0.035f);
                 Raylib.DrawTexturePro(texture, src, new Rectangle(dest.X + bold, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0f, color);
             }
         }

@@ -17,6 +17,8 @@ public sealed partial class UiRenderer : IDisposable
     public static string DefaultFontPath => Path.Combine(AppContext.BaseDirectory, "fonts", "wqy-microhei.ttf");
 
     readonly FontAtlas _atlas;
+    // The canvas being drawn's smallest font size, canvas units.
+    float _minimumTextUnits;
 
     /// <summary>Creates a renderer using the font at <paramref name="fontPath"/> (default <see cref="DefaultFontPath"/>); problems go to <paramref name="log"/>.</summary>
     public UiRenderer(string? fontPath = null, IPlatformLog? log = null) => _atlas = new FontAtlas(fontPath ?? DefaultFontPath, log);
@@ -43,6 +45,7 @@ public sealed partial class UiRenderer : IDisposable
             if (!canvas.IsActiveAndEnabled) continue;
             var root = canvas.RootFrame();
             var scale = canvas.Scale;
+            _minimumTextUnits = canvas.MinimumTextUnits;
             Rlgl.PushMatrix();
             Rlgl.Scalef(scale, scale, 1f);
             DrawOwn(canvas.SceneObject, root, font);

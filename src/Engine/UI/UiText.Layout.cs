@@ -22,16 +22,23 @@ public sealed partial class UiText
     float _layoutFontSize = -1f;
     bool _layoutWrap;
     int _layoutColumn = -1;
+    float _layoutMinimum = -1f;
+    bool _layoutShrink;
+    bool _layoutSecondary;
 
     internal ReadOnlySpan<PlacedGlyph> Glyphs => _glyphs.AsSpan(0, _glyphCount);
 
-    /// <summary>Lays the text out for a rectangle of <paramref name="width"/> × <paramref name="height"/> canvas units, unless nothing changed.</summary>
-    internal void EnsureLayout(UiFont font, float width, float height)
+    /// <summary>
+    /// Lays the text out for a rectangle of <paramref name="width"/> × <paramref name="height"/> canvas units, with
+    /// <paramref name="minimumSize"/> (canvas units) the smallest font size the canvas allows, unless nothing changed.
+    /// </summary>
+    internal void EnsureLayout(UiFont font, float width, float height, float minimumSize)
     {
         _viewHeight = height;
         var column = (int)Alignment % 3;
         if (_layoutVersion == Version && _layoutGeneration == font.Generation && _layoutWidth == width
-            && _layoutFontSize == FontSize && _layoutWrap == Wrap && _layoutColumn == column)
+            && _layoutFontSize == FontSize && _layoutWrap == Wrap && _layoutColumn == column
+            && _layoutMinimum == minimumSize && _layoutShrink == ShrinkToFit && _layoutSecondary == Secondary)
             return;
         _layoutVersion = Version;
         _layoutGeneration = font.Generation;
@@ -39,7 +46,20 @@ public sealed partial class UiText
         _layoutFontSize = FontSize;
         _layoutWrap = Wrap;
         _layoutColumn = column;
+        _layoutMinimum = minimumSize;
+        _layoutShrink = ShrinkToFit;
+        _layoutSecondary = Secondary;
+        _dropped = Secondary && FontSize < minimumSize;
+        _size = FontSize;
         Layout(font, width, column);
+        if (ShrinkToFit && !Wrap && width > 0f)
+        {
+            var widest = 0f;
+            for (var i = 0; i < _lineCount; i++) widest = MathF.Max(widest, _lineWidths[i]);
+            if (widest > width) _size = FontSize * width / widest;
+        }
+        _size = MathF.Max(_size, minimumSize);
+        if (_size != FontSize) Layout(font, width, column);
         _scroll = Math.Clamp(_scroll, 0f, MathF.Max(0f, _lineCount * LineHeightUnits - height));
     }
 
@@ -60,7 +80,7 @@ public sealed partial class UiText
     {
         _glyphCount = 0;
         _lineCount = 0;
-        var size = FontSize;
+        var size = _size;
         var text = _text;
         var x = 0f;
         var lineStart = 0;

@@ -7,7 +7,9 @@ namespace Engine.UI;
 /// Text drawn inside its object's <see cref="UiRect"/> in the user interface's font, which covers Latin and
 /// Chinese. Lines wrap at spaces and between Chinese characters when <see cref="Wrap"/> is on; '\n' always
 /// starts a new line. The layout is rebuilt only when the text, size or width changes. A
-/// <see cref="Scrollable"/> text is clipped to its rectangle and scrolls by dragging or the mouse wheel.
+/// <see cref="Scrollable"/> text is clipped to its rectangle and scrolls by dragging or the mouse wheel. The canvas's
+/// <see cref="Canvas.MinimumTextPixels"/> keeps text legible on small windows: below it a text is drawn larger than
+/// <see cref="FontSize"/>, or not at all when it is <see cref="Secondary"/>.
 /// </summary>
 public sealed partial class UiText : Component
 {
@@ -28,6 +30,50 @@ public sealed partial class UiText : Component
 
     /// <summary>Font size in canvas units (the em height).</summary>
     public float FontSize { get; set; } = 28f;
+
+    /// <summary>
+    /// Shrinks a line wider than the rectangle (without <see cref="Wrap"/>) until it fits, but never below the canvas's
+    /// <see cref="Canvas.MinimumTextPixels"/>: on small windows such a text may still be wider than its rectangle.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>
+    /// Marks text the page can do without (a caption over buttons that say it themselves): it is not drawn where it
+    /// would come out below the canvas's <see cref="Canvas.MinimumTextPixels"/>.
+    /// </summary>
+    public bool Secondary { get; set; }
+
+    /// <summary>The font size the text is laid out and drawn at now, in canvas units: <see cref="FontSize"/>, shrunk to fit or raised to the canvas's minimum.</summary>
+    public float RenderedFontSize
+    {
+        get
+        {
+            Refresh();
+            return _size;
+        }
+    }
+
+    /// <summary>True when the text is <see cref="Secondary"/> and too small for the canvas's minimum, so it is not drawn.</summary>
+    public bool Dropped
+    {
+        get
+        {
+            Refresh();
+            return _dropped;
+        }
+    }
+
+    /// <summary>Width of the widest line as laid out now, canvas units.</summary>
+    public float ContentWidth
+    {
+        get
+        {
+            Refresh();
+            var widest = 0f;
+            for (var i = 0; i < _lineCount; i++) widest = MathF.Max(widest, _lineWidths[i]);
+            return widest;
+        }
+    }
 
     /// <summary>Text colour.</summary>
     public Color Color { get; set; } = Color.White;
@@ -105,7 +151,15 @@ public sealed partial class UiText : Component
     float _scroll;
     float _viewHeight;
 
-    internal float LineHeightUnits => FontSize * UiFont.LineHeight * LineSpacing;
+    float _size = 28f;
+    bool _dropped;
+
+    internal float LaidOutSize => _size;
+
+    internal bool IsDropped => _dropped;
+
+    // Until the text is laid out again after a size change, the new size counts.
+    internal float LineHeightUnits => (_layoutFontSize == FontSize ? _size : FontSize) * UiFont.LineHeight * LineSpacing;
 
     float MaxScroll => MathF.Max(0f, ContentHeight - _viewHeight);
 
@@ -113,7 +167,7 @@ public sealed partial class UiText : Component
     internal void Refresh()
     {
         if (!IsActiveAndEnabled || !UiRect.TryResolveObject(SceneObject, out var f)) return;
-        EnsureLayout(UiFont.For(Runtime), f.Size.X, f.Size.Y);
+        EnsureLayout(UiFont.For(Runtime), f.Size.X, f.Size.Y, GetComponentInParent<Canvas>()?.MinimumTextUnits ?? 0f);
     }
 
     /// <summary>Makes sure the font knows every character of the text.</summary>

@@ -5,6 +5,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 using TownDrive.Game.Texts;
+using TownDrive.Game.UiKit;
 using static TownDrive.Game.UiKit.HudKit;
 
 namespace TownDrive.Game.Ads;
@@ -43,6 +44,7 @@ public sealed class AdOverlay : Component
     UiText? _countdown;
     UiRect? _turntable;
     int _shownSeconds = -1;
+    Scene? _stripScene;
 
     /// <summary>Seconds of the clip watched so far.</summary>
     public float Elapsed => _elapsed;
@@ -67,6 +69,11 @@ public sealed class AdOverlay : Component
     protected override void OnFrame()
     {
         if (_closed) return;
+        if (_kind == Kind.Banner)
+        {
+            FollowStrip();
+            return;
+        }
         if (ClosedByKey()) return;
         if (_kind != Kind.SponsorClip) return;
         _elapsed += Time.UnscaledDeltaTime;
@@ -92,6 +99,29 @@ public sealed class AdOverlay : Component
         if (_closed) return;
         _closed = true;
         Runtime.Destroy(SceneObject);
+    }
+
+    // A banner draws only in the strip the active scene keeps free for it, at that page's scale, so it never covers
+    // a button; a scene without a strip (a run, the start-up screen) hides it until one with a strip is back.
+    void FollowStrip()
+    {
+        var active = Runtime.Scenes.Active;
+        if (ReferenceEquals(active, _stripScene)) return;
+        _stripScene = active;
+        var own = GetComponent<Canvas>()!;
+        if (BannerStrip.Reserved(Runtime)?.Canvas is not { } page)
+        {
+            own.Enabled = false;
+            return;
+        }
+        own.ReferenceWidth = page.ReferenceWidth;
+        own.ReferenceHeight = page.ReferenceHeight;
+        own.MatchWidthOrHeight = page.MatchWidthOrHeight;
+        own.MinimumSize = page.MinimumSize;
+        own.MinimumTextPixels = page.MinimumTextPixels;
+        // Just over the page, under the canvases that open over it (the Controls page covers it whole).
+        own.SortOrder = page.SortOrder + 1;
+        own.Enabled = true;
     }
 
     // A player on the keyboard or a pad must be able to leave every card; a sponsor clip only by giving up its reward.
@@ -128,6 +158,7 @@ public sealed class AdOverlay : Component
                 break;
             case Kind.Banner:
                 BuildBanner(root, overlay);
+                overlay.FollowStrip();
                 break;
             default:
                 BuildCard(root, overlay, kind);
@@ -183,9 +214,14 @@ public sealed class AdOverlay : Component
 
     static void BuildBanner(SceneObject root, AdOverlay overlay)
     {
-        var strip = CardAt(root, "Banner", Bottom, new Vector2(0f, -8f), new Vector2(720f, 60f), CardSolid);
-        TextAt(strip, "Text", TopLeft, new Vector2(20f, 0f), new Vector2(600f, 60f), TextKeys.BannerText, 20f, Ink, UiTextAlignment.Left);
-        var close = Button(strip, "Close", TopRight, new Vector2(-10f, 10f), new Vector2(40f, 40f), Control, label: "X", labelSize: 20f);
+        var strip = Element(root, "Strip", Bottom, Vector2.Zero, new Vector2(0f, BannerStrip.Height));
+        var strect = strip.GetComponent<UiRect>()!;
+        strect.AnchorMin = new Vector2(0f, 1f);
+        strect.AnchorMax = new Vector2(1f, 1f);
+        var card = CardAt(strip, "Banner", Middle, Vector2.Zero, new Vector2(880f, BannerStrip.Height - 16f), CardSolid);
+        var text = TextAt(card, "Text", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(780f, BannerStrip.Height - 16f), TextKeys.BannerText, 22f, Ink, UiTextAlignment.Left);
+        text.ShrinkToFit = true;
+        var close = Button(card, "Close", new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(44f, 44f), Control, label: "X", labelSize: 22f);
         close.Clicked += overlay.Close;
     }
 }

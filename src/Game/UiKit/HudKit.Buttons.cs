@@ -31,6 +31,7 @@ static partial class HudKit
         // A button's own colour already carries its label, so the label needs no outline.
         var caption = Label(Fill(parent, "Label"), text, size, color, bold: true);
         caption.Outline = false;
+        caption.ShrinkToFit = true;
         return caption;
     }
 

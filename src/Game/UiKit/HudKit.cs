@@ -23,6 +23,9 @@ static partial class HudKit
     public static readonly Color Control = new(0.13f, 0.16f, 0.22f, 0.78f);
     public static readonly Color ControlEdge = new(1f, 1f, 1f, 0.5f);
 
+    /// <summary>The smallest text the menus draw, window pixels: smaller still does not read on a small window.</summary>
+    public const float LegibleTextPixels = 14f;
+
     public static readonly Vector2 TopLeft = new(0f, 0f);
     public static readonly Vector2 Top = new(0.5f, 0f);
     public static readonly Vector2 TopRight = new(1f, 0f);

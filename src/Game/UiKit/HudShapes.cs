@@ -21,6 +21,12 @@ static class HudShapes
     /// <summary>A padlock.</summary>
     public static readonly IUiShape Lock = new LockShape();
 
+    /// <summary>A car seen from the side, facing right: body, cabin with darker windows, two wheels.</summary>
+    public static readonly IUiShape CarSide = new CarSideShape();
+
+    /// <summary>A stretch of road seen from the side: asphalt in a dark shade with lane dashes in the colour itself.</summary>
+    public static readonly IUiShape Road = new RoadShape();
+
     sealed class PedalShape : IUiShape
     {
         public void Draw(in UiPainter p)
@@ -98,6 +104,42 @@ static class HudShapes
             p.RoundedRect(new Vector2(min.X + w * 0.16f, min.Y + h * 0.46f), new Vector2(w * 0.68f, h * 0.48f), t * 0.08f);
             p.Disc(p.At(0.5f, 0.66f), t * 0.07f, shade: 0.45f);
             p.Rect(new Vector2(min.X + w * 0.5f - t * 0.03f, min.Y + h * 0.66f), new Vector2(t * 0.06f, h * 0.14f), shade: 0.45f);
+        }
+    }
+
+    sealed class CarSideShape : IUiShape
+    {
+        public void Draw(in UiPainter p)
+        {
+            var w = p.Size.X;
+            var h = p.Size.Y;
+            p.RoundedRect(p.At(0.22f, 0.05f), new Vector2(w * 0.5f, h * 0.45f), h * 0.16f);
+            p.RoundedRect(p.At(0.27f, 0.13f), new Vector2(w * 0.18f, h * 0.28f), h * 0.06f, shade: 0.35f);
+            p.RoundedRect(p.At(0.48f, 0.13f), new Vector2(w * 0.19f, h * 0.28f), h * 0.06f, shade: 0.35f);
+            p.RoundedRect(p.At(0f, 0.36f), new Vector2(w, h * 0.42f), h * 0.16f);
+            // A lamp at each end, so it reads which way the car faces.
+            p.Rect(p.At(0.95f, 0.44f), new Vector2(w * 0.05f, h * 0.1f), shade: 0.6f);
+            var r = h * 0.22f;
+            foreach (var u in (ReadOnlySpan<float>)[0.22f, 0.78f])
+            {
+                var centre = p.At(u, 0.78f);
+                p.Disc(centre, r, shade: 0.15f);
+                p.Disc(centre, r * 0.45f, shade: 0.7f);
+            }
+        }
+    }
+
+    sealed class RoadShape : IUiShape
+    {
+        public void Draw(in UiPainter p)
+        {
+            var w = p.Size.X;
+            var h = p.Size.Y;
+            p.Rect(p.Min, p.Size, shade: 0.3f);
+            p.Rect(p.Min, new Vector2(w, h * 0.08f), shade: 0.55f);
+            const int dashes = 6;
+            for (var i = 0; i < dashes; i++)
+                p.Rect(p.At((i + 0.2f) / dashes, 0.5f), new Vector2(w / dashes * 0.5f, h * 0.08f));
         }
     }
 }

@@ -105,3 +105,43 @@ public class TextLayoutTests
         return lines.ConvertAll(l => l.ToString().TrimEnd());
     }
 }
+
+/// <summary>The canvas's smallest text size on a window half the reference: 14 px is 28 canvas units there.</summary>
+public class LegibleTextTests
+{
+    [Theory]
+    // FontSize, ShrinkToFit, Secondary, rect width → rendered size, dropped.
+    [InlineData(40f, false, false, 400f, 40f, false)]
+    [InlineData(20f, false, false, 400f, 28f, false)]
+    [InlineData(20f, false, true, 400f, 28f, true)]
+    // "abcdefghij" is 10 × 0.55 em: at 40 it needs 220 units; shrinking to 110 units would go below the minimum.
+    [InlineData(40f, true, false, 165f, 30f, false)]
+    [InlineData(40f, true, false, 110f, 28f, false)]
+    [InlineData(20f, true, false, 400f, 28f, false)]
+    public void Text_below_the_minimum_is_drawn_at_it_shrinks_to_fit_no_further_and_secondary_text_is_dropped(
+        float fontSize, bool shrink, bool secondary, float width, float rendered, bool dropped)
+    {
+        UiText text = null!;
+        var ui = new UiHarness(root =>
+        {
+            var r = root.Element("label", Vector2.Zero, Vector2.Zero, new Vector2(width, 100f), image: false);
+            text = r.SceneObject.AddComponent<UiText>();
+            text.Text = "abcdefghij";
+            text.Wrap = false;
+            text.FontSize = fontSize;
+            text.ShrinkToFit = shrink;
+            text.Secondary = secondary;
+        }, 640, 360);
+        ui.Canvas.MinimumTextPixels = 14f;
+
+        Assert.Equal(0.5f, ui.Canvas.Scale, 4);
+        Assert.Equal(rendered, text.RenderedFontSize, 3);
+        Assert.Equal(dropped, text.Dropped);
+        Assert.Equal(rendered * UiFont.LineHeight, text.LineHeight, 3);
+
+        // On the reference window the minimum is 14 units: every case here is at or above it.
+        ui.Resize(1280, 720);
+        Assert.False(text.Dropped);
+        Assert.True(text.RenderedFontSize >= 14f);
+    }
+}

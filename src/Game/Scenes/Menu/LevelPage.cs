@@ -85,7 +85,7 @@ static class LevelPage
             var row = i / 5;
             var level = i;
             var b = Button(panel, "Level" + i.ToString(CultureInfo.InvariantCulture), Middle,
-                new Vector2(-440f + column * 220f, -20f + row * 210f), new Vector2(196f, 186f), Locked, corner: 16f);
+                new Vector2(-440f + column * 220f, -50f + row * 210f), new Vector2(196f, 186f), Locked, corner: 16f);
             b.Clicked += () => select.LoadLevel(level);
             if (i == 0) b.SceneObject.AddComponent<FocusFirst>();
             var o = b.SceneObject;
@@ -112,9 +112,9 @@ static class LevelPage
     static SceneObject Prompt(SceneObject page, MainMenu m, LevelSelect select)
     {
         var overlay = Shade(page, "Prompt");
-        var card = CardAt(overlay, "Card", Middle, Vector2.Zero, new Vector2(680f, 340f), CardSolid);
+        var card = CardAt(overlay, "Card", Middle, new Vector2(0f, -BannerStrip.Height * 0.5f), new Vector2(680f, 400f), CardSolid);
         TextAt(card, "Title", Top, new Vector2(0f, 24f), new Vector2(620f, 50f), TextKeys.MenuToughTitle, 36f, Accent, bold: true);
-        TextAt(card, "Text", Top, new Vector2(0f, 96f), new Vector2(600f, 100f),
+        TextAt(card, "Text", Top, new Vector2(0f, 90f), new Vector2(600f, 170f),
             TextKeys.MenuToughText, 22f, Ink).Wrap = true;
         Button(card, "Change", BottomLeft, new Vector2(50f, -30f), new Vector2(260f, 64f), Control, labelSize: 21f, text: TextKeys.MenuChangeVehicle).Clicked += () =>
         {

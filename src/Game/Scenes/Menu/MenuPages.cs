@@ -21,20 +21,22 @@ static class MenuPages
         var home = Fill(canvas, "Home");
         m.MainMenuObj = home;
         m.homemenuObj = home;
-        var side = CardAt(home, "Side", TopLeft, new Vector2(40f, 40f), new Vector2(400f, 640f));
-        TextAt(side, "Title", Top, new Vector2(0f, 24f), new Vector2(360f, 64f), TextKeys.MenuTitle, 52f, Accent, bold: true);
-        m.HomeusernameTxt = TextAt(side, "Greeting", Top, new Vector2(0f, 92f), new Vector2(360f, 36f), "", 26f, Ink);
-        var play = Button(side, "Play", Top, new Vector2(0f, 150f), new Vector2(340f, 80f), Go, labelSize: 34f, text: TextKeys.MenuPlay);
+        // Short enough to end above the banner strip on the shortest canvas.
+        var side = CardAt(home, "Side", TopLeft, new Vector2(40f, 24f), new Vector2(400f, 570f));
+        TextAt(side, "Title", Top, new Vector2(0f, 14f), new Vector2(360f, 64f), TextKeys.MenuTitle, 52f, Accent, bold: true);
+        m.HomeusernameTxt = TextAt(side, "Greeting", Top, new Vector2(0f, 80f), new Vector2(360f, 40f), "", 26f, Ink);
+        var play = Button(side, "Play", Top, new Vector2(0f, 130f), new Vector2(340f, 80f), Go, labelSize: 34f, text: TextKeys.MenuPlay);
         play.Clicked += m.HometoSelMenu;
-        MenuButton(side, "Settings", 250f, TextKeys.MenuSettings, m.SettingMenu);
-        MenuButton(side, "Info", 318f, TextKeys.MenuHelp, m.InfoMenu);
-        MenuButton(side, "Achievements", 386f, TextKeys.MenuAchievements, m.showMyAchievement);
-        MenuButton(side, "CoinStore", 454f, TextKeys.MenuCoinStore, m.CashStoreShow);
-        MenuButton(side, "Exit", 522f, TextKeys.MenuExit, m.ExitMenu);
+        MenuButton(side, "Settings", 226f, TextKeys.MenuSettings, m.SettingMenu);
+        MenuButton(side, "Info", 292f, TextKeys.MenuHelp, m.InfoMenu);
+        MenuButton(side, "Achievements", 358f, TextKeys.MenuAchievements, m.showMyAchievement);
+        MenuButton(side, "CoinStore", 424f, TextKeys.MenuCoinStore, m.CashStoreShow);
+        MenuButton(side, "Exit", 490f, TextKeys.MenuExit, m.ExitMenu);
         m.homeAnim = [Tween(side, PanelTweenKind.SlideFromLeft)];
 
-        var links = CardAt(home, "Links", BottomRight, new Vector2(-40f, -40f), new Vector2(520f, 176f));
-        TextAt(links, "Caption", Top, new Vector2(0f, 10f), new Vector2(480f, 30f), TextKeys.MenuLinksCaption, 20f, Muted);
+        var links = CardAt(home, "Links", BottomRight, new Vector2(-40f, -BannerStrip.Clearance), new Vector2(CornerCardWidth, 176f));
+        // The buttons say what they pay, so the caption is the first thing to go on a small window.
+        TextAt(links, "Caption", Top, new Vector2(0f, 10f), new Vector2(CornerCardWidth - 40f, 30f), TextKeys.MenuLinksCaption, 20f, Muted).Secondary = true;
         LinkButton(links, "Privacy", 0, 0, TextKeys.MenuLinkPrivacy, m.showPrivacyMenu);
         LinkButton(links, "Videos", 1, 0, TextKeys.MenuLinkVideos, m.showYoutubePage);
         LinkButton(links, "Social", 2, 0, TextKeys.MenuLinkSocial, m.showFacebookPage);
@@ -42,13 +44,13 @@ static class MenuPages
         LinkButton(links, "OtherGame", 1, 1, TextKeys.MenuLinkOtherGame, m.GameAds1);
         LinkButton(links, "Install", 2, 1, TextKeys.MenuLinkInstall, m.InastallMyApp);
 
-        var quick = CardAt(home, "QuickPick", TopRight, new Vector2(-40f, 40f), new Vector2(520f, 150f));
-        TextAt(quick, "Caption", Top, new Vector2(0f, 10f), new Vector2(480f, 30f), TextKeys.MenuQuickCaption, 22f, Muted);
+        var quick = CardAt(home, "QuickPick", TopRight, new Vector2(-40f, 24f), new Vector2(CornerCardWidth, QuickCardHeight));
+        TextAt(quick, "Caption", Top, new Vector2(0f, 8f), new Vector2(CornerCardWidth - 40f, 30f), TextKeys.MenuQuickCaption, 22f, Muted).Secondary = true;
         QuickButton(quick, "QuickCar", 0, TextKeys.MenuQuickCar, null, () => m.VehicleSel(0));
         QuickButton(quick, "QuickBus", 1, TextKeys.MenuQuickBus, MainMenu.BusPrice, () => m.VehicleSel(1));
         QuickButton(quick, "QuickTruck", 2, TextKeys.MenuQuickTruck, MainMenu.TruckPrice, () => m.VehicleSel(2));
 
-        var balance = CardAt(home, "Balance", TopRight, new Vector2(-40f, 206f), new Vector2(240f, 64f));
+        var balance = CardAt(home, "Balance", TopRight, new Vector2(-40f, 24f + QuickCardHeight + 12f), new Vector2(240f, 64f));
         CoinBalanceAt(balance, "Coins", Middle, Vector2.Zero, new Vector2(190f, 48f), 30f);
     }
 
@@ -61,6 +63,11 @@ static class MenuPages
         Exit(canvas, m);
     }
 
+    // Three buttons wide enough for their labels at the smallest legible size, and still clear of the home column.
+    const float CornerCardWidth = 680f;
+    const float CornerButtonWidth = 210f;
+    const float QuickCardHeight = 208f;
+
     static UiButton MenuButton(SceneObject parent, string name, float y, TextKey label, Action click)
     {
         var b = Button(parent, name, Top, new Vector2(0f, y), new Vector2(340f, 56f), Control, labelSize: 22f, text: label);
@@ -70,20 +77,23 @@ static class MenuPages
 
     static void LinkButton(SceneObject parent, string name, int column, int row, TextKey label, Action click)
     {
-        var b = Button(parent, name, TopLeft, new Vector2(16f + column * 166f, 48f + row * 62f), new Vector2(156f, 52f), Control, labelSize: 17f, text: label);
+        var b = Button(parent, name, TopLeft, new Vector2(15f + column * (CornerButtonWidth + 10f), 48f + row * 62f), new Vector2(CornerButtonWidth, 52f), Control, labelSize: 17f, text: label);
         b.Clicked += click;
     }
 
     // A vehicle bought here has a price of its own, not the showroom's, so the button names it as the quick pick's.
-    static void QuickButton(SceneObject parent, string name, int column, TextKey label, int? price, Action click)
+    // One row each, so the name and "QUICK BUY …" both fit side by side at the smallest legible size.
+    static void QuickButton(SceneObject parent, string name, int row, TextKey label, int? price, Action click)
     {
-        var b = Button(parent, name, TopLeft, new Vector2(16f + column * 166f, 52f), new Vector2(156f, 78f), Control, labelSize: 19f, text: label);
+        const float width = CornerCardWidth - 30f;
+        var b = Button(parent, name, TopLeft, new Vector2(15f, 42f + row * 54f), new Vector2(width, 46f), Control, labelSize: 19f, text: label);
         b.Clicked += click;
         if (price is not { } coins) return;
         var caption = b.SceneObject.GetComponentInChildren<UiText>()!.SceneObject.GetComponent<UiRect>()!;
-        caption.AnchoredPosition = new Vector2(0f, -14f);
-        caption.Size = new Vector2(0f, -30f);
-        var line = TextAt(b.SceneObject, "Price", Bottom, new Vector2(0f, -8f), new Vector2(150f, 26f), "", 15f, Accent, bold: true);
+        caption.AnchoredPosition = new Vector2(-width / 4f, 0f);
+        caption.Size = new Vector2(-width / 2f, 0f);
+        var line = TextAt(b.SceneObject, "Price", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(width / 2f - 24f, 30f), "", 17f, Accent,
+            UiTextAlignment.Right, bold: true);
         line.Outline = false;
         Say(line, TextKeys.MenuQuickBuy, coins);
     }
@@ -99,7 +109,8 @@ static class MenuPages
     static SceneObject Dialog(SceneObject canvas, string name, Vector2 size, TextKey title, out SceneObject card)
     {
         var overlay = Shade(canvas, name);
-        card = CardAt(overlay, "Card", Middle, Vector2.Zero, size, CardSolid);
+        // Centred on the part of the page above the banner strip.
+        card = CardAt(overlay, "Card", Middle, new Vector2(0f, -BannerStrip.Height * 0.5f), size, CardSolid);
         TextAt(card, "Title", Top, new Vector2(0f, 20f), new Vector2(size.X - 40f, 52f), title, 38f, Ink, bold: true);
         overlay.SetActive(false);
         return overlay;
@@ -111,6 +122,8 @@ static class MenuPages
         m.infoMenuAnim = Tween(card, PanelTweenKind.Scale);
         var text = TextAt(card, "Text", Top, new Vector2(0f, 90f), new Vector2(680f, 300f), "", 21f, Ink);
         text.Wrap = true;
+        // At the smallest legible size on a small window it is longer than the card.
+        text.Scrollable = true;
         text.SceneObject.AddComponent<Hud.BoundKeysLine>().key = TextKeys.MenuHelpText;
         Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, labelSize: 24f, text: TextKeys.MenuOk).Clicked += m.InfoMenu;
     }
@@ -125,7 +138,7 @@ static class MenuPages
         (m.wheelSteer, m.ArrowSteer) = Toggle(card, 3, "Steering", TextKeys.MenuSteering, TextKeys.MenuWheel, TextKeys.MenuArrows, m.ControllMenu, m.ControllMenu);
         LanguageRow(card, 4);
         DesktopRows.Build(card, 560f, 96f, 440f);
-        ServiceLinks(card, new Vector2(560f, RowY(4)), 440f);
+        ServiceLinks(card, new Vector2(550f, RowY(4)), 470f);
         DesktopRows.ControlsButton(canvas, card);
         var done = Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, labelSize: 24f, text: TextKeys.MenuDone);
         done.Clicked += m.SettingMenu;
@@ -174,12 +187,13 @@ static class MenuPages
 
     static void CoinStore(SceneObject canvas, MainMenu m)
     {
-        m.CashStoreObj = Dialog(canvas, "CoinStore", new Vector2(620f, 420f), TextKeys.MenuCoinStore, out var card);
+        m.CashStoreObj = Dialog(canvas, "CoinStore", new Vector2(620f, 500f), TextKeys.MenuCoinStore, out var card);
         m.cashStoreAnim = [Tween(card, PanelTweenKind.Scale)];
         CoinBalanceAt(card, "Balance", TopRight, new Vector2(-24f, 26f), new Vector2(150f, 44f), 26f);
         m.CashStoreTxt = TextAt(card, "Greeting", Top, new Vector2(0f, 80f), new Vector2(560f, 36f), "", 24f, Accent);
-        var text = TextAt(card, "Text", Top, new Vector2(0f, 130f), new Vector2(560f, 140f), TextKeys.MenuCoinStoreText, 21f, Ink);
+        var text = TextAt(card, "Text", Top, new Vector2(0f, 124f), new Vector2(560f, 210f), TextKeys.MenuCoinStoreText, 21f, Ink);
         text.Wrap = true;
+        text.Scrollable = true;
         var video = Button(card, "FreeCoins", Bottom, new Vector2(0f, -96f), new Vector2(360f, 56f), Accent, labelSize: 22f, labelColor: new Color(0.1f, 0.1f, 0.1f), text: TextKeys.MenuWatchVideo);
         video.SceneObject.AddComponent<FocusFirst>();
         video.Clicked += () =>
@@ -193,16 +207,11 @@ static class MenuPages
 
     static void Achievements(SceneObject canvas, MainMenu m)
     {
-        m.achievementsObj = Dialog(canvas, "Achievements", new Vector2(620f, 460f), TextKeys.MenuAchievements, out var card);
+        m.achievementsObj = Dialog(canvas, "Achievements", new Vector2(760f, 460f), TextKeys.MenuAchievements, out var card);
         Tween(card, PanelTweenKind.Scale).PlayOnEnable = true;
-        card.AddComponent<AchievementsPanel>().text = TextAt(card, "List", Top, new Vector2(0f, 90f), new Vector2(540f, 260f), "", 22f, Ink, UiTextAlignment.Left);
+        card.AddComponent<AchievementsPanel>().text = TextAt(card, "List", Top, new Vector2(0f, 90f), new Vector2(680f, 260f), "", 22f, Ink, UiTextAlignment.Left);
         Button(card, "Close", Bottom, new Vector2(0f, -24f), new Vector2(220f, 56f), Go, labelSize: 24f, text: TextKeys.MenuOk).Clicked += m.showMyAchievement;
     }
-
-    static readonly Color[] Pictures =
-    [
-        new(0.85f, 0.45f, 0.15f), new(0.2f, 0.55f, 0.85f), new(0.3f, 0.7f, 0.35f), new(0.7f, 0.3f, 0.65f), new(0.85f, 0.7f, 0.2f),
-    ];
 
     static readonly TextKey[] PictureLines =
     [
@@ -216,10 +225,8 @@ static class MenuPages
         var pictures = new SceneObject[5];
         for (var i = 0; i < pictures.Length; i++)
         {
-            var picture = CardAt(card, "BgImg" + (i + 1), Top, new Vector2(0f, 86f), new Vector2(560f, 230f), Pictures[i]);
-            var wheel = Element(picture, "Wheel", new Vector2(0.1f, 0.5f), Vector2.Zero, new Vector2(140f, 140f));
-            Image(wheel, new Color(1f, 1f, 1f, 0.85f), UiSprite.Ring).Thickness = 0.22f;
-            TextAt(picture, "Line", new Vector2(0.72f, 0.5f), Vector2.Zero, new Vector2(260f, 120f), PictureLines[i], 24f, Ink, bold: true).Wrap = true;
+            var picture = ExitPictures.Build(card, "BgImg" + (i + 1), i);
+            TextAt(picture, "Line", new Vector2(0.77f, 0.5f), Vector2.Zero, new Vector2(236f, 150f), PictureLines[i], 24f, Ink, bold: true).Wrap = true;
             picture.SetActive(false);
             pictures[i] = picture;
         }

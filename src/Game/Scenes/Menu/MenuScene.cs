@@ -33,7 +33,10 @@ public static class MenuScene
 
         var point = Stage(scene);
         var canvas = scene.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>().MinimumSize = MenuPages.MinimumCanvas;
+        var pages = canvas.AddComponent<Canvas>();
+        pages.MinimumSize = MenuPages.MinimumCanvas;
+        pages.MinimumTextPixels = HudKit.LegibleTextPixels;
+        canvas.AddComponent<BannerStrip>();
         var tips = Tips(canvas);
         MenuPages.Build(canvas, menu);
         ShowroomPage.Build(canvas, menu, point, tips, ShowroomCars(scene.Runtime.Store));

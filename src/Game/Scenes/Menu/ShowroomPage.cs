@@ -42,12 +42,12 @@ static class ShowroomPage
         Icon(next, UiSprite.ArrowRight, Ink, 24f);
         next.Clicked += select.NextCar;
 
-        var bottom = CardAt(page, "Bottom", Bottom, new Vector2(0f, -20f), new Vector2(760f, 110f));
+        var bottom = CardAt(page, "Bottom", Bottom, new Vector2(0f, -UiKit.BannerStrip.Clearance), new Vector2(760f, 110f));
         var price = Element(bottom, "Price", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(260f, 60f));
         select.CoinObj1 = Element(price, "PriceCoin", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
         Image(select.CoinObj1, Accent, shape: UiKit.HudShapes.Coin);
         // Under the coin, so it shows and hides with the price; the quick pick on the home page has prices of its own.
-        TextAt(select.CoinObj1, "PriceCaption", TopLeft, new Vector2(0f, -24f), new Vector2(252f, 24f), TextKeys.MenuPrice, 16f, Muted, UiTextAlignment.Left, bold: true);
+        TextAt(select.CoinObj1, "PriceCaption", TopLeft, new Vector2(0f, -28f), new Vector2(252f, 28f), TextKeys.MenuPrice, 16f, Muted, UiTextAlignment.Left, bold: true);
         select.CarValue = TextAt(price, "PriceText", new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(200f, 56f), "", 32f, Accent, UiTextAlignment.Left, bold: true);
         select.Buy = BuyButton(bottom, "Buy", TextKeys.MenuBuy, select.BuyCar);
         select.Buy2ndLastCar = BuyButton(bottom, "Buy2ndLastCar", TextKeys.MenuBuy, select.BuyCar);
@@ -74,11 +74,12 @@ static class ShowroomPage
 
     static SceneObject Swatches(SceneObject page, List<Material?> paints)
     {
-        var list = CardAt(page, "Colours", new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(150f, 420f));
+        // Three columns, so the list ends above the bottom bar on the shortest canvas.
+        var list = CardAt(page, "Colours", new Vector2(1f, 0.5f), new Vector2(-150f, -20f), new Vector2(210f, 304f));
         for (var k = 0; k < ChangeMaterials.PaletteSize; k++)
         {
-            var column = k % 2;
-            var row = k / 2;
+            var column = k % 3;
+            var row = k / 3;
             var swatch = Button(list, k.ToString(CultureInfo.InvariantCulture), TopLeft, new Vector2(20f + column * 62f, 16f + row * 56f), new Vector2(48f, 48f),
                 VehiclePaint.Palette[k], UiSprite.Circle);
             var change = swatch.SceneObject.AddComponent<ChangeMaterials>();
