@@ -13,8 +13,12 @@ public sealed class ShowroomFraming : Component
 {
     /// <summary>The display point whose shown vehicle is framed.</summary>
     public Transform? stage;
-    /// <summary>Share of the view's half-width or half-height the vehicle may span at most, 0 … 1.</summary>
+    /// <summary>Share of the view's half-width or half-height the vehicle may span at most while the showroom is open, 0 … 1.</summary>
     public float fill = 0.75f;
+    /// <summary>The same share behind the home page, whose cards cover the sides of the view.</summary>
+    public float fillBehindPages = 0.45f;
+    /// <summary>The showroom page; while it is closed the vehicle is framed with <see cref="fillBehindPages"/>.</summary>
+    public SceneObject? showroom;
     /// <summary>Angle the camera looks down at the vehicle, degrees.</summary>
     public float elevation = 12f;
     /// <summary>How quickly the camera reaches a new vehicle's distance, per second.</summary>
@@ -50,7 +54,8 @@ public sealed class ShowroomFraming : Component
     // nearest corner, so the distance holds still while the vehicle turns.
     float Distance(Camera camera)
     {
-        var tanV = MathF.Tan(camera.FieldOfView * 0.5f * Maths.Deg2Rad) * MathF.Max(fill, 0.05f);
+        var share = showroom is null || showroom.ActiveInHierarchy ? fill : fillBehindPages;
+        var tanV = MathF.Tan(camera.FieldOfView * 0.5f * Maths.Deg2Rad) * MathF.Max(share, 0.05f);
         var tanH = tanV * camera.Aspect;
         var pitch = elevation * Maths.Deg2Rad;
         var halfV = _halfHeight * MathF.Cos(pitch) + _footprint * MathF.Sin(pitch);

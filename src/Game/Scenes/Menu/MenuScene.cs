@@ -31,7 +31,7 @@ public static class MenuScene
         menu.vidraadsObj = menuObject.AddComponent<Ads.VidraAdsExample>();
         Sounds(scene, menu);
 
-        var point = Stage(scene);
+        var point = Stage(scene, out var framing);
         var canvas = scene.CreateObject("Canvas");
         var pages = canvas.AddComponent<Canvas>();
         pages.MinimumSize = MenuPages.MinimumCanvas;
@@ -42,6 +42,7 @@ public static class MenuScene
         ShowroomPage.Build(canvas, menu, point, tips, ShowroomCars(scene.Runtime.Store));
         LevelPage.Build(canvas, menu);
         menuObject.AddComponent<HomeStage>().showroom = menu.SelectionMenuObj?.GetComponent<CarSelect>();
+        framing.showroom = menu.SelectionMenuObj;
         menuObject.AddComponent<CoinsPaidTip>().tips = tips;
         MenuPages.Overlays(canvas, menu);
         // Last child, so the tip draws over the pages; setting the parent it already has would not move it.
@@ -76,7 +77,7 @@ public static class MenuScene
     }
 
     // The stage sits at the origin because the turntable turns about the world's vertical axis.
-    static Transform Stage(Scene scene)
+    static Transform Stage(Scene scene, out ShowroomFraming framing)
     {
         var sun = scene.CreateObject("Sun");
         sun.Transform.Rotation = Maths.Euler(55f, -35f, 0f);
@@ -104,7 +105,8 @@ public static class MenuScene
         camera.FieldOfView = 45f;
         camera.Fog = false;
         cameraObject.AddComponent<CameraController>().target = point.Transform;
-        cameraObject.AddComponent<ShowroomFraming>().stage = point.Transform;
+        framing = cameraObject.AddComponent<ShowroomFraming>();
+        framing.stage = point.Transform;
         cameraObject.AddComponent<InputManager>();
         cameraObject.AddComponent<AudioListenerPoint>();
         return point.Transform;
