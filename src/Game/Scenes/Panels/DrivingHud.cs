@@ -30,6 +30,7 @@ static class DrivingHud
         // The clusters get a canvas of their own, scaled to keep their corners apart, under the panels' canvas.
         var own = hud.AddComponent<Canvas>();
         own.SortOrder = -1;
+        own.MinimumTextPixels = LegibleTextPixels;
         HudLayout.Fit(own);
         Readouts(hud, m);
         var countdown = Countdown(hud, m);

@@ -32,6 +32,7 @@ static partial class DrivingPanels
         own.ReferenceWidth = AreaWidth;
         own.ReferenceHeight = AreaHeight;
         own.MinimumSize = new Vector2(AreaWidth, AreaHeight);
+        own.MinimumTextPixels = LegibleTextPixels;
         own.SortOrder = sortOrder;
         return own;
     }

@@ -37,7 +37,9 @@ public static class StartUpScene
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.ClearColor = new Color(0.07f, 0.08f, 0.11f);
         var canvas = scene.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>().MinimumSize = Menu.MenuPages.MinimumCanvas;
+        var own = canvas.AddComponent<Canvas>();
+        own.MinimumSize = Menu.MenuPages.MinimumCanvas;
+        own.MinimumTextPixels = LegibleTextPixels;
         var flow = canvas.AddComponent<AgreementHealth>();
 
         var agree = Fill(canvas, "Agreement");
