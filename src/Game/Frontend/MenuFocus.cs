@@ -125,15 +125,18 @@ public sealed class MenuFocus : Component
     // Up and down scroll a long text where the open panel has one; true when the key went to the text.
     bool ScrollLongText(InputState input, SceneObject? layer, Vector2 way)
     {
+        var pageDown = input.GetKeyDown(Key.PageDown);
+        var pageUp = input.GetKeyDown(Key.PageUp);
+        var home = input.GetKeyDown(Key.Home);
+        var end = input.GetKeyDown(Key.End);
+        // The panel is searched for a long text only on a frame with a scrolling key, not on every frame.
+        if (!pageDown && !pageUp && !home && !end && way.Y == 0f) return false;
         if (layer is null || LongText(layer) is not { } text) return false;
-        var page = text.ViewHeight;
-        var line = text.LineHeight;
-        if (input.GetKeyDown(Key.PageDown)) text.ScrollOffset += page * 0.9f;
-        else if (input.GetKeyDown(Key.PageUp)) text.ScrollOffset -= page * 0.9f;
-        else if (input.GetKeyDown(Key.Home)) text.ScrollOffset = 0f;
-        else if (input.GetKeyDown(Key.End)) text.ScrollOffset = text.ContentHeight;
-        else if (way.Y != 0f) text.ScrollOffset += way.Y * ScrollLines * line;
-        else return false;
+        if (pageDown) text.ScrollOffset += text.ViewHeight * 0.9f;
+        else if (pageUp) text.ScrollOffset -= text.ViewHeight * 0.9f;
+        else if (home) text.ScrollOffset = 0f;
+        else if (end) text.ScrollOffset = text.ContentHeight;
+        else text.ScrollOffset += way.Y * ScrollLines * text.LineHeight;
         return way.Y != 0f;
     }
 
