@@ -35,8 +35,6 @@ public sealed partial class LevelManager
 
     bool IRun.IsFrozen => _runFrozen;
 
-    bool IRun.IsPaused => Shown(pauseMenuObj);
-
     bool IRun.IsHeldByPanel => Shown(pauseMenuObj) || Shown(levcomptObj) || Shown(levFailedObj);
 
     bool IRun.IsHelpShown => Shown(ArrivalHelp) || Shown(CheckPTHelp);

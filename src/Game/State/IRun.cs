@@ -19,9 +19,6 @@ public interface IRun
     /// <summary>True while the level holds the vehicle still: at the finish, on the complete panel, after a time-out.</summary>
     bool IsFrozen { get; }
 
-    /// <summary>True while the pause panel holds the run.</summary>
-    bool IsPaused { get; }
-
     /// <summary>True while a panel (pause, complete, failed) holds the run.</summary>
     bool IsHeldByPanel { get; }
 
