@@ -1,0 +1,125 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Services;
+using Engine.Storage;
+using TownDrive.Bench.Rendering;
+using TownDrive.Game.Cameras;
+using TownDrive.Game.Frontend;
+using TownDrive.Game.Level;
+using TownDrive.Game.Scenes;
+using TownDrive.Game.Scenes.Driving;
+using TownDrive.Game.State;
+
+namespace TownDrive.Bench.Rendering;
+
+/// <summary>
+/// The look book: fixed 1280 × 720 pictures of the game, each from the same seed, store, place and number of exact
+/// sixtieth-second frames, so two builds' pictures of one shot can be held side by side. Run as
+/// <c>TownDrive.Bench lookbook SHOT FILE</c> under a display; <c>bench/lookbook.sh</c> takes every shot in turn, one
+/// process each, so no shot inherits another's state.
+/// </summary>
+static class LookBook
+{
+    const double Frame = 1.0 / 60.0;
+
+    /// <summary>Every shot's name, in the order the script takes them.</summary>
+    public static readonly string[] Shots =
+    [
+        "showroom-0", "showroom-1", "showroom-2", "showroom-3", "showroom-4", "showroom-5",
+        "menu", "levels", "avenue", "crossing", "park", "roundabout", "cockpit", "bike-turn", "parked-street",
+        "complete", "dusk",
+    ];
+
+    // Driving shots: where the car stands (metres, degrees), which vehicle, and what is switched on.
+    sealed record Drive(DrivingDevStart? Start, int Car = 0, int View = 0, bool Dusk = false, string? Panel = null,
+        float Throttle = 0f, float Steer = 0f);
+
+    static readonly Dictionary<string, Drive> Drives = new()
+    {
+        ["avenue"] = new(new(1.75f, -500f, 0f), Throttle: 0.6f),
+        ["crossing"] = new(new(2f, 160f, 0f)),
+        ["park"] = new(new(240f, -1.75f, 90f), Throttle: 0.5f),
+        ["roundabout"] = new(new(1.75f, -52f, 0f), Throttle: 0.5f),
+        ["cockpit"] = new(new(1.75f, -500f, 0f), View: 1, Throttle: 0.6f),
+        ["bike-turn"] = new(new(1.75f, -480f, 0f), Car: 4, Throttle: 0.7f, Steer: 0.6f),
+        ["parked-street"] = new(new(-348f, -260f, 0f), Throttle: 0.4f),
+        ["complete"] = new(null, Panel: "complete"),
+        ["dusk"] = new(new(2f, 160f, 0f), Dusk: true),
+    };
+
+    public static int Run(string shot, string file)
+    {
+        if (Array.IndexOf(Shots, shot) < 0)
+        {
+            Console.Error.WriteLine($"No shot named {shot}; the shots are: {string.Join(", ", Shots)}");
+            return 2;
+        }
+        var store = new MemorySavedState();
+        store.SetInt(SaveKeys.Quality, RenderQuality.FullResolution);
+        store.SetInt(SaveKeys.Language, 2);
+        store.SetInt(SaveKeys.Tcoins, 60000);
+        var driving = Drives.TryGetValue(shot, out var drive);
+        var options = new WindowOptions { Width = 1280, Height = 720, Scene = driving ? GameScenes.Driving : GameScenes.MainMenu, VSync = false };
+        using var host = new WindowHost(GameScenes.CreateRegistry(), options, "TownDrive", store, new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
+        if (driving) host.Runtime.SetService(new DrivingDevOptions
+        {
+            Go = drive!.Panel is null,
+            Start = drive.Start,
+            Car = drive.Car,
+            View = drive.View,
+            Dusk = drive.Dusk ? true : null,
+            Panel = drive.Panel,
+        });
+        host.Start();
+        if (driving) DriveShot(host, drive!);
+        else MenuShot(host, shot);
+        host.SaveScreenshot(file);
+        host.Step(Frame);
+        return 0;
+    }
+
+    static void DriveShot(WindowHost host, Drive drive)
+    {
+        CountdownHold.Attach(host);
+        Steps(host, 60);
+        var camera = host.Runtime.FindComponent<VehicleCamera>()!;
+        // Under way for two seconds, then the turn, so a lean or a body roll shows.
+        for (var i = 0; i < 180; i++)
+        {
+            camera.CarAccelForward(drive.Throttle);
+            if (i >= 100) camera.CarSteer(drive.Steer);
+            host.Step(Frame);
+        }
+    }
+
+    static void MenuShot(WindowHost host, string shot)
+    {
+        Steps(host, 30);
+        var menu = host.Runtime.FindComponent<MainMenu>()!;
+        if (shot.StartsWith("showroom-", StringComparison.Ordinal) || shot == "levels")
+        {
+            menu.HometoSelMenu();
+            Steps(host, 30);
+            var select = host.Runtime.FindComponent<CarSelect>()!;
+            var index = shot == "levels" ? 0 : shot[^1] - '0';
+            for (var i = 0; i < index; i++)
+            {
+                select.NextCar();
+                Steps(host, 10);
+            }
+            if (shot == "levels")
+            {
+                select.SelectCar();
+                Steps(host, 30);
+                host.Runtime.FindComponent<LevelSelect>()!.ModeSelection("Arrival");
+            }
+        }
+        Steps(host, 90);
+    }
+
+    static void Steps(WindowHost host, int frames)
+    {
+        for (var i = 0; i < frames; i++) host.Step(Frame);
+    }
+}
