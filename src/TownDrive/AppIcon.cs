@@ -2,24 +2,50 @@ using Engine.Hosting;
 
 namespace TownDrive;
 
-/// <summary>The window icon, drawn in code: a yellow car seen from the side on a dark rounded tile.</summary>
+/// <summary>
+/// The game's icon, drawn in code: a yellow car seen from the side on a dark rounded tile. The window takes it at
+/// 64 px; packaging writes it at the sizes desktops ask for (<see cref="IconFiles"/>).
+/// </summary>
 static class AppIcon
 {
-    const int Size = 64;
+    /// <summary>The size of the grid the shapes below are laid out on, and of the window's icon.</summary>
+    const int Grid = 64;
 
-    public static WindowIcon Make()
+    // Samples per pixel along each axis: edges shade smoothly at any size.
+    const int Samples = 4;
+
+    public static WindowIcon Make() => new(Grid, Grid, Draw(Grid));
+
+    /// <summary>The icon at <paramref name="size"/> × <paramref name="size"/> pixels, as rows of straight RGBA bytes.</summary>
+    public static byte[] Draw(int size)
     {
-        var rgba = new byte[Size * Size * 4];
-        for (var y = 0; y < Size; y++)
+        ArgumentOutOfRangeException.ThrowIfLessThan(size, 1);
+        var rgba = new byte[size * size * 4];
+        var step = (float)Grid / size / Samples;
+        for (var y = 0; y < size; y++)
         {
-            for (var x = 0; x < Size; x++)
+            for (var x = 0; x < size; x++)
             {
-                var (r, g, b, a) = Pixel(x + 0.5f, y + 0.5f);
-                var i = (y * Size + x) * 4;
-                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, a);
+                // Colour weighted by coverage, so a half-covered edge pixel keeps the shape's colour at half alpha.
+                int r = 0, g = 0, b = 0, a = 0;
+                for (var sy = 0; sy < Samples; sy++)
+                {
+                    for (var sx = 0; sx < Samples; sx++)
+                    {
+                        var (pr, pg, pb, pa) = Pixel(((x * Samples) + sx + 0.5f) * step, ((y * Samples) + sy + 0.5f) * step);
+                        r += pr * pa;
+                        g += pg * pa;
+                        b += pb * pa;
+                        a += pa;
+                    }
+                }
+                var i = ((y * size) + x) * 4;
+                if (a > 0)
+                    (rgba[i], rgba[i + 1], rgba[i + 2]) = ((byte)(r / a), (byte)(g / a), (byte)(b / a));
+                rgba[i + 3] = (byte)(a / (Samples * Samples));
             }
         }
-        return new WindowIcon(Size, Size, rgba);
+        return rgba;
     }
 
     static (byte, byte, byte, byte) Pixel(float x, float y)

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using Engine.Core;
 using Engine.Hosting;
 
@@ -33,10 +34,19 @@ static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG after --frames frames, then exit." };
         var frames = new Option<int?>("--frames") { Description = "Run this many frames (at least 1), then exit." };
         var headless = new Option<bool>("--headless") { Description = "Run without a window or audio (needs --frames)." };
+        // Packaging writes the icon files from the same drawing as the window's icon.
+        var writeIcons = new Option<string?>("--write-icons") { Hidden = true };
 
-        var root = new RootCommand("TownDrive, a driving game.") { width, height, fullscreen, dataDir, scene, screenshot, frames, headless };
+        var root = new RootCommand("TownDrive, a driving game.") { width, height, fullscreen, dataDir, scene, screenshot, frames, headless, writeIcons };
+        // The built-in option prints the entry assembly's version; this prints the game's, wherever it is hosted.
+        foreach (var version in root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
         root.SetAction(parsed =>
         {
+            if (parsed.GetValue(writeIcons) is { } iconFolder)
+            {
+                IconFiles.Write(iconFolder);
+                return 0;
+            }
             var options = new WindowOptions
             {
                 Width = parsed.GetValue(width),
@@ -65,6 +75,15 @@ static class CommandLine
             return UsageError;
         }
         return result.Invoke();
+    }
+
+    sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(Identity.App.Version);
+            return 0;
+        }
     }
 
     /// <summary>Why these options cannot run, or null when they can.</summary>

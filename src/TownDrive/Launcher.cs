@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
@@ -28,6 +29,8 @@ static class Launcher
             return 1;
         }
         using var log = PlatformLog.Open(dataFolder, app);
+        // A player's log pasted into a report says which build it came from.
+        log.Write($"{app.Name} {app.Version} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
         var random = SeededRandom.FromEnvironment(app.SeedVariable);
         log.Write($"Random seed {random.Seed}");
         options = options with { Scene = options.Scene ?? startScene };
@@ -47,7 +50,7 @@ static class Launcher
             return 0;
         }
 
-        using var store = new OpeningSavedState(() => SqliteSavedState.Open(dataFolder, log, app.Name));
+        using var store = new OpeningSavedState(() => SqliteSavedState.Open(dataFolder, log, app.Name, app.Version));
         using var window = new WindowHost(registry, options, app.Name, store, log, random, dataFolder) { Icon = AppIcon.Make() };
         window.Runtime.SetService(dev);
         window.Runtime.SetService(SystemLocaleFromEnvironment());

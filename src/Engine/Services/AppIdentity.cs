@@ -11,10 +11,13 @@ namespace Engine.Services;
 /// <param name="LogFileName">The current session's log file inside the data folder.</param>
 /// <param name="PreviousLogFileName">The session before's log file inside the data folder.</param>
 /// <param name="SeedVariable">The environment variable that fixes the random seed of a run.</param>
+/// <param name="Version">The program's version, as <c>major.minor.patch</c>: what it prints for <c>--version</c>, names
+/// in the log's first line and records in the save it writes.</param>
 public sealed record AppIdentity(
     string Name,
     string DataFolderName,
     string DataDirVariable,
     string LogFileName,
     string PreviousLogFileName,
-    string SeedVariable);
+    string SeedVariable,
+    string Version);

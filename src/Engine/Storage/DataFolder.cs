@@ -15,7 +15,13 @@ public static class DataFolder
     /// <param name="app">Names the program's folder and the environment variable that overrides it.</param>
     /// <exception cref="DataFolderException">No absolute folder can be found (see the other overload).</exception>
     public static string Resolve(string? dataDirOverride, AppIdentity app) =>
-        Resolve(dataDirOverride, app, Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), HomeFolder);
+        Resolve(dataDirOverride, app, Environment.GetEnvironmentVariable, CurrentPlatform, HomeFolder);
+
+    /// <summary>The rule this process follows: Windows, macOS, or the XDG rule of Linux and the other Unix desktops.</summary>
+    public static DataFolderPlatform CurrentPlatform =>
+        OperatingSystem.IsWindows() ? DataFolderPlatform.Windows
+        : OperatingSystem.IsMacOS() ? DataFolderPlatform.MacOS
+        : DataFolderPlatform.Linux;
 
     // Without DoNotVerify a home folder that does not exist comes back empty, and the save would land under
     // whatever folder the program was started from. With it, an unset HOME falls back to the user's passwd entry.
@@ -25,22 +31,23 @@ public static class DataFolder
     /// <summary>
     /// Resolves the data folder: <paramref name="dataDirOverride"/> when given, else the value of
     /// <see cref="AppIdentity.DataDirVariable"/>, else on Linux <c>$XDG_DATA_HOME/</c> plus
-    /// <see cref="AppIdentity.DataFolderName"/> (under <c>~/.local/share</c> when that is unset or not absolute), else
-    /// the application-data folder plus that name. Empty values count as unset. The folder is not created.
+    /// <see cref="AppIdentity.DataFolderName"/> (under <c>~/.local/share</c> when that is unset or not absolute), on
+    /// Windows the roaming application-data folder (<c>%APPDATA%</c>) plus that name, on macOS
+    /// <c>~/Library/Application Support</c> plus that name. Empty values count as unset. The folder is not created.
     /// The result is always absolute: a relative <paramref name="dataDirOverride"/> or override variable is taken from
     /// the current folder once, here; a home or application-data folder that is empty or relative is refused.
     /// </summary>
     /// <param name="dataDirOverride">The folder given on the command line, or null.</param>
     /// <param name="app">Names the program's folder and the environment variable that overrides it.</param>
     /// <param name="environment">Looks up an environment variable; returns null when it is unset.</param>
-    /// <param name="isLinux">True on Linux, where the XDG base-directory rule applies.</param>
+    /// <param name="platform">Whose rule applies.</param>
     /// <param name="specialFolder">Looks up a special folder (user profile, application data).</param>
     /// <exception cref="DataFolderException">The platform names no absolute home or application-data folder.</exception>
     public static string Resolve(
         string? dataDirOverride,
         AppIdentity app,
         Func<string, string?> environment,
-        bool isLinux,
+        DataFolderPlatform platform,
         Func<Environment.SpecialFolder, string> specialFolder)
     {
         if (!string.IsNullOrEmpty(dataDirOverride))
@@ -50,8 +57,15 @@ public static class DataFolder
         if (!string.IsNullOrEmpty(fromEnvironment))
             return Absolute(fromEnvironment);
 
-        if (!isLinux)
-            return Path.Combine(Rooted(specialFolder(Environment.SpecialFolder.ApplicationData), "application-data", app), app.DataFolderName);
+        switch (platform)
+        {
+            case DataFolderPlatform.Windows:
+                return Path.Combine(Rooted(specialFolder(Environment.SpecialFolder.ApplicationData), "application-data", app), app.DataFolderName);
+            case DataFolderPlatform.MacOS:
+                // .NET's application-data folder on macOS is ~/.config; Mac programs keep their data here instead.
+                var profile = Rooted(specialFolder(Environment.SpecialFolder.UserProfile), "home", app);
+                return Path.Combine(profile, "Library", "Application Support", app.DataFolderName);
+        }
 
         // The XDG rule says a relative XDG_DATA_HOME is invalid and must be ignored.
         var xdgDataHome = environment("XDG_DATA_HOME");

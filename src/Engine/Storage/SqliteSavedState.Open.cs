@@ -46,7 +46,12 @@ public sealed partial class SqliteSavedState
     /// <param name="folder">The player's data folder, usually from <see cref="DataFolder.Resolve(string?, Services.AppIdentity)"/>.</param>
     /// <param name="log">Receives the corrupt-file and fallback lines.</param>
     /// <param name="appName">The program's name, for the line shown when another copy holds the folder.</param>
-    public static SqliteSavedState Open(string folder, IPlatformLog log, string appName = "The program")
+    /// <param name="version">
+    /// The program's version (<c>major.minor.patch</c>). The file's <c>user_version</c> names the newest version that
+    /// wrote it, as major × 1,000,000 + minor × 1,000 + patch: raised to this one when it is older, never lowered (an
+    /// older program says so in one line). Null, or another form, records nothing.
+    /// </param>
+    public static SqliteSavedState Open(string folder, IPlatformLog log, string appName = "The program", string? version = null)
     {
         var path = Path.Combine(folder, FileName);
         var loaded = new Dictionary<string, SavedValue>(StringComparer.Ordinal);
@@ -63,14 +68,14 @@ public sealed partial class SqliteSavedState
             }
             try
             {
-                return OpenFile(path, log, loaded, storeLock);
+                return OpenFile(path, log, loaded, storeLock, version);
             }
             catch (Exception e) when (IsCorruption(e))
             {
                 var movedTo = MoveAside(path);
                 log.Write($"Saved state {path} could not be used ({Describe(e)}); moved it to {movedTo} and started a fresh store.");
                 loaded.Clear();
-                return OpenFile(path, log, loaded, storeLock);
+                return OpenFile(path, log, loaded, storeLock, version);
             }
         }
         catch (Exception e) when (IsStorageFailure(e) || IsCorruption(e))
@@ -82,7 +87,7 @@ public sealed partial class SqliteSavedState
         }
     }
 
-    private static SqliteSavedState OpenFile(string path, IPlatformLog log, Dictionary<string, SavedValue> loaded, StoreLock? storeLock)
+    private static SqliteSavedState OpenFile(string path, IPlatformLog log, Dictionary<string, SavedValue> loaded, StoreLock? storeLock, string? version)
     {
         DataFolder.CreatePrivateFile(path);
         CheckHeader(path);
@@ -108,6 +113,7 @@ public sealed partial class SqliteSavedState
             if (schema.Foreign.Count > 0 || badRows > 0)
                 Rebuild(connection, path, log, schema, badRows, loaded);
             Execute(connection, CreateTable);
+            RecordVersion(connection, path, version, log);
             return new SqliteSavedState(path, log, new MemorySavedState(loaded), connection, storeLock, problem: null);
         }
         catch

@@ -11,5 +11,6 @@ static class TestApp
         DataDirVariable: "PROBE_DATA_DIR",
         LogFileName: "probe.log",
         PreviousLogFileName: "probe.previous.log",
-        SeedVariable: "PROBE_SEED");
+        SeedVariable: "PROBE_SEED",
+        Version: "3.2.1");
 }

@@ -46,6 +46,32 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(given, parsed!.SizeGiven);
     }
 
+    // The one place the version is kept is the build's props file; the program, its log and its save all take it there.
+    [Fact]
+    public void The_version_in_the_props_file_is_printed_and_opens_the_log()
+    {
+        var props = Path.Combine(RepositoryRoot(), "Directory.Build.props");
+        var version = System.Xml.Linq.XDocument.Load(props).Descendants("Version").Single().Value;
+        var data = Path.Combine(_folder, "data");
+
+        var printed = Executable.Run(_folder, new Dictionary<string, string?> { ["TOWNDRIVE_DATA_DIR"] = data }, "--version");
+        var run = Executable.Run(_folder, new Dictionary<string, string?> { ["TOWNDRIVE_DATA_DIR"] = data }, "--headless", "--frames", "1");
+
+        Assert.Equal((0, version + Environment.NewLine), (printed.ExitCode, printed.Output));
+        Assert.Equal(0, run.ExitCode);
+        Assert.StartsWith($"TownDrive {version} (", File.ReadLines(Path.Combine(data, "townDrive.log")).First());
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "TownDrive.slnx")))
+                return folder.FullName;
+        }
+        throw new DirectoryNotFoundException("no TownDrive.slnx above " + AppContext.BaseDirectory);
+    }
+
     [Fact]
     public void Every_registered_scene_is_accepted()
     {
