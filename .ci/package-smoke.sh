@@ -15,8 +15,10 @@ command -v zip >/dev/null || need+=(zip)
 command -v unzip >/dev/null || need+=(unzip)
 command -v strip >/dev/null || need+=(binutils)
 command -v desktop-file-validate >/dev/null || need+=(desktop-file-utils)
-if [ ${#need[@]} -gt 0 ]; then
+if [ ${#need[@]} -gt 0 ] || ! command -v lintian >/dev/null; then
   $sudo apt-get update -qq
+fi
+if [ ${#need[@]} -gt 0 ]; then
   $sudo apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null
 fi
 if ! command -v lintian >/dev/null; then
@@ -62,6 +64,15 @@ play() {
 window_class() { sed -n 's/^WM_CLASS(STRING) = "[^"]*", "\([^"]*\)"$/\1/p' "$1"; }
 
 echo "CI: installing $deb"
+# dpkg -i does not fetch what the package depends on; a player's desktop has it, a bare machine may not. Asking apt
+# for it also proves every name in Depends is a real package.
+missing=()
+for dep in $(dpkg-deb -f "$deb" Depends | tr ',' '\n' | sed 's/([^)]*)//; s/ //g'); do
+  dpkg -s "$dep" >/dev/null 2>&1 || missing+=("$dep")
+done
+if [ ${#missing[@]} -gt 0 ]; then
+  $sudo apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+fi
 $sudo dpkg -i "$deb" >/dev/null
 installed=yes
 [ "$(command -v towndrive)" = /usr/bin/towndrive ] || { echo "CI: towndrive is not on the PATH at /usr/bin" >&2; exit 1; }

@@ -29,7 +29,7 @@ public sealed partial class SqliteSavedState
     }
 
     /// <summary>The number <paramref name="version"/> is recorded as, or null when it has no such number.</summary>
-    internal static int? VersionNumber(string? version)
+    private static int? VersionNumber(string? version)
     {
         if (!System.Version.TryParse(version, out var parsed) || parsed.Build < 0 || parsed.Revision >= 0)
             return null;
