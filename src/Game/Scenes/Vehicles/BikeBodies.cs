@@ -10,7 +10,7 @@ namespace TownDrive.Game.Scenes.Vehicles;
 /// </summary>
 static class BikeBodies
 {
-    public static void StreetBike(PartBuilder p, SceneObject body, SceneObject? steer)
+    public static void StreetBike(PartBuilder p, SceneObject body, SceneObject? steer, VehicleInfo info)
     {
         Frame(p, body, forkTopZ: 0.46f, forkTopY: 1.0f);
         p.Box(body, "Engine", p.Metal, new Vector3(0f, 0.47f, 0.02f), new Vector3(0.32f, 0.34f, 0.46f), 0.06f);
@@ -25,7 +25,7 @@ static class BikeBodies
         RiderBuilder.Build(p, body, steer, new RiderBuilder.Seat(new Color(0.15f, 0.2f, 0.35f), new Color(0.92f, 0.92f, 0.95f), Lean: 18f, SeatZ: -0.3f, SeatY: 0.92f, GripHalfWidth: 0.36f));
     }
 
-    public static void RacingBike(PartBuilder p, SceneObject body, SceneObject? steer)
+    public static void RacingBike(PartBuilder p, SceneObject body, SceneObject? steer, VehicleInfo info)
     {
         Frame(p, body, forkTopZ: 0.5f, forkTopY: 0.92f);
         p.Box(body, "Engine", p.Plastic, new Vector3(0f, 0.45f, 0.05f), new Vector3(0.3f, 0.32f, 0.45f), 0.06f);
