@@ -133,7 +133,7 @@ static class CarBodies
     }
 
     // The trim that closes the cabin at the belt line, seen through the windows instead of the painted body's top.
-    static void CabinFloor(PartBuilder p, ReadOnlySpan<Vector3> spine, float halfWidth)
+    internal static void CabinFloor(PartBuilder p, ReadOnlySpan<Vector3> spine, float halfWidth)
     {
         for (var i = 0; i + 1 < spine.Length; i++) p.AddStrut(p.Interior, spine[i], spine[i + 1], halfWidth * 2f, 0.01f);
     }
