@@ -49,7 +49,7 @@ static class WheelBuilder
         [
             new(-w * 0.5f, r * 0.62f), new(-w * 0.5f, r * 0.86f), new(-w * 0.38f, r), new(w * 0.38f, r), new(w * 0.5f, r * 0.86f), new(w * 0.5f, r * 0.62f),
         ];
-        var tread = Mesh.Lathe(profile, 14, name: "Tyre");
+        var tread = Mesh.Lathe(profile, 12, name: "Tyre");
         // The tread a shade darker than the sidewalls, so the tyre's shape reads against the road.
         var colours = new Color[tread.VertexCount];
         for (var i = 0; i < colours.Length; i++) colours[i] = MathF.Abs(tread.Normals[i].X) > 0.5f ? Color.White : new Color(0.6f, 0.6f, 0.6f);
@@ -69,12 +69,12 @@ static class WheelBuilder
         Vector2[] hub = [new(w * 0.3f, r * 0.2f), new(w * 0.44f, r * 0.16f), new(w * 0.44f, 0f)];
         Vector2[] back = [new(-w * 0.3f, 0f), new(-w * 0.3f, r * 0.64f)];
         var dark = new Color(0.3f, 0.3f, 0.32f);
-        var spoke = Mesh.BevelledBox(new Vector3(w * 0.12f, r * 0.36f, r * 0.1f), r * 0.02f);
+        var spoke = Mesh.Box(new Vector3(w * 0.12f, r * 0.36f, r * 0.1f));
         var pieces = new List<MeshPiece>
         {
-            new(Mesh.Lathe(face, 12), Matrix4x4.Identity, Color.White),
-            new(Mesh.Lathe(dish, 12), Matrix4x4.Identity, dark),
-            new(Mesh.Lathe(hub, 12), Matrix4x4.Identity, Color.White),
+            new(Mesh.Lathe(face, 10), Matrix4x4.Identity, Color.White),
+            new(Mesh.Lathe(dish, 10), Matrix4x4.Identity, dark),
+            new(Mesh.Lathe(hub, 10), Matrix4x4.Identity, Color.White),
             new(Mesh.Lathe(back, 8), Matrix4x4.Identity, dark),
         };
         for (var k = 0; k < Spokes; k++)
