@@ -17,23 +17,23 @@ static class CarBodies
         var lower = BodyProfile.Lower(
         [
             new(-1.93f, 0.34f, 0.94f, 0.79f), new(-1.86f, 0.24f, 1.0f, halfWidth), new(-1.0f, 0.22f, 0.96f, halfWidth),
-            new(1.06f, 0.22f, 0.9f, halfWidth), new(1.7f, 0.24f, 0.8f, 0.82f), new(1.93f, 0.32f, 0.66f, 0.74f),
+            new(1.06f, 0.22f, 0.92f, halfWidth), new(1.7f, 0.24f, 0.84f, 0.82f), new(1.93f, 0.32f, 0.7f, 0.74f),
         ], 0.08f, info.Wheels, info.WheelHeight, 0.06f);
         p.Add(p.Paint, Mesh.Loft(lower, "Body"), Vector3.Zero);
         var glass = BodyProfile.Glasshouse(
         [
             (-1.84f, 0.94f, 0.97f, 0.72f, 0.7f), (-1.68f, 0.94f, 1.34f, 0.73f, 0.62f),
-            (0.38f, 0.88f, 1.38f, 0.74f, 0.63f), (1.1f, 0.86f, 0.89f, 0.74f, 0.72f),
+            (0.38f, 0.89f, 1.38f, 0.74f, 0.63f), (1.1f, 0.88f, 0.93f, 0.74f, 0.72f),
         ]);
         Glass(p, glass);
         Roof(p, [BodySection.Rounded(-1.74f, 1.29f, 1.35f, 0.655f, 0.03f), BodySection.Rounded(-1.62f, 1.31f, 1.4f, 0.67f, 0.04f),
             BodySection.Rounded(0.3f, 1.34f, 1.42f, 0.67f, 0.04f), BodySection.Rounded(0.46f, 1.33f, 1.37f, 0.66f, 0.03f)]);
         Pillars(p, glass, aZ: (1.1f, 0.38f), bZ: [-0.35f], cZ: (-1.84f, -1.68f));
-        CabinFloor(p, [new(0f, 0.985f, -1.78f), new(0f, 0.965f, -1.0f), new(0f, 0.915f, 1.02f)], 0.7f);
+        CabinFloor(p, [new(0f, 0.985f, -1.78f), new(0f, 0.965f, -1.0f), new(0f, 0.935f, 1.02f)], 0.7f);
         Arches(p, info, halfWidth);
         DoorLines(p, halfWidth, 0.3f, 0.92f, [0.84f, -0.72f]);
         p.AddPair(p.Plastic, Shared.Handle, new Vector3(halfWidth + 0.01f, 0.8f, -0.55f));
-        p.AddStrut(p.Paint, new Vector3(-0.66f, 0.805f, 1.7f), new Vector3(0.66f, 0.805f, 1.7f), 0.012f, 0.012f, PartBuilder.Groove);
+        p.AddStrut(p.Paint, new Vector3(-0.66f, 0.845f, 1.7f), new Vector3(0.66f, 0.845f, 1.7f), 0.012f, 0.012f, PartBuilder.Groove);
 
         Bumper(p, 1.7f, 0.34f, 1.88f, 0.22f);
         Bumper(p, 1.7f, 0.34f, -1.88f, 0.2f);
