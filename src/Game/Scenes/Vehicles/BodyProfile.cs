@@ -87,31 +87,33 @@ static class BodyProfile
 
     static Key At(ReadOnlySpan<Key> keys, float z)
     {
-        if (z <= keys[0].Z) return keys[0];
-        for (var i = 0; i + 1 < keys.Length; i++)
-        {
-            if (z > keys[i + 1].Z) continue;
-            var a = keys[i];
-            var b = keys[i + 1];
-            var t = (z - a.Z) / MathF.Max(b.Z - a.Z, 1e-6f);
-            return new Key(z, Lerp(a.Bottom, b.Bottom, t), Lerp(a.Top, b.Top, t), Lerp(a.HalfWidth, b.HalfWidth, t));
-        }
-        return keys[^1];
+        var (i, t) = Segment(keys, static k => k.Z, z);
+        var a = keys[i];
+        var b = keys[Math.Min(i + 1, keys.Length - 1)];
+        return new Key(z, Lerp(a.Bottom, b.Bottom, t), Lerp(a.Top, b.Top, t), Lerp(a.HalfWidth, b.HalfWidth, t));
     }
 
     static BodySection Interpolate(ReadOnlySpan<BodySection> slices, float z)
     {
-        if (z <= slices[0].Z) return slices[0];
-        for (var i = 0; i + 1 < slices.Length; i++)
+        var (i, t) = Segment(slices, static s => s.Z, z);
+        var a = slices[i];
+        var b = slices[Math.Min(i + 1, slices.Length - 1)];
+        return new BodySection(z, Lerp(a.Bottom, b.Bottom, t), Lerp(a.Top, b.Top, t), Lerp(a.HalfWidth, b.HalfWidth, t),
+            Lerp(a.TopHalfWidth, b.TopHalfWidth, t), Lerp(a.Shoulder, b.Shoulder, t), Lerp(a.Chamfer, b.Chamfer, t));
+    }
+
+    // Which pair of neighbours (i, i + 1) holds z and how far between them it lies, 0 … 1; clamped at both ends.
+    static (int Index, float T) Segment<T>(ReadOnlySpan<T> items, Func<T, float> zOf, float z)
+    {
+        if (z <= zOf(items[0])) return (0, 0f);
+        for (var i = 0; i + 1 < items.Length; i++)
         {
-            if (z > slices[i + 1].Z) continue;
-            var a = slices[i];
-            var b = slices[i + 1];
-            var t = (z - a.Z) / MathF.Max(b.Z - a.Z, 1e-6f);
-            return new BodySection(z, Lerp(a.Bottom, b.Bottom, t), Lerp(a.Top, b.Top, t), Lerp(a.HalfWidth, b.HalfWidth, t),
-                Lerp(a.TopHalfWidth, b.TopHalfWidth, t), Lerp(a.Shoulder, b.Shoulder, t), Lerp(a.Chamfer, b.Chamfer, t));
+            var next = zOf(items[i + 1]);
+            if (z > next) continue;
+            var from = zOf(items[i]);
+            return (i, (z - from) / MathF.Max(next - from, 1e-6f));
         }
-        return slices[^1];
+        return (items.Length - 1, 0f);
     }
 
     static float Lerp(float a, float b, float t) => a + (b - a) * t;

@@ -14,23 +14,22 @@ static class CarBodies
     public static void Hatchback(PartBuilder p, SceneObject body, SceneObject? steer, VehicleInfo info)
     {
         const float halfWidth = 0.83f;
-        var lower = BodyProfile.Lower(
-        [
-            new(-1.93f, 0.34f, 0.94f, 0.79f), new(-1.86f, 0.24f, 1.0f, halfWidth), new(-1.0f, 0.22f, 0.96f, halfWidth),
-            new(1.06f, 0.22f, 0.92f, halfWidth), new(1.7f, 0.24f, 0.84f, 0.82f), new(1.93f, 0.32f, 0.7f, 0.74f),
-        ], 0.08f, info.Wheels, info.WheelHeight, 0.06f);
-        p.Add(p.Paint, Mesh.Loft(lower, "Body"), Vector3.Zero);
-        var glass = BodyProfile.Glasshouse(
-        [
-            (-1.84f, 0.94f, 0.97f, 0.72f, 0.7f), (-1.68f, 0.94f, 1.34f, 0.73f, 0.62f),
-            (0.38f, 0.89f, 1.38f, 0.74f, 0.63f), (1.1f, 0.88f, 0.93f, 0.74f, 0.72f),
-        ]);
-        Glass(p, glass);
-        Roof(p, [BodySection.Rounded(-1.74f, 1.29f, 1.35f, 0.655f, 0.03f), BodySection.Rounded(-1.62f, 1.31f, 1.4f, 0.67f, 0.04f),
-            BodySection.Rounded(0.3f, 1.34f, 1.42f, 0.67f, 0.04f), BodySection.Rounded(0.46f, 1.33f, 1.37f, 0.66f, 0.03f)]);
-        Pillars(p, glass, aZ: (1.1f, 0.38f), bZ: [-0.35f], cZ: (-1.84f, -1.68f));
-        CabinFloor(p, [new(0f, 0.985f, -1.78f), new(0f, 0.965f, -1.0f), new(0f, 0.935f, 1.02f)], 0.7f);
-        Arches(p, info, halfWidth);
+        Shell(p, info, new Saloon(
+            halfWidth, 0.08f,
+            [
+                new(-1.93f, 0.34f, 0.94f, 0.79f), new(-1.86f, 0.24f, 1.0f, halfWidth), new(-1.0f, 0.22f, 0.96f, halfWidth),
+                new(1.06f, 0.22f, 0.92f, halfWidth), new(1.7f, 0.24f, 0.84f, 0.82f), new(1.93f, 0.32f, 0.7f, 0.74f),
+            ],
+            [
+                (-1.84f, 0.94f, 0.97f, 0.72f, 0.7f), (-1.68f, 0.94f, 1.34f, 0.73f, 0.62f),
+                (0.38f, 0.89f, 1.38f, 0.74f, 0.63f), (1.1f, 0.88f, 0.93f, 0.74f, 0.72f),
+            ],
+            [
+                BodySection.Rounded(-1.74f, 1.29f, 1.35f, 0.655f, 0.03f), BodySection.Rounded(-1.62f, 1.31f, 1.4f, 0.67f, 0.04f),
+                BodySection.Rounded(0.3f, 1.34f, 1.42f, 0.67f, 0.04f), BodySection.Rounded(0.46f, 1.33f, 1.37f, 0.66f, 0.03f),
+            ],
+            APillar: (1.1f, 0.38f), BPillars: [-0.35f], CPillar: (-1.84f, -1.68f), CPillarDepth: 0.16f,
+            Floor: [new(0f, 0.985f, -1.78f), new(0f, 0.965f, -1.0f), new(0f, 0.935f, 1.02f)], FloorHalfWidth: 0.7f));
         DoorLines(p, halfWidth, 0.3f, 0.92f, [0.84f, -0.72f]);
         p.AddPair(p.Plastic, Shared.Handle, new Vector3(halfWidth + 0.01f, 0.8f, -0.55f));
         p.AddStrut(p.Paint, new Vector3(-0.66f, 0.845f, 1.7f), new Vector3(0.66f, 0.845f, 1.7f), 0.012f, 0.012f, PartBuilder.Groove);
@@ -48,23 +47,22 @@ static class CarBodies
     public static void PoliceSedan(PartBuilder p, SceneObject body, SceneObject? steer, VehicleInfo info)
     {
         const float halfWidth = 0.91f;
-        var lower = BodyProfile.Lower(
-        [
-            new(-2.33f, 0.36f, 0.92f, 0.86f), new(-2.25f, 0.26f, 0.98f, halfWidth), new(-1.55f, 0.24f, 0.98f, halfWidth),
-            new(1.2f, 0.24f, 0.92f, halfWidth), new(2.0f, 0.26f, 0.84f, 0.9f), new(2.33f, 0.34f, 0.7f, 0.82f),
-        ], 0.09f, info.Wheels, info.WheelHeight, 0.06f);
-        p.Add(p.Paint, Mesh.Loft(lower, "Body"), Vector3.Zero);
-        var glass = BodyProfile.Glasshouse(
-        [
-            (-1.62f, 0.94f, 0.96f, 0.79f, 0.77f), (-1.05f, 0.94f, 1.38f, 0.8f, 0.66f),
-            (0.55f, 0.9f, 1.4f, 0.8f, 0.67f), (1.25f, 0.88f, 0.91f, 0.8f, 0.78f),
-        ]);
-        Glass(p, glass);
-        Roof(p, [BodySection.Rounded(-1.1f, 1.32f, 1.37f, 0.69f, 0.03f), BodySection.Rounded(-0.98f, 1.34f, 1.43f, 0.7f, 0.04f),
-            BodySection.Rounded(0.48f, 1.36f, 1.45f, 0.7f, 0.04f), BodySection.Rounded(0.62f, 1.35f, 1.39f, 0.69f, 0.03f)]);
-        Pillars(p, glass, aZ: (1.25f, 0.55f), bZ: [-0.2f], cZ: (-1.62f, -1.05f));
-        CabinFloor(p, [new(0f, 0.985f, -1.6f), new(0f, 0.985f, -1.5f), new(0f, 0.93f, 1.15f)], 0.76f);
-        Arches(p, info, halfWidth);
+        Shell(p, info, new Saloon(
+            halfWidth, 0.09f,
+            [
+                new(-2.33f, 0.36f, 0.92f, 0.86f), new(-2.25f, 0.26f, 0.98f, halfWidth), new(-1.55f, 0.24f, 0.98f, halfWidth),
+                new(1.2f, 0.24f, 0.92f, halfWidth), new(2.0f, 0.26f, 0.84f, 0.9f), new(2.33f, 0.34f, 0.7f, 0.82f),
+            ],
+            [
+                (-1.62f, 0.94f, 0.96f, 0.79f, 0.77f), (-1.05f, 0.94f, 1.38f, 0.8f, 0.66f),
+                (0.55f, 0.9f, 1.4f, 0.8f, 0.67f), (1.25f, 0.88f, 0.91f, 0.8f, 0.78f),
+            ],
+            [
+                BodySection.Rounded(-1.1f, 1.32f, 1.37f, 0.69f, 0.03f), BodySection.Rounded(-0.98f, 1.34f, 1.43f, 0.7f, 0.04f),
+                BodySection.Rounded(0.48f, 1.36f, 1.45f, 0.7f, 0.04f), BodySection.Rounded(0.62f, 1.35f, 1.39f, 0.69f, 0.03f),
+            ],
+            APillar: (1.25f, 0.55f), BPillars: [-0.2f], CPillar: (-1.62f, -1.05f), CPillarDepth: 0.09f,
+            Floor: [new(0f, 0.985f, -1.6f), new(0f, 0.985f, -1.5f), new(0f, 0.93f, 1.15f)], FloorHalfWidth: 0.76f));
         // Black doors and a blue stripe along the belt, as the force paints them.
         p.AddPair(p.Trim, Shared.DoorPanel, new Vector3(halfWidth + 0.004f, 0.58f, 0.05f));
         p.AddPair(Stripe, Shared.PoliceStripe, new Vector3(halfWidth + 0.008f, 0.86f, -0.2f));
@@ -75,7 +73,8 @@ static class CarBodies
 
         Bumper(p, 1.86f, 0.36f, 2.28f, 0.22f);
         Bumper(p, 1.86f, 0.36f, -2.28f, 0.2f);
-        p.AddBox(p.Plastic, new Vector3(0f, 0.5f, 2.45f), new Vector3(1.1f, 0.34f, 0.06f), 0.02f);
+        // The push bar: two rails on two uprights, open so the lamps and grille show through.
+        foreach (var y in (ReadOnlySpan<float>)[0.44f, 0.62f]) p.AddBox(p.Plastic, new Vector3(0f, y, 2.45f), new Vector3(0.96f, 0.05f, 0.05f), 0.015f);
         for (var side = -1; side <= 1; side += 2)
             p.AddStrut(p.Plastic, new Vector3(side * 0.42f, 0.34f, 2.4f), new Vector3(side * 0.42f, 0.66f, 2.45f), 0.06f, 0.06f);
         p.AddBox(p.Plastic, new Vector3(0f, 0.56f, 2.325f), new Vector3(0.9f, 0.14f, 0.04f), 0.02f);
@@ -88,6 +87,36 @@ static class CarBodies
     }
 
     static readonly Material Stripe = new(new Color(0.1f, 0.25f, 0.8f));
+
+    /// <summary>
+    /// A car's shell, metres in its local space: the lower body's half-width, edge rounding and key slices, the
+    /// glasshouse and roof slices, where the pillars stand (A and C from their low end to their high end along Z, B
+    /// upright) and the cabin floor's spine and half-width.
+    /// </summary>
+    sealed record Saloon(
+        float HalfWidth,
+        float Edge,
+        BodyProfile.Key[] Lower,
+        (float Z, float Bottom, float Top, float HalfWidth, float TopHalfWidth)[] Glass,
+        BodySection[] Roof,
+        (float Low, float High) APillar,
+        float[] BPillars,
+        (float Low, float High) CPillar,
+        float CPillarDepth,
+        Vector3[] Floor,
+        float FloorHalfWidth);
+
+    // Body with its arches, glasshouse, roof on its pillars and the cabin floor.
+    static void Shell(PartBuilder p, VehicleInfo info, Saloon s)
+    {
+        p.Add(p.Paint, Mesh.Loft(BodyProfile.Lower(s.Lower, s.Edge, info.Wheels, info.WheelHeight, 0.06f), "Body"), Vector3.Zero);
+        var glass = BodyProfile.Glasshouse(s.Glass);
+        Glass(p, glass);
+        p.Add(p.Paint, Mesh.Loft(s.Roof, "Roof"), Vector3.Zero);
+        Pillars(p, glass, s);
+        CabinFloor(p, s.Floor, s.FloorHalfWidth);
+        Arches(p, info, s.HalfWidth);
+    }
 
     /// <summary>
     /// The police light bar: a dark base with a red lamp on the left and a blue one on the right, both off.
@@ -114,17 +143,16 @@ static class CarBodies
     internal static void Glass(PartBuilder p, BodySection[] slices) =>
         p.Add(p.Glass, Mesh.Loft(slices, "Glass").TintByHeight(PartBuilder.GlassShade.Bottom, PartBuilder.GlassShade.Top), Vector3.Zero);
 
-    static void Roof(PartBuilder p, BodySection[] slices) => p.Add(p.Paint, Mesh.Loft(slices, "Roof"), Vector3.Zero);
-
     // Slim painted A-pillars along the windscreen's edges, black B-pillars and wide C-pillars at the back, each
     // following the glasshouse's corner so it sits on the glass.
-    static void Pillars(PartBuilder p, BodySection[] glass, (float Low, float High) aZ, float[] bZ, (float Low, float High) cZ)
+    static void Pillars(PartBuilder p, BodySection[] glass, Saloon s)
     {
+        var (aZ, bZ, cZ) = (s.APillar, s.BPillars, s.CPillar);
         for (var side = -1; side <= 1; side += 2)
         {
             var mirror = new Vector3(side, 1f, 1f);
             p.AddStrut(p.Paint, BodyProfile.TopCorner(glass, aZ.Low) * mirror, BodyProfile.TopCorner(glass, aZ.High) * mirror + new Vector3(0f, 0.02f, 0f), 0.06f, 0.06f);
-            p.AddStrut(p.Paint, BodyProfile.TopCorner(glass, cZ.Low) * mirror, BodyProfile.TopCorner(glass, cZ.High) * mirror + new Vector3(0f, 0.02f, 0f), 0.07f, 0.16f);
+            p.AddStrut(p.Paint, BodyProfile.TopCorner(glass, cZ.Low) * mirror, BodyProfile.TopCorner(glass, cZ.High) * mirror + new Vector3(0f, 0.02f, 0f), 0.07f, s.CPillarDepth);
             foreach (var z in bZ)
                 p.AddStrut(p.Plastic, BodyProfile.BottomCorner(glass, z) * mirror + new Vector3(0f, 0.02f, 0f), BodyProfile.TopCorner(glass, z) * mirror, 0.03f, 0.1f);
             // The dark seal along the belt.
