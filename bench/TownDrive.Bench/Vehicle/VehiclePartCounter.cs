@@ -8,14 +8,14 @@ namespace TownDrive.Bench.Vehicle;
 /// <summary>
 /// What each player vehicle costs the renderer as built: its mesh renderers (each one an instance to sort and
 /// draw), the batches they fall into (one per mesh and material), its triangles and those of the rider, as the
-/// builder makes them (before any dent splits the body), headless.
+/// builder makes them, and the triangles its dentable body draws once a dent has split it, headless.
 /// Run as <c>TownDrive.Bench vehicleparts</c>.
 /// </summary>
 static class VehiclePartCounter
 {
     public static int Run()
     {
-        Console.WriteLine("vehicle          renderers  batches  triangles  (rider renderers, triangles)");
+        Console.WriteLine("vehicle          renderers  batches  triangles  dented body  (rider renderers, triangles)");
         for (var car = 0; car < VehicleCatalog.Count; car++)
         {
             SceneObject? root = null;
@@ -44,7 +44,10 @@ static class VehiclePartCounter
                 triangles += mesh.TriangleCount;
                 batches.Add((mesh, r.Material));
             }
-            Console.WriteLine($"{VehicleTable.All[car].Name,-16} {count,9}  {batches.Count,7}  {triangles,9}  ({riderCount}, {riderTriangles})");
+            var damage = root.GetComponent<TownDrive.Game.Vehicle.VehicleDamage>()!;
+            var dented = 0;
+            foreach (var part in damage.optionalMeshList) dented += part.Mesh!.Subdivided(damage.panelDetail).TriangleCount;
+            Console.WriteLine($"{VehicleTable.All[car].Name,-16} {count,9}  {batches.Count,7}  {triangles,9}  {dented,11}  ({riderCount}, {riderTriangles})");
         }
         return 0;
     }
