@@ -28,7 +28,7 @@ static class CarBodies
                 BodySection.Rounded(-1.74f, 1.29f, 1.35f, 0.655f, 0.03f), BodySection.Rounded(-1.62f, 1.31f, 1.4f, 0.67f, 0.04f),
                 BodySection.Rounded(0.3f, 1.34f, 1.42f, 0.67f, 0.04f), BodySection.Rounded(0.46f, 1.33f, 1.37f, 0.66f, 0.03f),
             ],
-            APillar: (1.1f, 0.38f), BPillars: [-0.35f], CPillar: (-1.84f, -1.68f), CPillarDepth: 0.16f,
+            APillar: (1.1f, 0.38f), BPillars: [-0.35f], CPillar: (-1.84f, -1.68f), CPillarDepth: 0.12f,
             Floor: [new(0f, 0.985f, -1.78f), new(0f, 0.965f, -1.0f), new(0f, 0.935f, 1.02f)], FloorHalfWidth: 0.7f));
         DoorLines(p, halfWidth, 0.3f, 0.92f, [0.84f, -0.72f]);
         p.AddPair(p.Plastic, Shared.Handle, new Vector3(halfWidth + 0.01f, 0.8f, -0.55f));
