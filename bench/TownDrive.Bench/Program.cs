@@ -2,12 +2,14 @@ using System.Globalization;
 using TownDrive.Bench.Physics;
 using TownDrive.Bench.Rendering;
 using TownDrive.Bench.Startup;
+using TownDrive.Bench.Vehicle;
 
 // "load [ROUNDS]" times level loads, "scales [VIEW]" frame rates by render scale, "shadows [VIEW]" by shadow filter and
 // "frames [PLACE [CASE [SCALE%]]]" with traffic, minimap, strip and cockpit cases, in a window; "firstframe [ROUNDS]"
 // times the driving scene's build and first frame per vehicle, headless; "physics [ROUNDS]" times the physics step
 // against bare Jitter2 by turns, headless; "lookbook SHOT FILE" saves one fixed
-// picture of the look book (without arguments, lists the shots); anything else goes to BenchmarkDotNet.
+// picture of the look book (without arguments, lists the shots); "vehicleparts" counts each vehicle's renderers,
+// batches and triangles, headless; anything else goes to BenchmarkDotNet.
 if (args is ["load", ..]) return LevelLoadTimer.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5);
 if (args is ["firstframe", ..]) return FirstFrameTimer.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5);
 if (args is ["physics", ..]) return PhysicsStepTimer.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 15);
@@ -20,6 +22,7 @@ if (args is ["lookbook", ..])
     Console.WriteLine(string.Join('\n', LookBook.Shots));
     return 0;
 }
+if (args is ["vehicleparts"]) return VehiclePartCounter.Run();
 if (args is ["scales", ..]) return RenderScaleSweep.Run(args.Length > 1 ? args[1] : "start");
 if (args is ["shadows", ..]) return ShadowFilterSweep.Run(args.Length > 1 ? args[1] : "start");
 BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(TownDrive.Bench.Core.FrameLoopBench).Assembly).Run(args);

@@ -10,9 +10,22 @@ namespace Engine.Tests.Rendering;
 /// </summary>
 public class MeshShapeTests
 {
-    public static TheoryData<string> Solids => ["box", "bevelled box", "cylinder", "sphere", "ramp"];
+    public static TheoryData<string> Solids => ["box", "bevelled box", "cylinder", "sphere", "ramp", "loft", "lathe"];
 
-    public static TheoryData<string> AllShapes => ["box", "bevelled box", "cylinder", "sphere", "ramp", "plane"];
+    public static TheoryData<string> AllShapes => ["box", "bevelled box", "cylinder", "sphere", "ramp", "plane", "loft", "lathe", "half lathe"];
+
+    // A small car side profile: a sharp-edged tail, a raked screen and a nose that closes to an edge, so slices
+    // whose corners coincide are part of it.
+    static readonly BodySection[] Profile =
+    [
+        new(-2f, 0.3f, 1.0f, 0.9f, 0.9f, 1.0f, 0f),
+        BodySection.Rounded(-1.5f, 0.25f, 1.4f, 0.9f, 0.1f),
+        new(0.5f, 0.25f, 1.4f, 0.9f, 0.6f, 0.9f, 0.1f),
+        BodySection.Rounded(1.5f, 0.3f, 0.9f, 0.85f, 0.12f),
+        new(2f, 0.4f, 0.4f, 0.7f, 0.7f, 0.4f, 0f),
+    ];
+
+    static readonly Vector2[] Bowl = [new(-0.1f, 0f), new(-0.1f, 0.3f), new(0.05f, 0.4f), new(0.1f, 0.2f), new(0.1f, 0f)];
 
     static Mesh Make(string shape) => shape switch
     {
@@ -22,6 +35,9 @@ public class MeshShapeTests
         "sphere" => Mesh.Sphere(1f, 10, 6),
         "ramp" => Mesh.Ramp(2f, 1f, 4f),
         "plane" => Mesh.Plane(3f, 2f, 4),
+        "loft" => Mesh.Loft(Profile),
+        "lathe" => Mesh.Lathe(Bowl, 12),
+        "half lathe" => Mesh.Lathe([new(-0.1f, 0.3f), new(-0.1f, 0.4f), new(0.1f, 0.4f), new(0.1f, 0.3f), new(-0.1f, 0.3f)], 6, -90f, 90f),
         _ => throw new ArgumentOutOfRangeException(nameof(shape)),
     };
 
@@ -89,6 +105,25 @@ public class MeshShapeTests
         var mesh = Mesh.BevelledBox(new Vector3(2f, 0.4f, 2f), 5f);
         Assert.Equal(new Vector3(2f, 0.4f, 2f), mesh.Bounds.Size);
         Assert.All(mesh.Normals, n => Assert.True(float.IsFinite(n.X) && MathF.Abs(n.Length() - 1f) < 1e-4f));
+    }
+
+    [Fact]
+    public void A_loft_spans_its_sections_and_a_height_tint_runs_from_its_bottom_to_its_top()
+    {
+        var loft = Mesh.Loft(Profile);
+        Assert.Equal(new Bounds(new Vector3(-0.9f, 0.25f, -2f), new Vector3(0.9f, 1.4f, 2f)), loft.Bounds);
+        Assert.Throws<ArgumentException>(() => Mesh.Loft(Profile.AsSpan(0, 1)));
+
+        var bottom = new Color(0.1f, 0.1f, 0.2f);
+        var top = new Color(0.6f, 0.7f, 0.9f);
+        var tinted = Mesh.Lathe(Bowl, 8).TintByHeight(bottom, top);
+        for (var i = 0; i < tinted.VertexCount; i++)
+        {
+            var expected = Color.Lerp(bottom, top, (tinted.Vertices[i].Y - tinted.Bounds.Min.Y) / tinted.Bounds.Size.Y);
+            Assert.Equal(expected.G, tinted.Colors![i].G, 4);
+        }
+        Assert.Contains(tinted.Colors!, c => MathF.Abs(c.G - top.G) < 1e-4f);
+        Assert.Contains(tinted.Colors!, c => MathF.Abs(c.G - bottom.G) < 1e-4f);
     }
 
     static Vector3 Snap(Vector3 p) => new(MathF.Round(p.X, 4), MathF.Round(p.Y, 4), MathF.Round(p.Z, 4));

@@ -45,7 +45,8 @@ static class VehicleAssembler
             steer.Transform.LocalPosition = pivot.Position;
             steer.Transform.LocalRotation = Maths.Euler(pivot.Tilt, 0f, 0f);
         }
-        BuildBody(info.Style, parts, body, steer);
+        BuildBody(info, parts, body, steer);
+        parts.MergeInto(body);
 
         var models = WheelModels(root, parts, info);
         Colliders(root, info.Colliders);
@@ -62,8 +63,9 @@ static class VehicleAssembler
         control.carSetting.MainBody = body.Transform;
         control.carSetting.carSteer = steer?.Transform;
         control.carSetting.cameraSwitchView = Views(root, info.Views);
-        control.carLights.brakeLights = Lamps(parts, body, "BrakeLight", info.BrakeLights, new Color(1f, 0.06f, 0.03f), new Color(0.45f, 0.04f, 0.03f));
-        control.carLights.reverseLights = Lamps(parts, body, "ReverseLight", info.ReverseLights, new Color(1f, 1f, 0.95f), new Color(0.75f, 0.75f, 0.72f));
+        var (brakeLens, reverseLens) = LampLenses(info.Style);
+        control.carLights.brakeLights = Lamps(parts, body, "BrakeLight", info.BrakeLights, brakeLens, new Color(1f, 0.06f, 0.03f), new Color(0.45f, 0.04f, 0.03f));
+        control.carLights.reverseLights = Lamps(parts, body, "ReverseLight", info.ReverseLights, reverseLens, new Color(1f, 1f, 0.95f), new Color(0.75f, 0.75f, 0.72f));
         VehicleEffects.Attach(root, control, info);
         RearMirrors.Attach(body, info);
         if (info.IsMotorbike) root.AddComponent<BikeBalance>();
@@ -73,16 +75,16 @@ static class VehicleAssembler
         if (info.IsMotorbike) RiderBuilder.Attach(root, control, body, steer);
     }
 
-    static void BuildBody(BodyStyle style, PartBuilder parts, SceneObject body, SceneObject? steer)
+    static void BuildBody(VehicleInfo info, PartBuilder parts, SceneObject body, SceneObject? steer)
     {
-        switch (style)
+        switch (info.Style)
         {
-            case BodyStyle.Hatchback: CarBodies.Hatchback(parts, body, steer); break;
-            case BodyStyle.PoliceSedan: CarBodies.PoliceSedan(parts, body, steer); break;
-            case BodyStyle.Bus: HeavyBodies.Bus(parts, body, steer); break;
-            case BodyStyle.BoxTruck: HeavyBodies.BoxTruck(parts, body, steer); break;
-            case BodyStyle.StreetBike: BikeBodies.StreetBike(parts, body, steer); break;
-            case BodyStyle.RacingBike: BikeBodies.RacingBike(parts, body, steer); break;
+            case BodyStyle.Hatchback: CarBodies.Hatchback(parts, body, steer, info); break;
+            case BodyStyle.PoliceSedan: CarBodies.PoliceSedan(parts, body, steer, info); break;
+            case BodyStyle.Bus: HeavyBodies.Bus(parts, body, steer, info); break;
+            case BodyStyle.BoxTruck: HeavyBodies.BoxTruck(parts, body, steer, info); break;
+            case BodyStyle.StreetBike: BikeBodies.StreetBike(parts, body, steer, info); break;
+            case BodyStyle.RacingBike: BikeBodies.RacingBike(parts, body, steer, info); break;
         }
     }
 
@@ -126,13 +128,13 @@ static class VehicleAssembler
     }
 
     /// <summary>
-    /// The four wheel models, each a pivot holding a tyre, a rim and a spoke bar that shows the spin. They sit where
-    /// the suspension settles under a quarter of the vehicle's weight, so the body does not bob at the start.
+    /// The four wheel models. They sit where the suspension settles under a quarter of the vehicle's weight, so the
+    /// body does not bob at the start.
     /// </summary>
     static Transform[] WheelModels(SceneObject root, PartBuilder parts, VehicleInfo info)
     {
         var layout = info.Wheels;
-        var y = layout.Radius + info.Tuning.Travel - info.RestCompression;
+        var y = info.WheelHeight;
         ReadOnlySpan<Vector3> at =
         [
             new(layout.HalfTrack, y, layout.FrontZ),
@@ -140,18 +142,7 @@ static class VehicleAssembler
             new(layout.HalfTrack, y, layout.RearZ),
             new(-layout.HalfTrack, y, layout.RearZ),
         ];
-        var models = new Transform[4];
-        for (var i = 0; i < 4; i++)
-        {
-            var wheel = root.CreateChild(WheelNames[i]);
-            wheel.Tag = Tags.Wheel;
-            wheel.Transform.LocalPosition = at[i];
-            parts.Cylinder(wheel, "Tyre", parts.Rubber, Vector3.Zero, layout.Radius, layout.Width);
-            parts.Cylinder(wheel, "Rim", parts.Metal, Vector3.Zero, layout.Radius * 0.62f, layout.Width + 0.01f);
-            parts.Box(wheel, "Spokes", parts.Plastic, Vector3.Zero, new Vector3(layout.Width + 0.02f, layout.Radius * 0.2f, layout.Radius * 1.2f), 0.01f);
-            models[i] = wheel.Transform;
-        }
-        return models;
+        return WheelBuilder.Build(root, parts, layout, at);
     }
 
     static void Colliders(SceneObject root, IReadOnlyList<ColliderBox> boxes)
@@ -181,12 +172,13 @@ static class VehicleAssembler
     }
 
     /// <summary>Lamps that glow when their light is on; they start dark and switched off.</summary>
-    static Light[] Lamps(PartBuilder parts, SceneObject body, string name, IReadOnlyList<Vector3> positions, Color lit, Color unlit)
+    static Light[] Lamps(PartBuilder parts, SceneObject body, string name, IReadOnlyList<Vector3> positions, Mesh lens, Color lit, Color unlit)
     {
         var lamps = new Light[positions.Count];
+        var material = new Material(unlit);
         for (var i = 0; i < positions.Count; i++)
         {
-            var o = parts.Box(body, name, new Material(unlit), positions[i], new Vector3(0.26f, 0.12f, 0.04f), 0.02f);
+            var o = parts.Part(body, name, lens, material, positions[i]);
             var light = o.AddComponent<Light>();
             light.Color = lit;
             light.Intensity = 0f;
@@ -196,6 +188,15 @@ static class VehicleAssembler
         }
         return lamps;
     }
+
+    // Tail lamps with a raked top and softened corners, wide on the cars and heavy vehicles, small and round on
+    // the bikes; the reversing lamps are a smaller lens of the same cut.
+    static (Mesh Brake, Mesh Reverse) LampLenses(BodyStyle style) => style switch
+    {
+        BodyStyle.StreetBike or BodyStyle.RacingBike => (PartBuilder.Lens(0.07f, 0.05f, 0.05f), PartBuilder.Lens(0.05f, 0.04f, 0.04f)),
+        BodyStyle.Bus or BodyStyle.BoxTruck => (PartBuilder.Lens(0.13f, 0.2f, 0.05f), PartBuilder.Lens(0.1f, 0.1f, 0.05f)),
+        _ => (PartBuilder.Lens(0.17f, 0.1f, 0.05f), PartBuilder.Lens(0.09f, 0.06f, 0.05f)),
+    };
 
     static void SetLayer(SceneObject o, int layer)
     {

@@ -25,7 +25,7 @@ static class VehicleEffects
         s.nitro = Source(sounds, "Nitro", ClipLibrary.Boost, loop: true);
         s.switchGear = Source(sounds, "SwitchGear", ClipLibrary.GearChange, loop: false, volume: 0.7f);
         if (info.Style == BodyStyle.PoliceSedan) PoliceBar(root);
-        Damage(root, sounds);
+        Damage(root, sounds, info);
 
         var p = control.carParticles;
         for (var i = 0; i < info.Exhausts.Count && i < 2; i++)
@@ -70,9 +70,12 @@ static class VehicleEffects
 
     // Every solid body part dents; the wheels, on their own pivots outside "Body", stay round, glass (the see-through
     // parts) would only cost vertices, and a bike's rider is animated on his own and keeps his shape.
-    static void Damage(SceneObject root, SceneObject sounds)
+    static void Damage(SceneObject root, SceneObject sounds, VehicleInfo info)
     {
         var damage = root.AddComponent<VehicleDamage>();
+        // A dent splits the whole merged body panel it lands on, and the bus and truck bodies are large: split at the
+        // car's detail they would draw a hundred thousand triangles after one knock, where a coarser dent still shows.
+        if (info.Style is BodyStyle.Bus or BodyStyle.BoxTruck) damage.panelDetail = 0.3f;
         damage.crashSound = Source(sounds, "Crash", ClipLibrary.Crash, loop: false, volume: 1f);
         var body = root.FindChild("Body")!;
         var parts = new List<MeshRenderer>();

@@ -109,6 +109,9 @@ public sealed record VehicleInfo(
     /// <summary>How far each spring is squeezed, in metres, with the vehicle standing on level ground.</summary>
     public float RestCompression => Mass * StandardGravity / 4f / Tuning.Springs;
 
+    /// <summary>Height of the wheel centres above the ground with the vehicle standing, metres.</summary>
+    public float WheelHeight => Wheels.Radius + Tuning.Travel - RestCompression;
+
     const float StandardGravity = 9.81f;
 
     /// <summary>What is wrong with this entry, one line per fault; empty when it can be built and driven.</summary>
