@@ -18,6 +18,16 @@ public sealed class ShowroomFraming : Component
     public Transform? stage;
     /// <summary>The turntable under the vehicle, framed with it; without one only the vehicle is.</summary>
     public StageFit? turntable;
+    /// <summary>
+    /// The light whose shadows are fitted to the camera's distance: a square a few times as wide as the distance holds
+    /// the vehicle and its shadow, so a close bike's shadow is as sharp as a far bus's.
+    /// </summary>
+    public DirectionalLight? keyLight;
+    /// <summary>Side of the key light's shadow square per metre of camera distance; never under <see cref="ShortestShadowSquare"/>.</summary>
+    public float shadowReach = 2.4f;
+
+    /// <summary>The smallest shadow square, metres: the square begins a few metres behind the camera, so a close one must still reach past the vehicle.</summary>
+    public const float ShortestShadowSquare = 16f;
     /// <summary>The pages whose cards and buttons the vehicle is kept clear of; the first one shown counts.</summary>
     public List<SceneObject> pages = [];
     /// <summary>Share of the free area's half-width or half-height the vehicle may span at most, at its widest turn, 0 … 1.</summary>
@@ -40,6 +50,7 @@ public sealed class ShowroomFraming : Component
     int _measuredCount = -1;
     Vector2 _measuredScreen;
     float _measuredAspect;
+    BannerStrip? _strip;
     SceneObject? _framed;
     float _radius;
     float _bottom;
@@ -52,6 +63,9 @@ public sealed class ShowroomFraming : Component
 
     /// <summary>The free area the vehicle is framed in now, as shares of the window: left, top, right, bottom (y down).</summary>
     public Vector4 Area => _area;
+
+    // The strip belongs to the scene's canvas and lasts as long as it; looked up once rather than searched for each frame.
+    protected override void OnFirstFrame() => _strip = Runtime.FindComponent<BannerStrip>();
 
     protected override void OnLateFrame()
     {
@@ -90,6 +104,7 @@ public sealed class ShowroomFraming : Component
         var tanAcross = tanV * aspect * MathF.Max(_area.Z - _area.X, 0.01f);
         var wanted = MathF.Max(Distance(radius, half, pitch, tanUp, tanAcross), camera.Near + radius);
         _distance += (wanted - _distance) * blend;
+        if (keyLight is not null) keyLight.ShadowDistance = MathF.Max(ShortestShadowSquare, shadowReach * _distance);
 
         var centre = stage.Position + Vector3.UnitY * ((_top + _bottom) * 0.5f);
         var away = Transform.Position - centre;
@@ -146,7 +161,7 @@ public sealed class ShowroomFraming : Component
             if (r.Width >= width * 0.9f && r.Height >= height * 0.9f) continue;
             _obstacles[count++] = r;
         }
-        if (BannerStrip.Reserved(Runtime) is { } strip && count < _obstacles.Length)
+        if (_strip is { IsActiveAndEnabled: true } strip && count < _obstacles.Length)
             _obstacles[count++] = strip.ScreenRectFor(screen.Width, screen.Height);
         if (Unchanged(count, width, height, shapeAspect)) return;
 

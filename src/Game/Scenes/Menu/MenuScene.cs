@@ -80,7 +80,7 @@ public static class MenuScene
     // The stage sits at the origin because the turntable turns about the world's vertical axis.
     static Transform Stage(Scene scene, out ShowroomFraming framing)
     {
-        var point = Studio.Build(scene, out var fit);
+        var point = Studio.Build(scene, out var fit, out var key);
 
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Tag = Tags.MainCamera;
@@ -95,6 +95,7 @@ public static class MenuScene
         framing = cameraObject.AddComponent<ShowroomFraming>();
         framing.stage = point;
         framing.turntable = fit;
+        framing.keyLight = key;
         cameraObject.AddComponent<InputManager>();
         cameraObject.AddComponent<AudioListenerPoint>();
         return point;

@@ -8,8 +8,8 @@ namespace TownDrive.Game.Scenes.Menu;
 /// <summary>
 /// The studio the menu's vehicle stands in: a round cyclorama whose floor curves up into a wall in a soft gradient,
 /// a key light with shadows whose fill comes from a cool sky and a warm floor bounce, a product turntable with a
-/// bevelled edge and a lit band round it, light strips in the cove, and a contact shadow under the vehicle. Everything
-/// but the light is sized to the vehicle shown, so each is shot the same way.
+/// bevelled edge and a lit band round it, and a contact shadow under the vehicle. Everything but the light is sized to
+/// the vehicle shown, so each is shot the same way.
 /// </summary>
 static class Studio
 {
@@ -33,12 +33,12 @@ static class Studio
     readonly record struct Ring(float Radius, float Height, Vector2 Normal, Color Colour);
 
     /// <summary>Builds the studio round a display point at the origin and returns the point the vehicle stands on.</summary>
-    public static Transform Build(Scene scene, out StageFit fit)
+    public static Transform Build(Scene scene, out StageFit fit, out DirectionalLight key)
     {
         var point = scene.CreateObject("DisplayPoint");
         point.AddComponent<BIkeRotation>();
 
-        var sun = scene.CreateObject("KeyLight").AddComponent<DirectionalLight>();
+        var sun = key = scene.CreateObject("KeyLight").AddComponent<DirectionalLight>();
         // From high over the camera's left shoulder at the opening view, so the vehicle's face and flank are lit and
         // its shadow falls back and to the right, where the camera sees it.
         sun.Direction = Vector3.Normalize(new Vector3(0.05f, -0.78f, -0.63f));
@@ -53,8 +53,6 @@ static class Studio
         // Unlit, so the gradient is the same whichever way the camera looks, and casting nothing: the wall stands
         // higher than the key light and would put the whole studio in its shadow.
         Draw(backdrop, Backdrop(), new Material { Unlit = true }).CastShadows = false;
-        var strips = backdrop.CreateChild("CoveLights");
-        Draw(strips, CoveStrips(), Glowing()).CastShadows = false;
 
         var turntable = scene.CreateObject("Turntable");
         Draw(turntable, Turntable(), new Material());
@@ -76,7 +74,7 @@ static class Studio
         return point.Transform;
     }
 
-    // The cool white of the studio's lamps, for the strips and the turntable's band.
+    // The cool white of a studio lamp, for the turntable's band.
     static Material Glowing() => new(new Color(0.82f, 0.9f, 1f)) { Unlit = true };
 
     static MeshRenderer Draw(SceneObject o, Mesh mesh, Material material)
@@ -113,34 +111,6 @@ static class Studio
         rings.Add(new Ring(wall, CoveRadius * 2.5f, inward, new Color(0.12f, 0.13f, 0.17f)));
         rings.Add(new Ring(wall, WallTop, inward, Dark));
         return Lathe("Backdrop", rings, BackdropSegments);
-    }
-
-    // Four light strips low on the wall at the quarter points: wherever the camera goes round to, one or two glow
-    // behind the vehicle, picking out its roof line against the dark.
-    static Mesh CoveStrips()
-    {
-        var vertices = new List<Vector3>();
-        var triangles = new List<int>();
-        var radius = FloorRadius + CoveRadius - 0.05f;
-        const float bottom = CoveRadius + 0.6f;
-        const float top = bottom + 0.5f;
-        const int stripSegments = 8;
-        for (var strip = 0; strip < 4; strip++)
-        {
-            var middle = strip * MathF.PI * 0.5f + MathF.PI * 0.25f;
-            for (var k = 0; k <= stripSegments; k++)
-            {
-                var a = middle + (k / (float)stripSegments - 0.5f) * 0.9f;
-                var (s, c) = MathF.SinCos(a);
-                vertices.Add(new Vector3(c * radius, bottom, s * radius));
-                vertices.Add(new Vector3(c * radius, top, s * radius));
-                if (k == 0) continue;
-                var i = vertices.Count - 4;
-                Facing(triangles, vertices, i, i + 2, i + 3, -new Vector3(c, 0f, s));
-                Facing(triangles, vertices, i, i + 3, i + 1, -new Vector3(c, 0f, s));
-            }
-        }
-        return new Mesh([.. vertices], [.. triangles], name: "CoveLights");
     }
 
     // Unit radius, top at the display point: a satin top, a bright bevel that catches the key light, and a dark skirt
