@@ -37,7 +37,6 @@ public class StageFramingTests
         for (var id = 0; id < 6; id++) f.Store.SetInt(SaveKeys.Car(id), 3);
         f.OpenMenu();
         var camera = f.Host.Find<ShowroomFraming>()!.GetComponent<Camera>()!;
-        var point = f.Showroom.point!;
         var page = home ? f.Menu.MainMenuObj! : f.Menu.SelectionMenuObj!;
         if (!home) f.Menu.HometoSelMenu();
 
@@ -48,32 +47,52 @@ public class StageFramingTests
             if (home) f.Store.SetInt(SaveKeys.CarID, id);
             else if (id > 0) f.Showroom.NextCar();
             f.Host.StepSeconds(2.5);
-            var model = StageBounds.ShownOn(point.SceneObject)!;
-            var turntable = f.Host.FindObject("Turntable")!;
-            var cards = Cards(f, page);
-            var widest = 0f;
-            for (var turn = 0; turn < 8; turn++)
-            {
-                point.Rotation = Maths.Euler(0f, turn * 22.5f, 0f);
-                var box = Projected(camera, model, width, height);
-                var disc = Projected(camera, turntable, width, height);
-                var where = $"vehicle {id} at {turn * 22.5f}° in {width} × {height}";
-                Assert.True(box.X >= 0f && box.Y >= 0f && box.Right <= width && box.Bottom <= height, $"{where} leaves the window: {box}");
-                Assert.True(disc.X >= 0f && disc.Right <= width && disc.Bottom <= height, $"the turntable under {where} leaves the window: {disc}");
-                foreach (var card in cards)
-                {
-                    Assert.True(!Overlaps(box, card), $"{where} lies under a card: {box} against {card}");
-                    Assert.True(!Overlaps(disc, card), $"the turntable under {where} lies under a card: {disc} against {card}");
-                }
-                widest = MathF.Max(widest, MathF.Max(box.Width / width, box.Height / height));
-            }
-            fills.Add(widest);
+            fills.Add(Check(f, camera, page, $"vehicle {id}", width, height));
+        }
+        if (!home)
+        {
+            // The paint swatches open at the right: the longest vehicle moves over to stay clear of them.
+            f.Showroom.PrevCar();
+            f.Showroom.PrevCar();
+            f.Showroom.PrevCar();
+            f.Showroom.PrevCar();
+            f.Menu.CustomizationMenu();
+            f.Host.StepSeconds(2.5);
+            Assert.True(f.Menu.colorListObj!.ActiveInHierarchy);
+            Check(f, camera, page, "the bus beside the swatches", width, height);
         }
         // The home page shares the window with its cards, and a bike may find a taller gap between them than a car; the
         // showroom gives every vehicle most of the window.
         var (least, spread) = home ? (0.16f, 2f) : (0.28f, 1.7f);
         Assert.True(fills.Min() > least, $"a vehicle is small in the window: {string.Join(", ", fills)}");
         Assert.True(fills.Max() < fills.Min() * spread, $"vehicles are framed at very different sizes: {string.Join(", ", fills)}");
+    }
+
+    // Turns the vehicle on the stage through eight turns and checks it, and the turntable under it, against the window
+    // and the page's cards; returns the largest share of the window's width or height it spans.
+    static float Check(MenuFixture f, Camera camera, SceneObject page, string what, int width, int height)
+    {
+        var point = f.Showroom.point!;
+        var model = StageBounds.ShownOn(point.SceneObject)!;
+        var turntable = f.Host.FindObject("Turntable")!;
+        var cards = Cards(f, page);
+        var widest = 0f;
+        for (var turn = 0; turn < 8; turn++)
+        {
+            point.Rotation = Maths.Euler(0f, turn * 22.5f, 0f);
+            var box = Projected(camera, model, width, height);
+            var disc = Projected(camera, turntable, width, height);
+            var where = $"{what} at {turn * 22.5f}° in {width} × {height}";
+            Assert.True(box.X >= 0f && box.Y >= 0f && box.Right <= width && box.Bottom <= height, $"{where} leaves the window: {box}");
+            Assert.True(disc.X >= 0f && disc.Right <= width && disc.Bottom <= height, $"the turntable under {where} leaves the window: {disc}");
+            foreach (var card in cards)
+            {
+                Assert.True(!Overlaps(box, card), $"{where} lies under a card: {box} against {card}");
+                Assert.True(!Overlaps(disc, card), $"the turntable under {where} lies under a card: {disc} against {card}");
+            }
+            widest = MathF.Max(widest, MathF.Max(box.Width / width, box.Height / height));
+        }
+        return widest;
     }
 
     // What the player can see of the page: its cards and buttons, and the strip kept for banners.
