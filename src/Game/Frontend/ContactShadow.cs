@@ -35,9 +35,6 @@ public sealed class ContactShadow : Component
     Mesh? _mesh;
     SceneObject? _grounded;
 
-    /// <summary>The footprint last laid out, in the display point's space (Y ignored), or null before any vehicle.</summary>
-    public Bounds? Footprint { get; private set; }
-
     protected override void OnCreate()
     {
         _renderer = SceneObject.GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
@@ -66,7 +63,6 @@ public sealed class ContactShadow : Component
     // Rewrites the ring vertices in place; the triangles and colours never change.
     void Shape(Bounds box, float reach)
     {
-        Footprint = box;
         var mesh = _mesh!;
         var vertices = mesh.Vertices;
         var colours = mesh.Colors!;

@@ -25,9 +25,6 @@ public sealed class ShowroomFraming : Component
     public DirectionalLight? keyLight;
     /// <summary>Side of the key light's shadow square per metre of camera distance; never under <see cref="ShortestShadowSquare"/>.</summary>
     public float shadowReach = 2.4f;
-
-    /// <summary>The smallest shadow square, metres: the square begins a few metres behind the camera, so a close one must still reach past the vehicle.</summary>
-    public const float ShortestShadowSquare = 16f;
     /// <summary>The pages whose cards and buttons the vehicle is kept clear of; the first one shown counts.</summary>
     public List<SceneObject> pages = [];
     /// <summary>Share of the free area's half-width or half-height the vehicle may span at most, at its widest turn, 0 … 1.</summary>
@@ -36,13 +33,16 @@ public sealed class ShowroomFraming : Component
     public float margin = 0.015f;
     /// <summary>
     /// The smallest the free area may make the vehicle, as a share of its size on the whole window; a page that leaves
-    /// less (the level grid) is drawn over a vehicle framed on the whole window.
+    /// less is drawn over a vehicle framed on the whole window.
     /// </summary>
     public float smallestShare = 0.2f;
     /// <summary>Angle the camera looks down at the vehicle, degrees.</summary>
     public float elevation = 12f;
     /// <summary>How quickly the camera reaches a new vehicle's distance or a page's area, per second.</summary>
     public float settleRate = 6f;
+
+    /// <summary>The smallest shadow square, metres: the square begins a few metres behind the camera, so a close one must still reach past the vehicle.</summary>
+    public const float ShortestShadowSquare = 16f;
 
     readonly List<MeshRenderer> _renderers = [];
     readonly PixelRect[] _obstacles = new PixelRect[ClearArea.MaxObstacles];
@@ -60,9 +60,6 @@ public sealed class ShowroomFraming : Component
     Vector4 _area = new(0f, 0f, 1f, 1f);
     bool _hasTarget;
     float _distance;
-
-    /// <summary>The free area the vehicle is framed in now, as shares of the window: left, top, right, bottom (y down).</summary>
-    public Vector4 Area => _area;
 
     // The strip belongs to the scene's canvas and lasts as long as it; looked up once rather than searched for each frame.
     protected override void OnFirstFrame() => _strip = Runtime.FindComponent<BannerStrip>();

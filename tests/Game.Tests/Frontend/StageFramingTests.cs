@@ -68,6 +68,61 @@ public class StageFramingTests
         Assert.True(fills.Max() < fills.Min() * spread, $"vehicles are framed at very different sizes: {string.Join(", ", fills)}");
     }
 
+    // The turntable is wider than the vehicle at any turn, and the contact shadow spans the vehicle's footprint and ends
+    // on the turntable, never hanging past its edge above the floor below.
+    [Fact]
+    public void Every_vehicle_stands_inside_its_turntable_on_a_shadow_that_stays_on_it()
+    {
+        var f = new MenuFixture();
+        FirstRunSetup.Run(f.Store, f.Host.Log);
+        f.OpenMenu();
+        f.Menu.HometoSelMenu();
+        var fit = f.Host.Find<StageFit>()!;
+        var shadow = f.Host.Find<ContactShadow>()!.GetComponent<MeshRenderer>()!;
+        var point = f.Showroom.point!;
+        for (var id = 0; id < 6; id++)
+        {
+            if (id > 0) f.Showroom.NextCar();
+            f.Host.StepSeconds(2.5);
+            var (vehicleMin, vehicleMax, vehicleReach) = Footprint(StageBounds.ShownOn(point.SceneObject)!, point);
+            var (shadowMin, shadowMax, shadowReach) = Footprint(shadow.SceneObject, point);
+
+            Assert.True(fit.Radius > vehicleReach, $"vehicle {id} reaches {vehicleReach} m from the axis, past its turntable of {fit.Radius} m");
+            Assert.True(shadow.Enabled, $"vehicle {id} has no contact shadow");
+            Assert.True(shadowReach <= fit.Radius, $"vehicle {id}'s shadow reaches {shadowReach} m, past its turntable of {fit.Radius} m");
+            var size = vehicleMax - vehicleMin;
+            Assert.True(shadowMin.X < vehicleMin.X + 0.1f * size.X && shadowMax.X > vehicleMax.X - 0.1f * size.X
+                && shadowMin.Y < vehicleMin.Y + 0.1f * size.Y && shadowMax.Y > vehicleMax.Y - 0.1f * size.Y,
+                $"vehicle {id}'s shadow {shadowMin} … {shadowMax} does not span its footprint {vehicleMin} … {vehicleMax}");
+        }
+    }
+
+    // The horizontal box (X, Z) round every vertex drawn under o, in the display point's space, and how far from the
+    // turntable's axis the farthest of them lies.
+    static (Vector2 Min, Vector2 Max, float Reach) Footprint(SceneObject o, Transform point)
+    {
+        var reach = 0f;
+        Matrix4x4.Invert(point.LocalToWorld, out var toPoint);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var renderers = new List<MeshRenderer>();
+        o.GetComponentsInChildren(renderers);
+        foreach (var renderer in renderers)
+        {
+            if (renderer.Mesh is not { } mesh || renderer.ShadowsOnly) continue;
+            var toStage = renderer.Transform.LocalToWorld * toPoint;
+            foreach (var vertex in mesh.Vertices)
+            {
+                var p = Vector3.Transform(vertex, toStage);
+                var flat = new Vector2(p.X, p.Z);
+                min = Vector2.Min(min, flat);
+                max = Vector2.Max(max, flat);
+                reach = MathF.Max(reach, flat.Length());
+            }
+        }
+        return (min, max, reach);
+    }
+
     // Turns the vehicle on the stage through eight turns and checks it, and the turntable under it, against the window
     // and the page's cards; returns the largest share of the window's width or height it spans.
     static float Check(MenuFixture f, Camera camera, SceneObject page, string what, int width, int height)
