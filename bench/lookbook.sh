@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# The look book: every fixed 1280 × 720 shot of the game (the six vehicles in the showroom, the menu and level
-# page, chase views on the avenue, at a crossing with traffic, by a park and at the roundabout, the cockpit, a bike
-# in a turn, a street of parked cars, the complete panel and dusk) into one folder, one process per shot, with a
+# The look book: every fixed shot of the game (the six vehicles in the showroom, the menu and level page, chase views
+# on the avenue, at a crossing with traffic, by a park and at the roundabout, the cockpit, a bike in a turn, a street
+# of parked cars, the complete panel and dusk at 1280 × 720, and the menu stage at a few other window sizes, named
+# like menu@640x480) into one folder, one process per shot, with a
 # contact sheet when ImageMagick's montage is there. Hold two builds' folders side by side to judge a change.
 #   bench/lookbook.sh [FOLDER] [SHOT...]      (default folder lookbook/ in the repository; default every shot)
 # Environment: SKIP_BUILD=1 uses the bench binaries as they are; LP_NUM_THREADS passes through to llvmpipe.
@@ -18,7 +19,8 @@ shots=("$@")
 if [ ${#shots[@]} -eq 0 ]; then mapfile -t shots < <("$bench" lookbook); fi
 
 disp=:$((RANDOM % 400 + 500))
-Xvfb "$disp" -screen 0 1280x720x24 >/dev/null 2>&1 &
+# Large enough for the biggest window a shot asks for.
+Xvfb "$disp" -screen 0 1920x1080x24 >/dev/null 2>&1 &
 xvfb=$!
 trap 'kill $xvfb 2>/dev/null' EXIT
 sleep 1

@@ -14,10 +14,10 @@ using TownDrive.Game.State;
 namespace TownDrive.Bench.Rendering;
 
 /// <summary>
-/// The look book: fixed 1280 × 720 pictures of the game, each from the same seed, store, place and number of exact
-/// sixtieth-second frames, so two builds' pictures of one shot can be held side by side. Run as
-/// <c>TownDrive.Bench lookbook SHOT FILE</c> under a display; <c>bench/lookbook.sh</c> takes every shot in turn, one
-/// process each, so no shot inherits another's state.
+/// The look book: fixed pictures of the game, 1280 × 720 unless a shot's name ends in a window size
+/// (<c>menu@640x480</c>), each from the same seed, store, place and number of exact sixtieth-second frames, so two
+/// builds' pictures of one shot can be held side by side. Run as <c>TownDrive.Bench lookbook SHOT FILE</c> under a
+/// display; <c>bench/lookbook.sh</c> takes every shot in turn, one process each, so no shot inherits another's state.
 /// </summary>
 static class LookBook
 {
@@ -29,6 +29,8 @@ static class LookBook
         "showroom-0", "showroom-1", "showroom-2", "showroom-3", "showroom-4", "showroom-5",
         "menu", "levels", "avenue", "crossing", "park", "roundabout", "cockpit", "bike-turn", "parked-street",
         "complete", "dusk",
+        // The menu stage at other window shapes: the page's cards move, the vehicle must stay whole and clear of them.
+        "showroom-1@640x480", "showroom-4@1024x768", "showroom-2@1920x1080", "menu@640x480", "menu@1024x768", "menu@1920x1080",
     ];
 
     // Driving shots: where the car stands (metres, degrees), which vehicle, and what is switched on.
@@ -48,11 +50,12 @@ static class LookBook
         ["dusk"] = new(new(2f, 160f, 0f), Dusk: true),
     };
 
-    public static int Run(string shot, string file)
+    public static int Run(string name, string file)
     {
-        if (Array.IndexOf(Shots, shot) < 0)
+        var (shot, width, height) = Sized(name);
+        if (Array.IndexOf(Shots, shot) < 0 || width < 320 || height < 180)
         {
-            Console.Error.WriteLine($"No shot named {shot}; the shots are: {string.Join(", ", Shots)}");
+            Console.Error.WriteLine($"No shot named {name}; the shots are: {string.Join(", ", Shots)}, each also at NAME@WIDTHxHEIGHT");
             return 2;
         }
         var store = new MemorySavedState();
@@ -60,7 +63,7 @@ static class LookBook
         store.SetInt(SaveKeys.Language, 2);
         store.SetInt(SaveKeys.Tcoins, 60000);
         var driving = Drives.TryGetValue(shot, out var drive);
-        var options = new WindowOptions { Width = 1280, Height = 720, Scene = driving ? GameScenes.Driving : GameScenes.MainMenu, VSync = false };
+        var options = new WindowOptions { Width = width, Height = height, Scene = driving ? GameScenes.Driving : GameScenes.MainMenu, VSync = false };
         using var host = new WindowHost(GameScenes.CreateRegistry(), options, "TownDrive", store, new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
         if (driving) host.Runtime.SetService(new DrivingDevOptions
         {
@@ -77,6 +80,15 @@ static class LookBook
         host.SaveScreenshot(file);
         host.Step(Frame);
         return 0;
+    }
+
+    // "menu@640x480" is the menu shot in a 640 × 480 window; a name without a size is 1280 × 720.
+    static (string Shot, int Width, int Height) Sized(string name)
+    {
+        var at = name.IndexOf('@');
+        if (at < 0) return (name, 1280, 720);
+        var size = name[(at + 1)..].Split('x');
+        return size.Length == 2 && int.TryParse(size[0], out var w) && int.TryParse(size[1], out var h) ? (name[..at], w, h) : (name, 0, 0);
     }
 
     static void DriveShot(WindowHost host, Drive drive)

@@ -42,7 +42,8 @@ public static class MenuScene
         ShowroomPage.Build(canvas, menu, point, tips, ShowroomCars(scene.Runtime.Store));
         LevelPage.Build(canvas, menu);
         menuObject.AddComponent<HomeStage>().showroom = menu.SelectionMenuObj?.GetComponent<CarSelect>();
-        framing.showroom = menu.SelectionMenuObj;
+        if (menu.MainMenuObj is { } home) framing.pages.Add(home);
+        if (menu.SelectionMenuObj is { } page) framing.pages.Add(page);
         menuObject.AddComponent<CoinsPaidTip>().tips = tips;
         MenuPages.Overlays(canvas, menu);
         // Last child, so the tip draws over the pages; setting the parent it already has would not move it.
@@ -79,37 +80,25 @@ public static class MenuScene
     // The stage sits at the origin because the turntable turns about the world's vertical axis.
     static Transform Stage(Scene scene, out ShowroomFraming framing)
     {
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.Rotation = Maths.Euler(55f, -35f, 0f);
-        sun.AddComponent<DirectionalLight>();
-
-        var floor = scene.CreateObject("Floor");
-        floor.Transform.Position = new Vector3(0f, -0.05f, 0f);
-        Draw(floor, Mesh.Plane(80f, 80f), new Material(new Color(0.16f, 0.18f, 0.23f)));
-        var disc = scene.CreateObject("Turntable");
-        disc.Transform.Position = new Vector3(0f, -0.04f, 0f);
-        Draw(disc, Mesh.Cylinder(6.5f, 0.08f, 48), new Material(new Color(0.42f, 0.45f, 0.52f)));
-        var rim = scene.CreateObject("TurntableRim");
-        rim.Transform.Position = new Vector3(0f, -0.045f, 0f);
-        Draw(rim, Mesh.Cylinder(6.8f, 0.07f, 48), new Material(HudKit.Accent) { EmissiveColor = HudKit.Accent, EmissiveIntensity = 0.4f });
-
-        var point = scene.CreateObject("DisplayPoint");
-        point.AddComponent<BIkeRotation>();
+        var point = Studio.Build(scene, out var fit, out var key);
 
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Tag = Tags.MainCamera;
         cameraObject.Transform.Position = new Vector3(-7.5f, 3.6f, 9.5f);
         cameraObject.Transform.LookAt(new Vector3(0f, 1f, 0f));
         var camera = cameraObject.AddComponent<Camera>();
-        camera.ClearColor = new Color(0.09f, 0.1f, 0.14f);
-        camera.FieldOfView = 45f;
+        camera.ClearColor = Studio.Dark;
+        // A longer lens than the town's: less stretch at the corners of a close vehicle, as product shots are taken.
+        camera.FieldOfView = 38f;
         camera.Fog = false;
-        cameraObject.AddComponent<CameraController>().target = point.Transform;
+        cameraObject.AddComponent<CameraController>().target = point;
         framing = cameraObject.AddComponent<ShowroomFraming>();
-        framing.stage = point.Transform;
+        framing.stage = point;
+        framing.turntable = fit;
+        framing.keyLight = key;
         cameraObject.AddComponent<InputManager>();
         cameraObject.AddComponent<AudioListenerPoint>();
-        return point.Transform;
+        return point;
     }
 
     // Each vehicle is shown as its real model, without physics, repainted through one material per vehicle so
@@ -126,13 +115,6 @@ public static class MenuScene
             cars.Add(new Template(info.Name, root => DisplayModel(root, info, paint)));
         }
         return (cars, paints);
-    }
-
-    static void Draw(SceneObject o, Mesh mesh, Material material)
-    {
-        var renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
     }
 
     static void DisplayModel(SceneObject root, VehicleInfo info, Material paint)
