@@ -25,7 +25,7 @@ static class CarBodies
         p.Box(body, "Grille", p.Plastic, new Vector3(0f, 0.6f, 1.935f), new Vector3(0.9f, 0.14f, 0.03f), 0.01f);
         Headlamps(p, body, 0.6f, 0.68f, 1.93f);
         Mirrors(p, body, 0.9f, 0.95f, 0.45f);
-        Cabin(p, body, steer, -0.38f, 0.9f, 0.5f, -0.5f);
+        CockpitBuilder.Cabin(p, body, steer, -0.38f, 0.9f, 0.5f, -0.5f);
     }
 
     public static void PoliceSedan(PartBuilder p, SceneObject body, SceneObject? steer)
@@ -44,7 +44,7 @@ static class CarBodies
         p.Box(body, "PushBar", p.Plastic, new Vector3(0f, 0.5f, 2.45f), new Vector3(1.1f, 0.36f, 0.06f), 0.02f);
         Headlamps(p, body, 0.66f, 0.72f, 2.33f);
         Mirrors(p, body, 0.96f, 0.98f, 0.75f);
-        Cabin(p, body, steer, -0.4f, 0.95f, 0.8f, -0.3f);
+        CockpitBuilder.Cabin(p, body, steer, -0.4f, 0.95f, 0.8f, -0.3f);
         LightBar(p, body, new Vector3(0f, 1.5f, -0.2f));
     }
 
@@ -103,33 +103,5 @@ static class CarBodies
     {
         for (var side = -1; side <= 1; side += 2)
             p.Box(body, "Mirror", p.Paint, new Vector3(side * x, y, z), new Vector3(0.14f, 0.1f, 0.08f), 0.02f);
-    }
-
-    /// <summary>Dashboard, two front seats and the steering wheel on its tilted column.</summary>
-    internal static void Cabin(PartBuilder p, SceneObject body, SceneObject? steer, float driverX, float dashY, float dashZ, float seatZ)
-    {
-        p.Box(body, "Dashboard", p.Interior, new Vector3(0f, dashY, dashZ), new Vector3(1.5f, 0.14f, 0.36f), 0.02f);
-        for (var side = -1; side <= 1; side += 2)
-        {
-            var x = side * MathF.Abs(driverX);
-            p.Box(body, "SeatBack", p.Interior, new Vector3(x, dashY + 0.08f, seatZ), new Vector3(0.48f, 0.5f, 0.12f), 0.03f, new Vector3(-12f, 0f, 0f));
-            p.Box(body, "Headrest", p.Interior, new Vector3(x, dashY + 0.34f, seatZ - 0.07f), new Vector3(0.26f, 0.13f, 0.09f), 0.03f);
-        }
-        if (steer is not null) SteeringWheel(p, steer, 0.17f);
-    }
-
-    /// <summary>A rim with a hub and three spokes, facing along the steering column.</summary>
-    internal static void SteeringWheel(PartBuilder p, SceneObject steer, float radius)
-    {
-        p.Ring(steer, "Rim", p.Rubber, radius, 0.03f);
-        p.Box(steer, "Hub", p.Plastic, Vector3.Zero, new Vector3(0.09f, 0.08f, 0.04f), 0.015f);
-        for (var i = 0; i < 3; i++)
-        {
-            var angle = 90f + i * 120f;
-            var a = angle * Maths.Deg2Rad;
-            var at = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * (radius * 0.5f);
-            p.Box(steer, "Spoke", p.Plastic, at, new Vector3(0.025f, radius, 0.015f), 0.005f, new Vector3(0f, 0f, angle - 90f));
-        }
-        PartBuilder.CastNoShadows(steer);
     }
 }
