@@ -25,7 +25,6 @@ static class CarBodies
         p.Box(body, "Grille", p.Plastic, new Vector3(0f, 0.6f, 1.935f), new Vector3(0.9f, 0.14f, 0.03f), 0.01f);
         Headlamps(p, body, 0.6f, 0.68f, 1.93f);
         Mirrors(p, body, 0.9f, 0.95f, 0.45f);
-        CockpitBuilder.Cabin(p, body, steer, -0.38f, 0.9f, 0.5f, -0.5f);
     }
 
     public static void PoliceSedan(PartBuilder p, SceneObject body, SceneObject? steer)
@@ -44,7 +43,6 @@ static class CarBodies
         p.Box(body, "PushBar", p.Plastic, new Vector3(0f, 0.5f, 2.45f), new Vector3(1.1f, 0.36f, 0.06f), 0.02f);
         Headlamps(p, body, 0.66f, 0.72f, 2.33f);
         Mirrors(p, body, 0.96f, 0.98f, 0.75f);
-        CockpitBuilder.Cabin(p, body, steer, -0.4f, 0.95f, 0.8f, -0.3f);
         LightBar(p, body, new Vector3(0f, 1.5f, -0.2f));
     }
 

@@ -35,9 +35,6 @@ static class HeavyBodies
         for (var row = 0; row < 7; row++)
             for (var side = -1; side <= 1; side += 2)
                 p.Box(body, "Seat", p.Interior, new Vector3(side * 0.72f, 1.55f, 2.6f - row * 1.2f), new Vector3(0.85f, 0.55f, 0.14f), 0.04f);
-        p.Box(body, "Dashboard", p.Interior, new Vector3(-0.4f, 1.45f, 5.35f), new Vector3(1.6f, 0.3f, 0.5f), 0.02f);
-        p.Box(body, "DriverSeat", p.Interior, new Vector3(-0.75f, 1.7f, 4.1f), new Vector3(0.55f, 0.65f, 0.14f), 0.04f);
-        if (steer is not null) CockpitBuilder.SteeringWheel(p, steer, 0.24f);
     }
 
     public static void BoxTruck(PartBuilder p, SceneObject body, SceneObject? steer)
@@ -61,9 +58,5 @@ static class HeavyBodies
             p.Box(body, "Step", p.Metal, new Vector3(side * 1.05f, 0.5f, 2.95f), new Vector3(0.25f, 0.06f, 0.5f), 0.01f);
         }
         p.Cylinder(body, "FuelTank", p.Metal, new Vector3(-0.85f, 0.7f, 0.9f), 0.24f, 0.9f, new Vector3(90f, 0f, 0f));
-
-        p.Box(body, "Dashboard", p.Interior, new Vector3(0f, 1.55f, 3.45f), new Vector3(2.0f, 0.25f, 0.35f), 0.02f);
-        p.Box(body, "SeatBack", p.Interior, new Vector3(-0.55f, 1.85f, 2.25f), new Vector3(0.5f, 0.6f, 0.12f), 0.04f);
-        if (steer is not null) CockpitBuilder.SteeringWheel(p, steer, 0.22f);
     }
 }
