@@ -30,12 +30,12 @@ static class LookBook
     [
         "showroom-0", "showroom-1", "showroom-2", "showroom-3", "showroom-4", "showroom-5",
         "menu", "levels", "avenue", "crossing", "park", "roundabout", "cockpit", "bike-turn", "parked-street",
-        "complete", "dusk", "cockpit-police", "cockpit-bus", "cockpit-truck", "bike-thrown",
+        "complete", "dusk", "cockpit-police", "cockpit-bus", "cockpit-truck", "bike-thrown", "bike-lean",
     ];
 
     // Driving shots: where the car stands (metres, degrees), which vehicle, and what is switched on.
     sealed record Drive(DrivingDevStart? Start, int Car = 0, int View = 0, bool Dusk = false, string? Panel = null,
-        float Throttle = 0f, float Steer = 0f, bool Wall = false);
+        float Throttle = 0f, float Steer = 0f, bool Wall = false, bool Beside = false);
 
     static readonly Dictionary<string, Drive> Drives = new()
     {
@@ -49,6 +49,7 @@ static class LookBook
         ["cockpit-truck"] = new(new(1.75f, -500f, 0f), Car: 2, View: 1, Throttle: 0.6f),
         ["bike-turn"] = new(new(1.75f, -480f, 0f), Car: 4, Throttle: 0.7f, Steer: 0.6f),
         ["bike-thrown"] = new(new(1.75f, -480f, 0f), Car: 4, Wall: true),
+        ["bike-lean"] = new(new(1.75f, -480f, 0f), Car: 5, Throttle: 1f, Steer: 0.4f, Beside: true),
         ["parked-street"] = new(new(-348f, -260f, 0f), Throttle: 0.4f),
         ["complete"] = new(null, Panel: "complete"),
         ["dusk"] = new(new(2f, 160f, 0f), Dusk: true),
@@ -96,12 +97,15 @@ static class LookBook
             return;
         }
         // Under way for two seconds, then the turn, so a lean or a body roll shows.
-        for (var i = 0; i < 180; i++)
+        // Seen from beside, the bike runs longer, past the speed at which a rider leans into the turn.
+        var frames = drive.Beside ? 210 : 180;
+        for (var i = 0; i < frames; i++)
         {
             camera.CarAccelForward(drive.Throttle);
-            if (i >= 100) camera.CarSteer(drive.Steer);
+            if (i >= frames - (drive.Beside ? 40 : 80)) camera.CarSteer(drive.Steer);
             host.Step(Frame);
         }
+        if (drive.Beside) LookFromKerb(host, camera, 4.2f, 2.5f);
     }
 
     // The bike at speed into a wall across the lane: the rider is off and tumbling half a second after the hit.
@@ -124,11 +128,18 @@ static class LookBook
         }
         Steps(host, 20);
         // From the kerb side, level with the wall, where the chase view would only see the bike's tail.
+        LookFromKerb(host, camera, 4.5f, 0.5f);
+    }
+
+    // The camera stood on the kerb side of the bike, ahead of it by `ahead`, looking back at it.
+    static void LookFromKerb(WindowHost host, VehicleCamera camera, float aside, float ahead)
+    {
+        var bike = LevelManager.StaticInstance!.playerCar!;
         camera.Enabled = false;
-        var look = bike.Position + bike.Forward * 2f + Vector3.UnitY * 0.6f;
-        var eye = bike.Position + bike.Right * 4.5f + bike.Forward * 0.5f + Vector3.UnitY * 1.6f;
+        var look = bike.Position + bike.Forward * 1.2f + Vector3.UnitY * 0.7f;
+        var eye = bike.Position + bike.Right * aside + bike.Forward * ahead + Vector3.UnitY * 1.5f;
         camera.Transform.SetPositionAndRotation(eye, Engine.Core.Maths.LookRotation(look - eye, Vector3.UnitY));
-        Steps(host, 10);
+        Steps(host, 1);
     }
 
     static void MenuShot(WindowHost host, string shot)

@@ -165,20 +165,29 @@ sealed class MeshWriter
     }
 
     /// <summary>
-    /// A ball of <paramref name="radius"/> at <paramref name="centre"/>, squashed or stretched along its axes by
-    /// <paramref name="scale"/> (a helmet shell, a boot toe).
+    /// A ball of <paramref name="radius"/> at <paramref name="centre"/>, squashed or stretched along its own axes by
+    /// <paramref name="scale"/> and turned by <paramref name="turn"/> (a helmet shell, a torso, a boot toe).
     /// </summary>
-    public void Ball(Vector3 centre, float radius, Vector3 scale, int segments, int rings, Color color)
+    public void Ball(Vector3 centre, float radius, Vector3 scale, int segments, int rings, Color color, Quaternion? turn = null) =>
+        BallPart(centre, radius, scale, segments, rings, color, turn ?? Quaternion.Identity, -180f, 180f, 0f, 180f);
+
+    /// <summary>
+    /// Part of a ball: azimuth in degrees round its Y axis from its +Z (a visor across the front of a helmet), polar
+    /// angle in degrees up from its bottom.
+    /// </summary>
+    public void BallPart(Vector3 centre, float radius, Vector3 scale, int segments, int rings, Color color, Quaternion turn,
+        float fromAzimuth, float toAzimuth, float fromPolar, float toPolar)
     {
         var first = VertexCount;
+        const float degrees = MathF.PI / 180f;
         for (var r = 0; r <= rings; r++)
         {
-            var (sp, cp) = MathF.SinCos(r * MathF.PI / rings);
+            var (sp, cp) = MathF.SinCos((fromPolar + (toPolar - fromPolar) * r / rings) * degrees);
             for (var s = 0; s <= segments; s++)
             {
-                var (sa, ca) = MathF.SinCos(s * MathF.Tau / segments);
+                var (sa, ca) = MathF.SinCos((fromAzimuth + (toAzimuth - fromAzimuth) * s / segments) * degrees);
                 var unit = new Vector3(sp * sa, -cp, sp * ca);
-                Vertex(centre + unit * radius * scale, Vector3.Normalize(unit / scale), color);
+                Vertex(centre + Vector3.Transform(unit * radius * scale, turn), Vector3.Transform(Vector3.Normalize(unit / scale), turn), color);
             }
         }
         var columns = segments + 1;
@@ -189,9 +198,10 @@ sealed class MeshWriter
                 var b = a + 1;
                 var c = a + columns;
                 var d = c + 1;
-                var n = _vertices[a] + _vertices[d] - 2f * centre;
-                if (r > 0) Triangle(a, b, d, n);
-                if (r < rings - 1) Triangle(a, d, c, n);
+                var n = _normals[a] + _normals[d];
+                // Rows at a pole close to a point; their triangles would have no area.
+                if (r > 0 || fromPolar > 0f) Triangle(a, b, d, n);
+                if (r < rings - 1 || toPolar < 180f) Triangle(a, d, c, n);
             }
     }
 
