@@ -62,7 +62,9 @@ static class RiderBuilder
         {
             var left = side < 0;
             var shoulder = up * (torsoLength - 0.06f) + new Vector3(side * 0.2f, 0f, 0f);
-            var wrist = grips - hipsAt + new Vector3(side * (seat.GripHalfWidth - 0.05f), 0f, -0.05f);
+            var gripAt = new Vector3(side * (seat.GripHalfWidth - 0.05f), 0f, -0.05f);
+            // The grip sits in the raked bar's frame, so the resting hand is put where the grip really is.
+            var wrist = grips - hipsAt + (steer is null ? gripAt : Vector3.Transform(gripAt, steer.Transform.LocalRotation));
             var elbow = (shoulder + wrist) * 0.5f + new Vector3(side * 0.08f, -0.06f, 0f);
             var upperArm = Bone(spine, left ? "LeftUpperArm" : "RightUpperArm", shoulder);
             Skin(upperArm, look, w => Limb(w, elbow - shoulder, 0.052f, 0.043f, look.Jacket, 0.045f));
@@ -111,7 +113,7 @@ static class RiderBuilder
             if (steer is not null)
             {
                 var grip = steer.CreateChild(left ? "GripL" : "GripR");
-                grip.Transform.LocalPosition = new Vector3(side * (seat.GripHalfWidth - 0.05f), 0f, -0.05f);
+                grip.Transform.LocalPosition = gripAt;
                 // Where the left hand points: ahead of the grip, a little out and down in the bike's frame, as a
                 // hand wraps the bar. It hangs from the grip to turn with the bars; the raked fork tilts the grip's
                 // own frame, hence the world placement.
