@@ -98,8 +98,17 @@ static class CockpitBuilder
         needles.topRpm = TachometerTop;
         Cluster(cockpit, trim, lights, needles, fit, eye, wheelAt + wheelUp * (fit.WheelRadius * 0.5f), fit.WheelRadius);
 
-        Draw(cockpit, "CockpitTrim", Mesh.Merge("CockpitTrim", [.. trim]), new Material(), castShadows: false);
-        Draw(cockpit, "CockpitLights", Mesh.Merge("CockpitLights", [.. lights]), new Material { Unlit = true }, castShadows: false);
+        Merged(cockpit, "CockpitTrim", trim, eye, new Material());
+        Merged(cockpit, "CockpitLights", lights, eye, new Material { Unlit = true });
+    }
+
+    // The merged parts hang from the driver's eye: the renderer draws the nearest first, so from the cockpit the
+    // interior goes down before the body shell around it and hides the shell's pixels instead of painting over them.
+    static void Merged(SceneObject cockpit, string name, List<MeshPiece> pieces, Vector3 eye, Material material)
+    {
+        var fromEye = Matrix4x4.CreateTranslation(-eye);
+        for (var i = 0; i < pieces.Count; i++) pieces[i] = pieces[i] with { Placement = pieces[i].Placement * fromEye };
+        Draw(cockpit, name, Mesh.Merge(name, [.. pieces]), material, castShadows: false).Transform.LocalPosition = eye;
     }
 
     /// <summary>Full scale of a vehicle's speedometer: its top speed, boosted where that is higher, up to the next 40.</summary>
