@@ -90,7 +90,7 @@ static class CockpitBuilder
         {
             wheelUp = Vector3.Transform(Vector3.UnitY, steer.Transform.LocalRotation);
             wheelAt = steer.Transform.LocalPosition;
-            Draw(steer, "Wheel", SteeringWheel(fit.WheelRadius), new Material(), castShadows: false);
+            Draw(steer, "SteeringWheel", SteeringWheel(fit.WheelRadius), new Material(), castShadows: false);
         }
         var needles = cockpit.AddComponent<DialNeedles>();
         needles.car = control;
