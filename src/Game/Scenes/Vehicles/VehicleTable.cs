@@ -94,7 +94,7 @@ static class VehicleTable
                 Gears: [-10f, 9f, 6.2f, 4.6f, 3.4f, 2.7f, 2.2f], LimitBackwardSpeed: 20f, LimitForwardSpeed: 200f, FrontWheelDrive: false, BackWheelDrive: true),
             [new(new Vector3(0f, 0.56f, 0f), new Vector3(1.84f, 0.62f, 4.66f)), new(new Vector3(0f, 1.13f, -0.25f), new Vector3(1.64f, 0.54f, 2.1f))],
             [
-                new("Cockpit", new Vector3(-0.4f, 1.27f, -0.12f), 7f),
+                new("Cockpit", new Vector3(-0.4f, 1.25f, -0.14f), 8f),
                 new("Bonnet", new Vector3(0f, 1.12f, 1.75f), 4f),
                 new("LightBar", new Vector3(0f, 2.3f, -3.2f), 12f),
             ],
