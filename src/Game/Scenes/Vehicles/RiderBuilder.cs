@@ -50,8 +50,11 @@ static class RiderBuilder
         Skin(head, look, w =>
         {
             w.Ball(helmetAt, 0.15f, new Vector3(1f, 1f, 1.08f), 14, 9, look.Helmet);
-            // A smoked visor across the front, standing a little proud of the shell, and a bright rim above it.
-            w.BallPart(helmetAt, 0.155f, new Vector3(1f, 1f, 1.08f), 8, 3, new Color(0.07f, 0.09f, 0.13f), Quaternion.Identity, -62f, 62f, 78f, 112f);
+            // A visor across the front, standing a little proud of the shell, with a bright rim above it: smoked on a
+            // light helmet, mirrored blue on a dark one, so it reads against either.
+            var light = seat.Helmet.R + seat.Helmet.G + seat.Helmet.B > 1.5f;
+            var visor = light ? new Color(0.07f, 0.09f, 0.13f) : new Color(0.2f, 0.42f, 0.62f);
+            w.BallPart(helmetAt, 0.155f, new Vector3(1f, 1f, 1.08f), 8, 3, visor, Quaternion.Identity, -62f, 62f, 78f, 112f);
             w.BallPart(helmetAt, 0.157f, new Vector3(1f, 1f, 1.08f), 8, 1, new Color(0.75f, 0.75f, 0.78f), Quaternion.Identity, -64f, 64f, 112f, 117f);
         });
         RagdollSphere(head, spine, 5f, up * 0.16f, 0.15f);
