@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Services;
 using Engine.Storage;
@@ -7,6 +8,7 @@ using TownDrive.Bench.Rendering;
 using TownDrive.Game.Cameras;
 using TownDrive.Game.Frontend;
 using TownDrive.Game.Level;
+using TownDrive.Game.Rider;
 using TownDrive.Game.Scenes;
 using TownDrive.Game.Scenes.Driving;
 using TownDrive.Game.State;
@@ -28,14 +30,14 @@ static class LookBook
     [
         "showroom-0", "showroom-1", "showroom-2", "showroom-3", "showroom-4", "showroom-5",
         "menu", "levels", "avenue", "crossing", "park", "roundabout", "cockpit", "bike-turn", "parked-street",
-        "complete", "dusk",
+        "complete", "dusk", "cockpit-police", "cockpit-bus", "cockpit-truck", "bike-thrown", "bike-lean",
         // The menu stage at other window shapes: the page's cards move, the vehicle must stay whole and clear of them.
         "showroom-1@640x480", "showroom-4@1024x768", "showroom-2@1920x1080", "menu@640x480", "menu@1024x768", "menu@1920x1080",
     ];
 
     // Driving shots: where the car stands (metres, degrees), which vehicle, and what is switched on.
     sealed record Drive(DrivingDevStart? Start, int Car = 0, int View = 0, bool Dusk = false, string? Panel = null,
-        float Throttle = 0f, float Steer = 0f);
+        float Throttle = 0f, float Steer = 0f, bool Wall = false, bool Beside = false);
 
     static readonly Dictionary<string, Drive> Drives = new()
     {
@@ -44,7 +46,12 @@ static class LookBook
         ["park"] = new(new(240f, -1.75f, 90f), Throttle: 0.5f),
         ["roundabout"] = new(new(1.75f, -52f, 0f), Throttle: 0.5f),
         ["cockpit"] = new(new(1.75f, -500f, 0f), View: 1, Throttle: 0.6f),
+        ["cockpit-police"] = new(new(1.75f, -500f, 0f), Car: 3, View: 1, Throttle: 0.6f, Steer: 0.5f),
+        ["cockpit-bus"] = new(new(1.75f, -500f, 0f), Car: 1, View: 1, Throttle: 0.6f),
+        ["cockpit-truck"] = new(new(1.75f, -500f, 0f), Car: 2, View: 1, Throttle: 0.6f),
         ["bike-turn"] = new(new(1.75f, -480f, 0f), Car: 4, Throttle: 0.7f, Steer: 0.6f),
+        ["bike-thrown"] = new(new(1.75f, -480f, 0f), Car: 4, Wall: true),
+        ["bike-lean"] = new(new(1.75f, -480f, 0f), Car: 5, Throttle: 1f, Steer: 0.4f, Beside: true),
         ["parked-street"] = new(new(-348f, -260f, 0f), Throttle: 0.4f),
         ["complete"] = new(null, Panel: "complete"),
         ["dusk"] = new(new(2f, 160f, 0f), Dusk: true),
@@ -96,13 +103,55 @@ static class LookBook
         CountdownHold.Attach(host);
         Steps(host, 60);
         var camera = host.Runtime.FindComponent<VehicleCamera>()!;
+        if (drive.Wall)
+        {
+            ThrownShot(host, camera);
+            return;
+        }
         // Under way for two seconds, then the turn, so a lean or a body roll shows.
-        for (var i = 0; i < 180; i++)
+        // Seen from beside, the bike runs longer, past the speed at which a rider leans into the turn.
+        var frames = drive.Beside ? 210 : 180;
+        for (var i = 0; i < frames; i++)
         {
             camera.CarAccelForward(drive.Throttle);
-            if (i >= 100) camera.CarSteer(drive.Steer);
+            if (i >= frames - (drive.Beside ? 40 : 80)) camera.CarSteer(drive.Steer);
             host.Step(Frame);
         }
+        if (drive.Beside) LookFromKerb(host, camera, 4.2f, 2.5f);
+    }
+
+    // The bike at speed into a wall across the lane: the rider is off and tumbling half a second after the hit.
+    static void ThrownShot(WindowHost host, VehicleCamera camera)
+    {
+        var bike = LevelManager.StaticInstance!.playerCar!;
+        var body = bike.SceneObject.GetComponent<RigidBody>()!;
+        var rider = bike.SceneObject.GetComponent<BikeAnimation>()!;
+        var wall = host.Runtime.CreateObject("Wall");
+        wall.Transform.SetPositionAndRotation(bike.Position + bike.Forward * 9f + Vector3.UnitY * 1f, bike.Rotation);
+        var size = new Vector3(6f, 2f, 0.5f);
+        wall.AddComponent<BoxCollider>().Size = size;
+        var renderer = wall.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Box(size);
+        renderer.Material = new Material(new Color(0.6f, 0.55f, 0.5f));
+        for (var i = 0; i < 120 && !rider.IsThrown; i++)
+        {
+            body.Velocity = bike.Forward * 25f;
+            host.Step(Frame);
+        }
+        Steps(host, 20);
+        // From the kerb side, level with the wall, where the chase view would only see the bike's tail.
+        LookFromKerb(host, camera, 4.5f, 0.5f);
+    }
+
+    // The camera stood on the kerb side of the bike, ahead of it by `ahead`, looking back at it.
+    static void LookFromKerb(WindowHost host, VehicleCamera camera, float aside, float ahead)
+    {
+        var bike = LevelManager.StaticInstance!.playerCar!;
+        camera.Enabled = false;
+        var look = bike.Position + bike.Forward * 1.2f + Vector3.UnitY * 0.7f;
+        var eye = bike.Position + bike.Right * aside + bike.Forward * ahead + Vector3.UnitY * 1.5f;
+        camera.Transform.SetPositionAndRotation(eye, Engine.Core.Maths.LookRotation(look - eye, Vector3.UnitY));
+        Steps(host, 1);
     }
 
     static void MenuShot(WindowHost host, string shot)

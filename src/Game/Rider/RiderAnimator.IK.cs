@@ -22,6 +22,40 @@ public sealed partial class RiderAnimator
     /// <summary>The position weight of <paramref name="goal"/> this frame.</summary>
     public float GetIKPositionWeight(IKGoal goal) => _goals[(int)goal].PositionWeight;
 
+    // Bars turned far, or a deep lean, can leave a grip out of an arm's reach from where the pose put the shoulder.
+    // The back then turns about its base just enough to bring each shoulder in reach, so the hands stay on the grips
+    // and the lean shows wherever it leaves them in reach. A few rounds settle both arms.
+    void BendBackToReach()
+    {
+        if (GetBoneTransform(RiderBone.Spine) is not { } spine) return;
+        for (var round = 0; round < 3; round++)
+        {
+            BringInReach(spine, IKGoal.LeftHand, RiderBone.LeftUpperArm, RiderBone.LeftLowerArm, RiderBone.LeftHand);
+            BringInReach(spine, IKGoal.RightHand, RiderBone.RightUpperArm, RiderBone.RightLowerArm, RiderBone.RightHand);
+        }
+    }
+
+    void BringInReach(Transform spine, IKGoal which, RiderBone upperBone, RiderBone lowerBone, RiderBone endBone)
+    {
+        ref var goal = ref _goals[(int)which];
+        if (goal.PositionWeight <= 0f) return;
+        if (GetBoneTransform(upperBone) is not { } upper || GetBoneTransform(lowerBone) is not { } lower || GetBoneTransform(endBone) is not { } end) return;
+        var shoulder = upper.Position;
+        var target = Vector3.Lerp(end.Position, goal.Position, goal.PositionWeight);
+        var reach = Vector3.Distance(shoulder, lower.Position) + Vector3.Distance(lower.Position, end.Position) - 0.01f;
+        var shortBy = Vector3.Distance(shoulder, target) - reach;
+        if (shortBy <= 0f) return;
+        var pivot = spine.Position;
+        var fromPivot = shoulder - pivot;
+        var toTarget = target - pivot;
+        var axis = Vector3.Cross(fromPivot, toTarget);
+        var arm = fromPivot.Length();
+        if (axis.LengthSquared() < 1e-10f || arm < 1e-4f) return;
+        var between = MathF.Acos(Maths.Clamp(Vector3.Dot(fromPivot, toTarget) / (arm * toTarget.Length()), -1f, 1f));
+        var turn = MathF.Min(between, shortBy / arm);
+        spine.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), turn) * spine.Rotation);
+    }
+
     void Solve(IKGoal which, RiderBone upperBone, RiderBone lowerBone, RiderBone endBone)
     {
         ref var goal = ref _goals[(int)which];

@@ -63,6 +63,7 @@ public sealed partial class RiderAnimator : Component
         Pose();
         for (var i = 0; i < _goals.Length; i++) _goals[i].PositionWeight = _goals[i].RotationWeight = 0f;
         IKPass?.Invoke();
+        BendBackToReach();
         Solve(IKGoal.LeftHand, RiderBone.LeftUpperArm, RiderBone.LeftLowerArm, RiderBone.LeftHand);
         Solve(IKGoal.RightHand, RiderBone.RightUpperArm, RiderBone.RightLowerArm, RiderBone.RightHand);
         Solve(IKGoal.LeftFoot, RiderBone.LeftUpperLeg, RiderBone.LeftLowerLeg, RiderBone.LeftFoot);

@@ -41,7 +41,6 @@ static class CarBodies
         Headlamps(p, new Vector3(0.56f, 0.6f, 1.93f), 0.15f, 0.09f);
         Mirrors(p, new Vector3(0.78f, 0.93f, 0.98f));
         p.Add(p.Metal, Shared.Pipe, new Vector3(0.5f, 0.28f, -1.94f), new Vector3(90f, 0f, 0f));
-        Cabin(p, body, steer, -0.38f, 0.9f, 0.5f, -0.5f);
     }
 
     public static void PoliceSedan(PartBuilder p, SceneObject body, SceneObject? steer, VehicleInfo info)
@@ -82,7 +81,6 @@ static class CarBodies
         Headlamps(p, new Vector3(0.62f, 0.62f, 2.33f), 0.16f, 0.09f);
         Mirrors(p, new Vector3(0.86f, 0.95f, 1.12f));
         foreach (var x in (ReadOnlySpan<float>)[-0.55f, 0.55f]) p.Add(p.Metal, Shared.Pipe, new Vector3(x, 0.28f, -2.34f), new Vector3(90f, 0f, 0f));
-        Cabin(p, body, steer, -0.4f, 0.95f, 0.8f, -0.3f);
         LightBar(p, body, new Vector3(0f, 1.5f, -0.2f));
     }
 
@@ -227,33 +225,5 @@ static class CarBodies
         public static readonly Mesh MirrorHousing = Mesh.BevelledBox(new Vector3(0.17f, 0.11f, 0.08f), 0.03f);
         public static readonly Mesh MirrorGlass = Mesh.Box(new Vector3(0.14f, 0.08f, 0.004f));
         public static readonly Mesh BarLamp = Mesh.BevelledBox(new Vector3(0.5f, 0.1f, 0.24f), 0.03f);
-    }
-
-    /// <summary>Dashboard, two front seats and the steering wheel on its tilted column.</summary>
-    internal static void Cabin(PartBuilder p, SceneObject body, SceneObject? steer, float driverX, float dashY, float dashZ, float seatZ)
-    {
-        p.Box(body, "Dashboard", p.Interior, new Vector3(0f, dashY, dashZ), new Vector3(1.5f, 0.14f, 0.36f), 0.02f);
-        for (var side = -1; side <= 1; side += 2)
-        {
-            var x = side * MathF.Abs(driverX);
-            p.Box(body, "SeatBack", p.Interior, new Vector3(x, dashY + 0.08f, seatZ), new Vector3(0.48f, 0.5f, 0.12f), 0.03f, new Vector3(-12f, 0f, 0f));
-            p.Box(body, "Headrest", p.Interior, new Vector3(x, dashY + 0.34f, seatZ - 0.07f), new Vector3(0.26f, 0.13f, 0.09f), 0.03f);
-        }
-        if (steer is not null) SteeringWheel(p, steer, 0.17f);
-    }
-
-    /// <summary>A rim with a hub and three spokes, facing along the steering column.</summary>
-    internal static void SteeringWheel(PartBuilder p, SceneObject steer, float radius)
-    {
-        p.Ring(steer, "Rim", p.Rubber, radius, 0.03f);
-        p.Box(steer, "Hub", p.Plastic, Vector3.Zero, new Vector3(0.09f, 0.08f, 0.04f), 0.015f);
-        for (var i = 0; i < 3; i++)
-        {
-            var angle = 90f + i * 120f;
-            var a = angle * Maths.Deg2Rad;
-            var at = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * (radius * 0.5f);
-            p.Box(steer, "Spoke", p.Plastic, at, new Vector3(0.025f, radius, 0.015f), 0.005f, new Vector3(0f, 0f, angle - 90f));
-        }
-        PartBuilder.CastNoShadows(steer);
     }
 }

@@ -69,9 +69,6 @@ static class HeavyBodies
         for (var row = 0; row < 7; row++)
             for (var side = -1; side <= 1; side += 2)
                 p.Box(body, "Seat", p.Interior, new Vector3(side * 0.72f, 1.55f, 2.6f - row * 1.2f), new Vector3(0.85f, 0.55f, 0.14f), 0.04f);
-        p.Box(body, "Dashboard", p.Interior, new Vector3(-0.4f, 1.45f, 5.35f), new Vector3(1.6f, 0.3f, 0.5f), 0.02f);
-        p.Box(body, "DriverSeat", p.Interior, new Vector3(-0.75f, 1.7f, 4.1f), new Vector3(0.55f, 0.65f, 0.14f), 0.04f);
-        if (steer is not null) CarBodies.SteeringWheel(p, steer, 0.24f);
     }
 
     public static void BoxTruck(PartBuilder p, SceneObject body, SceneObject? steer, VehicleInfo info)
@@ -123,9 +120,6 @@ static class HeavyBodies
         }
         p.Add(p.Metal, Shared.Tank, new Vector3(-0.85f, 0.7f, 0.9f), new Vector3(90f, 0f, 0f));
 
-        p.Box(body, "Dashboard", p.Interior, new Vector3(0f, 1.55f, 3.45f), new Vector3(2.0f, 0.25f, 0.35f), 0.02f);
-        p.Box(body, "SeatBack", p.Interior, new Vector3(-0.55f, 1.85f, 2.25f), new Vector3(0.5f, 0.6f, 0.12f), 0.04f);
-        if (steer is not null) CarBodies.SteeringWheel(p, steer, 0.22f);
     }
 
     // Meshes the two share, or that repeat down a side.

@@ -67,6 +67,8 @@ static class VehicleAssembler
         control.carLights.brakeLights = Lamps(parts, body, "BrakeLight", info.BrakeLights, brakeLens, new Color(1f, 0.06f, 0.03f), new Color(0.45f, 0.04f, 0.03f));
         control.carLights.reverseLights = Lamps(parts, body, "ReverseLight", info.ReverseLights, reverseLens, new Color(1f, 1f, 0.95f), new Color(0.75f, 0.75f, 0.72f));
         VehicleEffects.Attach(root, control, info);
+        // After the effects, which pick the body parts that dent: dash, dials and wheel keep their shape.
+        CockpitBuilder.Attach(body, steer, control, info);
         RearMirrors.Attach(body, info);
         if (info.IsMotorbike) root.AddComponent<BikeBalance>();
         root.AddComponent<DriverInput>();

@@ -29,14 +29,14 @@ static class VehicleTable
                 Gears: CarGears, LimitBackwardSpeed: 20f, LimitForwardSpeed: 120f, FrontWheelDrive: true, BackWheelDrive: false),
             [new(new Vector3(0f, 0.54f, 0f), new Vector3(1.72f, 0.6f, 3.86f)), new(new Vector3(0f, 1.1f, -0.6f), new Vector3(1.56f, 0.56f, 2.3f))],
             [
-                new("Cockpit", new Vector3(-0.38f, 1.2f, -0.25f), 6f),
+                new("Cockpit", new Vector3(-0.38f, 1.23f, -0.32f), 7f),
                 new("Bonnet", new Vector3(0f, 1.05f, 1.35f), 4f),
                 new("RearWheel", new Vector3(1.25f, 0.55f, -2.1f), 3f, -8f),
             ],
             BrakeLights: [new(-0.68f, 0.74f, -1.94f), new(0.68f, 0.74f, -1.94f)],
             ReverseLights: [new(-0.45f, 0.5f, -1.96f), new(0.45f, 0.5f, -1.96f)],
             Exhausts: [new(0.5f, 0.28f, -1.98f)],
-            SteerPivot: (new Vector3(-0.38f, 0.95f, 0.3f), 22f),
+            SteerPivot: (new Vector3(-0.38f, 0.96f, 0.22f), 22f),
             Chase: new ChaseView(Distance: 6.5f, Height: 1.3f),
             FixedTopSpeed: new TopSpeedCaps(Normal: 120f, Boosted: 180f)),
 
@@ -51,14 +51,14 @@ static class VehicleTable
                 Gears: [-12f, 11f, 7f, 5f, 3.6f], LimitBackwardSpeed: 15f, LimitForwardSpeed: 150f, FrontWheelDrive: false, BackWheelDrive: true),
             [new(new Vector3(0f, 1.62f, 0f), new Vector3(2.5f, 2.6f, 11.5f))],
             [
-                new("Cockpit", new Vector3(-0.75f, 2.3f, 4.45f), 8f),
+                new("Cockpit", new Vector3(-0.75f, 2.3f, 4.25f), 10f),
                 new("FrontDoor", new Vector3(1.9f, 2.2f, 6.8f), 10f, -160f),
                 new("Roof", new Vector3(0f, 4.6f, -9f), 16f),
             ],
             BrakeLights: [new(-1.05f, 1.0f, -5.77f), new(1.05f, 1.0f, -5.77f)],
             ReverseLights: [new(-0.75f, 0.7f, -5.78f), new(0.75f, 0.7f, -5.78f)],
             Exhausts: [new(0.8f, 0.3f, -5.8f)],
-            SteerPivot: (new Vector3(-0.75f, 1.85f, 5.05f), 45f),
+            SteerPivot: (new Vector3(-0.75f, 1.95f, 4.85f), 40f),
             Chase: new ChaseView(Distance: 15f, Height: 3f),
             FixedTopSpeed: new TopSpeedCaps(Normal: 150f, Boosted: 170f)),
 
@@ -73,14 +73,14 @@ static class VehicleTable
                 Gears: [-11f, 10f, 6.5f, 4.6f, 3.3f], LimitBackwardSpeed: 15f, LimitForwardSpeed: 140f, FrontWheelDrive: false, BackWheelDrive: true),
             [new(new Vector3(0f, 1.55f, 2.65f), new Vector3(2.3f, 1.95f, 2.0f)), new(new Vector3(0f, 2.05f, -0.95f), new Vector3(2.45f, 2.6f, 5.0f))],
             [
-                new("Cockpit", new Vector3(-0.55f, 2.3f, 2.75f), 8f),
+                new("Cockpit", new Vector3(-0.55f, 2.28f, 2.45f), 11f),
                 new("Bumper", new Vector3(0f, 1.2f, 3.9f), 3f),
                 new("Mirror", new Vector3(-3.1f, 2.7f, 3.0f), 8f, 190f),
             ],
             BrakeLights: [new(-1.0f, 0.75f, -3.5f), new(1.0f, 0.75f, -3.5f)],
             ReverseLights: [new(-0.7f, 0.75f, -3.5f), new(0.7f, 0.75f, -3.5f)],
             Exhausts: [new(-1.0f, 0.35f, -1.5f)],
-            SteerPivot: (new Vector3(-0.55f, 1.8f, 3.15f), 40f),
+            SteerPivot: (new Vector3(-0.55f, 1.93f, 2.98f), 36f),
             Chase: new ChaseView(Distance: 11.5f, Height: 2.5f)),
 
         new(
@@ -94,14 +94,14 @@ static class VehicleTable
                 Gears: [-10f, 9f, 6.2f, 4.6f, 3.4f, 2.7f, 2.2f], LimitBackwardSpeed: 20f, LimitForwardSpeed: 200f, FrontWheelDrive: false, BackWheelDrive: true),
             [new(new Vector3(0f, 0.56f, 0f), new Vector3(1.84f, 0.62f, 4.66f)), new(new Vector3(0f, 1.13f, -0.25f), new Vector3(1.64f, 0.54f, 2.1f))],
             [
-                new("Cockpit", new Vector3(-0.4f, 1.24f, -0.05f), 6f),
+                new("Cockpit", new Vector3(-0.4f, 1.25f, -0.14f), 8f),
                 new("Bonnet", new Vector3(0f, 1.12f, 1.75f), 4f),
                 new("LightBar", new Vector3(0f, 2.3f, -3.2f), 12f),
             ],
             BrakeLights: [new(-0.72f, 0.76f, -2.34f), new(0.72f, 0.76f, -2.34f)],
             ReverseLights: [new(-0.48f, 0.76f, -2.35f), new(0.48f, 0.76f, -2.35f)],
             Exhausts: [new(-0.55f, 0.28f, -2.38f), new(0.55f, 0.28f, -2.38f)],
-            SteerPivot: (new Vector3(-0.4f, 1.0f, 0.55f), 22f),
+            SteerPivot: (new Vector3(-0.4f, 1.01f, 0.44f), 22f),
             Chase: new ChaseView(Distance: 6.5f, Height: 1.3f)),
 
         new(
