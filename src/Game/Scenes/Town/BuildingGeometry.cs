@@ -42,15 +42,15 @@ internal static class BuildingGeometry
     /// <summary>A building in full: shaded walls, framed windows with sills, shopfronts or a door, roof edge and roof clutter, and the shaded pavement round its foot.</summary>
     public static void Building(TownMesh mesh, BuildingPlan b)
     {
+        // Detail first and walls after it: see Windows.
         for (var face = 0; face < 4; face++)
         {
-            var shade = new WallShade(b, face);
-            Wall(mesh, b, face, shade);
             var wall = b.Walls[face];
             if (wall.Covers.Count > 0) continue;
-            if (wall.Street) StreetFront(mesh, b, face, shade);
-            else Windows(mesh, b, face, shade, floor: 0, framed: false);
+            if (wall.Street) StreetFront(mesh, b, face, new WallShade(b, face));
+            else Windows(mesh, b, face, new WallShade(b, face), floor: 0, framed: false);
         }
+        for (var face = 0; face < 4; face++) Wall(mesh, b, face, new WallShade(b, face));
         Roof(mesh, b);
         Skirt(mesh, b);
     }
@@ -64,29 +64,56 @@ internal static class BuildingGeometry
     }
 
     /// <summary>
-    /// A building as seen from afar: one box, its walls tinted towards the trim and glass they carry and shaded
-    /// from the foot up as the near walls are, and the shape of its roof.
+    /// A building as seen from afar: one box, its walls tinted towards the trim, glass and shopfront they carry and
+    /// shaded from the foot up as the near street wall is, and the shape of its roof.
     /// </summary>
     public static void FarBuilding(TownMesh mesh, BuildingPlan b)
     {
         var f = b.Footprint;
         var walls = FarWalls(b);
-        var foot = Shade(walls, new WallShade(b, b.Front < 0 ? 0 : b.Front).Canyon(0f) * 0.94f);
-        mesh.ShadedBox(new Vector3(f.MinX, b.Base, f.MinZ), new Vector3(f.MaxX, Top(b), f.MaxZ), walls, foot, RoofColour(b));
+        var shade = new WallShade(b, b.Front < 0 ? 0 : b.Front);
+        // A straight ramp from foot to top with the same mean as the near wall's shading.
+        var mean = 0f;
+        // The near wall's small dark detail, door recesses and the shade under sills and signs, takes a little more off.
+        for (var k = 0; k < 16; k++) mean += shade.At(0f, (k + 0.5f) / 16f * b.Height) / 16f * 0.96f;
+        var foot = MathF.Min(mean, shade.Canyon(0f) * 0.85f);
+        mesh.ShadedBox(new Vector3(f.MinX, b.Base, f.MinZ), new Vector3(f.MaxX, Top(b), f.MaxZ), Shade(walls, 2f * mean - foot), Shade(walls, foot), RoofColour(b));
         Massing(mesh, b, walls);
     }
 
-    /// <summary>The wall colour the far stand-in shows: the facade blended with its trim and glass in about the share the near detail covers.</summary>
-    public static uint FarWalls(BuildingPlan b) => Blend(Blend(b.Facade, b.Colours.Trim, 0.12f), Glass(b), 0.26f);
+    /// <summary>The colour the far stand-in's walls mix to: the facade with its glass, frames and shopfront in the shares its street wall has them.</summary>
+    public static uint FarWalls(BuildingPlan b)
+    {
+        var face = b.Front < 0 ? 0 : b.Front;
+        var width = FaceWidth(b.Footprint, face);
+        var area = width * b.Height;
+        var framed = b.Walls[face].Street;
+        var floors = b.Floors - (b.Shopfront ? 1 : 0);
+        var (_, window, bays, _) = Bays(b, width);
+        var fr = framed ? Frame : 0f;
+        var glass = bays * window * WindowHeight * floors / area;
+        var trim = bays * ((window + 2f * fr) * (WindowHeight + 2f * fr) - window * WindowHeight) * floors / area;
+        var shop = b.Shopfront ? (width - 1f) * 2.75f / area : 0f;
+        var colour = Blend(b.Facade, b.Colours.Trim, trim / MathF.Max(1e-3f, 1f - glass - shop));
+        colour = Blend(colour, Glass(b), glass / MathF.Max(1e-3f, 1f - shop));
+        return Blend(colour, Blend(TownPalette.ShopGlass, b.Colours.Trim, 0.4f), shop);
+    }
+
+    // The window rhythm of a wall: bay spacing, window width, how many bays and the margin before the first.
+    static (float Spacing, float Window, int Bays, float Margin) Bays(BuildingPlan b, float width)
+    {
+        var curtain = b.Front < 0 || b.Floors >= 10;
+        var spacing = curtain ? 3f : 2.9f + (b.Style >> 6) % 4 * 0.25f;
+        var window = curtain ? spacing - 0.7f : 1.2f + (b.Style >> 9) % 3 * 0.25f;
+        var bays = Math.Max(0, (int)((width - 1.4f) / spacing));
+        return (spacing, window, bays, (width - bays * spacing) * 0.5f);
+    }
 
     static float Top(BuildingPlan b) => b.Base + b.Height;
 
     static uint Glass(BuildingPlan b) => (b.Style & 4) == 0 ? TownPalette.Window : TownPalette.WindowLight;
 
     static uint RoofColour(BuildingPlan b) => TownPalette.Roofs[b.Style % TownPalette.Roofs.Length];
-
-    // Where a flat roof's surface lies: sunk behind a parapet, or level with the top of the walls.
-    static float RoofLevel(BuildingPlan b) => b.Roof == RoofKind.Cornice ? Top(b) : Top(b) - BuildingPlan.Parapet;
 
     // The shapes above the walls that shadows and the far stand-in share: the pitched roof, the setback storey, the plant room.
     static void Massing(TownMesh mesh, BuildingPlan b, uint walls)
@@ -202,31 +229,21 @@ internal static class BuildingGeometry
     // A street wall: a shopfront or a door on the ground floor, framed windows with sills above.
     static void StreetFront(TownMesh mesh, BuildingPlan b, int face, WallShade shade)
     {
-        if (b.Shopfront)
-        {
-            Shops(mesh, b, face, shade);
-            Windows(mesh, b, face, shade, floor: 1, framed: true);
-        }
-        else
-        {
-            var door = Windows(mesh, b, face, shade, floor: 0, framed: true);
-            if (door is { } d) Door(mesh, b, face, d.From, d.To);
-        }
+        if (b.Shopfront) Shops(mesh, b, face, shade);
+        Windows(mesh, b, face, shade, floor: b.Shopfront ? 1 : 0, framed: true);
     }
 
     // Window openings in a grid: a glass band per floor and a frame strip per column, with piers between the
     // columns and bands between the floors laid over them in the wall's colour and shading, so every window reads as
-    // its own framed opening for a handful of quads per row and column. Returns the ground-floor bay kept for a door.
-    static (float From, float To)? Windows(TownMesh mesh, BuildingPlan b, int face, WallShade shade, int floor, bool framed)
+    // its own framed opening for a handful of quads per row and column. A framed ground floor gives its middle bay
+    // to the front door. Each mesh draws in order, so the layers go in from the front back: the depth test then
+    // spares the pixels behind them.
+    static void Windows(TownMesh mesh, BuildingPlan b, int face, WallShade shade, int floor, bool framed)
     {
         var f = b.Footprint;
         var width = FaceWidth(f, face);
-        var curtain = b.Front < 0 || b.Floors >= 10;
-        var spacing = curtain ? 3f : 2.9f + (b.Style >> 6) % 4 * 0.25f;
-        var window = curtain ? spacing - 0.7f : 1.2f + (b.Style >> 9) % 3 * 0.25f;
-        var bays = (int)((width - 1.4f) / spacing);
-        if (bays < 1 || floor >= b.Floors) return null;
-        var margin = (width - bays * spacing) * 0.5f;
+        var (spacing, window, bays, margin) = Bays(b, width);
+        if (bays < 1 || floor >= b.Floors) return;
         float Left(int k) => margin + k * spacing + (spacing - window) * 0.5f;
         var glass = Glass(b);
         var trim = b.Colours.Trim;
@@ -237,7 +254,32 @@ internal static class BuildingGeometry
         var top = Sill(floors - 1) + WindowHeight + fr;
         var y0 = b.Base;
         var door = !framed || floor > 0 ? -1 : bays / 2;
+        if (door >= 0) Door(mesh, b, face, Left(door), Left(door) + window);
 
+        if (framed)
+        {
+            // Sills: one per window on small fronts, a continuous ledge per floor on big ones.
+            var single = bays * floors <= 24;
+            var ledge = Shade(trim, 0.9f);
+            for (var k = 0; k < floors; k++)
+            {
+                var s = Sill(k) - fr;
+                if (single)
+                {
+                    for (var w = 0; w < bays; w++)
+                        if (!(k == 0 && w == door)) Ledge(mesh, f, face, Left(w) - fr - 0.08f, Left(w) + window + fr + 0.08f, y0 + s, ledge);
+                }
+                else if (k == 0 && door >= 0)
+                {
+                    Ledge(mesh, f, face, Left(0) - fr - 0.08f, Left(door) - fr - 0.2f, y0 + s, ledge);
+                    Ledge(mesh, f, face, Left(door) + window + fr + 0.2f, Left(bays - 1) + window + fr + 0.08f, y0 + s, ledge);
+                }
+                else Ledge(mesh, f, face, Left(0) - fr - 0.08f, Left(bays - 1) + window + fr + 0.08f, y0 + s, ledge);
+            }
+            for (var k = 0; k + 1 < floors; k++) WallPatch(mesh, b, face, shade, Left(0) - fr, Left(bays - 1) + window + fr, Sill(k) + WindowHeight + fr, Sill(k + 1) - fr);
+        }
+        // Piers and the bands between floors carry the wall's own shading, so they vanish into it.
+        for (var k = 0; k + 1 < bays; k++) WallPatch(mesh, b, face, shade, Left(k) + window + fr, Left(k + 1) - fr, bottom, top);
         for (var k = 0; k < floors; k++)
         {
             var s = Sill(k);
@@ -247,30 +289,6 @@ internal static class BuildingGeometry
         if (framed)
             for (var k = 0; k < bays; k++)
                 Rect(mesh, f, face, Left(k) - fr, Left(k) + window + fr, y0 + bottom, y0 + top, TrimOut, trim);
-        // Piers and the bands between floors carry the wall's own shading, so they vanish into it.
-        for (var k = 0; k + 1 < bays; k++) WallPatch(mesh, b, face, shade, Left(k) + window + fr, Left(k + 1) - fr, bottom, top);
-        if (!framed) return null;
-        for (var k = 0; k + 1 < floors; k++) WallPatch(mesh, b, face, shade, Left(0) - fr, Left(bays - 1) + window + fr, Sill(k) + WindowHeight + fr, Sill(k + 1) - fr);
-
-        // Sills: one per window on small fronts, a continuous ledge per floor on big ones.
-        var single = bays * floors <= 24;
-        var ledge = Shade(trim, 0.9f);
-        for (var k = 0; k < floors; k++)
-        {
-            var s = Sill(k) - fr;
-            if (single)
-            {
-                for (var w = 0; w < bays; w++)
-                    if (!(k == 0 && w == door)) Ledge(mesh, f, face, Left(w) - fr - 0.08f, Left(w) + window + fr + 0.08f, y0 + s, trim, ledge);
-            }
-            else if (k == 0 && door >= 0)
-            {
-                Ledge(mesh, f, face, Left(0) - fr - 0.08f, Left(door) - fr - 0.2f, y0 + s, trim, ledge);
-                Ledge(mesh, f, face, Left(door) + window + fr + 0.2f, Left(bays - 1) + window + fr + 0.08f, y0 + s, trim, ledge);
-            }
-            else Ledge(mesh, f, face, Left(0) - fr - 0.08f, Left(bays - 1) + window + fr + 0.08f, y0 + s, trim, ledge);
-        }
-        return door >= 0 ? (Left(door), Left(door) + window) : null;
     }
 
     // A patch of wall laid over the detail behind it, shaded as the wall is at the same points.
@@ -283,12 +301,9 @@ internal static class BuildingGeometry
             Outward(face), C(a0, y0), C(a1, y0), C(a1, y1), C(a0, y1));
     }
 
-    // A sill: its front and top, dark on the wall beneath.
-    static void Ledge(TownMesh mesh, TownBounds f, int face, float a0, float a1, float y, uint colour, uint front)
-    {
+    // A sill's front; its top is above the eye from the street, so it is left out.
+    static void Ledge(TownMesh mesh, TownBounds f, int face, float a0, float a1, float y, uint front) =>
         Rect(mesh, f, face, a0, a1, y - 0.1f, y, LedgeOut, front);
-        mesh.Quad(At(f, face, a0, y, 0f), At(f, face, a1, y, 0f), At(f, face, a1, y, LedgeOut), At(f, face, a0, y, LedgeOut), Vector3.UnitY, colour);
-    }
 
     // A front door: frame, leaf, a step and a canopy whose underside and shadow on the wall are baked in.
     static void Door(TownMesh mesh, BuildingPlan b, int face, float a0, float a1)
@@ -297,11 +312,11 @@ internal static class BuildingGeometry
         var y = b.Base;
         var trim = b.Colours.Trim;
         var leaf = TownPalette.Doors[(b.Style >> 12) % TownPalette.Doors.Length];
-        Rect(mesh, f, face, a0 - Frame, a1 + Frame, y, y + 2.5f, DoorOut - 0.02f, trim, trim, Shade(trim, 0.7f), Shade(trim, 0.7f));
-        Rect(mesh, f, face, a0 + 0.05f, a1 - 0.05f, y + 0.15f, y + 2.35f, DoorOut, leaf, leaf, Shade(leaf, 0.6f), Shade(leaf, 0.6f));
-        OutBox(mesh, f, face, a0 - 0.25f, a1 + 0.25f, y, y + 0.15f, 0.45f, Shade(TownPalette.Kerb, 0.85f), TownPalette.Kerb);
         OutBox(mesh, f, face, a0 - 0.35f, a1 + 0.35f, y + 2.55f, y + 2.7f, 0.75f, trim, trim);
         Under(mesh, f, face, a0 - 0.35f, a1 + 0.35f, y + 2.55f, 0.75f, Shade(trim, 0.55f));
+        OutBox(mesh, f, face, a0 - 0.25f, a1 + 0.25f, y, y + 0.15f, 0.45f, Shade(TownPalette.Kerb, 0.85f), TownPalette.Kerb);
+        Rect(mesh, f, face, a0 + 0.05f, a1 - 0.05f, y + 0.15f, y + 2.35f, DoorOut, leaf, leaf, Shade(leaf, 0.6f), Shade(leaf, 0.6f));
+        Rect(mesh, f, face, a0 - Frame, a1 + Frame, y, y + 2.5f, DoorOut - 0.02f, trim, trim, Shade(trim, 0.7f), Shade(trim, 0.7f));
     }
 
     // Ground-floor shops across the street wall, one or two to a building, each with its own sign board and most
@@ -329,13 +344,28 @@ internal static class BuildingGeometry
         var y = b.Base;
         var trim = b.Colours.Trim;
         var dim = awning ? 0.55f : 0.8f;
-        var glass = TownPalette.ShopGlass;
-        Rect(mesh, f, face, a0, a1, y, y + 2.75f, TrimOut, Shade(trim, FootShade), Shade(trim, FootShade), Shade(trim, 0.85f), Shade(trim, 0.85f));
+        if (awning)
+        {
+            // A sloping awning over the shop window: its top in the light, its underside and valance in shade.
+            var colour = scheme.Awning;
+            var (r0, r1, depth) = (y + 2.72f, y + 2.3f, 1.3f);
+            Rect(mesh, f, face, a0 + 0.1f, a1 - 0.1f, r1 - 0.28f, r1, depth, Shade(colour, 0.82f), Shade(colour, 0.82f), colour, colour);
+            mesh.Quad(At(f, face, a0 + 0.1f, r0, 0f), At(f, face, a1 - 0.1f, r0, 0f), At(f, face, a1 - 0.1f, r1, depth), At(f, face, a0 + 0.1f, r1, depth),
+                Vector3.UnitY + Outward(face) * 0.3f, colour);
+            mesh.Quad(At(f, face, a0 + 0.1f, r0 - 0.02f, 0.05f), At(f, face, a1 - 0.1f, r0 - 0.02f, 0.05f), At(f, face, a1 - 0.1f, r1 - 0.02f, depth), At(f, face, a0 + 0.1f, r1 - 0.02f, depth),
+                -Vector3.UnitY, Shade(colour, 0.45f));
+        }
+
+        // The sign board, with a lighter panel where a name would be painted.
+        var sign = scheme.Sign;
+        var length = (a1 - a0) * (0.35f + (b.Style >> 20) % 4 * 0.1f);
+        var mid = (a0 + a1) * 0.5f;
+        Rect(mesh, f, face, mid - length * 0.5f, mid + length * 0.5f, y + 2.84f, y + 3.03f, 0.21f, Blend(sign, 0xF4F0E6, 0.55f));
+        OutBox(mesh, f, face, a0 + 0.1f, a1 - 0.1f, y + 2.75f, y + 3.12f, 0.2f, sign, Shade(sign, 0.8f));
+        Under(mesh, f, face, a0 + 0.1f, a1 - 0.1f, y + 2.75f, 0.2f, Shade(sign, 0.5f));
+
         var (d0, d1) = doorLeft ? (a0 + 0.35f, a0 + 1.45f) : (a1 - 1.45f, a1 - 0.35f);
         var (g0, g1) = doorLeft ? (d1 + 0.15f, a1 - 0.2f) : (a0 + 0.2f, d0 - 0.15f);
-        Rect(mesh, f, face, g0, g1, y + 0.5f, y + 2.5f, GlassOut, glass, glass, Shade(glass, dim), Shade(glass, dim));
-        var leaf = TownPalette.Doors[(b.Style >> 12) % TownPalette.Doors.Length];
-        Rect(mesh, f, face, d0, d1, y + 0.02f, y + 2.45f, GlassOut, Shade(leaf, 0.8f), Shade(leaf, 0.8f), Shade(leaf, dim), Shade(leaf, dim));
         // Mullions split a long window into panes.
         var panes = Math.Max(1, (int)MathF.Round((g1 - g0) / 2.6f));
         for (var p = 1; p < panes; p++)
@@ -343,26 +373,11 @@ internal static class BuildingGeometry
             var m = g0 + (g1 - g0) * p / panes;
             Rect(mesh, f, face, m - 0.05f, m + 0.05f, y + 0.5f, y + 2.5f, PierOut, trim, trim, Shade(trim, dim), Shade(trim, dim));
         }
-
-        // The sign board, with a lighter panel where a name would be painted.
-        var sign = scheme.Sign;
-        OutBox(mesh, f, face, a0 + 0.1f, a1 - 0.1f, y + 2.75f, y + 3.12f, 0.2f, sign, Shade(sign, 0.8f));
-        var panel = Blend(sign, 0xF4F0E6, 0.55f);
-        var length = (a1 - a0) * (0.35f + (b.Style >> 20) % 4 * 0.1f);
-        var mid = (a0 + a1) * 0.5f;
-        Rect(mesh, f, face, mid - length * 0.5f, mid + length * 0.5f, y + 2.84f, y + 3.03f, 0.21f, panel);
-        Under(mesh, f, face, a0 + 0.1f, a1 - 0.1f, y + 2.75f, 0.2f, Shade(sign, 0.5f));
-        if (!awning) return;
-
-        // A sloping awning on the shop window: its top in the light, its underside and valance in shade.
-        var colour = scheme.Awning;
-        var o = Outward(face);
-        var (r0, r1, depth) = (y + 2.72f, y + 2.3f, 1.3f);
-        mesh.Quad(At(f, face, a0 + 0.1f, r0, 0f), At(f, face, a1 - 0.1f, r0, 0f), At(f, face, a1 - 0.1f, r1, depth), At(f, face, a0 + 0.1f, r1, depth),
-            Vector3.UnitY + o * 0.3f, colour);
-        mesh.Quad(At(f, face, a0 + 0.1f, r0 - 0.02f, 0.05f), At(f, face, a1 - 0.1f, r0 - 0.02f, 0.05f), At(f, face, a1 - 0.1f, r1 - 0.02f, depth), At(f, face, a0 + 0.1f, r1 - 0.02f, depth),
-            -Vector3.UnitY, Shade(colour, 0.45f));
-        Rect(mesh, f, face, a0 + 0.1f, a1 - 0.1f, r1 - 0.28f, r1, depth, Shade(colour, 0.82f), Shade(colour, 0.82f), colour, colour);
+        var glass = TownPalette.ShopGlass;
+        Rect(mesh, f, face, g0, g1, y + 0.5f, y + 2.5f, GlassOut, glass, glass, Shade(glass, dim), Shade(glass, dim));
+        var leaf = TownPalette.Doors[(b.Style >> 12) % TownPalette.Doors.Length];
+        Rect(mesh, f, face, d0, d1, y + 0.02f, y + 2.45f, GlassOut, Shade(leaf, 0.8f), Shade(leaf, 0.8f), Shade(leaf, dim), Shade(leaf, dim));
+        Rect(mesh, f, face, a0, a1, y, y + 2.75f, TrimOut, Shade(trim, FootShade), Shade(trim, FootShade), Shade(trim, 0.85f), Shade(trim, 0.85f));
     }
 
     // ---- Roofs ----
@@ -394,27 +409,23 @@ internal static class BuildingGeometry
         Clutter(mesh, b);
     }
 
-    // A parapet round a sunken roof: a coping on top, the inside walls and the roof shaded where they meet.
+    // A parapet: a coping band round the top of the walls. The roof behind it is never seen from the street, so it is
+    // one flat face at the top.
     static void Parapet(TownMesh mesh, BuildingPlan b, TownBounds f, float top, uint roof, uint trim)
     {
-        var t = ParapetWall;
-        var inner = f.Inset(t);
-        var level = RoofLevel(b);
-        mesh.Flat(new TownBounds(f.MinX, f.MinZ, f.MaxX, f.MinZ + t), top, trim);
-        mesh.Flat(new TownBounds(f.MinX, f.MaxZ - t, f.MaxX, f.MaxZ), top, trim);
-        mesh.Flat(new TownBounds(f.MinX, f.MinZ + t, f.MinX + t, f.MaxZ - t), top, trim);
-        mesh.Flat(new TownBounds(f.MaxX - t, f.MinZ + t, f.MaxX, f.MaxZ - t), top, trim);
-        var low = Shade(b.Facade, 0.62f);
-        var high = Shade(b.Facade, 0.9f);
-        mesh.Quad(new(inner.MinX, level, inner.MinZ), new(inner.MaxX, level, inner.MinZ), new(inner.MaxX, top, inner.MinZ), new(inner.MinX, top, inner.MinZ), Vector3.UnitZ, low, low, high, high);
-        mesh.Quad(new(inner.MinX, level, inner.MaxZ), new(inner.MaxX, level, inner.MaxZ), new(inner.MaxX, top, inner.MaxZ), new(inner.MinX, top, inner.MaxZ), -Vector3.UnitZ, low, low, high, high);
-        mesh.Quad(new(inner.MinX, level, inner.MinZ), new(inner.MinX, level, inner.MaxZ), new(inner.MinX, top, inner.MaxZ), new(inner.MinX, top, inner.MinZ), Vector3.UnitX, low, low, high, high);
-        mesh.Quad(new(inner.MaxX, level, inner.MinZ), new(inner.MaxX, level, inner.MaxZ), new(inner.MaxX, top, inner.MaxZ), new(inner.MaxX, top, inner.MinZ), -Vector3.UnitX, low, low, high, high);
-        // The roof darkens towards its edges, a metre in.
-        var xs = new[] { inner.MinX, inner.MinX + 1f, inner.MaxX - 1f, inner.MaxX };
-        var zs = new[] { inner.MinZ, inner.MinZ + 1f, inner.MaxZ - 1f, inner.MaxZ };
-        var edge = Shade(roof, JunctionShade);
-        mesh.Grid(3, 3, Vector3.UnitY, (i, j) => new Vector3(xs[i], level, zs[j]), (i, j) => i is 0 or 3 || j is 0 or 3 ? edge : roof);
+        mesh.Flat(f, top, roof);
+        for (var face = 0; face < 4; face++)
+            if (!Buried(b.Walls[face], b.Height))
+                Rect(mesh, f, face, -TrimOut, FaceWidth(f, face) + TrimOut, top - ParapetWall, top + 0.02f, TrimOut, Shade(trim, 0.85f), Shade(trim, 0.85f), trim, trim);
+    }
+
+    // Whether a neighbour as tall or taller stands against a wall, hiding its coping; where it stands against only
+    // part of the wall, the rest goes without, which is hard to see from the street.
+    static bool Buried(WallSurround wall, float height)
+    {
+        foreach (var c in wall.Covers)
+            if (c.Height >= height - 0.05f) return true;
+        return false;
     }
 
     // A pitched roof over the walls, its ridge along the street, gable ends in the wall colour.
@@ -450,7 +461,7 @@ internal static class BuildingGeometry
         var inset = Math.Clamp(MathF.Min(f.Width, f.Depth) * 0.24f, 3.2f, 6f);
         var inner = f.Inset(inset);
         var storeys = b.Floors >= 10 ? 2 : 1;
-        var level = RoofLevel(b);
+        var level = Top(b);
         return (new Vector3(inner.MinX, level, inner.MinZ), new Vector3(inner.MaxX, level + storeys * BuildingPlan.FloorHeight + 0.4f, inner.MaxZ));
     }
 
@@ -473,7 +484,7 @@ internal static class BuildingGeometry
         var f = b.Footprint;
         var c = f.Centre;
         var half = new Vector2(f.Width, f.Depth) * 0.18f;
-        var level = RoofLevel(b);
+        var level = Top(b);
         return (new Vector3(c.X - half.X, level, c.Z - half.Y), new Vector3(c.X + half.X, level + 2.6f, c.Z + half.Y));
     }
 
@@ -493,8 +504,8 @@ internal static class BuildingGeometry
     static void Clutter(TownMesh mesh, BuildingPlan b)
     {
         var f = b.Footprint.Inset(ParapetWall + 0.6f);
-        var level = RoofLevel(b);
-        var count = b.Floors >= 10 ? 2 : 1 + b.Style % 3;
+        var level = Top(b);
+        var count = 1 + b.Style % 2;
         var foot = JunctionShade;
         for (var i = 0; i < count; i++)
         {
@@ -515,8 +526,7 @@ internal static class BuildingGeometry
                     mesh.Flat(new TownBounds(x - 0.3f, z - 0.3f, x + 0.3f, z + 0.3f), max.Y + 0.01f, TownPalette.Fan);
                     break;
                 case 1:
-                    mesh.ShadedBox(min, max, TownPalette.Metal, Shade(TownPalette.Metal, foot), TownPalette.Metal);
-                    mesh.ShadedBox(new Vector3(x - 0.33f, max.Y, z - 0.33f), new Vector3(x + 0.33f, max.Y + 0.14f, z + 0.33f), TownPalette.Metal, Shade(TownPalette.Metal, 0.6f), TownPalette.Metal);
+                    mesh.ShadedBox(min, max, TownPalette.Metal, Shade(TownPalette.Metal, foot), TownPalette.Fan);
                     break;
                 default:
                     // A tank on a low stand.
@@ -615,7 +625,6 @@ internal static class BuildingGeometry
     static void OutBox(TownMesh mesh, TownBounds f, int face, float a0, float a1, float y0, float y1, float depth, uint front, uint top)
     {
         Rect(mesh, f, face, a0, a1, y0, y1, depth, front);
-        var o = Outward(face);
         mesh.Quad(At(f, face, a0, y1, 0f), At(f, face, a1, y1, 0f), At(f, face, a1, y1, depth), At(f, face, a0, y1, depth), Vector3.UnitY, top);
         var side = Shade(front, 0.85f);
         mesh.Quad(At(f, face, a0, y0, 0f), At(f, face, a0, y0, depth), At(f, face, a0, y1, depth), At(f, face, a0, y1, 0f), -Along(face), side);

@@ -184,20 +184,14 @@ internal sealed class TownMesh(Vector3 origin)
         var flip = Vector3.Dot(normal, outward) < 0f;
         if (flip) normal = -normal;
 
-        var first = _positions.Count;
-        for (var j = 0; j <= rows; j++)
-            for (var i = 0; i <= columns; i++)
-            {
-                _positions.Add(corner(i, j) - Origin);
-                _normals.Add(normal);
-                _colours.Add(colour(i, j));
-            }
-        int At(int i, int j) => first + j * (columns + 1) + i;
+        // Only the grid points some kept cell uses become vertices.
+        var index = new int[(columns + 1) * (rows + 1)];
+        Array.Fill(index, -1);
         for (var j = 0; j < rows; j++)
             for (var i = 0; i < columns; i++)
             {
                 if (keep is not null && !keep(i, j)) continue;
-                var (a, b, c, d) = (At(i, j), At(i + 1, j), At(i + 1, j + 1), At(i, j + 1));
+                var (a, b, c, d) = (Vertex(i, j), Vertex(i + 1, j), Vertex(i + 1, j + 1), Vertex(i, j + 1));
                 if (flip) (b, d) = (d, b);
                 _triangles.Add(a);
                 _triangles.Add(b);
@@ -206,5 +200,18 @@ internal sealed class TownMesh(Vector3 origin)
                 _triangles.Add(c);
                 _triangles.Add(d);
             }
+
+        int Vertex(int i, int j)
+        {
+            ref var at = ref index[j * (columns + 1) + i];
+            if (at < 0)
+            {
+                at = _positions.Count;
+                _positions.Add(corner(i, j) - Origin);
+                _normals.Add(normal);
+                _colours.Add(colour(i, j));
+            }
+            return at;
+        }
     }
 }
