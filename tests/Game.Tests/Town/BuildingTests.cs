@@ -146,8 +146,8 @@ public sealed class BuildingTests
             BuildingGeometry.FarBuilding(far, b);
             Assert.True(far.VertexCount * 5 < near.VertexCount, $"{b.Footprint}: far {far.VertexCount} vertices, near {near.VertexCount}");
             var (nearColour, farColour) = (SeenFrom(near, b, b.Front), SeenFrom(far, b, b.Front));
-            // About 8 in 255 on each channel: a plain facade box, or one tinted as if all glass, misses by several times that.
-            Assert.True(Vector3.Distance(nearColour, farColour) < 20f, $"{b.Footprint} {b.Roof}: near averages {nearColour}, far {farColour}");
+            // About 9 in 255 on each channel: a plain facade box, or one tinted as if all glass, misses by several times that.
+            Assert.True(Vector3.Distance(nearColour, farColour) < 16f, $"{b.Footprint} {b.Roof}: near averages {nearColour}, far {farColour}");
         }
     }
 

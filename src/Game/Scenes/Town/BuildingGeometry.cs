@@ -19,6 +19,7 @@ internal static class BuildingGeometry
     const float LedgeOut = 0.2f;
 
     const float Frame = 0.13f;
+    const float Pilaster = 0.45f;
     const float SillBelow = 0.95f;
     const float WindowHeight = 1.45f;
     const float ShopHeight = BuildingPlan.FloorHeight;
@@ -74,8 +75,9 @@ internal static class BuildingGeometry
         var shade = new WallShade(b, b.Front < 0 ? 0 : b.Front);
         // A straight ramp from foot to top with the same mean as the near wall's shading.
         var mean = 0f;
-        // The near wall's small dark detail, door recesses and the shade under sills and signs, takes a little more off.
-        for (var k = 0; k < 16; k++) mean += shade.At(0f, (k + 0.5f) / 16f * b.Height) / 16f * 0.96f;
+        // The shade under a shop's sign and awning takes a little more off.
+        var detail = b.Shopfront ? 0.96f : 1f;
+        for (var k = 0; k < 16; k++) mean += shade.At(0f, (k + 0.5f) / 16f * b.Height) / 16f * detail;
         var foot = MathF.Min(mean, shade.Canyon(0f) * 0.85f);
         mesh.ShadedBox(new Vector3(f.MinX, b.Base, f.MinZ), new Vector3(f.MaxX, Top(b), f.MaxZ), Shade(walls, 2f * mean - foot), Shade(walls, foot), RoofColour(b));
         Massing(mesh, b, walls);
@@ -93,6 +95,7 @@ internal static class BuildingGeometry
         var fr = framed ? Frame : 0f;
         var glass = bays * window * WindowHeight * floors / area;
         var trim = bays * ((window + 2f * fr) * (WindowHeight + 2f * fr) - window * WindowHeight) * floors / area;
+        if (framed) trim += (2f * Pilaster * b.Height + (b.Shopfront ? 0f : width * 0.22f)) / area;
         var shop = b.Shopfront ? (width - 1f) * 2.75f / area : 0f;
         var colour = Blend(b.Facade, b.Colours.Trim, trim / MathF.Max(1e-3f, 1f - glass - shop));
         colour = Blend(colour, Glass(b), glass / MathF.Max(1e-3f, 1f - shop));
@@ -229,7 +232,18 @@ internal static class BuildingGeometry
     // A street wall: a shopfront or a door on the ground floor, framed windows with sills above.
     static void StreetFront(TownMesh mesh, BuildingPlan b, int face, WallShade shade)
     {
+        var f = b.Footprint;
+        var width = FaceWidth(f, face);
+        var trim = b.Colours.Trim;
+        // Corner pilasters in the trim colour mark where one building ends and the next begins, and a belt course
+        // sets the ground floor apart on fronts without a shop sign to do it.
+        foreach (var a in new[] { 0f, width - Pilaster })
+        {
+            Rect(mesh, f, face, a, a + Pilaster, b.Base + FootBand, b.Base + shade.EaveLine, PierOut + 0.01f, trim, trim, Shade(trim, shade.At(a, shade.EaveLine)), Shade(trim, shade.At(a, shade.EaveLine)));
+            Rect(mesh, f, face, a, a + Pilaster, b.Base, b.Base + FootBand, PierOut + 0.01f, Shade(trim, FootShade), Shade(trim, FootShade), trim, trim);
+        }
         if (b.Shopfront) Shops(mesh, b, face, shade);
+        else Rect(mesh, f, face, Pilaster, width - Pilaster, b.Base + ShopHeight - 0.1f, b.Base + ShopHeight + 0.12f, LedgeOut, Shade(trim, 0.8f), Shade(trim, 0.8f), trim, trim);
         Windows(mesh, b, face, shade, floor: b.Shopfront ? 1 : 0, framed: true);
     }
 
