@@ -31,6 +31,7 @@ internal static class BuildingGeometry
     const float SkirtWidth = 1.3f;
     const float SkirtLift = 0.02f;
     const float JunctionReach = 1.2f;
+    const float YardGap = 12f;
 
     // How dark the shading gets: the foot of a wall and the pavement by it, a junction with a neighbour, an eave,
     // and the most a street canyon takes off a wall at its foot.
@@ -49,7 +50,8 @@ internal static class BuildingGeometry
             var wall = b.Walls[face];
             if (wall.Covers.Count > 0) continue;
             if (wall.Street) StreetFront(mesh, b, face, new WallShade(b, face));
-            else Windows(mesh, b, face, new WallShade(b, face), floor: 0, framed: false);
+            // Across a yard, the floors below the building opposite are out of sight from the streets.
+            else Windows(mesh, b, face, new WallShade(b, face), floor: wall.Gap > YardGap ? (int)(wall.Across / BuildingPlan.FloorHeight) : 0, framed: false);
         }
         for (var face = 0; face < 4; face++) Wall(mesh, b, face, new WallShade(b, face));
         Roof(mesh, b);
@@ -89,23 +91,26 @@ internal static class BuildingGeometry
         var face = b.Front < 0 ? 0 : b.Front;
         var width = FaceWidth(b.Footprint, face);
         var area = width * b.Height;
-        var framed = b.Walls[face].Street;
+        var street = b.Walls[face].Street;
+        var framed = street && !Curtain(b);
         var floors = b.Floors - (b.Shopfront ? 1 : 0);
         var (_, window, bays, _) = Bays(b, width);
         var fr = framed ? Frame : 0f;
         var glass = bays * window * WindowHeight * floors / area;
         var trim = bays * ((window + 2f * fr) * (WindowHeight + 2f * fr) - window * WindowHeight) * floors / area;
-        if (framed) trim += (2f * Pilaster * b.Height + (b.Shopfront ? 0f : width * 0.22f)) / area;
+        if (street) trim += (2f * Pilaster * b.Height + (b.Shopfront ? 0f : width * 0.22f)) / area;
         var shop = b.Shopfront ? (width - 1f) * 2.75f / area : 0f;
         var colour = Blend(b.Facade, b.Colours.Trim, trim / MathF.Max(1e-3f, 1f - glass - shop));
         colour = Blend(colour, Glass(b), glass / MathF.Max(1e-3f, 1f - shop));
         return Blend(colour, Blend(TownPalette.ShopGlass, b.Colours.Trim, 0.4f), shop);
     }
 
+    static bool Curtain(BuildingPlan b) => b.Front < 0 || b.Floors >= 10;
+
     // The window rhythm of a wall: bay spacing, window width, how many bays and the margin before the first.
     static (float Spacing, float Window, int Bays, float Margin) Bays(BuildingPlan b, float width)
     {
-        var curtain = b.Front < 0 || b.Floors >= 10;
+        var curtain = Curtain(b);
         var spacing = curtain ? 3f : 2.9f + (b.Style >> 6) % 4 * 0.25f;
         var window = curtain ? spacing - 0.7f : 1.2f + (b.Style >> 9) % 3 * 0.25f;
         var bays = Math.Max(0, (int)((width - 1.4f) / spacing));
@@ -244,15 +249,16 @@ internal static class BuildingGeometry
         }
         if (b.Shopfront) Shops(mesh, b, face, shade);
         else Rect(mesh, f, face, Pilaster, width - Pilaster, b.Base + ShopHeight - 0.1f, b.Base + ShopHeight + 0.12f, LedgeOut, Shade(trim, 0.8f), Shade(trim, 0.8f), trim, trim);
-        Windows(mesh, b, face, shade, floor: b.Shopfront ? 1 : 0, framed: true);
+        // Office towers have plain bands of glass between slim piers, and half the quads of framed windows.
+        Windows(mesh, b, face, shade, floor: b.Shopfront ? 1 : 0, framed: !Curtain(b), entrance: !b.Shopfront);
     }
 
     // Window openings in a grid: a glass band per floor and a frame strip per column, with piers between the
     // columns and bands between the floors laid over them in the wall's colour and shading, so every window reads as
-    // its own framed opening for a handful of quads per row and column. A framed ground floor gives its middle bay
-    // to the front door. Each mesh draws in order, so the layers go in from the front back: the depth test then
+    // its own framed opening for a handful of quads per row and column. An entrance takes the ground floor's middle
+    // bay for the front door. Each mesh draws in order, so the layers go in from the front back: the depth test then
     // spares the pixels behind them.
-    static void Windows(TownMesh mesh, BuildingPlan b, int face, WallShade shade, int floor, bool framed)
+    static void Windows(TownMesh mesh, BuildingPlan b, int face, WallShade shade, int floor, bool framed, bool entrance = false)
     {
         var f = b.Footprint;
         var width = FaceWidth(f, face);
@@ -267,7 +273,7 @@ internal static class BuildingGeometry
         var bottom = Sill(0) - fr;
         var top = Sill(floors - 1) + WindowHeight + fr;
         var y0 = b.Base;
-        var door = !framed || floor > 0 ? -1 : bays / 2;
+        var door = entrance && floor == 0 ? bays / 2 : -1;
         if (door >= 0) Door(mesh, b, face, Left(door), Left(door) + window);
 
         if (framed)
@@ -326,9 +332,11 @@ internal static class BuildingGeometry
         var y = b.Base;
         var trim = b.Colours.Trim;
         var leaf = TownPalette.Doors[(b.Style >> 12) % TownPalette.Doors.Length];
-        OutBox(mesh, f, face, a0 - 0.35f, a1 + 0.35f, y + 2.55f, y + 2.7f, 0.75f, trim, trim);
+        // The canopy's top and the step's ends are hardly ever in view, so only the faces that are get drawn.
+        Rect(mesh, f, face, a0 - 0.35f, a1 + 0.35f, y + 2.55f, y + 2.7f, 0.75f, trim);
         Under(mesh, f, face, a0 - 0.35f, a1 + 0.35f, y + 2.55f, 0.75f, Shade(trim, 0.55f));
-        OutBox(mesh, f, face, a0 - 0.25f, a1 + 0.25f, y, y + 0.15f, 0.45f, Shade(TownPalette.Kerb, 0.85f), TownPalette.Kerb);
+        Rect(mesh, f, face, a0 - 0.25f, a1 + 0.25f, y, y + 0.15f, 0.45f, Shade(TownPalette.Kerb, 0.85f));
+        mesh.Quad(At(f, face, a0 - 0.25f, y + 0.15f, 0f), At(f, face, a1 + 0.25f, y + 0.15f, 0f), At(f, face, a1 + 0.25f, y + 0.15f, 0.45f), At(f, face, a0 - 0.25f, y + 0.15f, 0.45f), Vector3.UnitY, TownPalette.Kerb);
         Rect(mesh, f, face, a0 + 0.05f, a1 - 0.05f, y + 0.15f, y + 2.35f, DoorOut, leaf, leaf, Shade(leaf, 0.6f), Shade(leaf, 0.6f));
         Rect(mesh, f, face, a0 - Frame, a1 + Frame, y, y + 2.5f, DoorOut - 0.02f, trim, trim, Shade(trim, 0.7f), Shade(trim, 0.7f));
     }
@@ -472,7 +480,8 @@ internal static class BuildingGeometry
     static (Vector3 Min, Vector3 Max) Setback(BuildingPlan b)
     {
         var f = b.Footprint;
-        var inset = Math.Clamp(MathF.Min(f.Width, f.Depth) * 0.24f, 3.2f, 6f);
+        // Far enough in to clear the tanks and boxes in the roof's corners.
+        var inset = Math.Clamp(MathF.Min(f.Width, f.Depth) * 0.24f, 3.6f, 6f);
         var inner = f.Inset(inset);
         var storeys = b.Floors >= 10 ? 2 : 1;
         var level = Top(b);
@@ -519,7 +528,7 @@ internal static class BuildingGeometry
     {
         var f = b.Footprint.Inset(ParapetWall + 0.6f);
         var level = Top(b);
-        var count = 1 + b.Style % 2;
+        var count = b.Style % 4 == 0 ? 2 : 1;
         var foot = JunctionShade;
         for (var i = 0; i < count; i++)
         {
