@@ -36,6 +36,14 @@ internal sealed class TownMesh(Vector3 origin)
     /// <summary>A flat polygon whose corners run round its edge and which every corner can see from the first one.</summary>
     public void Polygon(ReadOnlySpan<Vector3> corners, Vector3 outward, uint colour)
     {
+        Span<uint> colours = stackalloc uint[corners.Length];
+        colours.Fill(colour);
+        Polygon(corners, outward, colours);
+    }
+
+    /// <summary>A flat polygon as above with a colour per corner, for shading baked into the vertices.</summary>
+    public void Polygon(ReadOnlySpan<Vector3> corners, Vector3 outward, ReadOnlySpan<uint> colours)
+    {
         var normal = Vector3.Zero;
         for (var i = 1; i + 1 < corners.Length; i++) normal += Vector3.Cross(corners[i] - corners[0], corners[i + 1] - corners[0]);
         if (normal.LengthSquared() < 1e-12f) return;
@@ -44,11 +52,11 @@ internal sealed class TownMesh(Vector3 origin)
         if (flip) normal = -normal;
 
         var first = _positions.Count;
-        foreach (var c in corners)
+        for (var i = 0; i < corners.Length; i++)
         {
-            _positions.Add(c - Origin);
+            _positions.Add(corners[i] - Origin);
             _normals.Add(normal);
-            _colours.Add(colour);
+            _colours.Add(colours[i]);
         }
         for (var i = 1; i + 1 < corners.Length; i++)
         {
@@ -141,6 +149,69 @@ internal sealed class TownMesh(Vector3 origin)
             var outward = (p0 + p1) * 0.5f - centre;
             Polygon([p0, p1, top], outward + Vector3.UnitY * radius, topColour);
             Polygon([p0, p1, bottom], outward - Vector3.UnitY * radius, colour);
+        }
+    }
+
+    /// <summary>A quad with a colour per corner, in the corners' order.</summary>
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, uint ca, uint cb, uint cc, uint cd) =>
+        Polygon([a, b, c, d], outward, [ca, cb, cc, cd]);
+
+    /// <summary>
+    /// An axis-aligned box without its bottom face whose sides shade from <paramref name="foot"/> at the bottom to
+    /// <paramref name="sides"/> at the top, as where a box stands on a roof or the ground.
+    /// </summary>
+    public void ShadedBox(Vector3 min, Vector3 max, uint sides, uint foot, uint top)
+    {
+        Flat(new TownBounds(min.X, min.Z, max.X, max.Z), max.Y, top);
+        Quad(new(min.X, min.Y, min.Z), new(max.X, min.Y, min.Z), new(max.X, max.Y, min.Z), new(min.X, max.Y, min.Z), -Vector3.UnitZ, foot, foot, sides, sides);
+        Quad(new(min.X, min.Y, max.Z), new(max.X, min.Y, max.Z), new(max.X, max.Y, max.Z), new(min.X, max.Y, max.Z), Vector3.UnitZ, foot, foot, sides, sides);
+        Quad(new(min.X, min.Y, min.Z), new(min.X, min.Y, max.Z), new(min.X, max.Y, max.Z), new(min.X, max.Y, min.Z), -Vector3.UnitX, foot, foot, sides, sides);
+        Quad(new(max.X, min.Y, min.Z), new(max.X, min.Y, max.Z), new(max.X, max.Y, max.Z), new(max.X, max.Y, min.Z), Vector3.UnitX, foot, foot, sides, sides);
+    }
+
+    /// <summary>
+    /// A flat grid of <paramref name="columns"/> × <paramref name="rows"/> cells whose neighbours share corners, so a
+    /// shaded wall costs one vertex per grid point: <paramref name="corner"/> and <paramref name="colour"/> give grid
+    /// point (i, j), i from 0 to <paramref name="columns"/>, j from 0 to <paramref name="rows"/>; cells for which
+    /// <paramref name="keep"/> says no are left out.
+    /// </summary>
+    public void Grid(int columns, int rows, Vector3 outward, Func<int, int, Vector3> corner, Func<int, int, uint> colour, Func<int, int, bool>? keep = null)
+    {
+        if (columns < 1 || rows < 1) return;
+        var normal = Vector3.Cross(corner(1, 0) - corner(0, 0), corner(0, 1) - corner(0, 0));
+        if (normal.LengthSquared() < 1e-12f) return;
+        normal = Vector3.Normalize(normal);
+        var flip = Vector3.Dot(normal, outward) < 0f;
+        if (flip) normal = -normal;
+
+        // Only the grid points some kept cell uses become vertices.
+        var index = new int[(columns + 1) * (rows + 1)];
+        Array.Fill(index, -1);
+        for (var j = 0; j < rows; j++)
+            for (var i = 0; i < columns; i++)
+            {
+                if (keep is not null && !keep(i, j)) continue;
+                var (a, b, c, d) = (Vertex(i, j), Vertex(i + 1, j), Vertex(i + 1, j + 1), Vertex(i, j + 1));
+                if (flip) (b, d) = (d, b);
+                _triangles.Add(a);
+                _triangles.Add(b);
+                _triangles.Add(c);
+                _triangles.Add(a);
+                _triangles.Add(c);
+                _triangles.Add(d);
+            }
+
+        int Vertex(int i, int j)
+        {
+            ref var at = ref index[j * (columns + 1) + i];
+            if (at < 0)
+            {
+                at = _positions.Count;
+                _positions.Add(corner(i, j) - Origin);
+                _normals.Add(normal);
+                _colours.Add(colour(i, j));
+            }
+            return at;
         }
     }
 }

@@ -101,9 +101,9 @@ internal sealed partial class TownObjects
         }
         foreach (var b in parts.Buildings)
         {
-            RegionGeometry.Building(At(b.Footprint.Centre), b);
-            RegionGeometry.BuildingCaster(CasterAt(b.Footprint.Centre), b);
-            RegionGeometry.FarBuilding(FarAt(b.Footprint.Centre), b);
+            BuildingGeometry.Building(At(b.Footprint.Centre), b);
+            BuildingGeometry.BuildingCaster(CasterAt(b.Footprint.Centre), b);
+            BuildingGeometry.FarBuilding(FarAt(b.Footprint.Centre), b);
         }
         foreach (var t in parts.Trees)
         {

@@ -41,7 +41,7 @@ internal sealed partial class TownPlan
             var x = random.Range(half.MinX, half.MaxX - size);
             var z = random.Range(half.MinZ, half.MaxZ - size);
             Buildings.Add(new BuildingPlan(new TownBounds(x, z, x + size, z + size), TownSurfaces.PavementHeight,
-                random.Range(maxFloors + 2, maxFloors + 9), Pick(random, TownPalette.Facades), false, -1, region.Id));
+                random.Range(maxFloors + 2, maxFloors + 9), random.Range(0, TownPalette.Schemes.Length), false, -1, region.Id));
         }
         ScatterTrees(region, random, yard.Inset(7f), count: towers == 0 ? random.Range(10, 17) : 4, spacing: 9f, Buildings.Where(b => b.Region == region.Id).Select(b => b.Footprint.Inset(-4f)).ToList());
 
@@ -73,7 +73,7 @@ internal sealed partial class TownPlan
             if (!IsExcluded(footprint, 2f))
             {
                 var floors = random.Range(minFloors, maxFloors + 1);
-                Buildings.Add(new BuildingPlan(footprint, TownSurfaces.PavementHeight, floors, Pick(random, TownPalette.Facades), floors >= 4 && random.Range(0, 2) == 0, front, region.Id));
+                Buildings.Add(new BuildingPlan(footprint, TownSurfaces.PavementHeight, floors, random.Range(0, TownPalette.Schemes.Length), floors >= 4 && random.Range(0, 2) == 0, front, region.Id));
             }
             s += width + (random.Range(0f, 1f) < 0.35f ? random.Range(3f, 8f) : 0f);
         }

@@ -26,6 +26,7 @@ internal sealed partial class TownPlan
         }
         AddRegions();
         foreach (var region in Regions) PlanRegion(region);
+        FinishBuildings();
         PlanStreets();
         PlanVerge();
         RoundKerbCorners();

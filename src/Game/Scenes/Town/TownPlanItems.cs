@@ -14,14 +14,56 @@ internal sealed record SlabPlan(TownBounds Area, float Top, string Tag, uint Col
 /// <summary>A flat coloured patch drawn just above a surface (courtyards, park paths, parking bays).</summary>
 internal sealed record DecalPlan(TownBounds Area, float Height, uint Colour, int Region);
 
-/// <summary>A building; <paramref name="Front"/> is the wall facing the street (0 south, 1 north, 2 west, 3 east), or −1 for a courtyard tower.</summary>
-internal sealed record BuildingPlan(TownBounds Footprint, float Base, int Floors, uint Facade, bool Shopfront, int Front, int Region)
+/// <summary>
+/// A building; <paramref name="Scheme"/> indexes <see cref="TownPalette.Schemes"/>; <paramref name="Front"/> is the wall
+/// facing the street (0 south, 1 north, 2 west, 3 east), or −1 for a courtyard tower.
+/// </summary>
+internal sealed record BuildingPlan(TownBounds Footprint, float Base, int Floors, int Scheme, bool Shopfront, int Front, int Region)
 {
     public const float FloorHeight = 3.2f;
     public const float Parapet = 0.6f;
 
+    static readonly WallSurround[] OpenWalls = [WallSurround.Open, WallSurround.Open, WallSurround.Open, WallSurround.Open];
+
     public float Height => Floors * FloorHeight + Parapet;
+
+    public BuildingScheme Colours => TownPalette.Schemes[Scheme];
+
+    public uint Facade => Colours.Facade;
+
+    public RoofKind Roof { get; init; }
+
+    /// <summary>What each wall meets, by the face numbers of <see cref="Front"/>.</summary>
+    public IReadOnlyList<WallSurround> Walls { get; init; } = OpenWalls;
+
+    /// <summary>A number fixed by the footprint, for the choices (window rhythm, awnings, roof clutter) that follow no rule.</summary>
+    public int Style
+    {
+        get
+        {
+            var h = (uint)BitConverter.SingleToInt32Bits(Footprint.MinX) * 0x9E3779B1u ^ (uint)BitConverter.SingleToInt32Bits(Footprint.MinZ) * 0x85EBCA77u;
+            h ^= h >> 15;
+            h *= 0x2C1B3C6Du;
+            h ^= h >> 13;
+            return (int)(h & 0x7FFFFFFF);
+        }
+    }
 }
+
+internal enum RoofKind { Parapet, Cornice, Pitched, Stepped }
+
+/// <summary>
+/// What one wall of a building meets. <paramref name="Gap"/> is the distance in metres out to the nearest building in
+/// front of it and <paramref name="Across"/> that building's height above this one's base (0 when there is none);
+/// <paramref name="Covers"/> are the neighbours built against it.
+/// </summary>
+internal sealed record WallSurround(bool Street, float Gap, float Across, IReadOnlyList<WallCover> Covers)
+{
+    public static readonly WallSurround Open = new(false, float.PositiveInfinity, 0f, []);
+}
+
+/// <summary>A neighbour built against a wall: from <paramref name="From"/> to <paramref name="To"/> metres along it, up to <paramref name="Height"/> above its base.</summary>
+internal readonly record struct WallCover(float From, float To, float Height);
 
 internal sealed record TreePlan(Vector3 Base, float Height, float CrownRadius, uint Leaves, int Region);
 
@@ -44,3 +86,6 @@ internal sealed record ParkedCarPlan(Vector3 Base, float Yaw, uint Paint, int Re
 }
 
 internal sealed record WallPlan(string Name, TownBounds Footprint, float Height);
+
+/// <summary>One building's colours as 0xRRGGBB: walls, window frames and cornices, shop awnings, sign boards.</summary>
+internal readonly record struct BuildingScheme(uint Facade, uint Trim, uint Awning, uint Sign);
