@@ -97,11 +97,7 @@ internal static class RegionGeometry
         mesh.Box(new Vector3(f.MinX, b.Base, f.MinZ), new Vector3(f.MaxX, b.Base + b.Height, f.MaxZ), Blend(b.Facade, TownPalette.Window, 0.35f), roof);
     }
 
-    public static void FarTree(TownMesh mesh, TreePlan t)
-    {
-        var halfHeight = t.Height * 0.38f;
-        mesh.Crown(t.Base + new Vector3(0f, t.Height - halfHeight, 0f), t.CrownRadius, halfHeight, 4, t.Leaves, Lighter(t.Leaves));
-    }
+    public static void FarTree(TownMesh mesh, TreePlan t) => TreeGeometry.Far(mesh, t);
 
     public static void FarCar(TownMesh mesh, ParkedCarPlan car) =>
         mesh.TurnedBox(car.Base, car.Yaw, new Vector3(0f, 0.25f, 0f), new Vector3(ParkedCarPlan.Size.X, ParkedCarPlan.Size.Y - 0.25f, ParkedCarPlan.Size.Z), car.Paint, car.Paint);
@@ -122,13 +118,7 @@ internal static class RegionGeometry
         mesh.Quad(P(a0, y0), P(a1, y0), P(a1, y1), P(a0, y1), outward, colour);
     }
 
-    public static void Tree(TownMesh mesh, TreePlan t)
-    {
-        var trunk = t.Height * 0.45f;
-        mesh.Sides(t.Base + new Vector3(-0.18f, -0.05f, -0.18f), t.Base + new Vector3(0.18f, trunk, 0.18f), TownPalette.Trunk);
-        var halfHeight = t.Height * 0.38f;
-        mesh.Crown(t.Base + new Vector3(0f, t.Height - halfHeight, 0f), t.CrownRadius, halfHeight, 6, t.Leaves, Lighter(t.Leaves));
-    }
+    public static void Tree(TownMesh mesh, TreePlan t) => TreeGeometry.Near(mesh, t);
 
     public static void Prop(TownMesh mesh, PropPlan p)
     {

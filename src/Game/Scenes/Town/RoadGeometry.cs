@@ -108,7 +108,7 @@ internal static class RoadGeometry
         }
         else
         {
-            RegionGeometry.Tree(mesh, new TreePlan(top, 9f, 3.5f, TownPalette.Leaves[1], -1));
+            RegionGeometry.Tree(mesh, new TreePlan(top, 9f, 3.5f, TownPalette.Leaves[1], -1, TreeSpecies.Round));
         }
     }
 

@@ -23,7 +23,8 @@ internal sealed record BuildingPlan(TownBounds Footprint, float Base, int Floors
     public float Height => Floors * FloorHeight + Parapet;
 }
 
-internal sealed record TreePlan(Vector3 Base, float Height, float CrownRadius, uint Leaves, int Region);
+/// <summary>A tree; without a <paramref name="Species"/> its shape is picked from where it stands.</summary>
+internal sealed record TreePlan(Vector3 Base, float Height, float CrownRadius, uint Leaves, int Region, TreeSpecies? Species = null);
 
 /// <summary>A street light; <paramref name="Toward"/> is the horizontal unit vector from the pole towards the road.</summary>
 internal sealed record LampPlan(Vector3 Foot, Vector3 Toward, int Region)
