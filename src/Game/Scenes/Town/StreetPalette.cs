@@ -3,9 +3,8 @@ namespace TownDrive.Game.Scenes.Town;
 /// <summary>Colours of the street details as 0xRRGGBB: kerb stones, signs, shelters and the tree species.</summary>
 internal static class StreetPalette
 {
-    public const uint KerbDark = 0xB9B4A9;
-    public const uint KerbFace = 0xC9C4B9;
-    public const uint KerbFaceDark = 0xAAA59B;
+    public const uint KerbDark = 0xC6C1B6;
+    public const uint KerbFace = 0xCDC8BD;
     public const uint SignPlate = 0x1F5A8C;
     public const uint SignLetters = 0xF2F2EC;
     public const uint ShelterFrame = 0x3A4049;

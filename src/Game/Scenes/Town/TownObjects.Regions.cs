@@ -92,12 +92,12 @@ internal sealed partial class TownObjects
         TownMesh SceneryAt(Vector3 p) => parts.Scenery[PieceAt(p)].Next;
         TownMesh FarAt(Vector3 p) => parts.Far[PieceAt(p)].Next;
 
-        foreach (var slab in parts.Slabs) RegionGeometry.Slab(parts.Flat.Next, slab, kerb);
+        foreach (var slab in parts.Slabs) RegionGeometry.Slab(parts.Flat.Next, slab, kerb, At, FarAt);
         foreach (var decal in parts.Decals) RegionGeometry.Decal(parts.Flat.Next, decal);
         foreach (var corner in parts.KerbCorners)
         {
             parts.Flat.Next.Flat(corner.Square, TownSurfaces.RoadHeight, TownPalette.Asphalt);
-            parts.Flat.Next.Prism(corner.Outline(), TownSurfaces.RoadHeight - 0.05f, TownSurfaces.PavementHeight, TownPalette.Pavement, TownPalette.Kerb);
+            KerbGeometry.Corner(parts.Flat.Next, corner, At(corner.Centre), FarAt(corner.Centre));
         }
         foreach (var b in parts.Buildings)
         {

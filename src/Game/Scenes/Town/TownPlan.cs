@@ -15,6 +15,7 @@ internal sealed partial class TownPlan
 
     readonly int[,] _regionOfCell = new int[Cells, Cells];
     TownLayout? _layout;
+    ILookup<int, RoadMark> _marksByEdge = Array.Empty<RoadMark>().ToLookup(m => m.Edge);
 
     TownPlan()
     {
@@ -30,6 +31,8 @@ internal sealed partial class TownPlan
         PlanVerge();
         RoundKerbCorners();
         PlanWalls();
+        Markings = RoadMarkings.Plan(Network);
+        _marksByEdge = Markings.ToLookup(m => m.Edge);
         _layout = Network.Layout with { Regions = LayoutRegions() };
     }
 
@@ -50,6 +53,11 @@ internal sealed partial class TownPlan
     public List<PropPlan> Props { get; } = [];
     public List<ParkedCarPlan> ParkedCars { get; } = [];
     public List<WallPlan> Walls { get; } = [];
+
+    /// <summary>The painted markings at the street ends (and bus stops), each on its street's edge.</summary>
+    public List<RoadMark> Markings { get; private set; } = [];
+
+    public IEnumerable<RoadMark> MarksOn(int edge) => _marksByEdge[edge];
 
     /// <summary>The outer ground, out to the walls.</summary>
     public TownBounds World => Layout.Bounds;
