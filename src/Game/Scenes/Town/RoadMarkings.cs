@@ -97,7 +97,8 @@ internal static class RoadMarkings
         var c = mark.Centre;
         // x across to the traffic's right, y along the way it drives.
         Vector3 P(float x, float y) => (c + r * x + f * y) with { Y = RoadGeometry.Paint };
-        void Quad(float x0, float y0, float x1, float y1) => mesh.Quad(P(x0, y0), P(x1, y0), P(x1, y1), P(x0, y1), Vector3.UnitY, TownPalette.LaneWhite);
+        var paint = mark.Kind == RoadMarkKind.BusStop ? TownPalette.CentreYellow : TownPalette.LaneWhite;
+        void Quad(float x0, float y0, float x1, float y1) => mesh.Quad(P(x0, y0), P(x1, y0), P(x1, y1), P(x0, y1), Vector3.UnitY, paint);
         var h = mark.HalfWidth;
         switch (mark.Kind)
         {
@@ -109,8 +110,7 @@ internal static class RoadMarkings
                     for (var x = -h; x + 0.3f <= h + 0.01f; x += 0.9f) Quad(x, y - 0.15f, MathF.Min(x + 0.6f, h), y + 0.15f);
                 break;
             case RoadMarkKind.GiveWayTriangle:
-                // Long and narrow, so it reads as a triangle from a driver's low eye; the point faces the driver.
-                mesh.Polygon([P(-h, 1.5f), P(h, 1.5f), P(0f, -1.5f)], Vector3.UnitY, TownPalette.LaneWhite);
+                Triangle(mesh, P(-h, 1.5f), P(h, 1.5f), P(0f, -1.5f));
                 break;
             case RoadMarkKind.Arrow:
                 Arrow(mesh, mark.Turns, P);
@@ -123,6 +123,20 @@ internal static class RoadMarkings
                 Quad(-h + 0.15f, 7.35f, h - 0.15f, 7.5f);
                 break;
         }
+    }
+
+    // A triangle's outline, long and narrow so it reads as a triangle from a driver's low eye; the point faces the
+    // driver. Its strokes meet along shared edges, so no paint lies on paint.
+    static void Triangle(TownMesh mesh, Vector3 a, Vector3 b, Vector3 c)
+    {
+        const float Stroke = 0.16f;
+        var centre = (a + b + c) / 3f;
+        var area = Vector3.Cross(b - a, c - a).Length() * 0.5f;
+        var inradius = 2f * area / (Vector3.Distance(a, b) + Vector3.Distance(b, c) + Vector3.Distance(c, a));
+        var shrink = 1f - Stroke / inradius;
+        Vector3 In(Vector3 v) => centre + (v - centre) * shrink;
+        foreach (var (p, q) in new[] { (a, b), (b, c), (c, a) })
+            mesh.Quad(p, q, In(q), In(p), Vector3.UnitY, TownPalette.LaneWhite);
     }
 
     // A five-metre arrow: a shaft and head for straight on, a slanting stroke and head for each turn.

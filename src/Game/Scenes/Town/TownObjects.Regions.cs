@@ -34,6 +34,7 @@ internal sealed partial class TownObjects
         public readonly List<ParkedCarPlan> Cars = [];
         public readonly List<LampPlan> Lamps = [];
         public readonly List<KerbCornerPlan> KerbCorners = [];
+        public readonly List<FurniturePlan> Furniture = [];
 
         static TownMeshSet[] Sets(Vector3 centre)
         {
@@ -78,6 +79,7 @@ internal sealed partial class TownObjects
         foreach (var car in _plan.ParkedCars) if (index.TryGetValue(car.Region, out var p)) p.Cars.Add(car);
         foreach (var lamp in _plan.Lamps) if (index.TryGetValue(lamp.Region, out var p)) p.Lamps.Add(lamp);
         foreach (var corner in _plan.KerbCorners) if (index.TryGetValue(corner.Region, out var p)) p.KerbCorners.Add(corner);
+        foreach (var piece in _plan.Furniture) if (index.TryGetValue(piece.Region, out var p)) p.Furniture.Add(piece);
         return parts;
     }
 
@@ -114,6 +116,11 @@ internal sealed partial class TownObjects
         foreach (var p in parts.Props)
             if (p.Kind != PropKind.Bin) RegionGeometry.Prop(SceneryAt(p.Base), p);
         foreach (var lamp in parts.Lamps) RegionGeometry.LampPole(SceneryAt(lamp.Foot), lamp);
+        foreach (var f in parts.Furniture)
+        {
+            StreetFurniture.Near(SceneryAt(f.Base), f);
+            StreetFurniture.Far(FarAt(f.Base), f);
+        }
     }
 
     void BuildRegionObjects(SceneObject regions, RegionPlan region, RegionParts parts)
@@ -163,6 +170,11 @@ internal sealed partial class TownObjects
                 _ => new Vector3(1.2f, 0.5f, 1.2f),
             };
             TurnedFootprint(Scenery(), p.Base, p.Yaw, size);
+        }
+        foreach (var f in parts.Furniture)
+        {
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, f.Yaw * MathF.PI / 180f);
+            foreach (var (foot, size) in f.Blocks) TurnedFootprint(Scenery(), f.Base + Vector3.Transform(foot, turn), f.Yaw, size);
         }
         BuildParkedCars(o, parts);
         BuildLooseProps(o, parts);

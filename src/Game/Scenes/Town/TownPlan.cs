@@ -30,8 +30,9 @@ internal sealed partial class TownPlan
         PlanStreets();
         PlanVerge();
         RoundKerbCorners();
+        PlanFurniture();
         PlanWalls();
-        Markings = RoadMarkings.Plan(Network);
+        Markings = [.. RoadMarkings.Plan(Network), .. _busBays];
         _marksByEdge = Markings.ToLookup(m => m.Edge);
         _layout = Network.Layout with { Regions = LayoutRegions() };
     }
