@@ -125,13 +125,14 @@ internal static class KerbGeometry
             if (farMesh is not null) Top(farMesh, stretch, u1, t0, t1, TownPalette.Kerb, P);
         }
 
-        // A stretch of the band on top, s0 to s1 along the side, with its chamfer.
+        // A stretch of the band on top, s0 to s1 along the side, with its chamfer; both kept within t0 to t1.
         void Top(TownMesh into, float s0, float s1, float t0, float t1, uint colour, Func<float, float, float, Vector3> p)
         {
             var (b0, b1) = (MathF.Max(s0, t0), MathF.Min(s1, t1));
             var outward = p(s0, 0f, top) - p(s0, 1f, top);
-            if (b1 > b0) into.Quad(p(b0, band, top), p(b1, band, top), p(b1, Chamfer, top), p(b0, Chamfer, top), Vector3.UnitY, colour);
-            into.Quad(p(s0, Chamfer, top), p(s1, Chamfer, top), p(s1, 0f, top - Chamfer), p(s0, 0f, top - Chamfer), outward + Vector3.UnitY, colour);
+            if (b1 <= b0) return;
+            into.Quad(p(b0, band, top), p(b1, band, top), p(b1, Chamfer, top), p(b0, Chamfer, top), Vector3.UnitY, colour);
+            into.Quad(p(b0, Chamfer, top), p(b1, Chamfer, top), p(b1, 0f, top - Chamfer), p(b0, 0f, top - Chamfer), outward + Vector3.UnitY, colour);
         }
     }
 

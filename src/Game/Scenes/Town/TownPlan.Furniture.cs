@@ -95,7 +95,7 @@ internal sealed partial class TownPlan
             {
                 var c = kerb.Centre;
                 for (var s = -1; s <= 1; s += 2)
-                    for (var d = 0.6f; d < TownDesign.PavementWidth; d += BollardSpacing)
+                    for (var d = 0.6f; d < TownDesign.PavementWidth - 0.4f; d += 1.15f)
                     {
                         Bollard(new Vector3(c.X + s * 5.5f, 0f, kerb.MinZ + d), region.Id);
                         Bollard(new Vector3(kerb.MaxX - d, 0f, c.Z + s * 5.5f), region.Id);

@@ -50,37 +50,37 @@ internal static class TreeGeometry
                 Lathe(mesh, b, sides, [(h * 0.38f, 0f), (h * 0.52f, r), (h * 0.82f, r * 0.82f), (h, 0f)], Darker(leaves), leaves, Lighter(leaves));
                 break;
             case TreeSpecies.Conical:
-            {
-                var green = Tint(StreetPalette.Conifers[Hash(b) % StreetPalette.Conifers.Length], b);
-                // Three tiers, each narrower and higher; far away one cone stands for them.
-                if (sides == FarSides)
                 {
-                    Cone(mesh, b + new Vector3(0f, h * 0.2f, 0f), r * 0.85f, h * 0.8f, sides, green);
+                    var green = Tint(StreetPalette.Conifers[Hash(b) % StreetPalette.Conifers.Length], b);
+                    // Three tiers, each narrower and higher; far away one cone stands for them.
+                    if (sides == FarSides)
+                    {
+                        Cone(mesh, b + new Vector3(0f, h * 0.2f, 0f), r * 0.85f, h * 0.8f, sides, green);
+                        break;
+                    }
+                    for (var k = 0; k < 3; k++)
+                    {
+                        var foot = h * (0.2f + k * 0.22f);
+                        Cone(mesh, b + new Vector3(0f, foot, 0f), r * (0.9f - k * 0.22f), h * (k == 2 ? 0.36f : 0.34f), sides, k == 2 ? Lighter(green) : green);
+                    }
                     break;
                 }
-                for (var k = 0; k < 3; k++)
-                {
-                    var foot = h * (0.2f + k * 0.22f);
-                    Cone(mesh, b + new Vector3(0f, foot, 0f), r * (0.9f - k * 0.22f), h * (k == 2 ? 0.36f : 0.34f), sides, k == 2 ? Lighter(green) : green);
-                }
-                break;
-            }
             case TreeSpecies.Poplar:
-            {
-                var green = Tint(StreetPalette.Poplars[Hash(b) % StreetPalette.Poplars.Length], b);
-                var w = r * 0.5f;
-                Lathe(mesh, b, sides, [(h * 0.26f, 0f), (h * 0.4f, w), (h * 0.75f, w * 0.95f), (h * 1.08f, 0f)], Darker(green), green, Lighter(green));
-                break;
-            }
+                {
+                    var green = Tint(StreetPalette.Poplars[Hash(b) % StreetPalette.Poplars.Length], b);
+                    var w = r * 0.5f;
+                    Lathe(mesh, b, sides, [(h * 0.26f, 0f), (h * 0.4f, w), (h * 0.75f, w * 0.95f), (h * 1.08f, 0f)], Darker(green), green, Lighter(green));
+                    break;
+                }
             default:
-            {
-                var (lower, upper) = StreetPalette.TwoTones[Hash(b) % StreetPalette.TwoTones.Length];
-                mesh.Crown(b + new Vector3(0f, h * 0.6f, 0f), r, h * 0.24f, sides, Tint(lower, b), Lighter(Tint(lower, b)));
-                // The top crown sits off the axis a little, so the two greens read from every side.
-                var (sin, cos) = MathF.SinCos(Hash(b) % 360 * MathF.PI / 180f);
-                mesh.Crown(b + new Vector3(cos * r * 0.25f, h * 0.77f, sin * r * 0.25f), r * 0.72f, h * 0.2f, sides, Tint(upper, b), Lighter(Tint(upper, b)));
-                break;
-            }
+                {
+                    var (lower, upper) = StreetPalette.TwoTones[Hash(b) % StreetPalette.TwoTones.Length];
+                    mesh.Crown(b + new Vector3(0f, h * 0.6f, 0f), r, h * 0.24f, sides, Tint(lower, b), Lighter(Tint(lower, b)));
+                    // The top crown sits off the axis a little, so the two greens read from every side.
+                    var (sin, cos) = MathF.SinCos(Hash(b) % 360 * MathF.PI / 180f);
+                    mesh.Crown(b + new Vector3(cos * r * 0.25f, h * 0.77f, sin * r * 0.25f), r * 0.72f, h * 0.2f, sides, Tint(upper, b), Lighter(Tint(upper, b)));
+                    break;
+                }
         }
     }
 
