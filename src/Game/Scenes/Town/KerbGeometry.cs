@@ -6,9 +6,9 @@ namespace TownDrive.Game.Scenes.Town;
 
 /// <summary>
 /// Pavement edges laid as kerb stones: a band of stones along every edge that meets a street, light and dark in turn,
-/// each with a chamfered top edge and its own face, the way a kerb reads from a driver's seat. Stones go into the
-/// near meshes; the far meshes get one plain kerb per stretch, since every vertex costs the software renderer's
-/// single vertex thread and a stone joint is less than a pixel from afar. The kerb's face is one plain piece.
+/// above a chamfered edge and a face in one piece each. Stones go into the near meshes; the far meshes get one plain
+/// band per stretch, since every vertex costs the software renderer's single vertex thread and a stone joint is less
+/// than a pixel from afar.
 /// </summary>
 internal static class KerbGeometry
 {
@@ -52,8 +52,8 @@ internal static class KerbGeometry
     }
 
     /// <summary>
-    /// A rounded block corner: its pavement quarter disc and kerb face into <paramref name="mesh"/>, the kerb's top as
-    /// stones into <paramref name="near"/> and plain into <paramref name="far"/>.
+    /// A rounded block corner: its pavement quarter disc, kerb chamfer and face into <paramref name="mesh"/>, the band
+    /// on top as stones into <paramref name="near"/> and plain into <paramref name="far"/>.
     /// </summary>
     public static void Corner(TownMesh mesh, KerbCornerPlan corner, TownMesh near, TownMesh far)
     {
@@ -74,17 +74,14 @@ internal static class KerbGeometry
         for (var k = 0; k < CornerSteps; k++)
         {
             var (a0, a1) = (k * MathF.PI * 0.5f / CornerSteps, (k + 1) * MathF.PI * 0.5f / CornerSteps);
-            var outward = At((a0 + a1) * 0.5f, 1f, 0f) - new Vector3(c.X, 0f, c.Y);
-            var stone = Colour(k);
-            near.Quad(At(a0, inner, top), At(a1, inner, top), At(a1, r - Chamfer, top), At(a0, r - Chamfer, top), Vector3.UnitY, stone);
-            near.Quad(At(a0, r - Chamfer, top), At(a1, r - Chamfer, top), At(a1, r, top - Chamfer), At(a0, r, top - Chamfer), outward + Vector3.UnitY, stone);
-            // The face and the far kerb take two segments at a time.
+            near.Quad(At(a0, inner, top), At(a1, inner, top), At(a1, r - Chamfer, top), At(a0, r - Chamfer, top), Vector3.UnitY, Colour(k));
+            // The chamfer, the face and the far kerb take two segments at a time.
             if (k % 2 == 1) continue;
             var a2 = (k + 2) * MathF.PI * 0.5f / CornerSteps;
             var wide = At((a0 + a2) * 0.5f, 1f, 0f) - new Vector3(c.X, 0f, c.Y);
+            mesh.Quad(At(a0, r - Chamfer, top), At(a2, r - Chamfer, top), At(a2, r, top - Chamfer), At(a0, r, top - Chamfer), wide + Vector3.UnitY, TownPalette.Kerb);
             mesh.Quad(At(a0, r, top - Chamfer), At(a2, r, top - Chamfer), At(a2, r, bottom), At(a0, r, bottom), wide, StreetPalette.KerbFace);
             far.Quad(At(a0, inner, top), At(a2, inner, top), At(a2, r - Chamfer, top), At(a0, r - Chamfer, top), Vector3.UnitY, TownPalette.Kerb);
-            far.Quad(At(a0, r - Chamfer, top), At(a2, r - Chamfer, top), At(a2, r, top - Chamfer), At(a0, r, top - Chamfer), wide + Vector3.UnitY, TownPalette.Kerb);
         }
     }
 
@@ -103,7 +100,9 @@ internal static class KerbGeometry
                 mesh.Quad(P(u0, 0f, bottom), P(u1, 0f, bottom), P(u1, 0f, top), P(u0, 0f, top), outward, TownPalette.Kerb);
                 return;
             }
-            // The face is one piece on the slab's own mesh; the stones show on its top and chamfer.
+            // The chamfer and the face are one piece each on the slab's own mesh; the stones show on the band on top.
+            var (c0, c1) = (MathF.Max(u0, t0), MathF.Min(u1, t1));
+            mesh.Quad(P(c0, Chamfer, top), P(c1, Chamfer, top), P(c1, 0f, top - Chamfer), P(c0, 0f, top - Chamfer), outward + Vector3.UnitY, TownPalette.Kerb);
             mesh.Quad(P(u0, 0f, top - Chamfer), P(u1, 0f, top - Chamfer), P(u1, 0f, bottom), P(u0, 0f, bottom), outward, StreetPalette.KerbFace);
             var stretch = u0;
             TownMesh? farMesh = null;
@@ -125,14 +124,11 @@ internal static class KerbGeometry
             if (farMesh is not null) Top(farMesh, stretch, u1, t0, t1, TownPalette.Kerb, P);
         }
 
-        // A stretch of the band on top, s0 to s1 along the side, with its chamfer; both kept within t0 to t1.
+        // A stretch of the band on top, s0 to s1 along the side, kept within t0 to t1.
         void Top(TownMesh into, float s0, float s1, float t0, float t1, uint colour, Func<float, float, float, Vector3> p)
         {
             var (b0, b1) = (MathF.Max(s0, t0), MathF.Min(s1, t1));
-            var outward = p(s0, 0f, top) - p(s0, 1f, top);
-            if (b1 <= b0) return;
-            into.Quad(p(b0, band, top), p(b1, band, top), p(b1, Chamfer, top), p(b0, Chamfer, top), Vector3.UnitY, colour);
-            into.Quad(p(b0, Chamfer, top), p(b1, Chamfer, top), p(b1, 0f, top - Chamfer), p(b0, 0f, top - Chamfer), outward + Vector3.UnitY, colour);
+            if (b1 > b0) into.Quad(p(b0, band, top), p(b1, band, top), p(b1, Chamfer, top), p(b0, Chamfer, top), Vector3.UnitY, colour);
         }
     }
 

@@ -15,7 +15,7 @@ internal sealed partial class TownPlan
 
     readonly int[,] _regionOfCell = new int[Cells, Cells];
     TownLayout? _layout;
-    ILookup<int, RoadMark> _marksByEdge = Array.Empty<RoadMark>().ToLookup(m => m.Edge);
+    readonly ILookup<int, RoadMark> _marksByEdge;
 
     TownPlan()
     {
@@ -56,7 +56,7 @@ internal sealed partial class TownPlan
     public List<WallPlan> Walls { get; } = [];
 
     /// <summary>The painted markings at the street ends (and bus stops), each on its street's edge.</summary>
-    public List<RoadMark> Markings { get; private set; } = [];
+    public List<RoadMark> Markings { get; }
 
     public IEnumerable<RoadMark> MarksOn(int edge) => _marksByEdge[edge];
 
