@@ -110,7 +110,7 @@ internal static class TreeGeometry
         }
     }
 
-    // A cone with its underside, which shows from a car looking up at the lower tiers.
+    // A cone without its underside: the chase camera looks down on the tiers.
     static void Cone(TownMesh mesh, Vector3 foot, float radius, float height, int sides, uint colour)
     {
         var tip = foot + new Vector3(0f, height, 0f);
@@ -126,7 +126,6 @@ internal static class TreeGeometry
             var b = rim[(i + 1) % sides];
             mesh.Polygon([a, b, tip], (a + b) * 0.5f - foot + Vector3.UnitY * radius * 0.3f, colour);
         }
-        mesh.Polygon(rim, -Vector3.UnitY, Darker(Darker(colour)));
     }
 
     // Each tree a shade lighter or darker than its neighbours, so a row of the same green does not read as one block.
