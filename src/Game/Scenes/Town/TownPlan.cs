@@ -6,8 +6,8 @@ namespace TownDrive.Game.Scenes.Town;
 
 /// <summary>
 /// Everything the town builder places, as plain data: the road network, blocks and parks with their ground boxes,
-/// buildings, trees, street lights, props, parked cars and the walls. Each region draws its placements randomly from
-/// its own fixed seed, so one region's content never depends on another's.
+/// buildings, trees, street lights, props, street furniture, parked cars, road markings and the walls. Each region
+/// draws its placements randomly from its own fixed seed, so one region's content never depends on another's.
 /// </summary>
 internal sealed partial class TownPlan
 {
