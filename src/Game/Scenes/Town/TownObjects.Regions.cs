@@ -111,6 +111,8 @@ internal sealed partial class TownObjects
         {
             RegionGeometry.Tree(SceneryAt(t.Base), t);
             RegionGeometry.FarTree(FarAt(t.Base), t);
+            var (ground, colour) = GroundUnder(parts, t.Base);
+            TreeGeometry.Shade(SceneryAt(t.Base), t, ground, colour);
         }
         // Parked cars and bins are bodies of their own, drawn by their own renderers.
         foreach (var p in parts.Props)
@@ -121,6 +123,17 @@ internal sealed partial class TownObjects
             StreetFurniture.Near(SceneryAt(f.Base), f);
             StreetFurniture.Far(FarAt(f.Base), f);
         }
+    }
+
+    // The height and colour of the ground at a point as drawn: the highest decal or slab there, else the verge.
+    static (float Height, uint Colour) GroundUnder(RegionParts parts, Vector3 p)
+    {
+        var (height, colour) = (TownSurfaces.VergeHeight, TownPalette.Verge);
+        foreach (var slab in parts.Slabs)
+            if (slab.Top >= height && slab.Area.Contains(p)) (height, colour) = (slab.Top, slab.Colour);
+        foreach (var decal in parts.Decals)
+            if (decal.Height >= height && decal.Area.Contains(p)) (height, colour) = (decal.Height, decal.Colour);
+        return (height, colour);
     }
 
     void BuildRegionObjects(SceneObject regions, RegionPlan region, RegionParts parts)

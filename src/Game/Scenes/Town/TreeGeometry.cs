@@ -37,6 +37,25 @@ internal static class TreeGeometry
 
     public static void Far(TownMesh mesh, TreePlan t) => Crown(mesh, t, SpeciesOf(t), FarSides);
 
+    /// <summary>
+    /// A darker patch of the ground's own colour under the crown, just above the ground at <paramref name="ground"/>:
+    /// the light the crown keeps off all day, which the sun's shadow alone does not show.
+    /// </summary>
+    public static void Shade(TownMesh mesh, TreePlan t, float ground, uint groundColour)
+    {
+        var radius = t.CrownRadius * (SpeciesOf(t) == TreeSpecies.Poplar ? 0.5f : 0.75f);
+        Span<Vector3> patch = stackalloc Vector3[8];
+        for (var i = 0; i < patch.Length; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * MathF.Tau / patch.Length);
+            patch[i] = new Vector3(t.Base.X + cos * radius, ground + ShadeLift, t.Base.Z + sin * radius);
+        }
+        mesh.Polygon(patch, Vector3.UnitY, Scale(groundColour, 0.84f));
+    }
+
+    // Above the ground and any patch painted on it, as far as the ground's own decals stand above it again.
+    const float ShadeLift = 0.02f;
+
     static void Crown(TownMesh mesh, TreePlan t, TreeSpecies species, int sides)
     {
         var leaves = Tint(t.Leaves, t.Base);
