@@ -8,44 +8,19 @@ namespace TownDrive.Game.Scenes.Town;
 internal static class RegionGeometry
 {
     const float DecalLift = 0.01f;
-    const float KerbBand = 0.25f;
 
-    /// <summary>A ground box's top and kerb faces; pavements get a kerbstone band along the edges that meet a street.</summary>
-    public static void Slab(TownMesh mesh, SlabPlan slab, TownBounds kerb)
-    {
-        mesh.Flat(slab.Area, slab.Top, slab.Colour);
-        if (slab.Top <= TownSurfaces.RoadHeight + 0.01f) return;
-        var a = slab.Area;
-        var bottom = TownSurfaces.RoadHeight - 0.05f;
-        mesh.Box(new Vector3(a.MinX, bottom, a.MinZ), new Vector3(a.MaxX, slab.Top, a.MaxZ), TownPalette.Kerb, slab.Colour);
-        if (slab.Tag != Tags.Pavement) return;
-        var y = slab.Top + DecalLift * 0.5f;
-        var band = MathF.Min(KerbBand, MathF.Min(a.Width, a.Depth) * 0.5f);
-        static bool On(float edge, float line) => MathF.Abs(edge - line) < 0.01f;
-        if (On(a.MinZ, kerb.MinZ)) mesh.Flat(new TownBounds(a.MinX, a.MinZ, a.MaxX, a.MinZ + band), y, TownPalette.Kerb);
-        if (On(a.MaxZ, kerb.MaxZ)) mesh.Flat(new TownBounds(a.MinX, a.MaxZ - band, a.MaxX, a.MaxZ), y, TownPalette.Kerb);
-        if (On(a.MinX, kerb.MinX)) mesh.Flat(new TownBounds(a.MinX, a.MinZ, a.MinX + band, a.MaxZ), y, TownPalette.Kerb);
-        if (On(a.MaxX, kerb.MaxX)) mesh.Flat(new TownBounds(a.MaxX - band, a.MinZ, a.MaxX, a.MaxZ), y, TownPalette.Kerb);
-    }
+    /// <summary>A ground box's top and sides; pavements get kerb stones (near) or a plain kerb (far) along the edges that meet a street.</summary>
+    public static void Slab(TownMesh mesh, SlabPlan slab, TownBounds kerb, Func<Vector3, TownMesh> near, Func<Vector3, TownMesh> far) =>
+        KerbGeometry.Slab(mesh, slab, kerb, near, far);
 
     public static void Decal(TownMesh mesh, DecalPlan decal) => mesh.Flat(decal.Area, decal.Height + DecalLift, decal.Colour);
 
-    public static void FarTree(TownMesh mesh, TreePlan t)
-    {
-        var halfHeight = t.Height * 0.38f;
-        mesh.Crown(t.Base + new Vector3(0f, t.Height - halfHeight, 0f), t.CrownRadius, halfHeight, 4, t.Leaves, Lighter(t.Leaves));
-    }
+    public static void FarTree(TownMesh mesh, TreePlan t) => TreeGeometry.Far(mesh, t);
 
     public static void FarCar(TownMesh mesh, ParkedCarPlan car) =>
         mesh.TurnedBox(car.Base, car.Yaw, new Vector3(0f, 0.25f, 0f), new Vector3(ParkedCarPlan.Size.X, ParkedCarPlan.Size.Y - 0.25f, ParkedCarPlan.Size.Z), car.Paint, car.Paint);
 
-    public static void Tree(TownMesh mesh, TreePlan t)
-    {
-        var trunk = t.Height * 0.45f;
-        mesh.Sides(t.Base + new Vector3(-0.18f, -0.05f, -0.18f), t.Base + new Vector3(0.18f, trunk, 0.18f), TownPalette.Trunk);
-        var halfHeight = t.Height * 0.38f;
-        mesh.Crown(t.Base + new Vector3(0f, t.Height - halfHeight, 0f), t.CrownRadius, halfHeight, 6, t.Leaves, Lighter(t.Leaves));
-    }
+    public static void Tree(TownMesh mesh, TreePlan t) => TreeGeometry.Near(mesh, t);
 
     public static void Prop(TownMesh mesh, PropPlan p)
     {

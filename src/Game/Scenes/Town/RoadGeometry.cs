@@ -3,11 +3,11 @@ using TownDrive.Game.Roads;
 
 namespace TownDrive.Game.Scenes.Town;
 
-/// <summary>Meshes of the carriageways: asphalt, lane markings, zebra crossings, crossings and roundabouts.</summary>
+/// <summary>Meshes of the carriageways: asphalt, lane lines, the street-end markings, crossings and roundabouts.</summary>
 internal static class RoadGeometry
 {
     // Paint sits a little above the asphalt so it never flickers against it at chase-camera distances.
-    const float Paint = TownSurfaces.RoadHeight + 0.012f;
+    public const float Paint = TownSurfaces.RoadHeight + 0.012f;
     const float LineWidth = 0.14f;
     // A roundabout island stands on a 30 cm kerb, too tall to roll over unnoticed, and a hedge inside it stops a
     // vehicle that climbs it anyway.
@@ -32,12 +32,14 @@ internal static class RoadGeometry
         return Polyline.Trim(edge.CentreLine, start, end);
     }
 
-    public static void Street(TownMesh mesh, RoadPiece piece, RoadEdge edge, TownLayout layout)
+    public static void Street(TownMesh mesh, RoadPiece piece, RoadEdge edge, TownLayout layout, IEnumerable<RoadMark> marks)
     {
         var profile = piece.Profile;
         var centre = Carriageway(piece, edge, layout);
         var hw = profile.HalfWidth;
         mesh.Ribbon(Polyline.Offset(centre, -hw), Polyline.Offset(centre, hw), TownSurfaces.RoadHeight, TownPalette.Asphalt);
+        // The lines stop where the end markings begin, so no two paints lie on the same spot.
+        centre = Polyline.Trim(centre, RoadMarkings.LinesClear(layout.Nodes[edge.From].Kind), RoadMarkings.LinesClear(layout.Nodes[edge.To].Kind));
 
         if (profile == RoadProfile.Main)
         {
@@ -54,28 +56,7 @@ internal static class RoadGeometry
             Dashes(mesh, centre, 0f, 3f, 5f, TownPalette.LaneWhite);
         }
 
-        var length = Polyline.Length(centre);
-        EndMarks(mesh, centre, length, atStart: true, layout.Nodes[edge.From].Kind, profile);
-        EndMarks(mesh, centre, length, atStart: false, layout.Nodes[edge.To].Kind, profile);
-    }
-
-    // Zebra and stop line before a crossing; a give-way line at a roundabout. Incoming traffic uses the right-hand lanes.
-    static void EndMarks(TownMesh mesh, Vector3[] centre, float length, bool atStart, RoadNodeKind node, RoadProfile profile)
-    {
-        var (p, along) = atStart ? Polyline.At(centre, 0f) : Polyline.At(centre, length);
-        var inward = atStart ? along : -along;
-        var right = Polyline.RightOf(inward);
-        var hw = profile.HalfWidth;
-        if (node == RoadNodeKind.RoundaboutEntry)
-        {
-            // The incoming lanes are on the left of the direction pointing away from the roundabout.
-            for (var o = 0.3f; o + 0.6f <= profile.ParkingFrom; o += 1f)
-                Patch(mesh, p, inward, right, 0.3f, 0.7f, -o - 0.6f, -o, TownPalette.LaneWhite);
-            return;
-        }
-        for (var o = -hw + 0.6f; o + 0.5f <= hw - 0.3f; o += 1f)
-            Patch(mesh, p, inward, right, 0.5f, 3.5f, o, o + 0.5f, TownPalette.LaneWhite);
-        Patch(mesh, p, inward, right, 4.3f, 4.75f, -profile.ParkingFrom, -0.3f, TownPalette.LaneWhite);
+        foreach (var mark in marks) RoadMarkings.Draw(mesh, mark);
     }
 
     public static void Crossing(TownMesh mesh, CrossingPlan c) =>
@@ -108,7 +89,7 @@ internal static class RoadGeometry
         }
         else
         {
-            RegionGeometry.Tree(mesh, new TreePlan(top, 9f, 3.5f, TownPalette.Leaves[1], -1));
+            RegionGeometry.Tree(mesh, new TreePlan(top, 9f, 3.5f, TownPalette.Leaves[1], -1, TreeSpecies.Round));
         }
     }
 
@@ -172,12 +153,5 @@ internal static class RoadGeometry
             var piece = Polyline.Trim(line, s, length - s - dash);
             mesh.Ribbon(Polyline.Offset(piece, -LineWidth * 0.5f), Polyline.Offset(piece, LineWidth * 0.5f), Paint, colour);
         }
-    }
-
-    // A painted rectangle in a street's own frame: along from a0 to a1, across from l0 to l1 (positive to the right).
-    static void Patch(TownMesh mesh, Vector3 p, Vector3 along, Vector3 right, float a0, float a1, float l0, float l1, uint colour)
-    {
-        Vector3 At(float a, float l) => (p + along * a + right * l) with { Y = Paint };
-        mesh.Quad(At(a0, l0), At(a1, l0), At(a1, l1), At(a0, l1), Vector3.UnitY, colour);
     }
 }

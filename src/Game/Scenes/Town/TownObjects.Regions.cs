@@ -34,6 +34,7 @@ internal sealed partial class TownObjects
         public readonly List<ParkedCarPlan> Cars = [];
         public readonly List<LampPlan> Lamps = [];
         public readonly List<KerbCornerPlan> KerbCorners = [];
+        public readonly List<FurniturePlan> Furniture = [];
 
         static TownMeshSet[] Sets(Vector3 centre)
         {
@@ -78,6 +79,7 @@ internal sealed partial class TownObjects
         foreach (var car in _plan.ParkedCars) if (index.TryGetValue(car.Region, out var p)) p.Cars.Add(car);
         foreach (var lamp in _plan.Lamps) if (index.TryGetValue(lamp.Region, out var p)) p.Lamps.Add(lamp);
         foreach (var corner in _plan.KerbCorners) if (index.TryGetValue(corner.Region, out var p)) p.KerbCorners.Add(corner);
+        foreach (var piece in _plan.Furniture) if (index.TryGetValue(piece.Region, out var p)) p.Furniture.Add(piece);
         return parts;
     }
 
@@ -92,12 +94,12 @@ internal sealed partial class TownObjects
         TownMesh SceneryAt(Vector3 p) => parts.Scenery[PieceAt(p)].Next;
         TownMesh FarAt(Vector3 p) => parts.Far[PieceAt(p)].Next;
 
-        foreach (var slab in parts.Slabs) RegionGeometry.Slab(parts.Flat.Next, slab, kerb);
+        foreach (var slab in parts.Slabs) RegionGeometry.Slab(parts.Flat.Next, slab, kerb, At, FarAt);
         foreach (var decal in parts.Decals) RegionGeometry.Decal(parts.Flat.Next, decal);
         foreach (var corner in parts.KerbCorners)
         {
             parts.Flat.Next.Flat(corner.Square, TownSurfaces.RoadHeight, TownPalette.Asphalt);
-            parts.Flat.Next.Prism(corner.Outline(), TownSurfaces.RoadHeight - 0.05f, TownSurfaces.PavementHeight, TownPalette.Pavement, TownPalette.Kerb);
+            KerbGeometry.Corner(parts.Flat.Next, corner, At(corner.Centre), FarAt(corner.Centre));
         }
         foreach (var b in parts.Buildings)
         {
@@ -109,11 +111,29 @@ internal sealed partial class TownObjects
         {
             RegionGeometry.Tree(SceneryAt(t.Base), t);
             RegionGeometry.FarTree(FarAt(t.Base), t);
+            var (ground, colour) = GroundUnder(parts, t.Base);
+            TreeGeometry.Shade(SceneryAt(t.Base), t, ground, colour);
         }
         // Parked cars and bins are bodies of their own, drawn by their own renderers.
         foreach (var p in parts.Props)
             if (p.Kind != PropKind.Bin) RegionGeometry.Prop(SceneryAt(p.Base), p);
         foreach (var lamp in parts.Lamps) RegionGeometry.LampPole(SceneryAt(lamp.Foot), lamp);
+        foreach (var f in parts.Furniture)
+        {
+            StreetFurniture.Near(SceneryAt(f.Base), f);
+            StreetFurniture.Far(FarAt(f.Base), f);
+        }
+    }
+
+    // The height and colour of the ground at a point as drawn: the highest decal or slab there, else the verge.
+    static (float Height, uint Colour) GroundUnder(RegionParts parts, Vector3 p)
+    {
+        var (height, colour) = (TownSurfaces.VergeHeight, TownPalette.Verge);
+        foreach (var slab in parts.Slabs)
+            if (slab.Top >= height && slab.Area.Contains(p)) (height, colour) = (slab.Top, slab.Colour);
+        foreach (var decal in parts.Decals)
+            if (decal.Height >= height && decal.Area.Contains(p)) (height, colour) = (decal.Height, decal.Colour);
+        return (height, colour);
     }
 
     void BuildRegionObjects(SceneObject regions, RegionPlan region, RegionParts parts)
@@ -163,6 +183,11 @@ internal sealed partial class TownObjects
                 _ => new Vector3(1.2f, 0.5f, 1.2f),
             };
             TurnedFootprint(Scenery(), p.Base, p.Yaw, size);
+        }
+        foreach (var f in parts.Furniture)
+        {
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, f.Yaw * MathF.PI / 180f);
+            foreach (var (foot, size) in f.Blocks) TurnedFootprint(Scenery(), f.Base + Vector3.Transform(foot, turn), f.Yaw, size);
         }
         BuildParkedCars(o, parts);
         BuildLooseProps(o, parts);

@@ -48,7 +48,7 @@ internal sealed partial class TownObjects
         var max = Vector3.Max(a, b) + across;
         Box(o, min with { Y = -RoadDepth }, max with { Y = TownSurfaces.RoadHeight });
         var mesh = new TownMeshSet(o.Transform.Position);
-        RoadGeometry.Street(mesh.Next, piece, edge, _plan.Layout);
+        RoadGeometry.Street(mesh.Next, piece, edge, _plan.Layout, _plan.MarksOn(edge.Id));
         Draw(o, mesh, castShadows: false);
     }
 
@@ -71,7 +71,7 @@ internal sealed partial class TownObjects
             box.Size = new Vector3(width, RoadDepth, span + width * 0.1f);
         }
         var mesh = new TownMeshSet(middle);
-        RoadGeometry.Street(mesh.Next, piece, edge, _plan.Layout);
+        RoadGeometry.Street(mesh.Next, piece, edge, _plan.Layout, _plan.MarksOn(edge.Id));
         Draw(o, mesh, castShadows: false);
     }
 

@@ -21,6 +21,8 @@ internal sealed partial class TownPlan
             var centre = Polyline.Trim(edge.CentreLine, piece.TrimStart, piece.TrimEnd);
             var length = Polyline.Length(centre);
             var spacing = main ? 36f : 45f;
+            // One species down each avenue block, as a street is planted in one go.
+            var avenueTrees = edge.Id % 2 == 0 ? TreeSpecies.Round : TreeSpecies.TwoTone;
 
             for (var s = 10f; s <= length - 10f; s += spacing)
             {
@@ -41,7 +43,7 @@ internal sealed partial class TownPlan
                     var foot = q + right * side * (profile.HalfWidth + TreeFromKerb);
                     if (IsExcluded(foot, 3f)) continue;
                     var height = random.Range(6f, 8.5f);
-                    Trees.Add(new TreePlan(foot with { Y = SurfaceAt(foot) }, height, 2.2f, Pick(random, TownPalette.Leaves), RegionAt(foot)));
+                    Trees.Add(new TreePlan(foot with { Y = SurfaceAt(foot) }, height, 2.2f, Pick(random, TownPalette.Leaves), RegionAt(foot), avenueTrees));
                     if ((int)(s / spacing) % 3 == 1)
                     {
                         var bench = q + right * side * (profile.HalfWidth + TreeFromKerb) + direction * 3f;

@@ -6,8 +6,8 @@ namespace TownDrive.Game.Scenes.Town;
 
 /// <summary>
 /// Everything the town builder places, as plain data: the road network, blocks and parks with their ground boxes,
-/// buildings, trees, street lights, props, parked cars and the walls. Each region draws its placements randomly from
-/// its own fixed seed, so one region's content never depends on another's.
+/// buildings, trees, street lights, props, street furniture, parked cars, road markings and the walls. Each region
+/// draws its placements randomly from its own fixed seed, so one region's content never depends on another's.
 /// </summary>
 internal sealed partial class TownPlan
 {
@@ -15,6 +15,7 @@ internal sealed partial class TownPlan
 
     readonly int[,] _regionOfCell = new int[Cells, Cells];
     TownLayout? _layout;
+    readonly ILookup<int, RoadMark> _marksByEdge;
 
     TownPlan()
     {
@@ -30,7 +31,10 @@ internal sealed partial class TownPlan
         PlanStreets();
         PlanVerge();
         RoundKerbCorners();
+        PlanFurniture();
         PlanWalls();
+        Markings = [.. RoadMarkings.Plan(Network), .. _busBays];
+        _marksByEdge = Markings.ToLookup(m => m.Edge);
         _layout = Network.Layout with { Regions = LayoutRegions() };
     }
 
@@ -51,6 +55,11 @@ internal sealed partial class TownPlan
     public List<PropPlan> Props { get; } = [];
     public List<ParkedCarPlan> ParkedCars { get; } = [];
     public List<WallPlan> Walls { get; } = [];
+
+    /// <summary>The painted markings at the street ends (and bus stops), each on its street's edge.</summary>
+    public List<RoadMark> Markings { get; }
+
+    public IEnumerable<RoadMark> MarksOn(int edge) => _marksByEdge[edge];
 
     /// <summary>The outer ground, out to the walls.</summary>
     public TownBounds World => Layout.Bounds;

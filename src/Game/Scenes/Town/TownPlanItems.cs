@@ -65,7 +65,8 @@ internal sealed record WallSurround(bool Street, float Gap, float Across, IReadO
 /// <summary>A neighbour built against a wall: from <paramref name="From"/> to <paramref name="To"/> metres along it, up to <paramref name="Height"/> above its base.</summary>
 internal readonly record struct WallCover(float From, float To, float Height);
 
-internal sealed record TreePlan(Vector3 Base, float Height, float CrownRadius, uint Leaves, int Region);
+/// <summary>A tree; without a <paramref name="Species"/> its shape is picked from where it stands.</summary>
+internal sealed record TreePlan(Vector3 Base, float Height, float CrownRadius, uint Leaves, int Region, TreeSpecies? Species = null);
 
 /// <summary>A street light; <paramref name="Toward"/> is the horizontal unit vector from the pole towards the road.</summary>
 internal sealed record LampPlan(Vector3 Foot, Vector3 Toward, int Region)
@@ -79,6 +80,24 @@ internal sealed record LampPlan(Vector3 Foot, Vector3 Toward, int Region)
 internal enum PropKind { Bench, Bin, Planter }
 
 internal sealed record PropPlan(PropKind Kind, Vector3 Base, float Yaw, int Region);
+
+internal enum FurnitureKind { BusShelter, StreetSign, Bollard }
+
+/// <summary>
+/// A piece of fixed street furniture standing on <paramref name="Base"/>, turned by <paramref name="Yaw"/> degrees:
+/// a shelter's open front and a sign's first plate face its own +Z. A street sign's plates carry
+/// <paramref name="First"/> (the street along X) and <paramref name="Second"/> (the street along Z).
+/// </summary>
+internal sealed record FurniturePlan(FurnitureKind Kind, Vector3 Base, float Yaw, int Region, string First = "", string Second = "")
+{
+    /// <summary>The boxes that stop vehicles, in the piece's own frame: centre of the box's foot and its size.</summary>
+    public (Vector3 Foot, Vector3 Size)[] Blocks => Kind switch
+    {
+        FurnitureKind.BusShelter => [(Vector3.Zero, new Vector3(3.6f, 2.6f, 1.5f)), (new Vector3(2.3f, 0f, 1.2f), new Vector3(0.2f, 2.9f, 0.2f))],
+        FurnitureKind.StreetSign => [(Vector3.Zero, new Vector3(0.16f, 2.9f, 0.16f))],
+        _ => [(Vector3.Zero, new Vector3(0.24f, 0.95f, 0.24f))],
+    };
+}
 
 internal sealed record ParkedCarPlan(Vector3 Base, float Yaw, uint Paint, int Region)
 {
