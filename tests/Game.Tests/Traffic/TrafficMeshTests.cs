@@ -27,8 +27,8 @@ public sealed class TrafficMeshTests
         {
             renderers.Clear();
             car.SceneObject.GetComponentsInChildren(renderers, includeInactive: true);
-            // Body paint, glass, lamps, fixed-colour parts and four wheels.
-            Assert.Equal(8, renderers.Count);
+            // Body paint, lamps, fixed-colour parts (glass among them) and four wheels.
+            Assert.Equal(7, renderers.Count);
             foreach (var r in renderers)
             {
                 meshes.Add(r.Mesh!);
@@ -36,7 +36,7 @@ public sealed class TrafficMeshTests
                 Assert.True(r.FarMesh!.VertexCount < r.Mesh!.VertexCount, $"{r.SceneObject.Name}: the far mesh is no cheaper");
             }
         }
-        // Five styles of four body meshes, and one wheel.
-        Assert.Equal(5 * 4 + 1, meshes.Count);
+        // Five styles of three body meshes, and one wheel.
+        Assert.Equal(5 * 3 + 1, meshes.Count);
     }
 }
