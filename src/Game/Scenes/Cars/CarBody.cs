@@ -48,7 +48,7 @@ internal static class CarBody
     public static readonly Color FarGlass = new(0.2f, 0.25f, 0.31f);
     public static readonly Color Trim = new(0.07f, 0.07f, 0.08f);
     public static readonly Color Plastic = new(0.15f, 0.15f, 0.17f);
-    public static readonly Color TailLamp = new(0.62f, 0.05f, 0.04f);
+    public static readonly Color TailRed = new(0.62f, 0.05f, 0.04f);
     public static readonly Color Rubber = new(0.07f, 0.07f, 0.08f);
     public static readonly Color Rim = new(0.72f, 0.73f, 0.76f);
     public static readonly Color Dish = new(0.22f, 0.22f, 0.24f);
@@ -61,12 +61,14 @@ internal static class CarBody
 
     // Scaled per use; a unit box stretched keeps its faces flat and its normals right through the merge.
     static readonly Mesh Unit = Mesh.Box(Vector3.One);
-    static readonly Mesh Handle = Mesh.BevelledBox(new Vector3(0.02f, 0.03f, 0.13f), 0.008f);
-    static readonly Mesh MirrorHousing = Mesh.BevelledBox(new Vector3(0.16f, 0.1f, 0.07f), 0.025f);
+    static readonly Mesh Handle = Mesh.Box(new Vector3(0.02f, 0.03f, 0.13f));
+    static readonly Mesh MirrorHousing = Mesh.Box(new Vector3(0.16f, 0.1f, 0.07f));
     static readonly Mesh MirrorArm = Mesh.Box(new Vector3(0.08f, 0.035f, 0.05f));
     static readonly Mesh HeadLens = PartBuilder.Lens(0.15f, 0.1f, 0.05f);
-    static readonly Mesh TailLens = PartBuilder.Lens(0.14f, 0.12f, 0.05f);
+    static readonly Mesh TailLamp = Mesh.Box(new Vector3(0.28f, 0.12f, 0.04f));
     static readonly Mesh FarLamp = Mesh.Plane(0.28f, 0.1f);
+    // A door groove: a strip facing +X, two triangles.
+    static readonly Mesh Groove = Mesh.Plane(1f, 0.014f);
 
     /// <summary>Adds the body of <paramref name="p"/> to <paramref name="into"/>; <paramref name="far"/> gives the plain version.</summary>
     public static void Build(CarProfile p, CarParts into, bool far)
@@ -106,7 +108,8 @@ internal static class CarBody
             return;
         }
         var rim = radius * 0.62f;
-        Vector2[] tyre = [new(-h, rim), new(-h, radius * 0.86f), new(-h * 0.76f, radius), new(h * 0.76f, radius), new(h, radius * 0.86f), new(h, rim)];
+        // Sidewalls leaning out to a narrower tread: rounded shoulders in three bands.
+        Vector2[] tyre = [new(-h, rim), new(-h * 0.78f, radius), new(h * 0.78f, radius), new(h, rim)];
         into.Add(new MeshPiece(Mesh.Lathe(tyre, 12, name: "Tyre"), at, Rubber));
         into.Add(new MeshPiece(Mesh.Lathe([new(h, rim), new(h - 0.05f, 0f)], 12, name: "Dish"), at, Dish));
         into.Add(new MeshPiece(Mesh.Lathe([new(-h + 0.05f, 0f), new(-h, rim)], 12, name: "Dish"), at, Dish));
@@ -215,7 +218,7 @@ internal static class CarBody
             into.Pair(into.Lamps, HeadLens, lamp, into.LampTint);
             into.Add(into.Fixed, Unit, Matrix4x4.CreateScale((lampX - 0.17f) * 2f, 0.1f, 0.03f) * Matrix4x4.CreateTranslation(0f, lampY - 0.01f, key.Z - 0.005f), Plastic);
         }
-        else into.Pair(into.Fixed, TailLens, lamp, TailLamp);
+        else into.Pair(into.Fixed, TailLamp, lamp, TailRed);
         into.Add(into.Fixed, Unit, Matrix4x4.CreateScale(0.42f, 0.11f, 0.02f) * Matrix4x4.CreateTranslation(0f, top + (end > 0 ? -0.07f : 0.08f), key.Z + end * (end > 0 ? 0.045f : 0.01f)), Plate);
     }
 
@@ -231,13 +234,14 @@ internal static class CarBody
     static void Lines(CarProfile p, CarParts into)
     {
         var x = p.HalfWidth + 0.004f;
-        var groove = PartBuilder.Groove;
         for (var i = 0; i < p.DoorLines.Length; i++)
         {
             var z = p.DoorLines[i];
             var belt = BeltAt(p, z);
             var low = 0.42f;
-            into.Pair(into.Paint, Unit, Matrix4x4.CreateScale(0.012f, belt - Edge - low, 0.014f) * Matrix4x4.CreateTranslation(x, (belt - Edge + low) * 0.5f, z), groove);
+            // The strip lies along X facing up; a quarter turn about Z stands it on the side facing out.
+            var strip = Matrix4x4.CreateScale(belt - Edge - low, 1f, 1f) * Matrix4x4.CreateRotationZ(-MathF.PI * 0.5f);
+            into.Pair(into.Paint, Groove, strip * Matrix4x4.CreateTranslation(x, (belt - Edge + low) * 0.5f, z), PartBuilder.Groove);
             if (i + 1 < p.DoorLines.Length)
                 into.Pair(into.Fixed, Handle, Matrix4x4.CreateTranslation(x + 0.006f, belt - 0.12f, z + 0.16f), Plastic);
         }
@@ -258,7 +262,7 @@ internal static class CarBody
         for (var i = 0; i < lower.Length; i++)
         {
             var k = p.Lower[i];
-            lower[i] = new BodySection(k.Z, MathF.Max(k.Bottom, p.WheelRadius), k.Top, k.HalfWidth, k.HalfWidth - 0.04f, k.Top - 0.04f, 0f);
+            lower[i] = new BodySection(k.Z, MathF.Max(k.Bottom, p.WheelRadius), k.Top, k.HalfWidth, k.HalfWidth, k.Top, 0f);
         }
         into.Add(into.Paint, Mesh.Loft(lower, "BodyFar"), Matrix4x4.Identity, White);
         var glass = Glasshouse(p);
@@ -284,7 +288,7 @@ internal static class CarBody
             // The plane faces up; a quarter turn about X faces it along the car.
             var at = Matrix4x4.CreateRotationX(end * MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(key.HalfWidth - 0.2f, key.Top - 0.1f, key.Z + end * 0.01f);
             if (end > 0) into.Pair(into.Lamps, FarLamp, at, into.LampTint);
-            else into.Pair(into.Fixed, FarLamp, at, TailLamp);
+            else into.Pair(into.Fixed, FarLamp, at, TailRed);
         }
     }
 }

@@ -60,12 +60,13 @@ internal static class TrafficBodies
         for (var i = 0; i < 26; i++)
         {
             var at = new Vector3(x, Low + (i % 2 + 0.5f) * Square, -0.95f + (i + 0.5f) * Square);
-            into.Pair(into.Fixed, Check, Matrix4x4.CreateTranslation(at), trim);
+            into.Pair(into.Fixed, Check, Matrix4x4.CreateRotationZ(-MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(at), trim);
         }
     }
 
     static readonly Mesh Sign = Mesh.BevelledBox(new Vector3(0.56f, 0.16f, 0.24f), 0.04f);
-    static readonly Mesh Check = Mesh.Box(new Vector3(0.01f, 0.075f, 0.075f));
+    // A square facing up; turned to face +X on the door.
+    static readonly Mesh Check = Mesh.Plane(0.075f, 0.075f);
 
     /// <summary>
     /// A wheel mesh: tyre, dished rims and spokes in their own colours, lying along X so it spins about its own X
