@@ -237,7 +237,7 @@ internal static class CarBody
         for (var i = 0; i < p.DoorLines.Length; i++)
         {
             var z = p.DoorLines[i];
-            var belt = BeltAt(p, z);
+            var belt = LowerAt(p, z).Belt;
             var low = 0.42f;
             // The strip lies along X facing up; a quarter turn about Z stands it on the side facing out.
             var strip = Matrix4x4.CreateScale(belt - Edge - low, 1f, 1f) * Matrix4x4.CreateRotationZ(-MathF.PI * 0.5f);
@@ -247,12 +247,56 @@ internal static class CarBody
         }
     }
 
-    static float BeltAt(CarProfile p, float z)
+    /// <summary>
+    /// The whole car as one plain loft for far away, in one mesh: painted sides (white, for the material's colour)
+    /// up to the belt, the glasshouse's sloped faces shaded by <paramref name="glass"/>, the roof painted again.
+    /// Six sections: tail, the glass's feet and top corners, nose.
+    /// </summary>
+    public static Mesh Silhouette(CarProfile p, Color glass)
+    {
+        var g = Glasshouse(p);
+        ReadOnlySpan<float> zs = [p.Lower[0].Z, p.Glass[0].Z, p.Glass[1].Z, p.Glass[^2].Z, p.Glass[^1].Z, p.Lower[^1].Z];
+        var sections = new BodySection[zs.Length];
+        for (var i = 0; i < zs.Length; i++)
+        {
+            var z = zs[i];
+            var (bottom, belt, half) = LowerAt(p, z);
+            var cabin = z >= p.Glass[0].Z && z <= p.Glass[^1].Z && p.LoadBox is null;
+            var top = cabin ? BodyProfile.TopCorner(g, z) : new Vector3(half - 0.03f, belt, z);
+            if (p.LoadBox is { } box && z <= box) top = new Vector3(half, p.Height, z);
+            sections[i] = new BodySection(z, MathF.Max(bottom, p.WheelRadius), MathF.Max(top.Y, belt), half, top.X, belt, 0f);
+        }
+        var mesh = Mesh.Loft(sections, "Silhouette");
+        var colours = new Color[mesh.VertexCount];
+        Array.Fill(colours, White);
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            var centre = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f;
+            var normal = Vector3.Normalize(Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]));
+            // Above the belt and not the flat roof: the glass.
+            if (centre.Y > LowerAt(p, centre.Z).Belt + 0.03f && MathF.Abs(normal.Y) < 0.97f)
+                colours[t[i]] = colours[t[i + 1]] = colours[t[i + 2]] = glass;
+        }
+        mesh.Colors = colours;
+        return mesh;
+    }
+
+    // The lower body's underside, belt and half-width at z, between its keys.
+    static (float Bottom, float Belt, float HalfWidth) LowerAt(CarProfile p, float z)
     {
         var keys = p.Lower;
+        if (z <= keys[0].Z) return (keys[0].Bottom, keys[0].Top, keys[0].HalfWidth);
         for (var i = 0; i + 1 < keys.Length; i++)
-            if (z <= keys[i + 1].Z) return keys[i].Top + (keys[i + 1].Top - keys[i].Top) * (z - keys[i].Z) / (keys[i + 1].Z - keys[i].Z);
-        return keys[^1].Top;
+        {
+            var a = keys[i];
+            var b = keys[i + 1];
+            if (z > b.Z) continue;
+            var f = (z - a.Z) / MathF.Max(b.Z - a.Z, 1e-6f);
+            return (a.Bottom + (b.Bottom - a.Bottom) * f, a.Top + (b.Top - a.Top) * f, a.HalfWidth + (b.HalfWidth - a.HalfWidth) * f);
+        }
+        return (keys[^1].Bottom, keys[^1].Top, keys[^1].HalfWidth);
     }
 
     // The plain shape: the lower body without arches or rounding, the glasshouse in one shade, the roof and four lamp quads.

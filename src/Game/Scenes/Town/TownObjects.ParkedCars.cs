@@ -57,7 +57,8 @@ internal sealed partial class TownObjects
             look.Transform.LocalPosition = new Vector3(0f, AxleHeight, 0f);
             var shape = CarLook(ParkedCarGeometry.StyleOf(plan));
             Draw(look, shape.Paint, shape.PaintFar, new Material(ParkedCarGeometry.Shade(plan)));
-            Draw(look.CreateChild("Trim"), shape.Fixed, shape.FixedFar, _trim);
+            // The painted far shape casts the whole car's shadow, the trim none.
+            Draw(look.CreateChild("Trim"), shape.Fixed, shape.FixedFar, _trim).CastShadows = false;
             cars[i] = o;
             looks[i] = look.Transform;
         }
@@ -133,13 +134,14 @@ internal sealed partial class TownObjects
     ParkedCarGeometry.Look CarLook(int style) => _carLooks[style] ??= ParkedCarGeometry.Build(style, -AxleHeight);
 
     // The far shape also casts the shadow, where arches, lamps and door lines do not show.
-    static void Draw(SceneObject o, Mesh near, Mesh far, Material material)
+    static MeshRenderer Draw(SceneObject o, Mesh near, Mesh far, Material material)
     {
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = near;
         renderer.FarMesh = far;
         renderer.Material = material;
         renderer.FarDistance = ParkedCarFarDistance;
+        return renderer;
     }
 
     static TownMesh Local(Action<TownMesh> build)
