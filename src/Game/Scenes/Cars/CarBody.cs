@@ -40,6 +40,9 @@ internal sealed class CarParts(Color lampTint)
 /// </summary>
 internal static class CarBody
 {
+    /// <summary>How far bumpers and plates reach past the profile's ends, metres.</summary>
+    public const float EndReach = 0.06f;
+
     /// <summary>How far the roof stands above the glass's top, metres.</summary>
     public const float RoofRise = 0.045f;
 

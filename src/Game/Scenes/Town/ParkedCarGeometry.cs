@@ -42,8 +42,8 @@ internal static class ParkedCarGeometry
     {
         var shape = Styles[style];
         var profile = shape.OnWheels(shape.Axles, WheelRadius);
-        // A body longer than the slot is drawn in to fit it; its wheels keep their round.
-        var squeeze = MathF.Min(1f, (ParkedCarPlan.Size.Z - 0.02f) / shape.Length);
+        // A body longer than the slot, bumpers and plates included, is drawn in to fit it; its wheels keep their round.
+        var squeeze = MathF.Min(1f, (ParkedCarPlan.Size.Z - 0.02f) / (shape.Length + 2f * CarBody.EndReach));
         var place = Matrix4x4.CreateScale(1f, 1f, squeeze) * Matrix4x4.CreateTranslation(0f, road, 0f);
         // Parked cars show their lamps unlit, in the lamps' own colour.
         var near = new CarParts(HeadlampGlass) { Placement = place };
