@@ -17,9 +17,6 @@ internal static class RegionGeometry
 
     public static void FarTree(TownMesh mesh, TreePlan t) => TreeGeometry.Far(mesh, t);
 
-    public static void FarCar(TownMesh mesh, ParkedCarPlan car) =>
-        mesh.TurnedBox(car.Base, car.Yaw, new Vector3(0f, 0.25f, 0f), new Vector3(ParkedCarPlan.Size.X, ParkedCarPlan.Size.Y - 0.25f, ParkedCarPlan.Size.Z), car.Paint, car.Paint);
-
     public static void Tree(TownMesh mesh, TreePlan t) => TreeGeometry.Near(mesh, t);
 
     public static void Prop(TownMesh mesh, PropPlan p)
@@ -40,23 +37,6 @@ internal static class RegionGeometry
                 mesh.Crown(p.Base + new Vector3(0f, 0.9f, 0f), 0.65f, 0.45f, 6, TownPalette.Leaves[0], Lighter(TownPalette.Leaves[0]));
                 break;
         }
-    }
-
-    public static void ParkedCar(TownMesh mesh, ParkedCarPlan car)
-    {
-        var s = ParkedCarPlan.Size;
-        // One dark block per axle reads as a pair of wheels from the street.
-        foreach (var z in new[] { 1.35f, -1.35f })
-            mesh.TurnedBox(car.Base, car.Yaw, new Vector3(0f, 0f, z), new Vector3(s.X - 0.1f, 0.62f, 0.62f), TownPalette.Tyre, TownPalette.Tyre);
-        mesh.TurnedBox(car.Base, car.Yaw, new Vector3(0f, 0.3f, 0f), new Vector3(s.X, 0.65f, s.Z), car.Paint, car.Paint);
-        mesh.TurnedBox(car.Base, car.Yaw, new Vector3(0f, 0.95f, -0.15f), new Vector3(s.X - 0.2f, s.Y - 0.95f, 2.2f), TownPalette.Glass, car.Paint);
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, car.Yaw * MathF.PI / 180f);
-        foreach (var (end, colour) in new[] { (1f, TownPalette.LampHead), (-1f, 0xB02020u) })
-            foreach (var x in new[] { -0.6f, 0.6f })
-            {
-                Vector3 P(float dx, float y) => car.Base + Vector3.Transform(new Vector3(x + dx, y, end * (s.Z * 0.5f + 0.01f)), turn);
-                mesh.Quad(P(-0.17f, 0.56f), P(0.17f, 0.56f), P(0.17f, 0.7f), P(-0.17f, 0.7f), Vector3.Transform(Vector3.UnitZ * end, turn), colour);
-            }
     }
 
     /// <summary>A street light's pole and arm; the head is a separate glowing part.</summary>

@@ -21,15 +21,20 @@ internal sealed partial class TownObjects
     // Tyres on tarmac with the handbrake on: a shoved car slides to rest within a few metres.
     const float ParkedCarFriction = 0.45f;
 
+    // As for traffic: past this, the far shape's missing chamfers and door lines are under a pixel at 1280 × 720.
+    const float ParkedCarFarDistance = 40f;
+
     // The body rocks about its axles, this high above the ground.
     const float AxleHeight = 0.3f;
-    const float WheelRadius = 0.31f;
+    const float WheelRadius = ParkedCarGeometry.WheelRadius;
     // Above the 12 cm kerbs.
     const float SillHeight = 0.36f;
     const float FillingClearance = 0.04f;
 
-    // One mesh per paint colour and one for the bins, so the renderer draws them all as a few instanced batches.
-    readonly Dictionary<uint, Mesh> _carMeshes = [];
+    // Meshes per body style, the paint in each car's material, and one for the bins, so the renderer draws them
+    // all as a few instanced batches.
+    readonly ParkedCarGeometry.Look?[] _carLooks = new ParkedCarGeometry.Look?[ParkedCarGeometry.Styles.Length];
+    readonly Material _trim = new(Color.White);
     Mesh? _binMesh;
 
     /// <summary>
@@ -50,11 +55,10 @@ internal sealed partial class TownObjects
             Shape(o);
             var look = o.CreateChild("Body");
             look.Transform.LocalPosition = new Vector3(0f, AxleHeight, 0f);
-            var renderer = look.AddComponent<MeshRenderer>();
-            renderer.Mesh = CarMesh(plan.Paint);
-            renderer.Material = _painted;
-            // The plain box shows from as far as the town's own far meshes draw parked cars with it.
-            renderer.FarDistance = TownDetail.FarDistance;
+            var shape = CarLook(ParkedCarGeometry.StyleOf(plan));
+            Draw(look, shape.Paint, shape.PaintFar, new Material(ParkedCarGeometry.Shade(plan)));
+            // The painted far shape casts the whole car's shadow, the trim none.
+            Draw(look.CreateChild("Trim"), shape.Fixed, shape.FixedFar, _trim).CastShadows = false;
             cars[i] = o;
             looks[i] = look.Transform;
         }
@@ -127,15 +131,17 @@ internal sealed partial class TownObjects
         return o;
     }
 
-    Mesh CarMesh(uint paint)
+    ParkedCarGeometry.Look CarLook(int style) => _carLooks[style] ??= ParkedCarGeometry.Build(style, -AxleHeight);
+
+    // The far shape also casts the shadow, where arches, lamps and door lines do not show.
+    static MeshRenderer Draw(SceneObject o, Mesh near, Mesh far, Material material)
     {
-        if (_carMeshes.TryGetValue(paint, out var mesh)) return mesh;
-        var plan = new ParkedCarPlan(new Vector3(0f, -AxleHeight, 0f), 0f, paint, -1);
-        mesh = ToMesh(Local(m => RegionGeometry.ParkedCar(m, plan)), "Parked Car");
-        // One box for the distance and the shadow map, where wheels, lamps and windows do not show.
-        mesh.Simple = ToMesh(Local(m => RegionGeometry.FarCar(m, plan)), "Parked Car (plain)");
-        _carMeshes[paint] = mesh;
-        return mesh;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = near;
+        renderer.FarMesh = far;
+        renderer.Material = material;
+        renderer.FarDistance = ParkedCarFarDistance;
+        return renderer;
     }
 
     static TownMesh Local(Action<TownMesh> build)

@@ -1,15 +1,16 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
+using TownDrive.Game.Scenes.Cars;
 
 namespace TownDrive.Game.Scenes.Traffic;
 
-/// <summary>The traffic body styles, each drawn from a few boxes.</summary>
+/// <summary>The traffic body styles, each lofted from its own side profile.</summary>
 public enum TrafficStyle { Hatchback, Saloon, Van, Taxi, Pickup }
 
 /// <summary>
 /// Draws traffic car bodies in the car's space: origin at the middle of the car, 0.6 m above the road, +Z forward.
-/// Simple on purpose: seventy-odd of them are on screen at once.
+/// A near body is well under two thousand triangles with its wheels and a far one under two hundred: seventy-odd of
+/// them are on screen at once.
 /// </summary>
 internal static class TrafficBodies
 {
@@ -24,99 +25,57 @@ internal static class TrafficBodies
         _ => new(1.78f, 1.45f, 4.5f),
     };
 
+    /// <summary>The side profile of <paramref name="style"/>, on the wheels its table entry gives it.</summary>
+    public static CarProfile Profile(TrafficStyle style)
+    {
+        var shape = style switch
+        {
+            TrafficStyle.Hatchback => CarProfile.Hatchback,
+            TrafficStyle.Van => CarProfile.Van,
+            TrafficStyle.Pickup => CarProfile.Pickup,
+            _ => CarProfile.Saloon,
+        };
+        var w = TrafficCarTable.For(style).Wheels;
+        var axle = Size(style).Z * 0.5f - w.AxleInset;
+        return shape.OnWheels([-axle, axle], w.Radius);
+    }
+
     /// <summary>
-    /// A body's pieces sorted by what colours them: paint (tub and roof), glass, lamps (headlamps and taxi sign) and the
-    /// fixed parts, whose colours (bumpers, tail lamps, trim) travel as vertex tints. Far pieces leave out the bevels,
-    /// for cars too far away to show them.
+    /// Adds the body of <paramref name="style"/>, with its trim (the taxi's chequer) in <paramref name="trim"/>, to
+    /// <paramref name="into"/>; <paramref name="far"/> gives the plain one for cars far away.
     /// </summary>
-    internal sealed class Pieces(bool far)
+    public static void Build(CarParts into, TrafficStyle style, Color trim, bool far)
     {
-        public readonly List<MeshPiece> Paint = [], Glass = [], Lamps = [], Fixed = [];
-
-        public void Box(List<MeshPiece> into, Color tint, Vector3 centre, Vector3 size, float bevel) =>
-            into.Add(new MeshPiece(far ? Mesh.Box(size) : Mesh.BevelledBox(size, bevel), Matrix4x4.CreateTranslation(centre), tint));
-    }
-
-    /// <summary>Adds the body of <paramref name="style"/>, with its trim (the taxi's chequer) in <paramref name="trim"/>, to <paramref name="p"/>.</summary>
-    public static void Build(Pieces p, TrafficStyle style, Color trim)
-    {
-        var paint = p.Paint;
-        var glass = p.Glass;
-        var lamps = p.Lamps;
-        var fixedParts = p.Fixed;
-        var s = Size(style);
-        var floor = 0.35f - RideHeight;
-        var waist = 0.95f - RideHeight;
-        var halfL = s.Z * 0.5f;
-        // Lower body: the painted tub every style shares.
-        p.Box(paint, White, new Vector3(0f, (floor + waist) * 0.5f, 0f), new Vector3(s.X, waist - floor, s.Z), 0.08f);
-        var roof = s.Y - RideHeight;
-        switch (style)
+        var profile = Profile(style);
+        into.Placement = Matrix4x4.CreateTranslation(0f, -RideHeight, 0f);
+        CarBody.Build(profile, into, far);
+        if (style != TrafficStyle.Taxi) return;
+        var roof = profile.Height;
+        into.Add(into.Lamps, far ? Sign.Simple ?? Sign : Sign, Matrix4x4.CreateTranslation(0f, roof + 0.07f, -0.15f), into.LampTint);
+        if (far) return;
+        // Dark squares in two rows on the yellow doors make the chequer.
+        var x = profile.HalfWidth + 0.006f;
+        const float Square = 0.075f;
+        const float Low = 0.8f;
+        for (var i = 0; i < 26; i++)
         {
-            case TrafficStyle.Hatchback:
-                Cabin(p, paint, glass, s.X, waist, roof, -halfL + 0.25f, halfL - 1.35f);
-                break;
-            case TrafficStyle.Saloon:
-                Cabin(p, paint, glass, s.X, waist, roof, -halfL + 0.95f, halfL - 1.45f);
-                break;
-            case TrafficStyle.Taxi:
-                Cabin(p, paint, glass, s.X, waist, roof, -halfL + 0.95f, halfL - 1.45f);
-                p.Box(lamps, White, new Vector3(0f, roof + 0.1f, -0.1f), new Vector3(0.6f, 0.18f, 0.25f), 0.03f);
-                p.Box(fixedParts, trim, new Vector3(0f, waist - 0.12f, 0f), new Vector3(s.X + 0.02f, 0.1f, s.Z * 0.6f), 0.01f);
-                break;
-            case TrafficStyle.Van:
-                Cabin(p, paint, glass, s.X, waist, roof, -halfL + 0.05f, halfL - 0.9f);
-                break;
-            case TrafficStyle.Pickup:
-                Cabin(p, paint, glass, s.X, waist, roof, -0.2f, halfL - 1.25f);
-                p.Box(fixedParts, Plastic, new Vector3(0f, waist - 0.02f, -halfL * 0.55f), new Vector3(s.X - 0.2f, 0.05f, halfL * 0.8f), 0.01f);
-                break;
-        }
-        p.Box(fixedParts, Plastic, new Vector3(0f, floor + 0.12f, halfL), new Vector3(s.X + 0.04f, 0.2f, 0.12f), 0.03f);
-        p.Box(fixedParts, Plastic, new Vector3(0f, floor + 0.12f, -halfL), new Vector3(s.X + 0.04f, 0.2f, 0.12f), 0.03f);
-        for (var side = -1; side <= 1; side += 2)
-        {
-            p.Box(lamps, White, new Vector3(side * (s.X * 0.5f - 0.28f), waist - 0.15f, halfL + 0.01f), new Vector3(0.3f, 0.12f, 0.04f), 0.02f);
-            p.Box(fixedParts, TailLamp, new Vector3(side * (s.X * 0.5f - 0.22f), waist - 0.15f, -halfL - 0.01f), new Vector3(0.26f, 0.12f, 0.04f), 0.02f);
+            var at = new Vector3(x, Low + (i % 2 + 0.5f) * Square, -0.95f + (i + 0.5f) * Square);
+            into.Pair(into.Fixed, Check, Matrix4x4.CreateRotationZ(-MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(at), trim);
         }
     }
 
-    static readonly Color White = Color.White;
-    static readonly Color TailLamp = new(0.6f, 0.05f, 0.04f);
-    static readonly Color Plastic = new(0.16f, 0.16f, 0.18f);
-    static readonly Color Rubber = new(0.08f, 0.08f, 0.09f);
-    static readonly Color Metal = new(0.72f, 0.73f, 0.76f);
-
-    // Cabin with glass all round: a glass box under a painted roof slab.
-    static void Cabin(Pieces p, List<MeshPiece> paint, List<MeshPiece> glass, float width, float waist, float roof, float back, float front)
-    {
-        var length = front - back;
-        var mid = (front + back) * 0.5f;
-        p.Box(glass, White, new Vector3(0f, (waist + roof) * 0.5f, mid), new Vector3(width - 0.12f, roof - waist, length), 0.1f);
-        p.Box(paint, White, new Vector3(0f, roof - 0.03f, mid), new Vector3(width - 0.08f, 0.07f, length - 0.1f), 0.03f);
-    }
+    static readonly Mesh Sign = Mesh.BevelledBox(new Vector3(0.56f, 0.16f, 0.24f), 0.04f);
+    // A square facing up; turned to face +X on the door.
+    static readonly Mesh Check = Mesh.Plane(0.075f, 0.075f);
 
     /// <summary>
-    /// A wheel mesh: tyre, hub and spokes in their own colours, lying along X so it spins about its own X axis;
-    /// <paramref name="far"/> gives a ten-sided tyre and hub without spokes.
+    /// A wheel mesh: tyre, dished rims and spokes in their own colours, lying along X so it spins about its own X
+    /// axis; <paramref name="far"/> gives an eight-sided drum.
     /// </summary>
     public static Mesh Wheel(float radius, bool far = false)
     {
-        // Cylinders stand along Y; a quarter turn about Z lays them along the axle.
-        var axle = Matrix4x4.CreateFromQuaternion(Maths.Euler(0f, 0f, 90f));
-        if (far)
-            return Mesh.Merge("TrafficWheelFar",
-            [
-                new MeshPiece(Mesh.Cylinder(radius, 0.2f, 10), axle, Rubber),
-                new MeshPiece(Mesh.Cylinder(radius * 0.6f, 0.21f, 10), axle, Metal),
-            ]);
-        return Mesh.Merge("TrafficWheel",
-        [
-            new MeshPiece(Mesh.Cylinder(radius, 0.2f, 20), axle, Rubber),
-            new MeshPiece(Mesh.Cylinder(radius * 0.6f, 0.21f, 20), axle, Metal),
-            // A centimetre of bevel on the spokes never shows; plain, they take a quarter of the corners.
-            new MeshPiece(Mesh.Box(new Vector3(0.22f, radius * 0.2f, radius * 1.2f)), Matrix4x4.Identity, Plastic),
-        ]);
+        var pieces = new List<MeshPiece>();
+        CarBody.Wheel(pieces, radius, 0.2f, far, Matrix4x4.Identity);
+        return Mesh.Merge(far ? "TrafficWheelFar" : "TrafficWheel", [.. pieces]);
     }
-
 }

@@ -35,7 +35,6 @@ internal static class TrafficCar
         var shapes = meshes.For(style, livery.Trim);
         var drawn = root.CreateChild("Body");
         Drawn(drawn, "Paint", shapes.Paint, parts.Paint);
-        Drawn(drawn, "Glass", shapes.Glass, parts.Glass);
         Drawn(drawn, "Lamps", shapes.Lamps, parts.Headlamp);
         Drawn(drawn, "Fixed", shapes.Fixed, meshes.FixedMaterial);
         var wheelMesh = meshes.Wheel(w.Radius);
@@ -100,6 +99,7 @@ internal static class TrafficCar
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh.Near;
         renderer.FarMesh = mesh.Far;
+        renderer.FarDistance = TrafficMeshes.FarDistance;
         renderer.Material = material;
     }
 
