@@ -15,28 +15,28 @@ sealed record DrivingLook(
     Color Zenith, Color Horizon, float HorizonBand, bool ShowSun, Color SunDisc, Color SunGlow,
     int Clouds, Color CloudColor, Color CloudShade, ColorGrade Grade)
 {
-    /// <summary>A clear afternoon: a fairly high sun in the south-west, deep blue overhead, a pale warm horizon.</summary>
+    /// <summary>A clear afternoon: a high sun in the south-east, deep blue overhead, a pale warm horizon.</summary>
     public static readonly DrivingLook Day = new(
-        TowardsSun: new Vector3(0.45f, 0.62f, -0.35f),
-        SunColor: new Color(1f, 0.94f, 0.82f), SunIntensity: 0.92f,
-        AmbientSky: new Color(0.56f, 0.68f, 0.9f), AmbientGround: new Color(0.52f, 0.46f, 0.38f), AmbientIntensity: 0.6f,
+        TowardsSun: new Vector3(0.45f, 0.8f, -0.35f),
+        SunColor: new Color(1f, 0.94f, 0.82f), SunIntensity: 0.9f,
+        AmbientSky: new Color(0.6f, 0.7f, 0.86f), AmbientGround: new Color(0.62f, 0.52f, 0.4f), AmbientIntensity: 0.65f,
         Zenith: new Color(0.27f, 0.5f, 0.84f), Horizon: new Color(0.8f, 0.85f, 0.88f), HorizonBand: 14f,
         ShowSun: true, SunDisc: new Color(1f, 0.98f, 0.9f), SunGlow: new Color(1f, 0.92f, 0.75f, 0.7f),
         Clouds: 7, CloudColor: new Color(1f, 1f, 1f, 0.85f), CloudShade: new Color(0.76f, 0.8f, 0.88f, 0.85f),
-        Grade: new ColorGrade(Exposure: 0.1f, Saturation: 0.18f, SplitTone: 0.08f, Contrast: 0.3f));
+        Grade: new ColorGrade(Exposure: 0.18f, Saturation: 0.15f, SplitTone: 0.04f, Contrast: 0.22f));
 
     /// <summary>
     /// Just after sunset: a dark blue zenith over an orange band where the sun went down, a dim warm sun low in the
     /// south-west, faint ambient light, so lamps and light bars read.
     /// </summary>
     public static readonly DrivingLook Dusk = new(
-        TowardsSun: new Vector3(-0.35f, 0.06f, -0.94f),
-        SunColor: new Color(1f, 0.6f, 0.42f), SunIntensity: 0.22f,
-        AmbientSky: new Color(0.3f, 0.32f, 0.5f), AmbientGround: new Color(0.22f, 0.17f, 0.15f), AmbientIntensity: 0.26f,
+        TowardsSun: new Vector3(-0.35f, 0.11f, -0.94f),
+        SunColor: new Color(1f, 0.58f, 0.36f), SunIntensity: 0.35f,
+        AmbientSky: new Color(0.3f, 0.34f, 0.55f), AmbientGround: new Color(0.3f, 0.22f, 0.18f), AmbientIntensity: 0.4f,
         Zenith: new Color(0.05f, 0.07f, 0.2f), Horizon: new Color(0.32f, 0.2f, 0.21f), HorizonBand: 8f,
         ShowSun: true, SunDisc: new Color(1f, 0.78f, 0.5f), SunGlow: new Color(1f, 0.45f, 0.16f, 0.75f),
         Clouds: 5, CloudColor: new Color(0.5f, 0.3f, 0.32f, 0.7f), CloudShade: new Color(0.12f, 0.1f, 0.16f, 0.7f),
-        Grade: new ColorGrade(Exposure: 0.1f, Saturation: 0.12f, SplitTone: 0.1f, Contrast: 0.25f));
+        Grade: new ColorGrade(Exposure: 0.3f, Saturation: 0.1f, SplitTone: 0.06f, Contrast: 0.1f));
 
     /// <summary>Creates the scene's sun, fog and sky with this look; <see cref="ApplyToCameras"/> follows once the cameras exist.</summary>
     public void Build(Scene scene)
