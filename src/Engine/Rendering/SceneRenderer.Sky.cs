@@ -17,6 +17,7 @@ sealed unsafe partial class SceneRenderer
     // Scene time of the frame, for the clouds' drift.
     float _skyTime;
 
+    // Made when a sky is first drawn: screens without one never pay for compiling it.
     void CreateSky()
     {
         _skyShader = LoadInstancedShader(Shaders.SkyVertex, Shaders.SkyFragment);
@@ -34,6 +35,7 @@ sealed unsafe partial class SceneRenderer
     {
         var sky = world.ActiveSky();
         if (!DrawsSky(camera, sky)) return;
+        if (_skyShader.Id == 0) CreateSky();
         if (_skyMesh.Build(sky!, -_lighting.SunDirection, camera.ColorGrade) || _skyBuffer == 0) UploadSky();
 
         Rlgl.DisableBackfaceCulling();
@@ -67,7 +69,7 @@ sealed unsafe partial class SceneRenderer
                 Rlgl.UpdateVertexBuffer(_skyBuffer, data, count * sizeof(SkyVertex), 0);
                 return;
             }
-            DisposeSky();
+            DisposeSkyBuffers();
             _skyArray = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(_skyArray);
             _skyCapacity = _skyMesh.Vertices.Length;
@@ -81,6 +83,13 @@ sealed unsafe partial class SceneRenderer
     }
 
     void DisposeSky()
+    {
+        if (_skyShader.Id != 0) Raylib.UnloadShader(_skyShader);
+        _skyShader = default;
+        DisposeSkyBuffers();
+    }
+
+    void DisposeSkyBuffers()
     {
         if (_skyBuffer != 0) Rlgl.UnloadVertexBuffer(_skyBuffer);
         if (_skyArray != 0) Rlgl.UnloadVertexArray(_skyArray);

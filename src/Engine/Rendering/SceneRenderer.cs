@@ -47,7 +47,6 @@ sealed unsafe partial class SceneRenderer : IDisposable
         Lit(textured: true, ShadowLookup.NineTaps);
         _whiteTexture = Rlgl.GetTextureIdDefault();
         CreateBillboardTexture();
-        CreateSky();
     }
 
     /// <summary>
@@ -308,7 +307,6 @@ sealed unsafe partial class SceneRenderer : IDisposable
         DisposeShadowMap();
         DisposeBillboards();
         DisposeSky();
-        Raylib.UnloadShader(_skyShader);
         foreach (var program in _litPrograms) if (program is not null) Raylib.UnloadShader(program.Shader);
         foreach (var program in _texturedPrograms) if (program is not null) Raylib.UnloadShader(program.Shader);
     }
