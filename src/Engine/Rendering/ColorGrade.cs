@@ -21,25 +21,48 @@ public readonly record struct ColorGrade(float Exposure = 0f, float Saturation =
     public static ColorGrade Neutral => default;
 
     // The split's direction: warm towards red-orange, cool the opposite way.
-    internal static readonly Vector3 WarmDirection = new(1f, 0.35f, -0.85f);
+    static readonly Vector3 WarmDirection = new(1f, 0.35f, -0.85f);
 
     // Luminance weights of linear RGB.
     static readonly Vector3 Luma = new(0.2126f, 0.7152f, 0.0722f);
 
-    /// <summary>The factor <see cref="Exposure"/> multiplies colours by.</summary>
-    public float Gain => MathF.Pow(2f, Exposure);
-
-    /// <summary>The colour <paramref name="rgb"/> (0 … 1 per channel) graded exactly as the lit and sky shaders do it.</summary>
+    /// <summary>The colour <paramref name="rgb"/> (0 … 1 per channel) graded exactly as the lit shader does it.</summary>
     public Vector3 Apply(Vector3 rgb)
     {
-        var c = Vector3.Clamp(rgb * Gain, Vector3.Zero, Vector3.One);
-        var l = Vector3.Dot(c, Luma);
-        c = new Vector3(l) + (c - new Vector3(l)) * (1f + Saturation);
-        c += WarmDirection * (SplitTone * (l - 0.5f));
-        c = Vector3.Clamp(c, Vector3.Zero, Vector3.One);
+        var m = Matrix;
+        var t = Vector4.Transform(new Vector4(rgb, 1f), m);
+        var c = Vector3.Clamp(new Vector3(t.X, t.Y, t.Z), Vector3.Zero, Vector3.One);
         var curve = c * c * (new Vector3(3f) - 2f * c);
         return c + (curve - c) * Contrast;
     }
+
+    /// <summary>
+    /// Exposure, saturation and split tone as one affine colour transform for row vectors (rgb, 1) × matrix, as the
+    /// shader takes it; <see cref="Contrast"/> rides in M44, which the colour never reads.
+    /// </summary>
+    /// <remarks>
+    /// Each channel of the brightened colour c = 2^exposure · rgb, of luminance l, becomes
+    /// l + (1 + saturation)(c − l) + split · warm · (l − ½): linear in rgb, so one matrix does it all.
+    /// </remarks>
+    internal Matrix4x4 Matrix
+    {
+        get
+        {
+            var g = MathF.Pow(2f, Exposure);
+            var s = Saturation;
+            var k = SplitTone;
+            var m = new Matrix4x4();
+            // Row i is what input channel i adds to each output channel j.
+            for (var i = 0; i < 3; i++)
+                for (var j = 0; j < 3; j++)
+                    m[i, j] = g * ((i == j ? 1f + s : 0f) + (k * Channel(WarmDirection, j) - s) * Channel(Luma, i));
+            for (var j = 0; j < 3; j++) m[3, j] = -0.5f * k * Channel(WarmDirection, j);
+            m[3, 3] = Contrast;
+            return m;
+        }
+    }
+
+    static float Channel(Vector3 v, int i) => i == 0 ? v.X : i == 1 ? v.Y : v.Z;
 
     /// <summary><see cref="Apply(Vector3)"/> for a <see cref="Color"/>; alpha passes through.</summary>
     public Color Apply(Color color)

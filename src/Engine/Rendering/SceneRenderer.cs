@@ -206,8 +206,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
         SetVec3(shader, at.FogColor, grade.Apply(l.FogColor));
         var fog = fogged ? l.FogRange : SceneLighting.NoFog;
         Raylib.SetShaderValue(shader, at.FogRange, &fog, ShaderUniformDataType.Vec2);
-        var g = new Vector4(grade.Gain, 1f + grade.Saturation, grade.SplitTone, grade.Contrast);
-        Raylib.SetShaderValue(shader, at.Grade, &g, ShaderUniformDataType.Vec4);
+        // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
+        Raylib.SetShaderValueMatrix(shader, at.Grade, Matrix4x4.Transpose(grade.Matrix));
         var shadow = _shadowParams;
         Raylib.SetShaderValue(shader, at.ShadowParams, &shadow, ShaderUniformDataType.Vec3);
         var filter = _shadowFilter;

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Engine.Rendering;
 
 /// <summary>
@@ -121,25 +119,20 @@ static class Shaders
         (shadowTaps >= 9 ? "#define NINE_TAPS\n" : "") + (depthCompare ? "#define DEPTH_COMPARE\n" : "") +
         (textured ? GradeFunction : "") + LitFragmentBody;
 
-    // The camera's grade, as ColorGrade.Apply does it on the CPU for the sky's and the fog's colours; its warm direction
-    // is written in from there, so the two cannot drift apart.
-    static readonly string GradeFunction = $$"""
+    // The camera's grade, as ColorGrade.Apply does it on the CPU for the sky's and the fog's colours: exposure,
+    // saturation and split tone are one affine transform, then a clamp and the contrast curve.
+    const string GradeFunction = """
 
-        // Gain, saturation factor, split tone, contrast.
-        uniform vec4 grade;
+        // ColorGrade.Matrix: the colour transform, and the contrast in [3][3].
+        uniform mat4 grade;
 
         vec3 graded(vec3 c)
         {
-            c = clamp(c * grade.x, 0.0, 1.0);
-            float l = dot(c, vec3(0.2126, 0.7152, 0.0722));
-            c = mix(vec3(l), c, grade.y);
-            c = clamp(c + vec3({{F(ColorGrade.WarmDirection.X)}}, {{F(ColorGrade.WarmDirection.Y)}}, {{F(ColorGrade.WarmDirection.Z)}}) * (grade.z * (l - 0.5)), 0.0, 1.0);
-            return mix(c, c * c * (3.0 - 2.0 * c), grade.w);
+            c = clamp((grade * vec4(c, 1.0)).xyz, 0.0, 1.0);
+            return mix(c, c * c * (3.0 - 2.0 * c), grade[3][3]);
         }
 
         """;
-
-    static string F(float value) => value.ToString("0.0######", CultureInfo.InvariantCulture);
 
     const string LitFragmentBody = """
         in vec4 fragLit;

@@ -45,6 +45,24 @@ public class ColorGradeTests
             Assert.Equal(fixedTone, contrast.Apply(new Vector3(fixedTone)).X, 5);
     }
 
+    // The shader takes exposure, saturation and split as one matrix: it must do what the settings say, step by step.
+    [Theory]
+    [InlineData(0.3f, 0.25f, 0.1f)]
+    [InlineData(-0.5f, -0.4f, 0.3f)]
+    public void The_one_matrix_the_shader_takes_brightens_then_saturates_then_splits(float exposure, float saturation, float split)
+    {
+        var grade = new ColorGrade(exposure, saturation, split);
+        var rgb = new Vector3(0.62f, 0.31f, 0.12f);
+
+        var c = rgb * MathF.Pow(2f, exposure);
+        var l = Vector3.Dot(c, new Vector3(0.2126f, 0.7152f, 0.0722f));
+        c = new Vector3(l) + (c - new Vector3(l)) * (1f + saturation) + new Vector3(1f, 0.35f, -0.85f) * (split * (l - 0.5f));
+        var expected = Vector3.Clamp(c, Vector3.Zero, Vector3.One);
+
+        var graded = grade.Apply(rgb);
+        Assert.True(Vector3.Distance(expected, graded) < 1e-5f, $"{graded}, not {expected}");
+    }
+
     [Fact]
     public void A_strong_grade_keeps_every_channel_between_black_and_white()
     {
