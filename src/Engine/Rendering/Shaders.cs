@@ -29,7 +29,7 @@ static class Shaders
     // exact, and so is the shadow map position, the light's projection being orthographic. The base colour is folded
     // into the ambient and sun terms here, so each pixel interpolates as few values as possible. The camera's grade is
     // applied here too, to the colour in shadow and the colour in sunlight, and the pixel blends the two graded colours
-    // by how much sun it gets: a grade per pixel cost a software rasteriser about a tenth of its time.
+    // by how much sun it gets, as it blended the light before: the pixels pay nothing for the grade.
     /// <summary>
     /// The lit vertex shader; <paramref name="textured"/> passes texture coordinates and emission on separately and
     /// leaves the grade to the pixel, as the texture's colour is only known there.
