@@ -26,8 +26,8 @@ sealed record DrivingLook(
         Grade: new ColorGrade(Exposure: 0.18f, Saturation: 0.15f, SplitTone: 0.04f, Contrast: 0.22f));
 
     /// <summary>
-    /// Just after sunset: a dark blue zenith over an orange band where the sun went down, a dim warm sun low in the
-    /// south-west, faint ambient light, so lamps and light bars read.
+    /// Dusk: a dark blue zenith over an orange glow round a sun low in the south-west, dim warm sunlight and faint
+    /// ambient light, so lamps and light bars read.
     /// </summary>
     public static readonly DrivingLook Dusk = new(
         TowardsSun: new Vector3(-0.35f, 0.11f, -0.94f),
