@@ -90,9 +90,10 @@ static class Shaders
             fragUv = vertexTexCoord;
             fragEmission = emission;
         #else
-            vec3 shaded = base.rgb * ambient + emission;
-            fragLit = vec4(graded(shaded), base.a);
-            fragSun = vec4(graded(shaded + base.rgb * sun), fog);
+            // The transform is affine: the sunlit colour is the shaded one plus the sunlight through its linear part.
+            vec3 shaded = (grade * vec4(base.rgb * ambient + emission, 1.0)).xyz;
+            fragLit = vec4(curved(shaded), base.a);
+            fragSun = vec4(curved(shaded + mat3(grade) * (base.rgb * sun)), fog);
         #endif
             // Looked up a little off the surface along its normal, the more the sun grazes it, a face clears the
             // shadow texels it falls across without a depth bias big enough to detach shadows from their casters.
@@ -126,10 +127,16 @@ static class Shaders
         // ColorGrade.Matrix: the colour transform, and the contrast in [3][3].
         uniform mat4 grade;
 
+        // The grade's last step, on a colour already through its transform.
+        vec3 curved(vec3 c)
+        {
+            c = clamp(c, 0.0, 1.0);
+            return mix(c, c * c * (3.0 - 2.0 * c), grade[3][3]);
+        }
+
         vec3 graded(vec3 c)
         {
-            c = clamp((grade * vec4(c, 1.0)).xyz, 0.0, 1.0);
-            return mix(c, c * c * (3.0 - 2.0 * c), grade[3][3]);
+            return curved((grade * vec4(c, 1.0)).xyz);
         }
 
         """;
