@@ -18,12 +18,12 @@ sealed record DrivingLook(
     /// <summary>A clear afternoon: a high sun in the south-east, deep blue overhead, a pale warm horizon.</summary>
     public static readonly DrivingLook Day = new(
         TowardsSun: new Vector3(0.45f, 0.8f, -0.35f),
-        SunColor: new Color(1f, 0.94f, 0.82f), SunIntensity: 0.9f,
+        SunColor: new Color(1f, 0.93f, 0.8f), SunIntensity: 0.82f,
         AmbientSky: new Color(0.6f, 0.7f, 0.86f), AmbientGround: new Color(0.62f, 0.52f, 0.4f), AmbientIntensity: 0.65f,
         Zenith: new Color(0.27f, 0.5f, 0.84f), Horizon: new Color(0.8f, 0.85f, 0.88f), HorizonBand: 14f,
         ShowSun: true, SunDisc: new Color(1f, 0.98f, 0.9f), SunGlow: new Color(1f, 0.92f, 0.75f, 0.7f),
         Clouds: 7, CloudColor: new Color(1f, 1f, 1f, 0.85f), CloudShade: new Color(0.76f, 0.8f, 0.88f, 0.85f),
-        Grade: new ColorGrade(Exposure: 0.18f, Saturation: 0.15f, SplitTone: 0.04f, Contrast: 0.22f));
+        Grade: new ColorGrade(Exposure: 0.05f, Saturation: 0.18f, SplitTone: 0.04f, Contrast: 0.2f));
 
     /// <summary>
     /// Dusk: a dark blue zenith over an orange glow round a sun low in the south-west, dim warm sunlight and faint
