@@ -20,7 +20,7 @@ public sealed class Camera : Component
     /// <summary>Distance to the far clipping plane, metres.</summary>
     public float Far { get; set; } = 1000f;
 
-    /// <summary>The colour the view is cleared to before drawing: the sky.</summary>
+    /// <summary>The colour the view is cleared to before drawing; it shows wherever neither the scene nor a <see cref="Rendering.Sky"/> is drawn.</summary>
     public Color ClearColor { get; set; } = new(0.55f, 0.76f, 0.93f);
 
     /// <summary>Draw into this texture instead of the window (minimap, mirror), or null for the window.</summary>
@@ -46,6 +46,18 @@ public sealed class Camera : Component
 
     /// <summary>Whether the scene's <see cref="Rendering.Fog"/> applies to this camera; a map view from high above usually turns it off.</summary>
     public bool Fog { get; set; } = true;
+
+    /// <summary>
+    /// Whether the scene's <see cref="Rendering.Sky"/> is drawn behind what this camera sees (where nothing else is);
+    /// an orthographic camera never draws it. Without one the picture shows <see cref="ClearColor"/> there.
+    /// </summary>
+    public bool Sky { get; set; } = true;
+
+    /// <summary>
+    /// The colour grade of this camera's 3D picture: lit surfaces and the sky, never the interface drawn over it.
+    /// Neutral by default.
+    /// </summary>
+    public ColorGrade ColorGrade { get; set; } = ColorGrade.Neutral;
 
     /// <summary>Draw back faces instead of front faces, for a view that is reflected (a mirror).</summary>
     public bool InvertCulling { get; set; }

@@ -13,6 +13,7 @@ sealed class RenderWorld
     public readonly List<Camera> Cameras = [];
     public readonly List<DirectionalLight> Suns = [];
     public readonly List<Fog> Fogs = [];
+    public readonly List<Sky> Skies = [];
     public readonly MemberList<Light> Lights = new(static l => l.WorldSlot, static (l, s) => l.WorldSlot = s);
     public readonly MemberList<ParticleEmitter> Emitters = new(static e => e.WorldSlot, static (e, s) => e.WorldSlot = s);
 
@@ -39,6 +40,8 @@ sealed class RenderWorld
     public void Remove(DirectionalLight l) => Suns.Remove(l);
     public void Add(Fog f) => AddOnce(Fogs, f);
     public void Remove(Fog f) => Fogs.Remove(f);
+    public void Add(Sky s) => AddOnce(Skies, s);
+    public void Remove(Sky s) => Skies.Remove(s);
     public void Add(Light l) => Lights.Add(l);
     public void Remove(Light l) => Lights.Remove(l);
     public void Add(ParticleEmitter e) => Emitters.Add(e);
@@ -62,6 +65,9 @@ sealed class RenderWorld
 
     /// <summary>The fog in use: the earliest enabled one.</summary>
     public Fog? ActiveFog() => Fogs.Count > 0 ? Fogs[0] : null;
+
+    /// <summary>The sky in use: the earliest enabled one.</summary>
+    public Sky? ActiveSky() => Skies.Count > 0 ? Skies[0] : null;
 
     static void AddOnce<T>(List<T> list, T item)
     {

@@ -251,13 +251,19 @@ sealed unsafe partial class SceneRenderer
         for (var i = 0; i < _batchCount; i++) _batches[i].Mesh = null!;
     }
 
-    void DrawSingles(InstanceBuffer instances, LitProgram lit, LitProgram? textured)
+    /// <summary>
+    /// Draws the singles from <paramref name="first"/> on: the opaque ones only, up to the first see-through one whose
+    /// index it returns, or the see-through ones to the end.
+    /// </summary>
+    int DrawSingles(InstanceBuffer instances, LitProgram lit, LitProgram? textured, int first, bool transparent)
     {
         var depthOff = false;
         var bound = 0u;
-        for (var i = 0; i < _singleCount; i++)
+        var i = first;
+        for (; i < _singleCount; i++)
         {
             ref var s = ref _singles[i];
+            if (s.Transparent && !transparent) break;
             if (s.Transparent && !depthOff)
             {
                 // See-through surfaces must not hide what is drawn behind them later.
@@ -278,6 +284,7 @@ sealed unsafe partial class SceneRenderer
             s.Mesh = null!;
         }
         if (depthOff) Rlgl.EnableDepthMask();
+        return i;
     }
 
     /// <summary>Draws <paramref name="count"/> instances of <paramref name="gpu"/> whose matrices start at <paramref name="first"/> in the pass's buffer.</summary>

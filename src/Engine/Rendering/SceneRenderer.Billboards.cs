@@ -28,6 +28,8 @@ sealed partial class SceneRenderer
         var forward = camera.Transform.Forward;
         var mask = camera.CullingMask;
         _billboardFog = camera.Fog ? _lighting.FogRange : SceneLighting.NoFog;
+        // Smoke fades into the fog as the surfaces around it do, graded.
+        _billboardFogColor = camera.ColorGrade.Apply(_lighting.FogColor);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -75,7 +77,7 @@ sealed partial class SceneRenderer
         var particles = emitter.Particles;
         var life = MathF.Max(emitter.Lifetime, 1e-4f);
         var additive = emitter.Additive;
-        var fogColor = _lighting.FogColor;
+        var fogColor = _billboardFogColor;
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
@@ -97,6 +99,7 @@ sealed partial class SceneRenderer
     }
 
     Vector2 _billboardFog;
+    Vector3 _billboardFogColor;
 
     /// <summary>How fogged a point <paramref name="depth"/> metres in front of the camera is, 0 … 1, as the lit shader has it.</summary>
     float FogAt(float depth)

@@ -66,6 +66,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         if (_frameWorld is not { } world || _frameMain is not { } main) return;
 
         var alpha = runtime.Time.FixedStepAlpha;
+        _skyTime = runtime.Time.SceneTime;
         _lighting = SceneLighting.From(world.Sun(), world.ActiveFog());
         main.Aspect = width / (float)Math.Max(height, 1);
         // Cameras with target textures draw first, with the shadow map of the frame before: a pass that samples the
@@ -159,9 +160,10 @@ sealed unsafe partial class SceneRenderer : IDisposable
         Begin3D(projection, view);
         var viewProjection = view * projection;
         var lit = Lit(textured: false, _shadowLookup);
-        ApplyLighting(lit, viewProjection, eye, forward, camera.Fog);
+        var grade = camera.ColorGrade;
+        ApplyLighting(lit, viewProjection, eye, forward, camera.Fog, grade);
         var textured = HasTexturedSingles() ? Lit(textured: true, _shadowLookup) : null;
-        if (textured is not null) ApplyLighting(textured, viewProjection, eye, forward, camera.Fog);
+        if (textured is not null) ApplyLighting(textured, viewProjection, eye, forward, camera.Fog, grade);
         // Our meshes face the other way round from OpenGL's default, so "front" culling hides our back faces.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(camera.InvertCulling ? CullBack : CullFront);
@@ -170,20 +172,27 @@ sealed unsafe partial class SceneRenderer : IDisposable
         if (HasBatches(shadowed: false))
         {
             var plain = Lit(textured: false, ShadowLookup.None);
-            ApplyLighting(plain, viewProjection, eye, forward, camera.Fog);
+            ApplyLighting(plain, viewProjection, eye, forward, camera.Fog, grade);
             BeginShader(plain.Shader.Id, _whiteTexture);
             DrawBatches(instances, inOrder: true, shadowed: false);
         }
         BeginShader(lit.Shader.Id, ShadowTexture());
         DrawBatches(instances, inOrder: true, shadowed: true);
-        DrawSingles(instances, lit, textured);
+        var next = DrawSingles(instances, lit, textured, 0, transparent: false);
         EndShader();
+        // Between the opaque and the see-through surfaces: the sky's pixels are the ones still empty, and glass shows it.
+        DrawSky(world, camera, viewProjection);
+        if (next < _singleCount)
+        {
+            DrawSingles(instances, lit, textured, next, transparent: true);
+            EndShader();
+        }
         ReleaseBatches();
         DrawBillboards(world, camera, alpha);
         End3D();
     }
 
-    void ApplyLighting(LitProgram program, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, bool fogged)
+    void ApplyLighting(LitProgram program, in Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, bool fogged, ColorGrade grade)
     {
         var shader = program.Shader;
         ref readonly var at = ref program.At;
@@ -194,9 +203,11 @@ sealed unsafe partial class SceneRenderer : IDisposable
         SetVec3(shader, at.AmbientGround, l.AmbientGround);
         SetVec3(shader, at.CameraPosition, eye);
         SetVec3(shader, at.CameraForward, forward);
-        SetVec3(shader, at.FogColor, l.FogColor);
+        SetVec3(shader, at.FogColor, grade.Apply(l.FogColor));
         var fog = fogged ? l.FogRange : SceneLighting.NoFog;
         Raylib.SetShaderValue(shader, at.FogRange, &fog, ShaderUniformDataType.Vec2);
+        // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
+        Raylib.SetShaderValueMatrix(shader, at.Grade, Matrix4x4.Transpose(grade.Matrix));
         var shadow = _shadowParams;
         Raylib.SetShaderValue(shader, at.ShadowParams, &shadow, ShaderUniformDataType.Vec3);
         var filter = _shadowFilter;
@@ -295,6 +306,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         DisposeSceneTarget();
         DisposeShadowMap();
         DisposeBillboards();
+        DisposeSky();
         foreach (var program in _litPrograms) if (program is not null) Raylib.UnloadShader(program.Shader);
         foreach (var program in _texturedPrograms) if (program is not null) Raylib.UnloadShader(program.Shader);
     }
@@ -327,6 +339,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         public readonly int CameraForward = Raylib.GetShaderLocation(s, "cameraForward");
         public readonly int FogColor = Raylib.GetShaderLocation(s, "fogColor");
         public readonly int FogRange = Raylib.GetShaderLocation(s, "fogRange");
+        public readonly int Grade = Raylib.GetShaderLocation(s, "grade");
         public readonly int ShadowParams = Raylib.GetShaderLocation(s, "shadowParams");
         public readonly int ShadowFilter = Raylib.GetShaderLocation(s, "shadowFilter");
         public readonly int LightViewProjection = Raylib.GetShaderLocation(s, "lightViewProjection");

@@ -27,9 +27,15 @@ static class Shaders
     // Lighting is worked out per vertex: faces are flat or gently curved, so it matches per-pixel lighting, and pixel
     // shading is what a software rasteriser spends its time on. Fog is affine in the position, so interpolating it is
     // exact, and so is the shadow map position, the light's projection being orthographic. The base colour is folded
-    // into the ambient and sun terms here, so each pixel interpolates as few values as possible.
-    /// <summary>The lit vertex shader; <paramref name="textured"/> passes texture coordinates and emission on separately.</summary>
-    public static string LitVertex(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + InstanceUnpack + LitVertexBody;
+    // into the ambient and sun terms here, so each pixel interpolates as few values as possible. The camera's grade is
+    // applied here too, to the colour in shadow and the colour in sunlight, and the pixel blends the two graded colours
+    // by how much sun it gets, as it blended the light before: the pixels pay nothing for the grade.
+    /// <summary>
+    /// The lit vertex shader; <paramref name="textured"/> passes texture coordinates and emission on separately and
+    /// leaves the grade to the pixel, as the texture's colour is only known there.
+    /// </summary>
+    public static string LitVertex(bool textured) =>
+        "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + InstanceUnpack + GradeFunction + LitVertexBody;
 
     const string LitVertexBody = """
 
@@ -50,9 +56,9 @@ static class Shaders
         uniform vec3 shadowParams;
         uniform vec2 shadowFilter;
 
-        // Base colour times ambient light (plus emission when untextured), and alpha.
+        // Untextured: the graded colour in full shadow, and alpha. Textured: base colour times ambient light, and alpha.
         out vec4 fragLit;
-        // Base colour times sunlight, and the fog amount.
+        // Untextured: the graded colour in full sunlight. Textured: base colour times sunlight. Then the fog amount.
         out vec4 fragSun;
         // Shadow map position 0 … 1 and the depth to compare, bias already taken off.
         out vec3 fragShadow;
@@ -80,12 +86,15 @@ static class Shaders
             float fog = (dot(world.xyz - cameraPosition, cameraForward) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
         #ifdef TEXTURED
             fragLit = vec4(base.rgb * ambient, base.a);
+            fragSun = vec4(base.rgb * sun, fog);
             fragUv = vertexTexCoord;
             fragEmission = emission;
         #else
-            fragLit = vec4(base.rgb * ambient + emission, base.a);
+            // The transform is affine: the sunlit colour is the shaded one plus the sunlight through its linear part.
+            vec3 shaded = (grade * vec4(base.rgb * ambient + emission, 1.0)).xyz;
+            fragLit = vec4(curved(shaded), base.a);
+            fragSun = vec4(curved(shaded + mat3(grade) * (base.rgb * sun)), fog);
         #endif
-            fragSun = vec4(base.rgb * sun, fog);
             // Looked up a little off the surface along its normal, the more the sun grazes it, a face clears the
             // shadow texels it falls across without a depth bias big enough to detach shadows from their casters.
             // What remains is biased by the depth one texel spans on the face: the tangent of the sun's angle to it.
@@ -108,7 +117,29 @@ static class Shaders
     /// </remarks>
     public static string LitFragment(bool textured, int shadowTaps, bool depthCompare) =>
         "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (shadowTaps > 0 ? "#define SHADOWED\n" : "") +
-        (shadowTaps >= 9 ? "#define NINE_TAPS\n" : "") + (depthCompare ? "#define DEPTH_COMPARE\n" : "") + LitFragmentBody;
+        (shadowTaps >= 9 ? "#define NINE_TAPS\n" : "") + (depthCompare ? "#define DEPTH_COMPARE\n" : "") +
+        (textured ? GradeFunction : "") + LitFragmentBody;
+
+    // The camera's grade, as ColorGrade.Apply does it on the CPU for the sky's and the fog's colours: exposure,
+    // saturation and split tone are one affine transform, then a clamp and the contrast curve.
+    const string GradeFunction = """
+
+        // ColorGrade.Matrix: the colour transform, and the contrast in [3][3].
+        uniform mat4 grade;
+
+        // The grade's last step, on a colour already through its transform.
+        vec3 curved(vec3 c)
+        {
+            c = clamp(c, 0.0, 1.0);
+            return mix(c, c * c * (3.0 - 2.0 * c), grade[3][3]);
+        }
+
+        vec3 graded(vec3 c)
+        {
+            return curved((grade * vec4(c, 1.0)).xyz);
+        }
+
+        """;
 
     const string LitFragmentBody = """
         in vec4 fragLit;
@@ -125,6 +156,7 @@ static class Shaders
         #else
         uniform sampler2D texture1;
         #endif
+        // Already graded.
         uniform vec3 fogColor;
         uniform vec3 shadowParams;
 
@@ -194,13 +226,42 @@ static class Shaders
         #endif
         #ifdef TEXTURED
             vec4 texel = texture(texture0, fragUv);
-            vec3 colour = texel.rgb * (fragLit.rgb + fragSun.rgb * visible) + fragEmission;
+            vec3 colour = graded(texel.rgb * (fragLit.rgb + fragSun.rgb * visible) + fragEmission);
             float alpha = texel.a * fragLit.a;
         #else
-            vec3 colour = fragLit.rgb + fragSun.rgb * visible;
+            vec3 colour = mix(fragLit.rgb, fragSun.rgb, visible);
             float alpha = fragLit.a;
         #endif
             finalColor = vec4(mix(colour, fogColor, clamp(fragSun.w, 0.0, 1.0)), alpha);
+        }
+        """;
+
+    // The sky's directions go through the view without its translation (w = 0) and land on the far plane (z = w), so
+    // the depth test keeps them behind everything drawn; colours come graded from the CPU.
+    /// <summary>The sky's vertex shader: world-space directions at infinity with their colours.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = (mvp * vec4(vertexPosition, 0.0)).xyww;
+        }
+        """;
+
+    /// <summary>The sky's fragment shader: the interpolated colour and nothing else.</summary>
+    public const string SkyFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 

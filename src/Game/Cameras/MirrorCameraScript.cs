@@ -68,6 +68,8 @@ public sealed class MirrorCameraScript : Component
         camera.Far = MathF.Min(mirror.FarClipPlane, viewer.Far);
         camera.ClearColor = viewer.ClearColor;
         camera.Fog = viewer.Fog;
+        camera.Sky = viewer.Sky;
+        camera.ColorGrade = viewer.ColorGrade;
         camera.CullingMask = mirror.ReflectLayers & viewer.CullingMask;
         camera.InvertCulling = true;
         SmallView(camera);

@@ -166,14 +166,15 @@ public class DrivingSceneTests
     }
 
     // Dusk dims the sun, the ambient light and the sky the player and the mirror see; the map keeps its own ground.
+    // In either look the far town fades into the sky's own horizon, and the map is neither graded nor given a sky.
     [Fact]
     public void The_dusk_switch_darkens_the_sun_the_ambient_light_and_the_sky_but_not_the_map()
     {
-        static (DirectionalLight Sun, Color Fog, Color Main, Color Mirror, Color Map) Look(bool? dusk)
+        static (DirectionalLight Sun, Color Fog, Sky Sky, Camera Main, Camera Mirror, Camera Map) Look(bool? dusk)
         {
             var host = Load(services: runtime => runtime.SetService(new DrivingDevOptions { Go = true, Dusk = dusk }));
-            Color Sky(string name) => host.FindObject(name)!.GetComponent<Camera>()!.ClearColor;
-            return (host.Find<DirectionalLight>()!, host.Find<Fog>()!.Color, Sky("Main Camera"), Sky("RearViewCamera"), Sky("MinimapCamera"));
+            Camera View(string name) => host.FindObject(name)!.GetComponent<Camera>()!;
+            return (host.Find<DirectionalLight>()!, host.Find<Fog>()!.Color, host.Find<Sky>()!, View("Main Camera"), View("RearViewCamera"), View("MinimapCamera"));
         }
 
         static float Brightness(Color c) => c.R + c.G + c.B;
@@ -182,9 +183,19 @@ public class DrivingSceneTests
         var dusk = Look(true);
         Assert.True(dusk.Sun.Intensity < 0.5f * day.Sun.Intensity);
         Assert.True(dusk.Sun.AmbientIntensity * Brightness(dusk.Sun.AmbientColor) < 0.5f * day.Sun.AmbientIntensity * Brightness(day.Sun.AmbientColor));
-        foreach (var (was, now) in new[] { (day.Fog, dusk.Fog), (day.Main, dusk.Main), (day.Mirror, dusk.Mirror) })
+        foreach (var (was, now) in new[] { (day.Fog, dusk.Fog), (day.Main.ClearColor, dusk.Main.ClearColor), (day.Mirror.ClearColor, dusk.Mirror.ClearColor), (day.Sky.ZenithColor, dusk.Sky.ZenithColor) })
             Assert.True(Brightness(now) < 0.5f * Brightness(was), $"{now} from {was}");
-        Assert.Equal(dusk.Fog, dusk.Main);
-        Assert.Equal(day.Map, dusk.Map);
+        Assert.Equal(day.Map.ClearColor, dusk.Map.ClearColor);
+        foreach (var look in new[] { day, dusk })
+        {
+            Assert.Equal(look.Fog, look.Sky.HorizonColor);
+            Assert.Equal(look.Fog, look.Main.ClearColor);
+            Assert.NotEqual(ColorGrade.Neutral, look.Main.ColorGrade);
+            Assert.Equal(look.Main.ColorGrade, look.Mirror.ColorGrade);
+            Assert.Equal(ColorGrade.Neutral, look.Map.ColorGrade);
+            Assert.True(look.Map.Orthographic);
+            // The sun stands above the horizon, where its disc shows.
+            Assert.True(-look.Sun.Direction.Y > 0f);
+        }
     }
 }

@@ -39,7 +39,7 @@ public sealed record DrivingDevOptions
     /// <summary>Shows this panel from the start, to look at its layout: pause, settings, complete or failed.</summary>
     public string? Panel { get; init; }
 
-    /// <summary>True dims the sun, the ambient light, the sky and the fog to dusk, so lamps and light bars read clearly.</summary>
+    /// <summary>True builds the scene in its dusk look (see <see cref="DrivingLook.Dusk"/>), so lamps and light bars read clearly.</summary>
     public bool? Dusk { get; init; }
 
     /// <summary>
@@ -89,29 +89,6 @@ public sealed record DrivingDevOptions
             _ => null,
         };
         panel?.SetActive(true);
-    }
-
-    // A low warm sun under a deep blue-violet sky; the far town fades into the same colour.
-    static readonly Color DuskSky = new(0.13f, 0.12f, 0.2f);
-
-    internal void ApplyToLighting(Scene scene, Camera view)
-    {
-        if (Dusk != true) return;
-        var daySky = view.ClearColor;
-        foreach (var root in scene.Roots)
-        {
-            if (root.GetComponent<DirectionalLight>() is { } sun)
-            {
-                sun.Color = new Color(1f, 0.6f, 0.42f);
-                sun.Intensity = 0.22f;
-                sun.AmbientColor = new Color(0.3f, 0.32f, 0.5f);
-                sun.AmbientGroundColor = new Color(0.2f, 0.17f, 0.16f);
-                sun.AmbientIntensity = 0.26f;
-            }
-            if (root.GetComponent<Fog>() is { } fog) fog.Color = DuskSky;
-            // Cameras showing the same sky as the player's (the mirror) darken with it; the map keeps its ground.
-            if (root.GetComponent<Camera>() is { } camera && camera.ClearColor == daySky) camera.ClearColor = DuskSky;
-        }
     }
 
     internal void ApplyToCamera(VehicleCamera camera)

@@ -17,7 +17,7 @@ using TownDrive.Game.Traffic;
 namespace TownDrive.Game.Scenes.Driving;
 
 /// <summary>
-/// Builds the driving scene: the level controller, sun and fog, the town, the level objects of every mode, the
+/// Builds the driving scene: the level controller, sun, fog and sky, the town, the level objects of every mode, the
 /// traffic zones, the six vehicles, the player camera and the heads-up display with its panels.
 /// </summary>
 public static class DrivingScene
@@ -31,7 +31,8 @@ public static class DrivingScene
 
         // The controller's root comes first: its set-up switches the vehicles and levels before they are created.
         var m = scene.CreateObject("LevelManager").AddComponent<LevelManager>();
-        SunAndFog(scene);
+        var look = dev?.Dusk == true ? DrivingLook.Dusk : DrivingLook.Day;
+        look.Build(scene);
         var town = TownBuilder.Build(scene);
         var tables = LevelPlanner.Plan(town);
 
@@ -64,20 +65,11 @@ public static class DrivingScene
         WireFinishes(m, countdown);
         // Colliders join the physics world here, behind the loading panel, rather than on the first ray cast.
         PhysicsWorld.Of(scene).SyncTransforms();
+        look.ApplyToCameras(scene);
         if (dev is null) return;
         dev.ApplyToStarts(m);
         dev.ApplyToPanels(m);
         dev.ApplyToCamera(camera);
-        dev.ApplyToLighting(scene, camera.GetComponent<Camera>()!);
-    }
-
-    static void SunAndFog(Scene scene)
-    {
-        var sun = scene.CreateObject("Sun").AddComponent<DirectionalLight>();
-        sun.Direction = Vector3.Normalize(new Vector3(-0.45f, -0.8f, 0.35f));
-        var fog = scene.CreateObject("Fog").AddComponent<Fog>();
-        fog.Start = 140f;
-        fog.End = 430f;
     }
 
     static RoadSpot FreeDriveStart(TownLayout town)
