@@ -30,14 +30,14 @@ static class LookBook
     [
         "showroom-0", "showroom-1", "showroom-2", "showroom-3", "showroom-4", "showroom-5",
         "menu", "levels", "avenue", "crossing", "park", "roundabout", "cockpit", "bike-turn", "parked-street",
-        "complete", "dusk", "cockpit-police", "cockpit-bus", "cockpit-truck", "bike-thrown", "bike-lean",
+        "complete", "dusk", "sky", "sky-dusk", "cockpit-police", "cockpit-bus", "cockpit-truck", "bike-thrown", "bike-lean",
         // The menu stage at other window shapes: the page's cards move, the vehicle must stay whole and clear of them.
         "showroom-1@640x480", "showroom-4@1024x768", "showroom-2@1920x1080", "menu@640x480", "menu@1024x768", "menu@1920x1080",
     ];
 
     // Driving shots: where the car stands (metres, degrees), which vehicle, and what is switched on.
     sealed record Drive(DrivingDevStart? Start, int Car = 0, int View = 0, bool Dusk = false, string? Panel = null,
-        float Throttle = 0f, float Steer = 0f, bool Wall = false, bool Beside = false);
+        float Throttle = 0f, float Steer = 0f, bool Wall = false, bool Beside = false, bool Sky = false);
 
     static readonly Dictionary<string, Drive> Drives = new()
     {
@@ -55,6 +55,8 @@ static class LookBook
         ["parked-street"] = new(new(-348f, -260f, 0f), Throttle: 0.4f),
         ["complete"] = new(null, Panel: "complete"),
         ["dusk"] = new(new(2f, 160f, 0f), Dusk: true),
+        ["sky"] = new(new(176.75f, 170f, 180f), Sky: true),
+        ["sky-dusk"] = new(new(348.25f, 170f, 180f), Dusk: true, Sky: true),
     };
 
     public static int Run(string name, string file)
@@ -118,6 +120,23 @@ static class LookBook
             host.Step(Frame);
         }
         if (drive.Beside) LookFromKerb(host, camera, 4.2f, 2.5f);
+        if (drive.Sky) LookTowardsSun(host, camera);
+    }
+
+    // The chase view never looks up far enough to see a high sun: this one looks its way across a park, a little
+    // below the sun, so the disc shows in the upper part of the picture.
+    static void LookTowardsSun(WindowHost host, VehicleCamera camera)
+    {
+        var towards = -host.Runtime.FindComponent<DirectionalLight>()!.Direction;
+        // Turned a little off the sun, so the disc sits clear of the rear-view strip at the top middle.
+        var level = Vector3.Transform(Vector3.Normalize(new Vector3(towards.X, 0f, towards.Z)), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 18f * MathF.PI / 180f));
+        var car = LevelManager.StaticInstance!.playerCar!;
+        camera.Enabled = false;
+        var eye = car.Position + Vector3.UnitY * 2.5f;
+        var pitch = MathF.Max(MathF.Asin(Math.Clamp(towards.Y, -1f, 1f)) - 24f * MathF.PI / 180f, 4f * MathF.PI / 180f);
+        var view = level * MathF.Cos(pitch) + Vector3.UnitY * MathF.Sin(pitch);
+        camera.Transform.SetPositionAndRotation(eye, Engine.Core.Maths.LookRotation(view, Vector3.UnitY));
+        Steps(host, 2);
     }
 
     // The bike at speed into a wall across the lane: the rider is off and tumbling half a second after the hit.
