@@ -11,8 +11,11 @@ namespace TownDrive.Game.Scenes.Town;
 /// </summary>
 internal sealed class TownDetail : Component
 {
-    /// <summary>Ground distance in metres from the camera to the piece beyond which the far mesh shows.</summary>
-    public const float FarDistance = 220f;
+    /// <summary>
+    /// Ground distance in metres from the camera to the piece beyond which the far mesh shows: far enough that the fog
+    /// has begun to soften what the detail would add.
+    /// </summary>
+    public const float FarDistance = 150f;
 
     // Coming back needs a little more than going away, so a camera at the limit does not flicker between the two.
     const float Hysteresis = 15f;

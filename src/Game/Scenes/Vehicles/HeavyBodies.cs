@@ -33,8 +33,9 @@ static class HeavyBodies
         p.AddBox(p.Metal, new Vector3(0f, 2.99f, -2f), new Vector3(1.6f, 0.22f, 2.4f), 0.08f);
         p.AddPair(p.Trim, Shared.BusStripe, new Vector3(halfWidth + 0.005f, 1.2f, 0f));
 
-        // Window posts down both sides, the corner posts and the windscreen's centre bar.
-        for (var i = 0; i < 8; i++)
+        // Window posts down both sides, the corner posts and the windscreen's centre bar. The posts stop behind the
+        // driver's seat, so the cockpit view has a clear side window rather than a post beside the windscreen.
+        for (var i = 0; i < 7; i++)
             p.AddPair(p.Paint, Shared.BusPost, new Vector3(1.215f, 1.84f, -5.2f + i * 1.45f));
         for (var side = -1; side <= 1; side += 2)
         {
