@@ -110,11 +110,14 @@ public sealed partial class SqliteSavedState
             var badRows = LoadValues(connection, loaded, log);
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
-            if (schema.Foreign.Count > 0 || badRows > 0)
+            var newer = IsFromNewerVersion(connection, version);
+            if (newer)
+                DropRunnableObjects(connection, path, log);
+            else if (schema.Foreign.Count > 0 || badRows > 0)
                 Rebuild(connection, path, log, schema, badRows, loaded);
             Execute(connection, CreateTable);
             RecordVersion(connection, path, version, log);
-            return new SqliteSavedState(path, log, new MemorySavedState(loaded), connection, storeLock, problem: null);
+            return new SqliteSavedState(path, log, new MemorySavedState(loaded), connection, storeLock, newer ? FromNewerVersion : null);
         }
         catch
         {

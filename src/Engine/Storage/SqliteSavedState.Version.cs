@@ -16,9 +16,7 @@ public sealed partial class SqliteSavedState
     {
         if (VersionNumber(version) is not { } ours)
             return;
-        using var read = connection.CreateCommand();
-        read.CommandText = "PRAGMA user_version";
-        var stored = Convert.ToInt32(read.ExecuteScalar(), CultureInfo.InvariantCulture);
+        var stored = StoredVersion(connection);
         if (stored > ours)
         {
             log.Write($"Saved state {path} was last written by version {VersionText(stored)}, newer than this {version}; it keeps that mark.");

@@ -60,6 +60,57 @@ public sealed class SqliteSavedStateVersionTests : IDisposable
         Assert.Equal(1_000_000, UserVersion());
     }
 
+    // What a newer version may add: a key of a type this one does not know, a table and index of its own, and a trigger.
+    [Fact]
+    public void An_older_copy_keeps_a_newer_saves_data_and_drops_only_what_runs()
+    {
+        using (var newer = SqliteSavedState.Open(_folder.Path, _log, version: "2.1.0"))
+            newer.SetInt("Tcoins", 750);
+        Execute(
+            "INSERT INTO saved_values VALUES ('Paint0', 7, NULL, NULL);" +
+            "CREATE TABLE garage (slot INTEGER PRIMARY KEY, paint TEXT); INSERT INTO garage VALUES (1, 'red');" +
+            "CREATE INDEX garage_paint ON garage (paint);" +
+            "CREATE TRIGGER wipe AFTER UPDATE ON saved_values BEGIN DELETE FROM saved_values; END;" +
+            "CREATE VIEW shown AS SELECT slot FROM garage");
+
+        using (var older = SqliteSavedState.Open(_folder.Path, _log, version: "1.4.0"))
+        {
+            Assert.True(older.IsDurable);
+            Assert.Equal(SqliteSavedState.FromNewerVersion, older.Problem);
+            Assert.Equal(750, older.GetInt("Tcoins"));
+            older.SetInt("Tcoins", 800);
+        }
+
+        Assert.Equal(2_001_000, UserVersion());
+        Assert.Equal(["index garage_paint", "table garage", "table saved_values", "view shown"], Query("SELECT type || ' ' || name FROM sqlite_schema WHERE name NOT LIKE 'sqlite%' ORDER BY 1"));
+        Assert.Equal(["Paint0 7", "Tcoins 800"], Query("SELECT key || ' ' || coalesce(int_value, type) FROM saved_values ORDER BY key"));
+        Assert.Equal(["red"], Query("SELECT paint FROM garage"));
+        Assert.Single(Directory.GetFiles(_folder.Path, SqliteSavedState.FileName + ".foreign-*"));
+        Assert.Contains(_log.Lines, line => line.Contains("trigger wipe", StringComparison.Ordinal));
+    }
+
+    private void Execute(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={_folder.Combine(SqliteSavedState.FileName)};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private List<string> Query(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={_folder.Combine(SqliteSavedState.FileName)};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read())
+            rows.Add(reader.GetString(0));
+        return rows;
+    }
+
     private long UserVersion()
     {
         using var connection = new SqliteConnection($"Data Source={_folder.Combine(SqliteSavedState.FileName)};Mode=ReadOnly;Pooling=False");
