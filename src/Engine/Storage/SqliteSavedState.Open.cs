@@ -83,11 +83,20 @@ public sealed partial class SqliteSavedState
             if (loaded.Count == 0)
                 ReadWithoutWriting(path, loaded);
             log.Write(MemoryOnlyWarning(path, e));
-            return new SqliteSavedState(path, log, new MemorySavedState(loaded), connection: null, storeLock, CannotSave(e));
+            var store = new SqliteSavedState(path, log, new MemorySavedState(loaded), connection: null, storeLock, CannotSave(e, path)) { _version = version };
+            store.StartRetrying();
+            return store;
         }
     }
 
     private static SqliteSavedState OpenFile(string path, IPlatformLog log, Dictionary<string, SavedValue> loaded, StoreLock? storeLock, string? version)
+    {
+        var connection = OpenConnection(path, log, loaded, version, out var newer);
+        return new SqliteSavedState(path, log, new MemorySavedState(loaded), connection, storeLock, newer ? FromNewerVersion : null) { _version = version };
+    }
+
+    // Opens the file in our form with every readable value loaded into loaded; newer says a newer version wrote it.
+    private static SqliteConnection OpenConnection(string path, IPlatformLog log, Dictionary<string, SavedValue> loaded, string? version, out bool newer)
     {
         DataFolder.CreatePrivateFile(path);
         CheckHeader(path);
@@ -110,14 +119,14 @@ public sealed partial class SqliteSavedState
             var badRows = LoadValues(connection, loaded, log);
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
-            var newer = IsFromNewerVersion(connection, version);
+            newer = IsFromNewerVersion(connection, version);
             if (newer)
                 DropRunnableObjects(connection, path, log);
             else if (schema.Foreign.Count > 0 || badRows > 0)
                 Rebuild(connection, path, log, schema, badRows, loaded);
             Execute(connection, CreateTable);
             RecordVersion(connection, path, version, log);
-            return new SqliteSavedState(path, log, new MemorySavedState(loaded), connection, storeLock, newer ? FromNewerVersion : null);
+            return connection;
         }
         catch
         {
@@ -403,9 +412,9 @@ public sealed partial class SqliteSavedState
         return target;
     }
 
-    private static string MoveAside(string path)
+    private static string MoveAside(string path, string label = "corrupt")
     {
-        var target = FreeName($"{path}.corrupt-{Stamp()}");
+        var target = FreeName($"{path}.{label}-{Stamp()}");
 
         File.Move(path, target);
         foreach (var suffix in CompanionSuffixes)
@@ -430,13 +439,19 @@ public sealed partial class SqliteSavedState
 
     private static string Describe(Exception e) => e.Message.TrimEnd('.');
 
-    /// <summary>The line the player sees when progress stops reaching the file.</summary>
+    /// <summary>The line the player sees when progress stops reaching the file at <paramref name="path"/>.</summary>
+    private static string CannotSave(Exception e, string path) =>
+        Directory.Exists(path) ? FolderInTheWay : CannotSave(e);
+
+    /// <summary>The line for a folder where the save file should be, which the system reports as a refused write.</summary>
+    internal const string FolderInTheWay = "Progress cannot be saved: a folder is where the save file should be";
+
     private static string CannotSave(Exception e) => "Progress cannot be saved: " + e switch
     {
         SqliteException { SqliteErrorCode: SqliteFull } => "disk full",
         IOException io when (io.HResult & 0xFFFF) is 28 or 39 or 112 => "disk full",
         SqliteException { SqliteErrorCode: SqliteReadOnly } or UnauthorizedAccessException => "the save is read-only",
-        SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked } => "the save is locked by another program",
+        SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked } or SaveHeldException => "the save is locked by another program",
         SqliteException { SqliteErrorCode: SqliteCantOpen } or DirectoryNotFoundException => "the save folder cannot be opened",
         ArgumentException or NotSupportedException => "the save folder's name is not usable",
         _ => "the save file cannot be written",

@@ -19,13 +19,12 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
     private readonly HashSet<string> _mismatchLogged = new(StringComparer.Ordinal);
     private StoreLock? _lock;
     private SqliteConnection? _connection;
-    private SqliteCommand? _upsert;
+    private Upsert? _upsert;
     private SqliteTransaction? _transaction;
+    private bool _grouping;
     private bool _closeAfterGroup;
-    private SqliteParameter? _keyParameter;
-    private SqliteParameter? _typeParameter;
-    private SqliteParameter? _intParameter;
-    private SqliteParameter? _realParameter;
+    private volatile string? _problem;
+    private string? _version;
 
     private SqliteSavedState(string filePath, IPlatformLog log, MemorySavedState cache, SqliteConnection? connection, StoreLock? storeLock, string? problem)
     {
@@ -34,9 +33,12 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
         _cache = cache;
         _connection = connection;
         _lock = storeLock;
-        Problem = problem;
+        _problem = problem;
         if (connection != null)
-            PrepareUpsert(connection);
+        {
+            _upsert = new Upsert(connection);
+            _identity = FileIdentity.Of(filePath);
+        }
     }
 
     /// <summary>Full path of the database file, whether or not it is in use.</summary>
@@ -46,13 +48,14 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
     /// True while writes reach the file; false once the store has fallen back to memory
     /// (the file could not be opened or a write failed) or has been disposed.
     /// </summary>
-    public bool IsDurable => _connection != null;
+    public bool IsDurable => _connection != null || _recovered != null;
 
     /// <summary>
-    /// Why progress is not reaching the file, as a line for the player; null while it is durable (and after a plain
-    /// <see cref="Dispose"/>).
+    /// Why progress is not reaching the file, or what the player should know about the save (it was written again
+    /// after going missing, or a newer version wrote it), as a line for the player; null while all is well (and after
+    /// a plain <see cref="Dispose"/>). Cleared once a retry in the background reaches the file again.
     /// </summary>
-    public string? Problem { get; private set; }
+    public string? Problem => _recovered != null ? _afterRecovery : _problem;
 
     /// <inheritdoc/>
     public int GetInt(string key)
@@ -80,31 +83,25 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
     public void WriteTogether(Action writes)
     {
         ArgumentNullException.ThrowIfNull(writes);
-        if (_transaction != null || _connection == null)
+        if (_grouping)
         {
             writes();
             return;
         }
+        TakeBackRecoveredFile();
+        _grouping = true;
         try
         {
-            _transaction = _connection.BeginTransaction();
-            _upsert!.Transaction = _transaction;
-        }
-        catch (Exception e) when (IsStorageFailure(e))
-        {
-            FallBackToMemory(e);
-            writes();
-            return;
-        }
-        try
-        {
+            if (_connection != null)
+                BeginGroup();
             // Outside the storage filter: an exception of the caller's own is theirs, not a disk failure.
             writes();
         }
         finally
         {
+            _grouping = false;
             // Also when the writes threw: what they left in memory goes to the file, so the two never disagree.
-            CommitGroup();
+            EndGroup();
         }
     }
 
@@ -115,11 +112,16 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
     /// </summary>
     public void Dispose()
     {
-        if (_transaction != null)
+        if (_grouping)
         {
             _closeAfterGroup = true;
             return;
         }
+        StopRetrying();
+        TakeBackRecoveredFile();
+        // A file removed since the last write still gets what the game holds, before the game goes.
+        if (_connection != null)
+            CheckFileIsOurs();
         CloseConnection();
         _lock?.Dispose();
         _lock = null;
@@ -138,17 +140,32 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
         else
             _cache.SetFloat(key, value.Float);
 
+        if (!_grouping)
+            TakeBackRecoveredFile();
         if (_upsert == null)
+        {
+            KeepUnsaved(key, value);
             return;
-
-        _keyParameter!.Value = key;
-        _typeParameter!.Value = (int)value.Kind;
-        _intParameter!.Value = value.Kind == SavedValueKind.Int ? value.Int : DBNull.Value;
-        // SQLite cannot hold a NaN; NULL stands for it and loading turns it back.
-        _realParameter!.Value = value.Kind == SavedValueKind.Float && !float.IsNaN(value.Float) ? (double)value.Float : DBNull.Value;
+        }
         try
         {
-            _upsert.ExecuteNonQuery();
+            _upsert.Run(key, value);
+        }
+        catch (Exception e) when (IsStorageFailure(e))
+        {
+            FallBackToMemory(e);
+            return;
+        }
+        if (!_grouping)
+            CheckFileIsOurs();
+    }
+
+    private void BeginGroup()
+    {
+        try
+        {
+            _transaction = _connection!.BeginTransaction();
+            _upsert!.Transaction = _transaction;
         }
         catch (Exception e) when (IsStorageFailure(e))
         {
@@ -156,7 +173,7 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
         }
     }
 
-    private void CommitGroup()
+    private void EndGroup()
     {
         try
         {
@@ -171,6 +188,10 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
         {
             EndTransaction();
         }
+        if (_connection != null)
+            CheckFileIsOurs();
+        else
+            EndMemoryGroup();
         if (_closeAfterGroup)
         {
             _closeAfterGroup = false;
@@ -181,8 +202,12 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
     private void FallBackToMemory(Exception e)
     {
         _log.Write(MemoryOnlyWarning(FilePath, e));
-        Problem = CannotSave(e);
+        _problem = CannotSave(e, FilePath);
+        _afterRecovery = null;
         CloseConnection();
+        // A group that failed part way waits for its end, so the retry never writes half of it.
+        if (!_grouping)
+            StartRetrying();
     }
 
     private void EndTransaction()
@@ -205,17 +230,54 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
     private static bool SameValue(SavedValue a, SavedValue b) =>
         a.Kind == b.Kind && a.Int == b.Int && BitConverter.SingleToInt32Bits(a.Float) == BitConverter.SingleToInt32Bits(b.Float);
 
-    private void PrepareUpsert(SqliteConnection connection)
+    // Writes every value of values in one transaction.
+    private static void WriteAll(SqliteConnection connection, IReadOnlyDictionary<string, SavedValue> values)
     {
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText =
-            "INSERT INTO saved_values (key, type, int_value, real_value) VALUES ($key, $type, $int, $real) " +
-            "ON CONFLICT (key) DO UPDATE SET type = excluded.type, int_value = excluded.int_value, real_value = excluded.real_value";
-        _keyParameter = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _typeParameter = _upsert.Parameters.Add("$type", SqliteType.Integer);
-        _intParameter = _upsert.Parameters.Add("$int", SqliteType.Integer);
-        _realParameter = _upsert.Parameters.Add("$real", SqliteType.Real);
-        _upsert.Prepare();
+        using var transaction = connection.BeginTransaction();
+        using var upsert = new Upsert(connection) { Transaction = transaction };
+        foreach (var (key, value) in values)
+            upsert.Run(key, value);
+        transaction.Commit();
+    }
+
+    /// <summary>The prepared statement that writes one value, new or changed.</summary>
+    private sealed class Upsert : IDisposable
+    {
+        private readonly SqliteCommand _command;
+        private readonly SqliteParameter _key;
+        private readonly SqliteParameter _type;
+        private readonly SqliteParameter _int;
+        private readonly SqliteParameter _real;
+
+        public Upsert(SqliteConnection connection)
+        {
+            _command = connection.CreateCommand();
+            _command.CommandText =
+                "INSERT INTO saved_values (key, type, int_value, real_value) VALUES ($key, $type, $int, $real) " +
+                "ON CONFLICT (key) DO UPDATE SET type = excluded.type, int_value = excluded.int_value, real_value = excluded.real_value";
+            _key = _command.Parameters.Add("$key", SqliteType.Text);
+            _type = _command.Parameters.Add("$type", SqliteType.Integer);
+            _int = _command.Parameters.Add("$int", SqliteType.Integer);
+            _real = _command.Parameters.Add("$real", SqliteType.Real);
+            _command.Prepare();
+        }
+
+        public SqliteTransaction? Transaction
+        {
+            set => _command.Transaction = value;
+        }
+
+        public void Run(string key, SavedValue value)
+        {
+            _key.Value = key;
+            _type.Value = (int)value.Kind;
+            _int.Value = value.Kind == SavedValueKind.Int ? value.Int : DBNull.Value;
+            // SQLite cannot hold a NaN; NULL stands for it and loading turns it back.
+            _real.Value = value.Kind == SavedValueKind.Float && !float.IsNaN(value.Float) ? (double)value.Float : DBNull.Value;
+            _command.ExecuteNonQuery();
+        }
+
+        public void Dispose() => _command.Dispose();
     }
 
     private void CloseConnection()
