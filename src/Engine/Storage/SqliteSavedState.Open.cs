@@ -12,6 +12,7 @@ public sealed partial class SqliteSavedState
     private const int SqliteLocked = 6;
     private const int SqliteReadOnly = 8;
     private const int SqliteFull = 13;
+    private const int SqliteIoErrorShmSize = 10 | (19 << 8);
     private const int SqliteCantOpen = 14;
     private const int BadRowsLogged = 20;
 
@@ -128,12 +129,24 @@ public sealed partial class SqliteSavedState
             RecordVersion(connection, path, version, log);
             return connection;
         }
+        catch (SqliteException e) when (OutOfSpace(e))
+        {
+            connection.Dispose();
+            throw new DiskFullException(e);
+        }
         catch
         {
             connection.Dispose();
             throw;
         }
     }
+
+    // SQLite reports a full disk met at open, while it sizes the WAL's shared-memory file, as an I/O error of its own
+    // kind: growing that file is all that can fail there.
+    private static bool OutOfSpace(SqliteException e) =>
+        e.SqliteExtendedErrorCode == SqliteIoErrorShmSize;
+
+    private sealed class DiskFullException(Exception inner) : IOException("disk full", inner);
 
     // Caught before SQLite opens the file, which may otherwise discard a -wal that belongs with it.
     private static void CheckHeader(string path)
@@ -450,6 +463,7 @@ public sealed partial class SqliteSavedState
     {
         SqliteException { SqliteErrorCode: SqliteFull } => "disk full",
         IOException io when (io.HResult & 0xFFFF) is 28 or 39 or 112 => "disk full",
+        DiskFullException => "disk full",
         SqliteException { SqliteErrorCode: SqliteReadOnly } or UnauthorizedAccessException => "the save is read-only",
         SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked } or SaveHeldException => "the save is locked by another program",
         SqliteException { SqliteErrorCode: SqliteCantOpen } or DirectoryNotFoundException => "the save folder cannot be opened",

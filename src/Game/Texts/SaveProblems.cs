@@ -11,6 +11,9 @@ public static partial class TextKeys
     public static readonly TextKey SaveFolderClosed = new("save.folder");
     public static readonly TextKey SaveFolderName = new("save.foldername");
     public static readonly TextKey SaveNotWritten = new("save.notwritten");
+    public static readonly TextKey SaveFolderInTheWay = new("save.folderinway");
+    public static readonly TextKey SaveWrittenAgain = new("save.writtenagain");
+    public static readonly TextKey SaveFromNewerVersion = new("save.newer");
     /// <summary>A second copy of the game; {0} is the game's name.</summary>
     public static readonly TextKey SaveAlreadyRunning = new("save.running");
     public static readonly TextKey SaveOk = new("save.ok");
@@ -34,6 +37,9 @@ public static class SaveProblemWords
             ["Progress cannot be saved: the save folder cannot be opened"] = TextKeys.SaveFolderClosed,
             ["Progress cannot be saved: the save folder's name is not usable"] = TextKeys.SaveFolderName,
             ["Progress cannot be saved: the save file cannot be written"] = TextKeys.SaveNotWritten,
+            ["Progress cannot be saved: a folder is where the save file should be"] = TextKeys.SaveFolderInTheWay,
+            ["The save was missing; it has been written again"] = TextKeys.SaveWrittenAgain,
+            ["The save is from a newer version; this version keeps its values as they are"] = TextKeys.SaveFromNewerVersion,
             [appName + " is already running with this save"] = TextKeys.SaveAlreadyRunning,
             ["OK"] = TextKeys.SaveOk,
         };
@@ -66,6 +72,9 @@ static partial class TextTables
             ("save.folder", "无法保存进度：无法打开存档文件夹"),
             ("save.foldername", "无法保存进度：存档文件夹的名称不可用"),
             ("save.notwritten", "无法保存进度：无法写入存档文件"),
+            ("save.folderinway", "无法保存进度：存档文件的位置上有一个文件夹"),
+            ("save.writtenagain", "存档曾经丢失，已重新写入"),
+            ("save.newer", "存档来自更新的版本；此版本保留其中的数据不变"),
             ("save.running", "{0} 已在使用此存档运行"),
             ("save.ok", "确定"),
         ];
@@ -78,6 +87,9 @@ static partial class TextTables
             ("save.folder", "Progress cannot be saved: the save folder cannot be opened"),
             ("save.foldername", "Progress cannot be saved: the save folder's name is not usable"),
             ("save.notwritten", "Progress cannot be saved: the save file cannot be written"),
+            ("save.folderinway", "Progress cannot be saved: a folder is where the save file should be"),
+            ("save.writtenagain", "The save was missing; it has been written again"),
+            ("save.newer", "The save is from a newer version; this version keeps its values as they are"),
             ("save.running", "{0} is already running with this save"),
             ("save.ok", "OK"),
         ];

@@ -75,6 +75,17 @@ public sealed class SqliteSavedStateRecoveryTests : IDisposable
         Assert.Contains("kept in memory", Assert.Single(_log.Lines));
     }
 
+    [Fact]
+    public void A_folder_where_the_file_should_be_is_named_as_such()
+    {
+        Directory.CreateDirectory(StorePath);
+
+        using var store = SqliteSavedState.Open(_folder.Path, _log);
+
+        Assert.False(store.IsDurable);
+        Assert.Equal(SqliteSavedState.FolderInTheWay, store.Problem);
+    }
+
     public static TheoryData<string> WriteFaults => new() { "disk full", "read-only" };
 
     [Theory]

@@ -25,6 +25,9 @@ public class SaveProblemWordsTests
     [InlineData("Progress cannot be saved: the save is read-only", "无法保存进度：存档为只读")]
     [InlineData("TownDrive is already running with this save", "TownDrive 已在使用此存档运行")]
     [InlineData("OK", "确定")]
+    [InlineData("Progress cannot be saved: a folder is where the save file should be", "无法保存进度：存档文件的位置上有一个文件夹")]
+    [InlineData("The save was missing; it has been written again", "存档曾经丢失，已重新写入")]
+    [InlineData("The save is from a newer version; this version keeps its values as they are", "存档来自更新的版本；此版本保留其中的数据不变")]
     [InlineData("A line the store may write one day", "A line the store may write one day")]
     public void The_stores_lines_are_shown_in_the_players_language(string line, string chinese)
     {
