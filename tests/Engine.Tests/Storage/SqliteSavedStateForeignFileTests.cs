@@ -103,25 +103,8 @@ public sealed class SqliteSavedStateForeignFileTests : IDisposable
         Assert.Equal(1510, reopened.GetInt("Tcoins"));
     }
 
-    private void WriteDatabase(string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private void WriteDatabase(string sql) => SqliteFile.Execute(StorePath, sql);
 
-    private List<string> SchemaObjects()
-    {
-        using var connection = new SqliteConnection($"Data Source={StorePath};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT type || ' ' || name FROM sqlite_schema WHERE name NOT LIKE 'sqlite%'";
-        using var reader = command.ExecuteReader();
-        var names = new List<string>();
-        while (reader.Read())
-            names.Add(reader.GetString(0));
-        return names;
-    }
+    private List<string> SchemaObjects() =>
+        SqliteFile.Rows(StorePath, "SELECT type || ' ' || name FROM sqlite_schema WHERE name NOT LIKE 'sqlite%'");
 }

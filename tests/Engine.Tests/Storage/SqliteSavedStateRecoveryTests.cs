@@ -201,14 +201,7 @@ public sealed class SqliteSavedStateRecoveryTests : IDisposable
         }
     }
 
-    private void WriteDatabase(string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private void WriteDatabase(string sql) => SqliteFile.Execute(StorePath, sql);
 
     private static byte[] GarbageBytes()
     {

@@ -89,27 +89,9 @@ public sealed class SqliteSavedStateVersionTests : IDisposable
         Assert.Contains(_log.Lines, line => line.Contains("trigger wipe", StringComparison.Ordinal));
     }
 
-    private void Execute(string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={_folder.Combine(SqliteSavedState.FileName)};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private void Execute(string sql) => SqliteFile.Execute(_folder.Combine(SqliteSavedState.FileName), sql);
 
-    private List<string> Query(string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={_folder.Combine(SqliteSavedState.FileName)};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        using var reader = command.ExecuteReader();
-        var rows = new List<string>();
-        while (reader.Read())
-            rows.Add(reader.GetString(0));
-        return rows;
-    }
+    private List<string> Query(string sql) => SqliteFile.Rows(_folder.Combine(SqliteSavedState.FileName), sql);
 
     private long UserVersion()
     {
