@@ -27,7 +27,9 @@ public interface ISavedState
 
     /// <summary>
     /// A line for the player when progress is not reaching permanent storage (for example
-    /// "Progress cannot be saved: disk full"), or null while it is. Changes at most a few times per run.
+    /// "Progress cannot be saved: disk full") or when something happened to the save they should know of (it went
+    /// missing and was written again; a newer version wrote it), or null while all is well. Changes at most a few
+    /// times per run.
     /// </summary>
     string? Problem => null;
 

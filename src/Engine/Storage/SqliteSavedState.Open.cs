@@ -39,9 +39,12 @@ public sealed partial class SqliteSavedState
     /// renamed to <c>savedstate.db.corrupt-yyyyMMdd-HHmmss</c> with its companions, a line says so, and
     /// a fresh store starts. A file whose table is usable but that also holds things we did not make (triggers, views,
     /// other tables or indexes, extra columns, looser column rules) or unreadable rows is copied to
-    /// <c>savedstate.db.foreign-yyyyMMdd-HHmmss</c> and rebuilt in our form with every readable value.
+    /// <c>savedstate.db.foreign-yyyyMMdd-HHmmss</c> and rebuilt in our form with every readable value; but a file whose
+    /// <c>user_version</c> is newer than <paramref name="version"/> keeps its tables, indexes and rows as they are (a
+    /// newer version's data), loses only its triggers and the views that call functions (copied aside first), and
+    /// <see cref="Problem"/> says the save is from a newer version.
     /// When the folder or file cannot be used the store runs in memory with
-    /// whatever was read, after one warning line. Never throws for storage failures.
+    /// whatever was read, after one warning line, and retries in the background. Never throws for storage failures.
     /// Called once by the host at start-up, before the first scene loads.
     /// </summary>
     /// <param name="folder">The player's data folder, usually from <see cref="DataFolder.Resolve(string?, Services.AppIdentity)"/>.</param>

@@ -7,7 +7,10 @@ namespace Engine.Storage;
 /// The saved-state store on disk: one SQLite file in the data folder, with a write-through
 /// in-memory cache that serves every read. Each write is committed and synced before the call
 /// returns. When the file cannot be written the store keeps going in memory, logs one warning
-/// line and never throws to the game. Main thread only.
+/// line and never throws to the game; a thread of its own then retries a few seconds apart and, once a write gets
+/// through, saves everything kept in memory and clears <see cref="Problem"/>. After each commit the store checks that
+/// the path still names the file it writes (device and inode): a save deleted, replaced, or with its folder deleted
+/// while the game runs is written again with every value. Main thread only, apart from that retry.
 /// </summary>
 public sealed partial class SqliteSavedState : ISavedState, IDisposable
 {

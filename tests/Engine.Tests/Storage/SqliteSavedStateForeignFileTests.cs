@@ -1,6 +1,5 @@
 using Engine.Services;
 using Engine.Storage;
-using Microsoft.Data.Sqlite;
 
 namespace Engine.Tests.Storage;
 
