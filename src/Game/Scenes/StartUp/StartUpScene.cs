@@ -84,10 +84,11 @@ public static class StartUpScene
         var shade = Fill(canvas, "SecondCopy");
         Image(shade, new Color(0.07f, 0.08f, 0.11f), blocksPointer: true);
         var panel = shade.AddComponent<SecondCopyPanel>();
-        var card = CardAt(shade, "Card", Middle, Vector2.Zero, new Vector2(900f, 420f), CardSolid);
+        // Below the save-problem card, which says the same line at the top of the window and stays up after this.
+        var card = CardAt(shade, "Card", Middle, new Vector2(0f, 70f), new Vector2(900f, 400f), CardSolid);
         var title = TextAt(card, "Title", Top, new Vector2(0f, 24f), new Vector2(840f, 50f), TextKeys.SecondCopyTitle, 30f, Ink, bold: true);
         title.ShrinkToFit = true;
-        var body = TextAt(card, "Body", Top, new Vector2(0f, 96f), new Vector2(800f, 180f), TextKeys.SecondCopyBody, 22f, Ink);
+        var body = TextAt(card, "Body", Top, new Vector2(0f, 92f), new Vector2(800f, 170f), TextKeys.SecondCopyBody, 22f, Ink);
         body.Wrap = true;
         body.LineSpacing = 1.2f;
         // QUIT is made first and focused: Enter on a panel the player did not read keeps the other copy's save safe.
