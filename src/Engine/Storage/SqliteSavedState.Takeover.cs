@@ -53,7 +53,9 @@ public sealed partial class SqliteSavedState
             opened = new SqliteSavedState(FilePath, _log, new MemorySavedState(loaded), connection: null, held, CannotSave(e));
         }
         Adopt(opened);
-        _log.Write($"The other copy has let the save go: took it over, reloaded {loaded.Count} saved values, and progress is saved from now on.");
+        _log.Write(Problem is null
+            ? $"The other copy has let the save go: took it over, reloaded {loaded.Count} saved values, and progress is saved from now on."
+            : $"The other copy has let the save go: took it over and reloaded {loaded.Count} saved values, but the file cannot be written.");
         return true;
     }
 
