@@ -6,6 +6,7 @@ using Engine.Input;
 using Engine.Services;
 using Engine.Storage;
 using TownDrive.Game.Ads;
+using TownDrive.Game.Flow;
 using TownDrive.Game.Scenes;
 using TownDrive.Game.Scenes.Driving;
 using TownDrive.Game.Scenes.StartUp;
@@ -58,7 +59,10 @@ static class Launcher
         var ads = new OfflineAdService(window.Runtime, AdSwitch.FromEnvironment());
         window.Runtime.SetService<IAdService>(ads);
         ads.StartPlayTimeReminder();
-        SaveProblemNotice.AddTo(window.Runtime).Translate = SaveProblemWords.For(window.Runtime, app.Name);
+        var notice = SaveProblemNotice.AddTo(window.Runtime);
+        notice.Translate = SecondCopyWords.Over(window.Runtime, SaveProblemWords.For(window.Runtime, app.Name));
+        SaveTakeover.AddTo(window.Runtime, () => store.Store as SqliteSavedState, notice);
+        SaveTakenOver.Follow(window.Runtime);
         if (options.Scene == GameScenes.StartUp) StartUpScene.PreloadGlyphs(window.Runtime);
         return window.Run();
     }

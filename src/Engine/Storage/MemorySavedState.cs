@@ -23,6 +23,14 @@ public sealed class MemorySavedState : ISavedState
     /// <summary>Every stored value by key; the on-disk store hands this over when it falls back to memory.</summary>
     internal IReadOnlyDictionary<string, SavedValue> Values => _values;
 
+    /// <summary>Drops every value and holds a copy of <paramref name="values"/> instead.</summary>
+    internal void ReplaceAll(IReadOnlyDictionary<string, SavedValue> values)
+    {
+        _values.Clear();
+        foreach (var (key, value) in values)
+            _values[key] = value;
+    }
+
     /// <inheritdoc/>
     public int GetInt(string key) => _values.TryGetValue(key, out var value) ? AsInt(value) : 0;
 

@@ -7,19 +7,29 @@ namespace Engine.Storage;
 
 /// <summary>
 /// A small card at the top of the window, over every scene, that tells the player when progress is not being saved
-/// (<see cref="ISavedState.Problem"/>). It never blocks play: only its own button takes presses, and that button
-/// dismisses it until the store reports a different problem. Lives on a survivor object made by <see cref="AddTo"/>.
+/// (<see cref="ISavedState.Problem"/>), and for a few seconds a good line about saving (<see cref="Tell"/>) while there
+/// is no problem. It never blocks play: only its own button takes presses, and that button dismisses it until the
+/// store reports a different problem. Lives on a survivor object made by <see cref="AddTo"/>.
 /// </summary>
 public sealed class SaveProblemNotice : Component
 {
     /// <summary>The button's own label, before <see cref="Translate"/>.</summary>
     public const string DismissLabel = "OK";
 
+    /// <summary>How long a line given to <see cref="Tell"/> stays, unscaled seconds.</summary>
+    public const float TellSeconds = 8f;
+
+    static readonly Color ProblemColor = new(0.55f, 0.12f, 0.1f, 0.92f);
+    static readonly Color GoodColor = new(0.1f, 0.4f, 0.2f, 0.92f);
+
     SceneObject? _card;
     UiText? _text;
     UiText? _closeText;
+    UiImage? _background;
     string? _shown;
     string? _dismissed;
+    string? _told;
+    float _toldUntil;
 
     /// <summary>
     /// Turns the store's problem line, and <see cref="DismissLabel"/> for the button, into the words to show (the
@@ -28,7 +38,7 @@ public sealed class SaveProblemNotice : Component
     /// </summary>
     public Func<string, string>? Translate { get; set; }
 
-    /// <summary>The problem the store reports that is on screen, or null while the notice is hidden.</summary>
+    /// <summary>The line on screen (the store's problem, or a told line), or null while the notice is hidden.</summary>
     public string? Shown => _card is { ActiveSelf: true } ? _shown : null;
 
     /// <summary>
@@ -51,10 +61,10 @@ public sealed class SaveProblemNotice : Component
         // Below the strip along the top where a scene's own readouts sit, which matter more.
         rect.AnchoredPosition = new Vector2(0f, 150f);
         rect.Size = new Vector2(640f, 50f);
-        var background = _card.AddComponent<UiImage>();
-        background.Color = new Color(0.55f, 0.12f, 0.1f, 0.92f);
-        background.CornerRadius = 12f;
-        background.RaycastTarget = false;
+        _background = _card.AddComponent<UiImage>();
+        _background.Color = ProblemColor;
+        _background.CornerRadius = 12f;
+        _background.RaycastTarget = false;
 
         var label = _card.CreateChild("Text");
         var labelRect = label.AddComponent<UiRect>().Stretch();
@@ -89,14 +99,27 @@ public sealed class SaveProblemNotice : Component
     protected internal override void OnFrame()
     {
         var problem = Runtime.Store.Problem;
-        if (problem != _shown)
+        var line = problem ?? (_told is not null && Time.UnscaledNow < _toldUntil ? _told : null);
+        if (line != _shown)
         {
-            _shown = problem;
-            _card!.SetActive(problem is not null && problem != _dismissed);
+            _shown = line;
+            _card!.SetActive(line is not null && line != _dismissed);
+            _background!.Color = problem is null ? GoodColor : ProblemColor;
         }
-        if (_card is not { ActiveSelf: true } || problem is null) return;
-        Say(_text!, problem);
+        if (_card is not { ActiveSelf: true } || line is null) return;
+        Say(_text!, line);
         Say(_closeText!, DismissLabel);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="line"/> (in the words <see cref="Translate"/> gives) for <see cref="TellSeconds"/>, unless
+    /// the store reports a problem, which always comes first. Main thread.
+    /// </summary>
+    public void Tell(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        _told = line;
+        _toldUntil = Time.UnscaledNow + TellSeconds;
     }
 
     void Say(UiText text, string line)

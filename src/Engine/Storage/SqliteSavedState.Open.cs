@@ -33,8 +33,9 @@ public sealed partial class SqliteSavedState
     /// Opens the store in <paramref name="folder"/>, creating the folder (user-only on Unix) and
     /// <see cref="FileName"/> (user-only on Unix) when missing, and loads every value into memory.
     /// The store holds the folder exclusively until it is disposed; when another open store holds it (a second copy of
-    /// the program), this one reads what is saved but keeps its writes in memory, and <see cref="Problem"/> says
-    /// "<paramref name="appName"/> is already running with this save".
+    /// the program), this one reads what is saved but keeps its writes in memory, <see cref="Problem"/> says
+    /// "<paramref name="appName"/> is already running with this save", and <see cref="TryTakeOver"/> takes the folder
+    /// once the other copy lets it go.
     /// A file that is not a usable store (not a database, damaged, or without our table) is
     /// renamed to <c>savedstate.db.corrupt-yyyyMMdd-HHmmss</c> with its companions, a line says so, and
     /// a fresh store starts. A file whose table is usable but that also holds things we did not make (triggers, views,
@@ -67,20 +68,13 @@ public sealed partial class SqliteSavedState
             {
                 ReadWhileHeld(path, loaded, log);
                 var line = $"{appName} is already running with this save";
-                log.Write($"{line}; progress made in this copy is kept in memory and will not be saved.");
-                return new SqliteSavedState(path, log, new MemorySavedState(loaded), connection: null, storeLock: null, line);
+                log.Write($"{line}; progress made in this copy is kept in memory until it can take the save over.");
+                return new SqliteSavedState(path, log, new MemorySavedState(loaded), connection: null, storeLock: null, line)
+                {
+                    _waiting = new WaitingForSave(folder, version),
+                };
             }
-            try
-            {
-                return OpenFile(path, log, loaded, storeLock, version);
-            }
-            catch (Exception e) when (IsCorruption(e))
-            {
-                var movedTo = MoveAside(path);
-                log.Write($"Saved state {path} could not be used ({Describe(e)}); moved it to {movedTo} and started a fresh store.");
-                loaded.Clear();
-                return OpenFile(path, log, loaded, storeLock, version);
-            }
+            return OpenHeld(path, log, loaded, storeLock!, version);
         }
         catch (Exception e) when (IsStorageFailure(e) || IsCorruption(e))
         {
@@ -90,6 +84,22 @@ public sealed partial class SqliteSavedState
             var store = new SqliteSavedState(path, log, new MemorySavedState(loaded), connection: null, storeLock, CannotSave(e, path)) { _version = version };
             store.StartRetrying();
             return store;
+        }
+    }
+
+    // With the folder's lock in hand: a file that is not a usable store goes aside and a fresh one starts.
+    private static SqliteSavedState OpenHeld(string path, IPlatformLog log, Dictionary<string, SavedValue> loaded, StoreLock storeLock, string? version)
+    {
+        try
+        {
+            return OpenFile(path, log, loaded, storeLock, version);
+        }
+        catch (Exception e) when (IsCorruption(e))
+        {
+            var movedTo = MoveAside(path);
+            log.Write($"Saved state {path} could not be used ({Describe(e)}); moved it to {movedTo} and started a fresh store.");
+            loaded.Clear();
+            return OpenFile(path, log, loaded, storeLock, version);
         }
     }
 

@@ -128,6 +128,7 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
         CloseConnection();
         _lock?.Dispose();
         _lock = null;
+        _waiting = null;
     }
 
     /// <summary>The open connection, so tests can make the disk misbehave.</summary>

@@ -11,7 +11,8 @@ namespace TownDrive.Game.Flow;
 
 /// <summary>
 /// The start-up screen: asks once for the user agreement and privacy policy, then shows the health notice for 3 s
-/// while the main menu loads behind it, and lets the menu replace this screen when the notice ends.
+/// while the main menu loads behind it, and lets the menu replace this screen when the notice ends. A second copy of
+/// the game asks first whether to play without saving (<see cref="m_secondCopy"/>).
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names are bound by the scene data.")]
 public sealed class AgreementHealth : Component
@@ -25,6 +26,7 @@ public sealed class AgreementHealth : Component
     internal SceneObject? m_agreeGo;
     internal SceneObject? m_healthGo;
     internal UiText? c_privacyText;
+    internal SecondCopyPanel? m_secondCopy;
 
     Routine? _notice;
 
@@ -35,6 +37,13 @@ public sealed class AgreementHealth : Component
         if (c_privacyText is not null) HudKit.Say(c_privacyText, TextKeys.PrivacyPolicy);
         m_agreeGo?.SetActive(false);
         m_healthGo?.SetActive(false);
+        if (m_secondCopy is { } panel && panel.Ask(Begin)) return;
+        Begin();
+    }
+
+    // Read only once the second-copy panel is answered: a save taken over meanwhile holds the other copy's answer.
+    void Begin()
+    {
         if (Runtime.Store.GetInt(key_agre) == 1) Notice();
         else m_agreeGo?.SetActive(true);
     }

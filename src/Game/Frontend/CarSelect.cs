@@ -58,7 +58,7 @@ public sealed class CarSelect : Component
         ID = store.GetInt(SaveKeys.CarID);
         if (ID < 0 || ID >= cars.Count) ID = 0;
         tempG = Spawn(ID);
-        ShowBalance(TotalScore, store.GetInt(SaveKeys.Tcoins));
+        ShowBalance(TotalScore, Coins.Balance(store));
         UpdatePrice();
         ShowName();
         UpdateButtons();
@@ -66,8 +66,8 @@ public sealed class CarSelect : Component
 
     protected override void OnFrame()
     {
-        // The balance text is rebuilt only when the balance changes.
-        var balance = Runtime.Store.GetInt(SaveKeys.Tcoins);
+        // The balance text is rebuilt only when the balance changes; a negative saved balance spends as 0 and shows so.
+        var balance = Coins.Balance(Runtime.Store);
         if (balance == _shownBalance) return;
         _shownBalance = balance;
         ShowBalance(TotalScore, balance);
@@ -120,7 +120,7 @@ public sealed class CarSelect : Component
         BuyLastCar?.SetActive(false);
         Buy2ndLastCar?.SetActive(false);
         Buy?.SetActive(false);
-        ShowBalance(TotalScore, store.GetInt(SaveKeys.Tcoins));
+        ShowBalance(TotalScore, Coins.Balance(store));
         UpdatePrice();
     }
 

@@ -26,8 +26,8 @@ static partial class TextTables
 
     // Each area adds its part here, in both lists.
     static IEnumerable<(string Id, string Text)[]> ChineseParts() =>
-        [Common.Chinese, MenuTexts.Chinese, RunTexts.Chinese, StartUpTexts.Chinese, AdTexts.Chinese, SaveTexts.Chinese];
+        [Common.Chinese, MenuTexts.Chinese, RunTexts.Chinese, StartUpTexts.Chinese, AdTexts.Chinese, SaveTexts.Chinese, SecondCopyTexts.Chinese];
 
     static IEnumerable<(string Id, string Text)[]> EnglishParts() =>
-        [Common.English, MenuTexts.English, RunTexts.English, StartUpTexts.English, AdTexts.English, SaveTexts.English];
+        [Common.English, MenuTexts.English, RunTexts.English, StartUpTexts.English, AdTexts.English, SaveTexts.English, SecondCopyTexts.English];
 }

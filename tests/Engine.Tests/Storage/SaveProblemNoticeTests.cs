@@ -57,6 +57,29 @@ public sealed class SaveProblemNoticeTests : IDisposable
         Assert.Equal("TownDrive is already running with this save", notice.Shown);
     }
 
+    [Fact]
+    public void Once_the_first_copy_lets_the_save_go_the_watch_takes_it_within_its_interval_and_the_notice_says_so_for_a_while()
+    {
+        var first = SqliteSavedState.Open(_folder.Path, new CapturingLog(), "TownDrive");
+        using var second = SqliteSavedState.Open(_folder.Path, new CapturingLog(), "TownDrive");
+        var host = Host(second);
+        var notice = SaveProblemNotice.AddTo(host.Runtime);
+        var takeover = SaveTakeover.AddTo(host.Runtime, () => second, notice);
+        var taken = 0;
+        takeover.Taken += () => taken++;
+        host.Step();
+        Assert.True(takeover.WithoutSave);
+
+        first.Dispose();
+        host.StepSeconds(SaveTakeover.TryEverySeconds - 0.1);
+        Assert.Equal(("TownDrive is already running with this save", 0), (notice.Shown, taken));
+        host.StepSeconds(0.2);
+        Assert.Equal((SaveTakeover.SavedFromNowOn, 1, false), (notice.Shown, taken, takeover.WithoutSave));
+
+        host.StepSeconds(SaveProblemNotice.TellSeconds);
+        Assert.Equal((null, 1), (notice.Shown, taken));
+    }
+
     private static void FillTheDisk(SqliteConnection connection)
     {
         using var pages = connection.CreateCommand();

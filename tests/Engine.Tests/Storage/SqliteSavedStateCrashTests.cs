@@ -72,6 +72,36 @@ public sealed class SqliteSavedStateCrashTests
         Assert.Equal(4321, store.GetInt("Tcoins"));
     }
 
+    [Fact]
+    public async Task A_second_copy_takes_the_save_over_when_the_first_dies_and_saves_from_then_on()
+    {
+        using var folder = new TempFolder();
+        var log = new CapturingLog();
+        using var child = await StartProbe(folder.Path);
+        using var second = SqliteSavedState.Open(folder.Path, log, "TownDrive");
+        try
+        {
+            second.SetInt("Tcoins", 1000);
+            Assert.False(second.TryTakeOver());
+        }
+        finally
+        {
+            await Kill(child);
+        }
+
+        Assert.True(second.TryTakeOver());
+        // The dead copy's progress wins over what this one earned before it held the save.
+        Assert.Equal((4321, 3), (second.GetInt("Tcoins"), second.GetInt("Car7")));
+        Assert.Null(second.Problem);
+        second.SetInt("Tcoins", second.GetInt("Tcoins") + 1000);
+        second.Dispose();
+
+        using var store = SqliteSavedState.Open(folder.Path, new CapturingLog());
+        Assert.True(store.IsDurable);
+        Assert.Equal(5321, store.GetInt("Tcoins"));
+        Assert.Contains(log.Lines, line => line.StartsWith("The other copy has let the save go", StringComparison.Ordinal));
+    }
+
     // The probe opens a store in the folder, writes, says "written" and then waits to be killed (or, in the groups
     // mode, keeps writing until it is).
     private static async Task<Process> StartProbe(string folder, string? mode = null)

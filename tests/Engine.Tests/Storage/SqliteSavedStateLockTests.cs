@@ -36,4 +36,49 @@ public sealed class SqliteSavedStateLockTests : IDisposable
         Assert.True(reopened.IsDurable);
         Assert.Equal(1200, reopened.GetInt("Tcoins"));
     }
+
+    [Fact]
+    public void Second_store_takes_the_save_over_once_the_first_lets_it_go_and_the_first_copys_progress_wins()
+    {
+        using (var earlier = SqliteSavedState.Open(_folder.Path, _log))
+            earlier.SetInt("Tcoins", 200);
+
+        var first = SqliteSavedState.Open(_folder.Path, _log, "TownDrive");
+        using var second = SqliteSavedState.Open(_folder.Path, _log, "TownDrive");
+        Assert.True(second.WaitsForSave);
+        second.SetInt("Tcoins", 1200);
+        second.SetFloat("OnlyHere", 5f);
+        first.SetInt("Tcoins", 3000);
+        first.SetFloat("TDistance", 812.5f);
+        Assert.False(second.TryTakeOver());
+        Assert.Equal(1200, second.GetInt("Tcoins"));
+
+        first.Dispose();
+        Assert.True(second.TryTakeOver());
+        Assert.False(second.WaitsForSave);
+        Assert.False(second.TryTakeOver());
+        Assert.True(second.IsDurable);
+        Assert.Null(second.Problem);
+        Assert.Equal((3000, 812.5f, false), (second.GetInt("Tcoins"), second.GetFloat("TDistance"), second.HasKey("OnlyHere")));
+
+        second.SetInt("Tcoins", second.GetInt("Tcoins") + 50);
+        second.WriteTogether(() => second.SetInt("Car1", 3));
+        // Holding the save now, it keeps a third copy out in its turn.
+        using (var third = SqliteSavedState.Open(_folder.Path, _log, "TownDrive"))
+            Assert.True(third.WaitsForSave);
+        second.Dispose();
+        Assert.False(second.TryTakeOver());
+
+        using var reopened = SqliteSavedState.Open(_folder.Path, _log);
+        Assert.Equal((3050, 3), (reopened.GetInt("Tcoins"), reopened.GetInt("Car1")));
+    }
+
+    [Fact]
+    public void A_store_that_opened_with_the_save_has_nothing_to_take_over()
+    {
+        using var only = SqliteSavedState.Open(_folder.Path, _log, "TownDrive");
+        Assert.False(only.WaitsForSave);
+        Assert.False(only.TryTakeOver());
+        Assert.True(only.IsDurable);
+    }
 }

@@ -33,12 +33,16 @@ public class MenuCoinsTests
     static string Text(CoinBalance balance) => balance.GetComponent<UiText>()!.Text;
 
     [Theory]
-    [InlineData("home")]
-    [InlineData("coin store")]
-    [InlineData("showroom")]
-    public void Every_page_that_spends_or_earns_coins_shows_the_balance(string page)
+    [InlineData("home", 41234, "41,234")]
+    [InlineData("coin store", 41234, "41,234")]
+    [InlineData("showroom", 41234, "41,234")]
+    // No rule makes the balance negative, but a hand-edited save can; every page reads it as 0, as spending does.
+    [InlineData("home", -50, "0")]
+    [InlineData("coin store", -50, "0")]
+    [InlineData("showroom", -50, "0")]
+    public void Every_page_that_spends_or_earns_coins_shows_the_balance(string page, int coins, string shownFigure)
     {
-        var f = Menu(coins: 41234);
+        var f = Menu(coins);
         var m = f.Menu;
         var shown = page switch
         {
@@ -47,7 +51,7 @@ public class MenuCoinsTests
             _ => Open(m.HometoSelMenu, m.SelectionMenuObj!),
         };
         f.Host.Step();
-        Assert.Equal("41,234", Text(ShownBalance(shown)));
+        Assert.Equal(shownFigure, Text(ShownBalance(shown)));
 
         static SceneObject Open(Action open, SceneObject o)
         {

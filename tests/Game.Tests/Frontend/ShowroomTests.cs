@@ -41,6 +41,18 @@ public class ShowroomTests
     }
 
     [Fact]
+    public void A_negative_saved_balance_shows_as_0_on_the_balance_texts_it_writes_itself()
+    {
+        var f = InShowroom();
+        var s = f.Showroom;
+        // The scene data may hand the showroom plain texts for its balance, which it writes itself.
+        s.TotalScore2 = s.SceneObject.CreateChild("PlainBalance").AddComponent<UiText>();
+        f.Store.SetInt(SaveKeys.Tcoins, -50);
+        f.Host.StepSeconds(UiKit.CoinBalance.CountSeconds + 0.1);
+        Assert.Equal(("0", "0"), (s.TotalScore2.Text, s.TotalScore!.Text));
+    }
+
+    [Fact]
     public void Browsing_wraps_round_stores_the_shown_vehicle_and_keeps_one_model_on_the_stage()
     {
         var f = InShowroom(car: 5);

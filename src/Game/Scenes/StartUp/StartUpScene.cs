@@ -16,7 +16,10 @@ namespace TownDrive.Game.Scenes.StartUp;
 public static class StartUpScene
 {
     static readonly TextKey[] Shown =
-        [TextKeys.AgreementTitle, TextKeys.AgreementScrollHint, TextKeys.Agree, TextKeys.Decline, TextKeys.HealthNotice, TextKeys.PrivacyPolicy];
+    [
+        TextKeys.AgreementTitle, TextKeys.AgreementScrollHint, TextKeys.Agree, TextKeys.Decline, TextKeys.HealthNotice, TextKeys.PrivacyPolicy,
+        TextKeys.SecondCopyTitle, TextKeys.SecondCopyBody, TextKeys.SecondCopyQuit, TextKeys.SecondCopyPlay,
+    ];
 
     /// <summary>
     /// Tells the interface font every character this screen shows in either language, before the window opens, so
@@ -70,7 +73,31 @@ public static class StartUpScene
         flow.m_agreeGo = agree;
         flow.m_healthGo = health;
         flow.c_privacyText = policy;
+        flow.m_secondCopy = SecondCopy(canvas);
         canvas.AddComponent<MenuFocus>();
         DesktopSettings.ApplySaved(scene.Runtime);
+    }
+
+    // Over the agreement and the notice, so it is the panel the keys reach.
+    static SecondCopyPanel SecondCopy(SceneObject canvas)
+    {
+        var shade = Fill(canvas, "SecondCopy");
+        Image(shade, new Color(0.07f, 0.08f, 0.11f), blocksPointer: true);
+        var panel = shade.AddComponent<SecondCopyPanel>();
+        // Below the save-problem card, which says the same line at the top of the window and stays up after this.
+        var card = CardAt(shade, "Card", Middle, new Vector2(0f, 70f), new Vector2(900f, 400f), CardSolid);
+        var title = TextAt(card, "Title", Top, new Vector2(0f, 24f), new Vector2(840f, 50f), TextKeys.SecondCopyTitle, 30f, Ink, bold: true);
+        title.ShrinkToFit = true;
+        var body = TextAt(card, "Body", Top, new Vector2(0f, 92f), new Vector2(800f, 170f), TextKeys.SecondCopyBody, 22f, Ink);
+        body.Wrap = true;
+        body.LineSpacing = 1.2f;
+        // QUIT is made first and focused: Enter on a panel the player did not read keeps the other copy's save safe.
+        var quit = Button(card, "Quit", Bottom, new Vector2(-190f, -28f), new Vector2(320f, 64f), Go, text: TextKeys.SecondCopyQuit, labelSize: 24f);
+        quit.SceneObject.AddComponent<FocusFirst>();
+        quit.Clicked += panel.Onclick_Quit;
+        var play = Button(card, "Play", Bottom, new Vector2(190f, -28f), new Vector2(320f, 64f), Control, text: TextKeys.SecondCopyPlay, labelSize: 24f);
+        play.Clicked += panel.Onclick_Play;
+        shade.SetActive(false);
+        return panel;
     }
 }
