@@ -50,9 +50,12 @@ public sealed partial class SqliteSavedState
             if (loaded.Count == 0)
                 ReadWithoutWriting(FilePath, loaded);
             _log.Write(MemoryOnlyWarning(FilePath, e));
-            opened = new SqliteSavedState(FilePath, _log, new MemorySavedState(loaded), connection: null, held, CannotSave(e));
+            opened = new SqliteSavedState(FilePath, _log, new MemorySavedState(loaded), connection: null, held, CannotSave(e, FilePath)) { _version = waiting.Version };
         }
         Adopt(opened);
+        // A file that cannot be written yet is tried again in the background, as at start.
+        if (_connection == null)
+            StartRetrying();
         _log.Write(Problem is null
             ? $"The other copy has let the save go: took it over, reloaded {loaded.Count} saved values, and progress is saved from now on."
             : $"The other copy has let the save go: took it over and reloaded {loaded.Count} saved values, but the file cannot be written.");
@@ -71,9 +74,15 @@ public sealed partial class SqliteSavedState
         opened._upsert?.Dispose();
         opened._upsert = null;
         opened._connection = null;
+        opened._identity = null;
         _connection = connection;
+        _version = opened._version;
         if (connection != null)
-            PrepareUpsert(connection);
-        Problem = opened.Problem;
+        {
+            _upsert = new Upsert(connection);
+            // Watched from here on like a file opened at start, so a save deleted later is written again.
+            _identity = FileIdentity.Of(FilePath);
+        }
+        _problem = opened._problem;
     }
 }

@@ -57,6 +57,24 @@ public sealed class SqliteSavedStateWatchTests : IDisposable
     }
 
     [Fact]
+    public void A_second_copy_that_took_the_save_over_writes_it_again_when_it_is_deleted()
+    {
+        var first = SqliteSavedState.Open(Folder, _log, "TownDrive");
+        using var second = SqliteSavedState.Open(Folder, _log, "TownDrive");
+        first.SetInt("Tcoins", 3000);
+        first.Dispose();
+        Assert.True(second.TryTakeOver());
+
+        File.Delete(StorePath);
+        second.SetInt("Tcoins", 3050);
+
+        Assert.Equal(SqliteSavedState.WrittenAgain, second.Problem);
+        second.Dispose();
+        using var reopened = SqliteSavedState.Open(Folder, _log);
+        Assert.Equal(3050, reopened.GetInt("Tcoins"));
+    }
+
+    [Fact]
     public void A_group_written_after_the_folder_went_reaches_the_new_file_whole()
     {
         using (var store = SqliteSavedState.Open(Folder, _log))
