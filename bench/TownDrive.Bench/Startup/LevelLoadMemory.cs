@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine.Hosting;
-using Engine.Rendering;
 using Engine.Services;
 using Engine.Storage;
 using TownDrive.Game.Scenes;
@@ -27,11 +26,13 @@ static class LevelLoadMemory
     public static int Run(int loads, bool varied)
     {
         var options = new WindowOptions { Width = 1280, Height = 720, Scene = GameScenes.StartUp, VSync = false };
-        using var host = new WindowHost(GameScenes.CreateRegistry(), options, "TownDrive", new MemorySavedState(), new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
+        var store = new MemorySavedState();
+        // A fixed render scale: the automatic one follows the machine's speed, and its first step below full scale
+        // adds the scaled pictures, which would read as growth.
+        store.SetInt(SaveKeys.Quality, RenderQuality.Low);
+        using var host = new WindowHost(GameScenes.CreateRegistry(), options, "TownDrive", store, new CapturingLog(), new SeededRandom(1), Path.GetTempPath());
         host.Runtime.SetService(new DrivingDevOptions { Go = true });
         host.Start();
-        // Pinned: the scale follows the machine's speed, and the first drop below full scale adds the scaled pictures.
-        host.Runtime.GetService<RenderScale>().Fixed = 0.75f;
         host.Step(1.0 / 60.0);
 
         Console.WriteLine($"load  resident MB  ratio  managed MB   ({(varied ? "vehicle, mode and level change each load" : "the same level each load")}, {FramesPerLoad} frames a load)");
