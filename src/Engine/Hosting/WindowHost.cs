@@ -181,6 +181,8 @@ public sealed class WindowHost : IDisposable
             SceneShownTimestamp = Stopwatch.GetTimestamp();
             LogFirstFrame();
             CompactAfterLoad();
+            _renderer.FreeAfterLoad();
+            NativeHeap.Trim();
         }
         // Counted runs step fixed sixtieths; the scale follows how long frames really take.
         var now = Stopwatch.GetTimestamp();

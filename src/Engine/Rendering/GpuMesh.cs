@@ -17,6 +17,12 @@ sealed unsafe class GpuMesh
     /// <summary>The frame this copy was last drawn in, so long-unused copies can be freed.</summary>
     public int LastUsedFrame;
 
+    // Weak, so the copy does not keep an unloaded scene's mesh alive, and can tell when nothing holds the mesh any more.
+    WeakReference<Mesh>? _source;
+
+    /// <summary>True once the mesh this copy was made from has been collected: nothing can draw it again.</summary>
+    public bool IsOrphaned => _source is not null && !_source.TryGetTarget(out _);
+
     /// <summary>Whether the vertex array already has the instance matrix slots switched on and stepping per instance.</summary>
     public bool InstanceSlotsReady;
 
@@ -29,7 +35,7 @@ sealed unsafe class GpuMesh
     {
         if (mesh.GpuData is not GpuMesh gpu)
         {
-            gpu = new GpuMesh();
+            gpu = new GpuMesh { _source = new WeakReference<Mesh>(mesh) };
             mesh.GpuData = gpu;
             all.Add(gpu);
         }

@@ -296,6 +296,32 @@ sealed unsafe partial class SceneRenderer : IDisposable
         FreeUnusedTargets();
     }
 
+    /// <summary>
+    /// Frees what the scene before the one just loaded left on the GPU: the copies of meshes that have been collected
+    /// since, and the targets of textures not drawn into or shown in the new scene's first frame. The host calls it
+    /// after that frame and a full collection; without it they would stay until unused for
+    /// <see cref="UnusedFramesBeforeFree"/> frames, and quick reloads would stack several levels' worth.
+    /// </summary>
+    public void FreeAfterLoad()
+    {
+        for (var i = _gpuMeshes.Count - 1; i >= 0; i--)
+        {
+            var gpu = _gpuMeshes[i];
+            if (!gpu.IsOrphaned) continue;
+            gpu.Unload();
+            _gpuMeshes[i] = _gpuMeshes[^1];
+            _gpuMeshes.RemoveAt(_gpuMeshes.Count - 1);
+        }
+        for (var i = _targets.Count - 1; i >= 0; i--)
+        {
+            var t = _targets[i];
+            if (t.LastUsedFrame == _frame) continue;
+            Free(t);
+            _targets[i] = _targets[^1];
+            _targets.RemoveAt(_targets.Count - 1);
+        }
+    }
+
     /// <summary>Frees every GPU resource; called once by the host before the window closes.</summary>
     public void Dispose()
     {
