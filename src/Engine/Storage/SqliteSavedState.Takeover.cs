@@ -75,14 +75,10 @@ public sealed partial class SqliteSavedState
         opened._upsert = null;
         opened._connection = null;
         opened._identity = null;
-        _connection = connection;
         _version = opened._version;
+        // Watched from here on like a file opened at start, so a save deleted later is written again.
         if (connection != null)
-        {
-            _upsert = new Upsert(connection);
-            // Watched from here on like a file opened at start, so a save deleted later is written again.
-            _identity = FileIdentity.Of(FilePath);
-        }
+            UseConnection(connection);
         _problem = opened._problem;
     }
 }

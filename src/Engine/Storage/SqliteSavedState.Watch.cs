@@ -134,11 +134,17 @@ public sealed partial class SqliteSavedState
             _lock?.Dispose();
             _lock = takenLock;
         }
+        UseConnection(connection);
+        foreach (var line in log.Lines)
+            _log.Write(line);
+    }
+
+    // Writes go through connection from here on, and the file it opened is the one watched.
+    private void UseConnection(SqliteConnection connection)
+    {
         _connection = connection;
         _upsert = new Upsert(connection);
         _identity = FileIdentity.Of(FilePath);
-        foreach (var line in log.Lines)
-            _log.Write(line);
     }
 
     /// <summary>Lets a test make the disk misbehave on a connection the store opens again, before it writes.</summary>

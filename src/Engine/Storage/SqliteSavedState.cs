@@ -34,14 +34,10 @@ public sealed partial class SqliteSavedState : ISavedState, IDisposable
         FilePath = filePath;
         _log = log;
         _cache = cache;
-        _connection = connection;
         _lock = storeLock;
         _problem = problem;
         if (connection != null)
-        {
-            _upsert = new Upsert(connection);
-            _identity = FileIdentity.Of(filePath);
-        }
+            UseConnection(connection);
     }
 
     /// <summary>Full path of the database file, whether or not it is in use.</summary>
